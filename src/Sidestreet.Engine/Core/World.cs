@@ -1,0 +1,384 @@
+using System.Numerics;
+using Sidestreet.Engine.Calls;
+using Sidestreet.Engine.Diagnostics;
+using Sidestreet.Engine.Input;
+using Sidestreet.Engine.Platform;
+using Sidestreet.Engine.Routines;
+using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.Storage;
+
+namespace Sidestreet.Engine.Core;
+
+/// <summary>
+/// The running game: loaded scenes, time, the saved settings store, input and the engine's subsystems.
+/// The host calls <see cref="Step"/> once a frame and draws afterwards.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private static readonly Action<Component> PhysicsMoment = static c => c.OnPhysicsStep();
+    private static readonly Action<Component> FrameMoment = static c => c.OnFrame();
+    private static readonly Action<Component> LateMoment = static c => c.OnLateFrame();
+    private static readonly Action<Component> QuitMoment = static c => c.OnApplicationQuit();
+
+    private readonly List<IWorldSystem> systems = [];
+    private readonly List<SceneObject> pendingObjectDestroys = [];
+    private readonly List<Component> pendingComponentDestroys = [];
+    private readonly List<(SceneObject Target, double At)> timedDestroys = [];
+    private readonly IWebAddressOpener webOpener;
+    private bool quitHandled;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        FailFast = options.FailFast;
+        Events = new EventLog();
+        Log = new Log(Events) { WriteToConsole = options.LogToConsole };
+        DataFolder = options.DataFolder;
+        if (DataFolder is not null)
+        {
+            Log.OpenFile(Path.Combine(DataFolder, "sidestreet.log"));
+        }
+
+        Time = new GameClock(this);
+        Random = new Random(options.Seed);
+        Seed = options.Seed;
+        Settings = new SavedSettings(DataFolder, Log, Events);
+        Input = new VirtualInput();
+        Screen = new Screen();
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCalls(this);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this, options.Catalog ?? new SceneCatalog());
+        webOpener = options.WebAddressOpener;
+    }
+
+    public GameClock Time { get; }
+
+    public EventLog Events { get; }
+
+    public Log Log { get; }
+
+    public string? DataFolder { get; }
+
+    public Random Random { get; }
+
+    public int Seed { get; }
+
+    public SavedSettings Settings { get; }
+
+    public VirtualInput Input { get; }
+
+    public Screen Screen { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public DelayedCalls DelayedCalls { get; }
+
+    public SceneManager Scenes { get; }
+
+    public bool FailFast { get; }
+
+    public bool QuitRequested { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Adds a subsystem; systems tick in the order they were added.</summary>
+    public T AddSystem<T>(T system)
+        where T : IWorldSystem
+    {
+        systems.Add(system);
+        return system;
+    }
+
+    /// <summary>
+    /// One frame, in this order:
+    /// 1. the clock advances by <paramref name="realDelta"/> (game time by that times the time scale) and input edges turn over;
+    /// 2. an asynchronous scene load that finished building switches in;
+    /// 3. components that became active since the last frame start;
+    /// 4. as many physics steps as game time owes (none while frozen): each runs the components' physics moments, then the systems' (simulation, trigger and collision moments);
+    /// 5. the components' frame moments;
+    /// 6. timed routines whose waits ended resume, then due delayed calls run;
+    /// 7. the systems' frame work (animation: state entered, behaviours, events);
+    /// 8. the components' late frame moments, then the systems' late work;
+    /// 9. destroyed objects go, a plain scene load takes effect, a requested quit runs the quit moments.
+    /// </summary>
+    public void Step(float realDelta)
+    {
+        Time.BeginFrame(realDelta);
+        Input.BeginFrame();
+        Scenes.AdvanceAsyncLoads();
+        Lifecycle.FlushStarts();
+
+        while (Time.TakePhysicsStep())
+        {
+            Time.InPhysicsStep = true;
+            Lifecycle.PhysicsList.Run(this, PhysicsMoment);
+            for (var i = 0; i < systems.Count; i++)
+            {
+                systems[i].PhysicsStep();
+            }
+
+            Time.InPhysicsStep = false;
+            Lifecycle.FlushStarts();
+        }
+
+        Lifecycle.FrameList.Run(this, FrameMoment);
+        Routines.Tick();
+        DelayedCalls.Tick();
+        for (var i = 0; i < systems.Count; i++)
+        {
+            systems[i].Frame();
+        }
+
+        Lifecycle.FlushStarts();
+        Lifecycle.LateList.Run(this, LateMoment);
+        for (var i = 0; i < systems.Count; i++)
+        {
+            systems[i].LateFrame();
+        }
+
+        EndFrame();
+    }
+
+    /// <summary>Steps whole frames of <paramref name="frameSeconds"/> real time until <paramref name="seconds"/> have passed.</summary>
+    public void Run(float seconds, float frameSeconds = 1f / 60f)
+    {
+        var frames = (int)Math.Round(seconds / frameSeconds);
+        for (var i = 0; i < frames && !QuitRequested; i++)
+        {
+            Step(frameSeconds);
+        }
+    }
+
+    /// <summary>An empty object at the root of the active scene, or under <paramref name="parent"/>.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(name);
+        Place(o, parent);
+        return o;
+    }
+
+    /// <summary>Puts a detached object tree into the active scene (or under a parent) and runs its creation and activation moments.</summary>
+    public SceneObject Place(SceneObject detached, SceneObject? parent = null)
+    {
+        if (parent is not null)
+        {
+            detached.SetSceneRecursive(parent.Scene);
+            detached.SetParent(parent, keepWorldPose: false);
+        }
+        else
+        {
+            Scenes.Active.AddRoot(detached);
+            detached.SetSceneRecursive(Scenes.Active);
+        }
+
+        Lifecycle.CreateTree(detached);
+        detached.RefreshActiveInScene();
+        return detached;
+    }
+
+    /// <summary>A copy of an object and its children, with references inside the copy pointing into the copy.</summary>
+    public SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        var copy = ObjectCopier.Copy(original);
+        copy.Transform.LocalPosition = position;
+        copy.Transform.LocalRotation = rotation;
+        if (parent is not null)
+        {
+            // The pose is given in world space, as when instancing at a spot.
+            Place(copy, parent);
+            copy.Transform.Position = position;
+            copy.Transform.Rotation = rotation;
+            return copy;
+        }
+
+        return Place(copy);
+    }
+
+    public SceneObject Instantiate(SceneObject original) =>
+        Instantiate(original, original.Transform.Position, original.Transform.Rotation);
+
+    /// <summary>Destroys an object and its children at the end of the frame.</summary>
+    public void Destroy(SceneObject o)
+    {
+        if (o.IsDestroyed || o.IsDestroyPending)
+        {
+            return;
+        }
+
+        o.IsDestroyPending = true;
+        pendingObjectDestroys.Add(o);
+    }
+
+    /// <summary>Destroys an object after seconds of game time.</summary>
+    public void Destroy(SceneObject o, float afterSeconds) => timedDestroys.Add((o, Time.Time + afterSeconds));
+
+    public void Destroy(Component c)
+    {
+        if (!c.IsDestroyed && !pendingComponentDestroys.Contains(c))
+        {
+            pendingComponentDestroys.Add(c);
+        }
+    }
+
+    /// <summary>The first active object of the name in the loaded scenes.</summary>
+    public SceneObject? Find(string name) => Scenes.Find(name, includeInactive: false);
+
+    public SceneObject? FindIncludingInactive(string name) => Scenes.Find(name, includeInactive: true);
+
+    /// <summary>An object by path from a scene root, names joined by "/"; inactive ones are found too.</summary>
+    public SceneObject? FindPath(string path) => Scenes.FindPath(path);
+
+    public SceneObject? FindWithTag(string tag) => Scenes.FindWithTag(tag);
+
+    public void FindAllWithTag(string tag, List<SceneObject> results) => Scenes.FindAllWithTag(tag, results);
+
+    /// <summary>Every component of the type on active objects of the loaded scenes.</summary>
+    public void FindComponents<T>(List<T> results, bool includeInactive = false)
+        where T : class => Scenes.FindComponents(results, includeInactive);
+
+    public T? FindComponent<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        Scenes.FindComponents(list, includeInactive);
+        return list.Count > 0 ? list[0] : null;
+    }
+
+    /// <summary>Opens an http or https address in the desktop's browser, without a shell.</summary>
+    public void OpenWebAddress(string address) => WebAddress.Open(address, webOpener, Log, Events);
+
+    /// <summary>Asks the application to quit at the end of this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Invokes an operation the way by-name calls do: a failure is logged, not thrown into the caller's frame.</summary>
+    public void Invoke(Component target, Operation operation, CallArg arg)
+    {
+        try
+        {
+            operation.Invoke(target, arg);
+        }
+        catch (Exception e) when (!FailFast)
+        {
+            Log.Error($"{target.GetType().Name}.{operation.Name} on \"{target.SceneObject.Path}\" failed: {e}");
+        }
+    }
+
+    internal void RunMoment(Component c, Action<Component> moment)
+    {
+        if (FailFast)
+        {
+            moment(c);
+            return;
+        }
+
+        try
+        {
+            moment(c);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{c.GetType().Name} on \"{c.SceneObject.Path}\" failed: {e}");
+        }
+    }
+
+    internal void NotifySceneLoaded(LoadedScene scene)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            systems[i].SceneLoaded(scene);
+        }
+    }
+
+    internal void DestroyNow(SceneObject o)
+    {
+        if (o.IsDestroyed)
+        {
+            return;
+        }
+
+        // Switch the tree off first so every component sees its disabled moment.
+        o.SetActive(false);
+        DestroyTree(o);
+        o.DetachFromParentOrScene();
+    }
+
+    private void DestroyTree(SceneObject o)
+    {
+        foreach (var c in o.ComponentList)
+        {
+            Lifecycle.DestroyComponent(c);
+        }
+
+        foreach (var child in o.ChildList)
+        {
+            DestroyTree(child);
+        }
+
+        o.IsDestroyed = true;
+    }
+
+    private void EndFrame()
+    {
+        if (timedDestroys.Count > 0)
+        {
+            for (var i = timedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (timedDestroys[i].At <= Time.Time)
+                {
+                    Destroy(timedDestroys[i].Target);
+                    timedDestroys.RemoveAt(i);
+                }
+            }
+        }
+
+        // Destroying may run moments that destroy more; go until none is left.
+        while (pendingComponentDestroys.Count > 0 || pendingObjectDestroys.Count > 0)
+        {
+            if (pendingComponentDestroys.Count > 0)
+            {
+                var c = pendingComponentDestroys[^1];
+                pendingComponentDestroys.RemoveAt(pendingComponentDestroys.Count - 1);
+                Lifecycle.DestroyComponent(c);
+                c.SceneObject.RemoveComponent(c);
+                continue;
+            }
+
+            var o = pendingObjectDestroys[0];
+            pendingObjectDestroys.RemoveAt(0);
+            DestroyNow(o);
+        }
+
+        Scenes.ApplyPendingLoad();
+
+        if (QuitRequested && !quitHandled)
+        {
+            RunQuit();
+        }
+    }
+
+    /// <summary>The quit moments of every component, once; the host calls it when the window closes.</summary>
+    public void RunQuit()
+    {
+        if (quitHandled)
+        {
+            return;
+        }
+
+        quitHandled = true;
+        QuitRequested = true;
+        Events.Emit("quit");
+        var all = new List<Component>();
+        Scenes.FindComponents(all, includeInactive: true);
+        foreach (var c in all)
+        {
+            if (c.State.Created)
+            {
+                RunMoment(c, QuitMoment);
+            }
+        }
+    }
+
+    public void Dispose() => Log.Dispose();
+}

@@ -1,0 +1,105 @@
+namespace Sidestreet.Engine.Input;
+
+/// <summary>
+/// Named axes and buttons that the keyboard, the mouse, a gamepad, the on-screen stick, HUD buttons
+/// and automation scripts all feed. Look a control up once, at load, and read it every frame.
+/// </summary>
+public sealed class VirtualInput
+{
+    private readonly Dictionary<string, InputAxis> axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, InputButton> buttons = new(StringComparer.Ordinal);
+    private readonly List<InputButton> buttonList = [];
+
+    public InputAxis Axis(string name)
+    {
+        if (!axes.TryGetValue(name, out var axis))
+        {
+            axes[name] = axis = new InputAxis(name);
+        }
+
+        return axis;
+    }
+
+    public InputButton Button(string name)
+    {
+        if (!buttons.TryGetValue(name, out var button))
+        {
+            buttons[name] = button = new InputButton(name);
+            buttonList.Add(button);
+        }
+
+        return button;
+    }
+
+    public IEnumerable<InputAxis> Axes => axes.Values;
+
+    /// <summary>The pointer on the 1024 x 576 reference canvas.</summary>
+    public System.Numerics.Vector2 Pointer { get; set; }
+
+    /// <summary>Called by the world at the start of each frame: the last frame's edges are over.</summary>
+    internal void BeginFrame()
+    {
+        for (var i = 0; i < buttonList.Count; i++)
+        {
+            buttonList[i].BeginFrame();
+        }
+    }
+}
+
+/// <summary>A named axis in -1..1. Several sources may write it; the last write in a frame wins.</summary>
+public sealed class InputAxis(string name)
+{
+    private float value;
+
+    public string Name { get; } = name;
+
+    public float Value
+    {
+        get => value;
+        set => this.value = Math.Clamp(value, -1f, 1f);
+    }
+
+    /// <summary>For unbounded axes such as pointer motion.</summary>
+    public void SetRaw(float v) => value = v;
+}
+
+/// <summary>A named button or key: held, and pressed or released in this frame.</summary>
+public sealed class InputButton(string name)
+{
+    private bool pressedPending;
+    private bool releasedPending;
+
+    public string Name { get; } = name;
+
+    public bool IsHeld { get; private set; }
+
+    public bool WentDown { get; private set; }
+
+    public bool WentUp { get; private set; }
+
+    public void Press()
+    {
+        if (!IsHeld)
+        {
+            IsHeld = true;
+            pressedPending = true;
+        }
+    }
+
+    public void Release()
+    {
+        if (IsHeld)
+        {
+            IsHeld = false;
+            releasedPending = true;
+        }
+    }
+
+    internal void BeginFrame()
+    {
+        WentDown = pressedPending;
+        WentUp = releasedPending;
+        pressedPending = false;
+        releasedPending = false;
+    }
+}

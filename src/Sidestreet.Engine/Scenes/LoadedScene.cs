@@ -1,0 +1,58 @@
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Scene;
+
+namespace Sidestreet.Engine.Scenes;
+
+/// <summary>A scene in the world: its root objects and build index.</summary>
+public sealed class LoadedScene
+{
+    private readonly List<SceneObject> roots = [];
+
+    internal LoadedScene(World world, int buildIndex, string name)
+    {
+        World = world;
+        BuildIndex = buildIndex;
+        Name = name;
+    }
+
+    public World World { get; }
+
+    /// <summary>0 for the main menu, 1 to 10 for the levels; -1 for the scene of objects that survive loads.</summary>
+    public int BuildIndex { get; }
+
+    public string Name { get; }
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    internal void AddRoot(SceneObject o)
+    {
+        if (!roots.Contains(o))
+        {
+            roots.Add(o);
+        }
+
+        o.Scene = this;
+    }
+
+    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+
+    /// <summary>Every object of the scene, depth first.</summary>
+    public IEnumerable<SceneObject> AllObjects()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (root.IsDestroyed)
+            {
+                continue;
+            }
+
+            yield return root;
+            foreach (var d in root.Descendants())
+            {
+                yield return d;
+            }
+        }
+    }
+
+    public override string ToString() => $"{Name} (build index {BuildIndex})";
+}

@@ -1,0 +1,176 @@
+using System.Globalization;
+using System.Text.Json;
+using Sidestreet.Engine.Diagnostics;
+
+namespace Sidestreet.Engine.Storage;
+
+/// <summary>
+/// The saved settings store: ints and floats under string keys, each read with a default. Every write
+/// replaces the file atomically (temporary file, flush to disk, rename), so a crash never leaves it half written.
+/// </summary>
+public sealed class SavedSettings
+{
+    public const string FileName = "settings.json";
+
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly string? path;
+    private readonly Log log;
+    private readonly EventLog events;
+
+    /// <summary>A store kept in <paramref name="folder"/>; null keeps it in memory only.</summary>
+    internal SavedSettings(string? folder, Log log, EventLog events)
+    {
+        this.log = log;
+        this.events = events;
+        if (folder is null)
+        {
+            return;
+        }
+
+        path = Path.Combine(folder, FileName);
+        Load();
+    }
+
+    public string? FilePath => path;
+
+    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        floats.Remove(key);
+        ints[key] = value;
+        Save();
+        events.Emit("prefs", new EventField("key", key), new EventField("value", value));
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        ints.Remove(key);
+        floats[key] = value;
+        Save();
+        events.Emit("prefs", new EventField("key", key), new EventField("value", value));
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (ints.Remove(key) | floats.Remove(key))
+        {
+            Save();
+        }
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            ReadSection(doc.RootElement, "ints", e => e.GetInt32(), ints);
+            ReadSection(doc.RootElement, "floats", e => e.GetSingle(), floats);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
+        {
+            ints.Clear();
+            floats.Clear();
+            var aside = KeepAside();
+            log.Warning($"Saved settings {path} could not be read ({e.Message}); using defaults. The unreadable file was kept as {aside}.");
+        }
+    }
+
+    private static void ReadSection<T>(JsonElement root, string name, Func<JsonElement, T> read, Dictionary<string, T> into)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidOperationException("the file is not a JSON object");
+        }
+
+        if (!root.TryGetProperty(name, out var section))
+        {
+            return;
+        }
+
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidOperationException($"\"{name}\" is not an object");
+        }
+
+        foreach (var entry in section.EnumerateObject())
+        {
+            into[entry.Name] = read(entry.Value);
+        }
+    }
+
+    private string KeepAside()
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.corrupt-{stamp}";
+        for (var n = 1; File.Exists(aside); n++)
+        {
+            aside = $"{path}.corrupt-{stamp}-{n}";
+        }
+
+        try
+        {
+            File.Move(path!, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not move {path} aside: {e.Message}");
+        }
+
+        return aside;
+    }
+
+    private void Save()
+    {
+        if (path is null)
+        {
+            return;
+        }
+
+        var temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                {
+                    json.WriteStartObject();
+                    json.WriteStartObject("ints");
+                    foreach (var (k, v) in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+                    {
+                        json.WriteNumber(k, v);
+                    }
+
+                    json.WriteEndObject();
+                    json.WriteStartObject("floats");
+                    foreach (var (k, v) in floats.OrderBy(p => p.Key, StringComparer.Ordinal))
+                    {
+                        json.WriteNumber(k, v);
+                    }
+
+                    json.WriteEndObject();
+                    json.WriteEndObject();
+                }
+
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Saved settings could not be written to {path}: {e.Message}");
+        }
+    }
+}
