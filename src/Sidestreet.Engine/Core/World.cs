@@ -196,6 +196,10 @@ public sealed class World : IDisposable
         return Place(copy);
     }
 
+    /// <summary>A copy of a template's prototype at a world pose.</summary>
+    public SceneObject Instantiate(SceneFiles.Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
+        Instantiate(template.Prototype, position, rotation, parent);
+
     public SceneObject Instantiate(SceneObject original) =>
         Instantiate(original, original.Transform.Position, original.Transform.Rotation);
 

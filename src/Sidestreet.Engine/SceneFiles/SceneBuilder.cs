@@ -1,0 +1,264 @@
+using Sidestreet.Engine.Calls;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Scene;
+
+namespace Sidestreet.Engine.SceneFiles;
+
+/// <summary>
+/// Builds detached object trees from specs: first every object and component, then every setting,
+/// so that references may point anywhere in the scene. Problems are collected, not thrown one by one.
+/// </summary>
+internal sealed class SceneBuilder : IReferenceContext
+{
+    private readonly World world;
+    private readonly TemplateLibrary templates;
+    private readonly SceneProblems problems;
+    private readonly List<SceneObject> roots = [];
+    private readonly List<PendingSetting> pending = [];
+    private readonly Dictionary<string, Template?> builtTemplates = new(StringComparer.Ordinal);
+    private readonly HashSet<string> templatesInProgress = new(StringComparer.Ordinal);
+
+    public SceneBuilder(World world, TemplateLibrary templates, SceneProblems problems)
+    {
+        this.world = world;
+        this.templates = templates;
+        this.problems = problems;
+    }
+
+    public List<SceneObject> BuildScene(IEnumerable<ObjectSpec> specs)
+    {
+        foreach (var spec in specs)
+        {
+            if (BuildObject(spec, null) is { } root)
+            {
+                roots.Add(root);
+            }
+        }
+
+        ApplySettings();
+        return roots;
+    }
+
+    public SceneObject? ResolvePath(SceneObject owner, string path)
+    {
+        if (path.StartsWith('/'))
+        {
+            var trimmed = path.Trim('/');
+            var slash = trimmed.IndexOf('/', StringComparison.Ordinal);
+            var rootName = slash < 0 ? trimmed : trimmed[..slash];
+            var rest = slash < 0 ? null : trimmed[(slash + 1)..];
+            foreach (var root in roots)
+            {
+                if (root.Name == rootName && (rest is null ? root : root.FindChild(rest)) is { } found)
+                {
+                    return found;
+                }
+            }
+
+            return world.FindPath(trimmed);
+        }
+
+        var current = owner;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            current = part switch
+            {
+                "." => current,
+                ".." => current.Parent,
+                _ => current.FindChild(part),
+            };
+            if (current is null)
+            {
+                return null;
+            }
+        }
+
+        return current;
+    }
+
+    public Template? LoadTemplate(string file, out string? error)
+    {
+        error = null;
+        if (builtTemplates.TryGetValue(file, out var done))
+        {
+            error = done is null ? $"template {file} could not be built" : null;
+            return done;
+        }
+
+        if (!templatesInProgress.Add(file))
+        {
+            error = $"template {file} refers to itself";
+            return null;
+        }
+
+        var spec = templates.Load(file, problems);
+        Template? template = null;
+        if (spec is not null)
+        {
+            // A prototype gets its own settings pass, so its relative paths resolve inside it.
+            var outer = pending.ToArray();
+            pending.Clear();
+            var prototype = BuildObject(spec, null);
+            ApplySettings();
+            pending.AddRange(outer);
+            template = prototype is null ? null : new Template(file, prototype);
+        }
+
+        templatesInProgress.Remove(file);
+        builtTemplates[file] = template;
+        error = template is null ? $"template {file} could not be built" : null;
+        return template;
+    }
+
+    private SceneObject? BuildObject(ObjectSpec written, SceneObject? parent)
+    {
+        var spec = written.Template is null ? written : templates.Expand(written, problems);
+        if (spec is null)
+        {
+            return null;
+        }
+
+        var o = new SceneObject(spec.Name);
+        var path = parent is null ? spec.Name : parent.Path + "/" + spec.Name;
+        if (spec.Tag is not null)
+        {
+            o.Tag = spec.Tag;
+        }
+
+        if (spec.Layer is not null)
+        {
+            var layer = Layers.Find(spec.Layer);
+            if (layer < 0)
+            {
+                problems.Add(spec.Spot, path, "layer", $"unknown layer \"{spec.Layer}\"");
+            }
+            else
+            {
+                o.Layer = layer;
+            }
+        }
+
+        if (spec.Active == false)
+        {
+            o.SetActive(false);
+        }
+
+        Pose(spec, o, path);
+        if (parent is not null)
+        {
+            o.SetParent(parent, keepWorldPose: false);
+        }
+
+        foreach (var componentSpec in spec.Components)
+        {
+            var type = ComponentTypes.Find(componentSpec.TypeName);
+            if (type is null)
+            {
+                problems.Add(componentSpec.Spot, path, null, $"unknown component \"{componentSpec.TypeName}\"");
+                continue;
+            }
+
+            var component = o.GetComponent(type) is { } existing && existing.GetType() == type ? existing : o.AddComponent(type);
+            foreach (var (field, value, spot) in componentSpec.Fields)
+            {
+                pending.Add(new PendingSetting(o, component, field, value, spot));
+            }
+        }
+
+        foreach (var child in spec.Children)
+        {
+            BuildObject(child, o);
+        }
+
+        foreach (var (key, value, spot) in spec.Set)
+        {
+            QueueOverride(o, key, value, spot);
+        }
+
+        return o;
+    }
+
+    private void QueueOverride(SceneObject instance, string key, YamlDotNet.RepresentationModel.YamlNode value, SourceSpot spot)
+    {
+        var slash = key.LastIndexOf('/');
+        var target = slash < 0 ? instance : instance.FindChild(key[..slash]);
+        var member = slash < 0 ? key : key[(slash + 1)..];
+        var dot = member.IndexOf('.', StringComparison.Ordinal);
+        if (target is null)
+        {
+            problems.Add(spot, instance.Path, key, $"no child \"{key[..slash]}\"");
+            return;
+        }
+
+        if (dot <= 0)
+        {
+            problems.Add(spot, instance.Path, key, "an override is written \"Component.field\" or \"Child/Path/Component.field\"");
+            return;
+        }
+
+        var typeName = member[..dot];
+        var type = ComponentTypes.Find(typeName);
+        var component = type is null ? null : target.GetComponent(type);
+        if (component is null)
+        {
+            problems.Add(spot, target.Path, key, type is null ? $"unknown component \"{typeName}\"" : $"the object has no {typeName} component");
+            return;
+        }
+
+        pending.Add(new PendingSetting(target, component, member[(dot + 1)..], value, spot));
+    }
+
+    private void Pose(ObjectSpec spec, SceneObject o, string path)
+    {
+        try
+        {
+            if (spec.Position is not null)
+            {
+                o.Transform.LocalPosition = ValueConverter.Vector(spec.Position);
+            }
+
+            if (spec.Rotation is not null)
+            {
+                o.Transform.LocalEulerAngles = ValueConverter.Vector(spec.Rotation);
+            }
+
+            if (spec.Scale is not null)
+            {
+                o.Transform.LocalScale = ValueConverter.Vector(spec.Scale);
+            }
+        }
+        catch (FormatException e)
+        {
+            problems.Add(spec.Spot, path, "pose", e.Message);
+        }
+    }
+
+    private void ApplySettings()
+    {
+        // Later writes win: a template's value, then the instance's, then its overrides.
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var p = pending[i];
+            var label = $"{p.Component.GetType().Name}.{p.Field}";
+            var setting = Setting.Find(p.Component.GetType(), p.Field);
+            if (setting is null)
+            {
+                problems.Add(p.Spot, p.Owner.Path, label, $"{p.Component.GetType().Name} has no field \"{p.Field}\"");
+                continue;
+            }
+
+            try
+            {
+                setting.Set(p.Component, ValueConverter.Convert(p.Value, setting.Type, p.Owner, this));
+            }
+            catch (FormatException e)
+            {
+                problems.Add(p.Spot, p.Owner.Path, label, e.Message);
+            }
+        }
+
+        pending.Clear();
+    }
+
+    private readonly record struct PendingSetting(SceneObject Owner, Component Component, string Field, YamlDotNet.RepresentationModel.YamlNode Value, SourceSpot Spot);
+}

@@ -1,0 +1,228 @@
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace Sidestreet.Engine.SceneFiles;
+
+/// <summary>
+/// Reads scene and template files (YAML) into object specs. A scene file is a mapping with an
+/// "objects" list; a template file is one object mapping.
+/// </summary>
+public static class SceneFileReader
+{
+    private static readonly HashSet<string> ObjectKeys =
+        ["name", "tag", "layer", "active", "position", "rotation", "scale", "template", "components", "set", "children"];
+
+    public static List<ObjectSpec> ReadScene(string file, string text, SceneProblems problems)
+    {
+        var root = Parse(file, text, problems);
+        var objects = new List<ObjectSpec>();
+        if (root is null)
+        {
+            return objects;
+        }
+
+        if (root is not YamlMappingNode map || !TryGet(map, "objects", out var list) || list is not YamlSequenceNode seq)
+        {
+            problems.AddFileProblem(file, "a scene file is a mapping with an \"objects\" list");
+            return objects;
+        }
+
+        foreach (var (key, _) in map.Children)
+        {
+            if (key is YamlScalarNode { Value: not ("objects" or "name") } k)
+            {
+                problems.Add(SourceSpot.Of(file, k), "(scene)", null, $"unknown key \"{k.Value}\"");
+            }
+        }
+
+        foreach (var node in seq)
+        {
+            if (ReadObject(file, node, "", problems) is { } spec)
+            {
+                objects.Add(spec);
+            }
+        }
+
+        return objects;
+    }
+
+    public static ObjectSpec? ReadTemplate(string file, string text, SceneProblems problems)
+    {
+        var root = Parse(file, text, problems);
+        return root is null ? null : ReadObject(file, root, "", problems);
+    }
+
+    private static YamlNode? Parse(string file, string text, SceneProblems problems)
+    {
+        try
+        {
+            var stream = new YamlStream();
+            stream.Load(new StringReader(text));
+            if (stream.Documents.Count == 0)
+            {
+                problems.AddFileProblem(file, "the file is empty");
+                return null;
+            }
+
+            return stream.Documents[0].RootNode;
+        }
+        catch (YamlException e)
+        {
+            problems.AddFileProblem(file, $"not valid YAML at line {e.Start.Line}: {e.Message}");
+            return null;
+        }
+    }
+
+    private static ObjectSpec? ReadObject(string file, YamlNode node, string parentPath, SceneProblems problems)
+    {
+        var spot = SourceSpot.Of(file, node);
+        if (node is not YamlMappingNode map)
+        {
+            problems.Add(spot, parentPath + "?", null, "an object is a mapping with at least a name or a template");
+            return null;
+        }
+
+        var name = Scalar(map, "name");
+        var template = Scalar(map, "template");
+        if (name is null && template is null)
+        {
+            problems.Add(spot, parentPath + "?", null, "an object needs a \"name\" (or a \"template\")");
+            return null;
+        }
+
+        var path = parentPath.Length == 0 ? name ?? "?" : parentPath + "/" + (name ?? "?");
+        var spec = new ObjectSpec
+        {
+            Name = name ?? "",
+            Spot = spot,
+            Tag = Scalar(map, "tag"),
+            Layer = Scalar(map, "layer"),
+            Template = template,
+        };
+
+        foreach (var (keyNode, value) in map.Children)
+        {
+            var key = ((YamlScalarNode)keyNode).Value ?? "";
+            if (!ObjectKeys.Contains(key))
+            {
+                problems.Add(SourceSpot.Of(file, keyNode), path, null, $"unknown key \"{key}\" (an object has {string.Join(", ", ObjectKeys)})");
+                continue;
+            }
+
+            switch (key)
+            {
+                case "active":
+                    spec.Active = ReadBool(file, value, path, problems);
+                    break;
+                case "position":
+                    spec.Position = value;
+                    break;
+                case "rotation":
+                    spec.Rotation = value;
+                    break;
+                case "scale":
+                    spec.Scale = value;
+                    break;
+                case "components":
+                    ReadComponents(file, value, path, spec, problems);
+                    break;
+                case "set":
+                    ReadSet(file, value, path, spec, problems);
+                    break;
+                case "children":
+                    if (value is not YamlSequenceNode children)
+                    {
+                        problems.Add(SourceSpot.Of(file, value), path, null, "\"children\" is a list of objects");
+                        break;
+                    }
+
+                    foreach (var child in children)
+                    {
+                        if (ReadObject(file, child, path, problems) is { } c)
+                        {
+                            spec.Children.Add(c);
+                        }
+                    }
+
+                    break;
+            }
+        }
+
+        return spec;
+    }
+
+    private static void ReadComponents(string file, YamlNode value, string path, ObjectSpec spec, SceneProblems problems)
+    {
+        if (value is not YamlMappingNode components)
+        {
+            problems.Add(SourceSpot.Of(file, value), path, null, "\"components\" maps component class names to their settings");
+            return;
+        }
+
+        foreach (var (typeNode, settings) in components.Children)
+        {
+            var component = new ComponentSpec { TypeName = ((YamlScalarNode)typeNode).Value ?? "", Spot = SourceSpot.Of(file, typeNode) };
+            if (settings is YamlMappingNode fields)
+            {
+                foreach (var (fieldNode, fieldValue) in fields.Children)
+                {
+                    component.Fields.Add((((YamlScalarNode)fieldNode).Value ?? "", fieldValue, SourceSpot.Of(file, fieldNode)));
+                }
+            }
+            else if (settings is not YamlScalarNode { Value: null or "" or "~" })
+            {
+                problems.Add(SourceSpot.Of(file, settings), path, component.TypeName, "a component's settings are a mapping of field names to values");
+            }
+
+            spec.Components.Add(component);
+        }
+    }
+
+    private static void ReadSet(string file, YamlNode value, string path, ObjectSpec spec, SceneProblems problems)
+    {
+        if (value is not YamlMappingNode set)
+        {
+            problems.Add(SourceSpot.Of(file, value), path, null, "\"set\" maps \"Component.field\" to values");
+            return;
+        }
+
+        foreach (var (keyNode, v) in set.Children)
+        {
+            spec.Set.Add((((YamlScalarNode)keyNode).Value ?? "", v, SourceSpot.Of(file, keyNode)));
+        }
+    }
+
+    private static bool? ReadBool(string file, YamlNode node, string path, SceneProblems problems)
+    {
+        if (node is YamlScalarNode { Value: "true" or "yes" or "True" })
+        {
+            return true;
+        }
+
+        if (node is YamlScalarNode { Value: "false" or "no" or "False" })
+        {
+            return false;
+        }
+
+        problems.Add(SourceSpot.Of(file, node), path, "active", "expected true or false");
+        return null;
+    }
+
+    private static string? Scalar(YamlMappingNode map, string key) =>
+        TryGet(map, key, out var node) && node is YamlScalarNode s ? s.Value : null;
+
+    private static bool TryGet(YamlMappingNode map, string key, out YamlNode node)
+    {
+        foreach (var (k, v) in map.Children)
+        {
+            if (k is YamlScalarNode { Value: var name } && name == key)
+            {
+                node = v;
+                return true;
+            }
+        }
+
+        node = null!;
+        return false;
+    }
+}

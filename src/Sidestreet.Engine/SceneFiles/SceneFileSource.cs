@@ -1,0 +1,23 @@
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.Scenes;
+
+namespace Sidestreet.Engine.SceneFiles;
+
+/// <summary>A scene read from a YAML file when it loads.</summary>
+public sealed class SceneFileSource(string file, TemplateLibrary templates) : ISceneSource
+{
+    public string File { get; } = file;
+
+    public string Name { get; } = System.IO.Path.GetFileNameWithoutExtension(file);
+
+    public IReadOnlyList<SceneObject> Build(World world)
+    {
+        var problems = new SceneProblems();
+        var display = System.IO.Path.GetRelativePath(templates.ScenesFolder, File);
+        var specs = SceneFileReader.ReadScene(display, System.IO.File.ReadAllText(File), problems);
+        var roots = new SceneBuilder(world, templates, problems).BuildScene(specs);
+        problems.ThrowIfAny();
+        return roots;
+    }
+}

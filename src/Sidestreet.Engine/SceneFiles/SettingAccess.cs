@@ -1,0 +1,70 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Sidestreet.Engine.SceneFiles;
+
+/// <summary>A public field or settable property of a component or settings record, found by name once per type.</summary>
+public sealed class Setting
+{
+    private readonly FieldInfo? field;
+    private readonly PropertyInfo? property;
+
+    private Setting(FieldInfo f)
+    {
+        field = f;
+        Name = f.Name;
+        Type = f.FieldType;
+    }
+
+    private Setting(PropertyInfo p)
+    {
+        property = p;
+        Name = p.Name;
+        Type = p.PropertyType;
+    }
+
+    public string Name { get; }
+
+    public Type Type { get; }
+
+    public object? Get(object owner) => field is not null ? field.GetValue(owner) : property!.GetValue(owner);
+
+    public void Set(object owner, object? value)
+    {
+        if (field is not null)
+        {
+            field.SetValue(owner, value);
+        }
+        else
+        {
+            property!.SetValue(owner, value);
+        }
+    }
+
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, Setting>> ByType = new();
+
+    /// <summary>The public settings of a type by name: fields, and properties with a public setter.</summary>
+    public static IReadOnlyDictionary<string, Setting> Of(Type type) => ByType.GetOrAdd(type, static t =>
+    {
+        var settings = new Dictionary<string, Setting>(StringComparer.Ordinal);
+        foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (!f.IsInitOnly)
+            {
+                settings[f.Name] = new Setting(f);
+            }
+        }
+
+        foreach (var p in t.GetProperties(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0 && !settings.ContainsKey(p.Name))
+            {
+                settings[p.Name] = new Setting(p);
+            }
+        }
+
+        return settings;
+    });
+
+    public static Setting? Find(Type type, string name) => Of(type).TryGetValue(name, out var s) ? s : null;
+}
