@@ -1,0 +1,213 @@
+using System.Numerics;
+using Sidestreet.Engine.Calls;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.Scenes;
+
+namespace Sidestreet.Engine.Tests;
+
+public sealed class SceneFileTests : IDisposable
+{
+    public enum Mood
+    {
+        Calm,
+        Angry,
+    }
+
+    public sealed class Gate : Component
+    {
+        public int hits;
+        public float speed;
+        public bool locked;
+        public string? label;
+        public Mood mood;
+        public Vector3 offset;
+        public List<int> codes = [];
+        public SceneObject? partner;
+        public Lamp? lamp;
+        public SceneEvent opened = new();
+        public Template? spark;
+        public int lastArg;
+
+        public void Open(int value) => lastArg = value;
+
+        public void Open(float value) => lastArg = -1;
+
+        public void Shut() => locked = true;
+    }
+
+    public sealed class Lamp : Component
+    {
+        public bool lit;
+
+        public void Light(bool value) => lit = value;
+    }
+
+    private readonly string folder = Directory.CreateTempSubdirectory("sidestreet-scenes-").FullName;
+
+    public SceneFileTests()
+    {
+        ComponentTypes.Register(typeof(Gate));
+        ComponentTypes.Register(typeof(Lamp));
+        Directory.CreateDirectory(Path.Combine(folder, "templates"));
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private void Write(string name, string text) => File.WriteAllText(Path.Combine(folder, name), text);
+
+    private World Load(int index = 1)
+    {
+        var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Catalog = SceneFolder.Catalog(folder) });
+        world.Scenes.LoadNow(index);
+        return world;
+    }
+
+    [Fact]
+    public void Settings_references_events_and_template_instances_are_built_from_the_file()
+    {
+        Write("templates/lamp.yaml", """
+            name: Lamp
+            components:
+              Lamp: { lit: false }
+            children:
+              - name: Bulb
+            """);
+        Write("01-yard.yaml", """
+            objects:
+              - name: Yard
+                children:
+                  - name: Gate
+                    position: [1, 2, 3]
+                    rotation: [0, 90, 0]
+                    components:
+                      Gate:
+                        hits: 3
+                        speed: 2.5
+                        locked: yes
+                        label: "Main gate"
+                        mood: Angry
+                        offset: [0, 1, 0]
+                        codes: [4, 2]
+                        partner: ../Post
+                        lamp: /Porch
+                        spark: templates/lamp.yaml
+                        opened:
+                          - { target: /Porch, call: Lamp.Light, arg: true }
+                          - { target: ., call: Gate.Open, arg: 7 }
+                          - { target: /Yard/Post, call: SceneObject.SetActive, arg: false }
+                  - name: Post
+              - name: Porch
+                template: templates/lamp.yaml
+                set:
+                  Lamp.lit: true
+            """);
+        using var world = Load();
+        var gate = world.FindPath("Yard/Gate")!.GetComponent<Gate>()!;
+        Assert.Equal((3, 2.5f, true, "Main gate", Mood.Angry), (gate.hits, gate.speed, gate.locked, gate.label, gate.mood));
+        Assert.Equal([4, 2], gate.codes);
+        Assert.Equal(new Vector3(1, 2, 3), gate.Transform.Position);
+        Assert.Same(world.FindPath("Yard/Post"), gate.partner);
+        Assert.True(gate.lamp!.lit);
+        Assert.NotNull(world.FindPath("Porch/Bulb"));
+        Assert.Equal("Bulb", gate.spark!.Prototype.Children[0].Name);
+
+        gate.lamp.lit = false;
+        gate.opened.Raise();
+        Assert.True(gate.lamp.lit);
+        Assert.Equal(7, gate.lastArg);
+        Assert.False(world.FindPath("Yard/Post")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_problem_names_the_file_the_object_and_the_field()
+    {
+        Write("01-broken.yaml", """
+            objects:
+              - name: Gate
+                components:
+                  Gate:
+                    hits: many
+                    colour: red
+                    partner: /Nowhere
+                    opened:
+                      - { target: ., call: Gate.Fly }
+                      - { target: ., call: Lamp.Light, arg: true }
+                      - { target: ., call: Gate.Shut, arg: 3 }
+                  Ghost: {}
+                layer: Nonexistent
+            """);
+        var problems = SceneFolder.Validate(folder);
+        string[] expected =
+        [
+            "01-broken.yaml: object \"Gate\": unknown component \"Ghost\" (line 12)",
+            "01-broken.yaml: object \"Gate\", layer: unknown layer \"Nonexistent\" (line 2)",
+            "01-broken.yaml: object \"Gate\", Gate.hits: expected an integer, found \"many\" (line 5)",
+            "01-broken.yaml: object \"Gate\", Gate.colour: Gate has no field \"colour\" (line 6)",
+            "01-broken.yaml: object \"Gate\", Gate.partner: no object at path \"/Nowhere\" (line 7)",
+            "01-broken.yaml: object \"Gate\", Gate.opened: call Gate.Fly on \"Gate\": Gate has no operation \"Fly\" (line 8)",
+        ];
+        Assert.True(expected.All(problems.Contains), string.Join("\n", problems));
+        Assert.Throws<SceneFileException>(() => Load());
+    }
+
+    [Theory]
+    [InlineData("{ target: ., call: Lamp.Light, arg: true }", "\"Gate\" has no Lamp component")]
+    [InlineData("{ target: ., call: Gate.Shut, arg: 3 }", "Gate.Shut takes no argument, not an argument of kind int")]
+    [InlineData("{ target: ., call: Gate.Open, arg: \"x\" }", "Gate.Open takes Int32, Single, not an argument of kind string")]
+    [InlineData("{ target: ., call: Open }", "\"Open\" is not of the form Component.Operation")]
+    public void A_call_that_fits_no_operation_is_a_load_error(string call, string message)
+    {
+        Write("01-calls.yaml", $$"""
+            objects:
+              - name: Gate
+                components:
+                  Gate:
+                    opened:
+                      - {{call}}
+            """);
+        var problem = Assert.Single(SceneFolder.Validate(folder));
+        Assert.Contains(message, problem);
+        Assert.StartsWith("01-calls.yaml: object \"Gate\", Gate.opened:", problem);
+    }
+
+    [Fact]
+    public void A_copied_template_keeps_its_references_inside_the_copy()
+    {
+        Write("templates/pair.yaml", """
+            name: Pair
+            components:
+              Gate: { partner: Post, codes: [1] }
+            children:
+              - name: Post
+            """);
+        Write("01-s.yaml", """
+            objects:
+              - name: Holder
+                components:
+                  Gate: { spark: templates/pair.yaml }
+            """);
+        using var world = Load();
+        var template = world.FindPath("Holder")!.GetComponent<Gate>()!.spark!;
+        var a = world.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        var b = world.Instantiate(template, Vector3.One, Quaternion.Identity);
+        var gateA = a.GetComponent<Gate>()!;
+        Assert.Same(a.FindChild("Post"), gateA.partner);
+        gateA.codes.Add(2);
+        Assert.Equal([1], b.GetComponent<Gate>()!.codes);
+    }
+
+    [Fact]
+    public void Not_yaml_and_template_paths_outside_the_folder_are_reported()
+    {
+        Write("01-bad.yaml", "objects: [ {name: A");
+        Write("02-escape.yaml", """
+            objects:
+              - template: ../../etc/passwd
+            """);
+        var problems = SceneFolder.Validate(folder);
+        Assert.Contains(problems, p => p.StartsWith("01-bad.yaml: not valid YAML", StringComparison.Ordinal));
+        Assert.Contains("../../etc/passwd: a template path must stay inside the scenes folder", problems);
+    }
+}

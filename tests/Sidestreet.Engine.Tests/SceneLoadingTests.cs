@@ -1,0 +1,82 @@
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.Scenes;
+
+namespace Sidestreet.Engine.Tests;
+
+public class SceneLoadingTests
+{
+    public sealed class Keeper : Component
+    {
+        public static Keeper? Instance;
+
+        protected internal override void OnCreated() => SingleInstance.Claim(ref Instance, this);
+    }
+
+    private static World TwoScenes()
+    {
+        var catalog = new SceneCatalog()
+            .Add(0, new CodeScene("Menu", _ => [new SceneObject("MenuThing"), WithKeeper()]))
+            .Add(1, new CodeScene("Level", _ => [new SceneObject("LevelThing")]));
+        return new World(new WorldOptions { FailFast = true, LogToConsole = false, Catalog = catalog });
+    }
+
+    private static SceneObject WithKeeper()
+    {
+        var o = new SceneObject("Keeper");
+        o.AddComponent<Keeper>();
+        return o;
+    }
+
+    [Fact]
+    public void A_plain_load_takes_effect_at_the_end_of_the_frame()
+    {
+        using var world = TwoScenes();
+        world.Scenes.LoadNow(0);
+        world.Scenes.Load(1);
+        Assert.NotNull(world.Find("MenuThing"));
+        world.Step(0.01f);
+        Assert.Null(world.Find("MenuThing"));
+        Assert.NotNull(world.Find("LevelThing"));
+        Assert.Equal(1, world.Scenes.ActiveBuildIndex);
+    }
+
+    [Fact]
+    public void An_asynchronous_load_builds_then_switches_over_later_frames()
+    {
+        using var world = TwoScenes();
+        world.Scenes.LoadNow(0);
+        var op = world.Scenes.LoadAsync(1);
+        op.AllowSceneActivation = false;
+        world.Step(0.01f);
+        world.Step(0.01f);
+        Assert.Equal(0.9f, op.Progress);
+        Assert.False(op.IsDone);
+        Assert.Equal(0, world.Scenes.ActiveBuildIndex);
+
+        op.AllowSceneActivation = true;
+        world.Step(0.01f);
+        Assert.True(op.IsDone);
+        Assert.Equal(1, world.Scenes.ActiveBuildIndex);
+    }
+
+    [Fact]
+    public void A_single_instance_survives_loads_and_a_second_copy_destroys_itself()
+    {
+        using var world = TwoScenes();
+        world.Scenes.LoadNow(0);
+        var first = Keeper.Instance;
+        world.Scenes.Load(1);
+        world.Step(0.01f);
+        Assert.Same(first, Keeper.Instance);
+        Assert.NotNull(world.Find("Keeper"));
+
+        world.Scenes.Load(0);
+        world.Step(0.01f);
+        world.Step(0.01f);
+        Assert.Same(first, Keeper.Instance);
+        var keepers = new List<Keeper>();
+        world.FindComponents(keepers);
+        Assert.Single(keepers);
+    }
+}
