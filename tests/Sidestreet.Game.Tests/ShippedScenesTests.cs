@@ -1,0 +1,13 @@
+using Sidestreet.Engine.SceneFiles;
+
+namespace Sidestreet.Game.Tests;
+
+public class ShippedScenesTests
+{
+    [Fact]
+    public void Every_shipped_scene_and_template_builds_without_a_problem()
+    {
+        GameSetup.RegisterComponents();
+        Assert.Empty(SceneFolder.Validate(GameSetup.ScenesFolder));
+    }
+}
