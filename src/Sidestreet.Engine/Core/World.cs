@@ -2,6 +2,7 @@ using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Diagnostics;
 using Sidestreet.Engine.Input;
+using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Platform;
 using Sidestreet.Engine.Routines;
 using Sidestreet.Engine.Scene;
@@ -51,6 +52,7 @@ public sealed class World : IDisposable
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this, options.Catalog ?? new SceneCatalog());
         webOpener = options.WebAddressOpener;
+        Physics = AddSystem(new PhysicsWorld(this));
     }
 
     public GameClock Time { get; }
@@ -76,6 +78,9 @@ public sealed class World : IDisposable
     public DelayedCalls DelayedCalls { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>Bodies, colliders, trigger volumes and casts.</summary>
+    public PhysicsWorld Physics { get; }
 
     public bool FailFast { get; }
 

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Sidestreet.Engine.Physics;
+
+/// <summary>A box along the object's axes.</summary>
+public sealed class BoxCollider : Collider
+{
+    /// <summary>Full edge lengths in the object's own space.</summary>
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    public override WorldShape ComputeShape()
+    {
+        var t = Transform;
+        return WorldShape.Box(t.TransformPoint(Center), t.Rotation, Vector3.Abs(Size * t.LossyScale) * 0.5f);
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Sidestreet.Engine.Physics;
+
+/// <summary>A capsule along one of the object's axes, as a standing character is shaped.</summary>
+public sealed class CapsuleCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+
+    /// <summary>End to end, the rounded caps included.</summary>
+    public float Height { get; set; } = 2f;
+
+    /// <summary>The axis the capsule lies along: 0 for X, 1 for Y (upright), 2 for Z.</summary>
+    public int Direction { get; set; } = 1;
+
+    public override WorldShape ComputeShape()
+    {
+        var t = Transform;
+        var scale = t.LossyScale;
+        var radius = Radius * LargestScale(scale, Direction);
+        var axisScale = MathF.Abs(Direction switch { 0 => scale.X, 2 => scale.Z, _ => scale.Y });
+        var half = MathF.Max(0f, (Height * axisScale * 0.5f) - radius);
+        var localAxis = Direction switch { 0 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => Vector3.UnitY };
+        var center = t.TransformPoint(Center);
+        var offset = t.TransformDirection(localAxis) * half;
+        return WorldShape.Capsule(center - offset, center + offset, radius);
+    }
+}

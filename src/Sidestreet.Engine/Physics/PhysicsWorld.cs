@@ -1,0 +1,229 @@
+using System.Numerics;
+using Sidestreet.Engine.Core;
+
+namespace Sidestreet.Engine.Physics;
+
+/// <summary>
+/// The world's physics. Each physics step, in this order: colliders take their objects' poses,
+/// dynamic bodies move (gravity, forces, drag) and are pushed out of the solid colliders they
+/// touch, trigger overlaps are found through the broadphase, then trigger and collision moments
+/// are delivered. Casts and overlap queries see colliders where the last step left them; colliders
+/// that were added or removed since are seen at once.
+/// </summary>
+public sealed partial class PhysicsWorld : IWorldSystem
+{
+    private readonly List<Collider> colliders = [];
+    private readonly List<PhysicsBody> bodies = [];
+    private readonly List<int> stepCandidates = [];
+    private readonly SpatialHash hash = new();
+    private readonly TriggerPairs triggers;
+    private readonly SolidPairs solids;
+    private int nextColliderId = 1;
+    private int step;
+    private bool hashStale = true;
+    private bool bodiesStale = true;
+    private Aabb extent;
+
+    internal PhysicsWorld(World world)
+    {
+        var dispatch = new ContactDispatch(world);
+        triggers = new TriggerPairs(dispatch);
+        solids = new SolidPairs(dispatch);
+    }
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>The broadphase cell edge: about the size of the common collider, a few units.</summary>
+    public float CellSize { get; set; } = 4f;
+
+    /// <summary>How much tangential speed a contact takes away, as a share of the speed it stops.</summary>
+    public float Friction { get; set; } = 0.6f;
+
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    public IReadOnlyList<PhysicsBody> Bodies => bodies;
+
+    /// <summary>How many trigger volume overlaps are current.</summary>
+    public int TriggerOverlapCount => triggers.Count;
+
+    void IWorldSystem.PhysicsStep() => Simulate(GameClock.PhysicsStep);
+
+    /// <summary>One physics step of <paramref name="seconds"/>.</summary>
+    public void Simulate(float seconds)
+    {
+        step++;
+        SyncTransforms();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.IsDynamic)
+            {
+                Integrate(body, seconds);
+            }
+            else
+            {
+                MoveKinematic(body);
+            }
+        }
+
+        SyncTransforms();
+        FindTriggerOverlaps();
+        triggers.Report(step);
+        solids.Report(step);
+    }
+
+    /// <summary>Places every collider at its object's pose now and rebuilds the broadphase.</summary>
+    public void SyncTransforms()
+    {
+        if (bodiesStale)
+        {
+            ResolveBodies();
+        }
+
+        hash.Clear(CellSize);
+        extent = default;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            c.Sync();
+            hash.Insert(i, c.Bounds);
+            extent = i == 0 ? c.Bounds : extent.Union(c.Bounds);
+        }
+
+        hashStale = false;
+    }
+
+    internal void Add(Collider c)
+    {
+        if (IsListed(c))
+        {
+            return;
+        }
+
+        c.Slot = colliders.Count;
+        c.Id = nextColliderId++;
+        colliders.Add(c);
+        AttachToBody(c);
+        c.Sync();
+        hashStale = true;
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (!IsListed(c))
+        {
+            return;
+        }
+
+        var last = colliders[^1];
+        colliders[c.Slot] = last;
+        last.Slot = c.Slot;
+        colliders.RemoveAt(colliders.Count - 1);
+        c.Slot = -1;
+        c.Body?.ColliderList.Remove(c);
+        c.Body = null;
+        hashStale = true;
+        solids.Forget(c);
+        triggers.Forget(c);
+    }
+
+    internal void Add(PhysicsBody b)
+    {
+        if (b.Slot >= 0 && b.Slot < bodies.Count && bodies[b.Slot] == b)
+        {
+            return;
+        }
+
+        b.Slot = bodies.Count;
+        bodies.Add(b);
+        bodiesStale = true;
+    }
+
+    internal void Remove(PhysicsBody b)
+    {
+        if (b.Slot < 0 || b.Slot >= bodies.Count || bodies[b.Slot] != b)
+        {
+            return;
+        }
+
+        var last = bodies[^1];
+        bodies[b.Slot] = last;
+        last.Slot = b.Slot;
+        bodies.RemoveAt(bodies.Count - 1);
+        b.Slot = -1;
+        bodiesStale = true;
+    }
+
+    // A copied component carries its original's slot; only the list says whether it is listed.
+    private bool IsListed(Collider c) => c.Slot >= 0 && c.Slot < colliders.Count && colliders[c.Slot] == c;
+
+    private void ResolveBodies()
+    {
+        bodiesStale = false;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].ColliderList.Clear();
+        }
+
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            AttachToBody(colliders[i]);
+        }
+    }
+
+    private static void AttachToBody(Collider c)
+    {
+        var body = c.SceneObject.GetComponentInParent<PhysicsBody>();
+        c.Body = body is { IsActiveAndEnabled: true } ? body : null;
+        c.Body?.ColliderList.Add(c);
+    }
+
+    private void FindTriggerOverlaps()
+    {
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var trigger = colliders[i];
+            if (!trigger.IsTrigger)
+            {
+                continue;
+            }
+
+            stepCandidates.Clear();
+            hash.BeginQuery();
+            hash.Collect(trigger.Bounds, stepCandidates);
+            for (var k = 0; k < stepCandidates.Count; k++)
+            {
+                var other = colliders[stepCandidates[k]];
+                if (TriggerPairCounts(trigger, other) && other.Bounds.Overlaps(trigger.Bounds)
+                    && ShapeContact.Find(trigger.Shape, other.Shape, out _))
+                {
+                    triggers.Mark(trigger, other, step);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// A trigger meets colliders of other objects when at least one side has a body (two static
+    /// volumes never meet); two triggers are paired once, from the one with the lower id.
+    /// </summary>
+    private static bool TriggerPairCounts(Collider trigger, Collider other)
+    {
+        if (other == trigger || other.SceneObject == trigger.SceneObject)
+        {
+            return false;
+        }
+
+        if (other.IsTrigger && other.Id < trigger.Id)
+        {
+            return false;
+        }
+
+        if (trigger.Body is null && other.Body is null)
+        {
+            return false;
+        }
+
+        return trigger.Body is null || trigger.Body != other.Body;
+    }
+}

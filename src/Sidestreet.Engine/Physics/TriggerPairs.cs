@@ -1,0 +1,126 @@
+using System.Runtime.InteropServices;
+
+namespace Sidestreet.Engine.Physics;
+
+/// <summary>
+/// Which trigger volumes overlap which colliders, step to step, and the enter, stay and leave moments
+/// that follow. A leave is reported only for a pair whose enter was.
+/// </summary>
+internal sealed class TriggerPairs(ContactDispatch dispatch)
+{
+    private readonly Dictionary<long, Pair> pairs = [];
+    private readonly List<Moment> moments = [];
+    private readonly List<Pair> leaving = [];
+
+    public int Count => pairs.Count;
+
+    public void Mark(Collider trigger, Collider other, int step)
+    {
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, PairKey.Of(trigger, other), out var existed);
+        if (!existed)
+        {
+            pair.Trigger = trigger;
+            pair.Other = other;
+            pair.FirstStep = step;
+        }
+
+        pair.SeenStep = step;
+    }
+
+    /// <summary>Reports the moments of this step: enters of new pairs, stays of old ones, leaves of pairs no longer seen.</summary>
+    public void Report(int step)
+    {
+        moments.Clear();
+        foreach (var (key, pair) in pairs)
+        {
+            if (pair.SeenStep != step)
+            {
+                if (pair.Reported)
+                {
+                    moments.Add(new Moment(key, pair.Trigger, pair.Other, MomentKind.Left));
+                }
+
+                pairs.Remove(key);
+            }
+            else
+            {
+                moments.Add(new Moment(key, pair.Trigger, pair.Other, pair.FirstStep == step ? MomentKind.Entered : MomentKind.Stayed));
+            }
+        }
+
+        // Moments may switch colliders off and so end other pairs; each is checked as it comes.
+        for (var i = 0; i < moments.Count; i++)
+        {
+            var m = moments[i];
+            if (m.Kind == MomentKind.Left)
+            {
+                dispatch.TriggerLeft(m.Trigger, m.Other);
+                dispatch.TriggerLeft(m.Other, m.Trigger);
+                continue;
+            }
+
+            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, m.Key);
+            if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair))
+            {
+                continue;
+            }
+
+            if (m.Kind == MomentKind.Entered)
+            {
+                pair.Reported = true;
+                dispatch.TriggerEntered(m.Trigger, m.Other);
+                dispatch.TriggerEntered(m.Other, m.Trigger);
+            }
+            else if (pair.Reported)
+            {
+                dispatch.TriggerStayed(m.Trigger, m.Other);
+                dispatch.TriggerStayed(m.Other, m.Trigger);
+            }
+        }
+    }
+
+    /// <summary>Ends every pair of a collider that stops taking part, reporting the leaves at once.</summary>
+    public void Forget(Collider collider)
+    {
+        var start = leaving.Count;
+        foreach (var (key, pair) in pairs)
+        {
+            if (pair.Trigger == collider || pair.Other == collider)
+            {
+                pairs.Remove(key);
+                if (pair.Reported)
+                {
+                    leaving.Add(pair);
+                }
+            }
+        }
+
+        // Leaves can switch off more colliders, which forget theirs further up this list.
+        for (var i = start; i < leaving.Count; i++)
+        {
+            var pair = leaving[i];
+            dispatch.TriggerLeft(pair.Trigger, pair.Other);
+            dispatch.TriggerLeft(pair.Other, pair.Trigger);
+        }
+
+        leaving.RemoveRange(start, leaving.Count - start);
+    }
+
+    private enum MomentKind
+    {
+        Entered,
+        Stayed,
+        Left,
+    }
+
+    private readonly record struct Moment(long Key, Collider Trigger, Collider Other, MomentKind Kind);
+
+    private struct Pair
+    {
+        public Collider Trigger;
+        public Collider Other;
+        public int FirstStep;
+        public int SeenStep;
+        public bool Reported;
+    }
+}
