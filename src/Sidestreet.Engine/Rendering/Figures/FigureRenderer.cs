@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Sidestreet.Engine.Rendering.Figures;
+
+/// <summary>
+/// A character, animal, vehicle or prop drawn from primitives, posed by <see cref="Pose"/>. When nothing
+/// drives the pose's time it runs by itself at the state's own pace, so a figure in a scene file moves.
+/// </summary>
+public sealed class FigureRenderer : Renderer
+{
+    private Matrix4x4[] bones = [];
+    private FigureRig? rig;
+
+    public FigureKind Kind = FigureKind.Human;
+
+    public FigurePose Pose = new(PoseState.Idle);
+
+    /// <summary>Advances the pose's time every frame; an animation state that sets the time turns this off.</summary>
+    public bool AdvancesItself = true;
+
+    /// <summary>Shirt, car body, horse coat, crate wood.</summary>
+    public Colour Primary = new(0.2f, 0.35f, 0.65f);
+
+    /// <summary>Trousers, crate slats, raft logs.</summary>
+    public Colour Secondary = new(0.22f, 0.22f, 0.28f);
+
+    public Colour Skin = new(0.87f, 0.68f, 0.53f);
+
+    /// <summary>Hair or cap, saddle, hubcaps, stem.</summary>
+    public Colour Accent = new(0.25f, 0.16f, 0.1f);
+
+    public Colour Dark = new(0.1f, 0.1f, 0.12f);
+
+    public FigureRenderer() => CastsShadow = true;
+
+    /// <summary>The state by name, as scene files and animation states write it.</summary>
+    public string PoseName
+    {
+        get => Pose.State.ToString();
+        set => Pose.State = FigurePose.ParseState(value);
+    }
+
+    public FigureRig Rig
+    {
+        get
+        {
+            if (rig is null || rig != FigureRig.For(Kind))
+            {
+                rig = FigureRig.For(Kind);
+                bones = new Matrix4x4[rig.BoneCount];
+            }
+
+            return rig;
+        }
+    }
+
+    public override float BoundingRadius => Rig.Radius * MaxScale(Transform.LossyScale);
+
+    public override bool IsTransparent => false;
+
+    public override (Vector3 Centre, float Radius) ShadowSpot => (Transform.Position, Rig.ShadowRadius * MaxScale(Transform.LossyScale));
+
+    public override void Draw(IDrawBackend backend)
+    {
+        var r = Rig;
+        r.Pose(Pose, bones);
+        var world = Transform.WorldMatrix;
+        var parts = r.Parts;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            ref readonly var part = ref parts[i];
+            var matrix = part.Local * bones[part.Bone] * world;
+            backend.DrawMesh(part.Shape, matrix, ColourOf(part.Colour), part.Colour is ColourSlot.Lamp or ColourSlot.RearLamp);
+        }
+    }
+
+    protected internal override void OnCreated() => _ = Rig;
+
+    protected internal override void OnFrame()
+    {
+        if (AdvancesItself)
+        {
+            Pose.NormalizedTime += World.Time.DeltaTime * Pose.CycleRate;
+            if (Pose.NormalizedTime > 1000f)
+            {
+                Pose.NormalizedTime -= MathF.Floor(Pose.NormalizedTime);
+            }
+        }
+    }
+
+    private Colour ColourOf(ColourSlot slot) => slot switch
+    {
+        ColourSlot.Primary => Primary,
+        ColourSlot.Secondary => Secondary,
+        ColourSlot.Skin => Skin,
+        ColourSlot.Accent => Accent,
+        ColourSlot.Lamp => new Colour(1f, 0.95f, 0.7f),
+        ColourSlot.RearLamp => new Colour(0.9f, 0.1f, 0.08f),
+        _ => Dark,
+    };
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Sidestreet.Engine.Rendering;
+
+/// <summary>The light and fog a camera draws with, copied out for the backend.</summary>
+public readonly record struct LightingState(
+    Colour Ambient,
+    Vector3 SunDirection,
+    Colour SunColour,
+    bool Fog,
+    Colour FogColour,
+    float FogDensity,
+    FogKind FogKind,
+    float FogStart,
+    float FogEnd);

@@ -1,0 +1,20 @@
+using Sidestreet.Engine.Core;
+
+namespace Sidestreet.Engine.Rendering;
+
+/// <summary>Text placed in the world (a bomb's timer): drawn over the picture at its object's position, sized by distance.</summary>
+public sealed class WorldText : Component
+{
+    public string Text = "";
+
+    public Colour Colour = Colour.White;
+
+    /// <summary>The height of a line in world units.</summary>
+    public float Size = 0.3f;
+
+    public void SetText(string text) => Text = text;
+
+    protected internal override void OnEnabled() => WorldSet<WorldText>.Of(World).Add(this);
+
+    protected internal override void OnDisabled() => WorldSet<WorldText>.Of(World).Remove(this);
+}

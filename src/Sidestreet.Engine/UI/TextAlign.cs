@@ -1,0 +1,8 @@
+namespace Sidestreet.Engine.UI;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
