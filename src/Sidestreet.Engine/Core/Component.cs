@@ -120,6 +120,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>The pointer tapped this object on screen.</summary>
+    protected internal virtual void OnTapped()
+    {
+    }
+
     protected internal virtual void OnApplicationQuit()
     {
     }

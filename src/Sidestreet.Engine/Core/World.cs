@@ -21,6 +21,7 @@ public sealed class World : IDisposable
     private static readonly Action<Component> FrameMoment = static c => c.OnFrame();
     private static readonly Action<Component> LateMoment = static c => c.OnLateFrame();
     private static readonly Action<Component> QuitMoment = static c => c.OnApplicationQuit();
+    private static readonly Action<Component> TapMoment = static c => c.OnTapped();
 
     private readonly List<IWorldSystem> systems = [];
     private readonly List<SceneObject> pendingObjectDestroys = [];
@@ -260,6 +261,19 @@ public sealed class World : IDisposable
 
     /// <summary>Asks the application to quit at the end of this frame.</summary>
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs the tapped moment of every enabled component of an object that is active in the scene.</summary>
+    public void Tap(SceneObject target)
+    {
+        var components = target.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i].IsActiveAndEnabled)
+            {
+                RunMoment(components[i], TapMoment);
+            }
+        }
+    }
 
     /// <summary>Invokes an operation the way by-name calls do: a failure is logged, not thrown into the caller's frame.</summary>
     public void Invoke(Component target, Operation operation, CallArg arg)

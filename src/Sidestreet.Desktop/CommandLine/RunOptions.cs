@@ -1,0 +1,28 @@
+namespace Sidestreet.Desktop.CommandLine;
+
+/// <summary>What the command line asks for; absent options are null or false.</summary>
+public sealed record RunOptions
+{
+    public bool Help { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool Windowed { get; init; }
+
+    public int Scene { get; init; }
+
+    /// <summary>Seconds of real (unscaled) time after which the run stops.</summary>
+    public double? Seconds { get; init; }
+
+    public string? ScriptFile { get; init; }
+
+    public string? EventsFile { get; init; }
+
+    public string? SnapshotFile { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? ScreenshotFile { get; init; }
+}

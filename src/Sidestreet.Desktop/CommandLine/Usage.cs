@@ -1,0 +1,41 @@
+namespace Sidestreet.Desktop.CommandLine;
+
+public static class Usage
+{
+    public const string Text = """
+        Usage: Sidestreet [options]
+
+        Without options the game opens full screen in a window, at the main menu.
+
+        Options:
+          --headless         no window, no audio, no display; every frame advances real time by exactly 1/60 s
+          --windowed         window mode only: keep a window instead of full screen
+          --scene N          start at build index N instead of 0
+          --seconds S        stop after S seconds of real (unscaled) time; required with --headless
+                             unless the script quits
+          --script FILE      run an automation script (one "at T command" a line)
+          --events FILE      write the event log (JSON Lines) to FILE
+          --snapshot FILE    write the scene snapshot (JSON) to FILE when the run ends
+          --data-dir DIR     keep the saved settings, the log file and the analytics files in DIR
+                             (default: the user's data folder)
+          --seed N           seed every random choice; the same seed and script give the same event log
+          --screenshot FILE  window mode only: save a PNG when the run ends
+          --help             show this text
+
+        Script commands (T in real seconds since the start, never smaller than the line before):
+          at T call PATH Component.Operation [ARG]
+          at T click PATH
+          at T axis NAME VALUE
+          at T down NAME
+          at T up NAME
+          at T pointer X Y
+          at T tap PATH
+          at T set PATH Component.field VALUE
+          at T teleport PATH X Y Z
+          at T snapshot FILE
+          at T quit
+        ARG and VALUE: an int, a float (with a point), true or false, a "quoted string", or @PATH for an object.
+
+        Exit status: 0 when the run ends, 1 when it cannot start, 2 for a bad option or a bad script line.
+        """;
+}

@@ -1,0 +1,191 @@
+using Sidestreet.Desktop.Automation;
+using Sidestreet.Desktop.CommandLine;
+using Sidestreet.Desktop.EventLog;
+using Sidestreet.Desktop.Headless;
+using Sidestreet.Desktop.Snapshot;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Diagnostics;
+using Sidestreet.Engine.Platform;
+using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.Storage;
+using Sidestreet.Game;
+
+namespace Sidestreet.Desktop;
+
+/// <summary>The one executable: the game in a window, or headless from an automation script.</summary>
+public static class Program
+{
+    public const int Succeeded = 0;
+    public const int Failed = 1;
+    public const int BadUsage = 2;
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Runs the program with the given arguments; returns the exit status.</summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, scenes: null);
+
+    /// <summary>As <see cref="Run(string[], TextWriter, TextWriter)"/>, over other scenes than the shipped ones.</summary>
+    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, SceneCatalog? scenes)
+    {
+        RunOptions options;
+        Script? script;
+        try
+        {
+            options = OptionParser.Parse(args);
+            if (options.Help)
+            {
+                stdout.Write(Usage.Text);
+                stdout.WriteLine();
+                return Succeeded;
+            }
+
+            script = options.ScriptFile is null ? null : ReadScript(options.ScriptFile);
+            OptionRules.Check(options, script?.Quits == true);
+        }
+        catch (UsageException e)
+        {
+            stderr.WriteLine($"sidestreet: {e.Message}");
+            stderr.WriteLine("Run with --help for the options.");
+            return BadUsage;
+        }
+
+        try
+        {
+            return RunGame(options, script, stdout, stderr, scenes);
+        }
+        catch (UsageException e)
+        {
+            stderr.WriteLine($"sidestreet: {e.Message}");
+            return BadUsage;
+        }
+    }
+
+    private static Script ReadScript(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"the script {path} cannot be read: {e.Message}");
+        }
+
+        try
+        {
+            return ScriptParser.Parse(text);
+        }
+        catch (ScriptException e)
+        {
+            throw new UsageException($"{path} {e.Message}");
+        }
+    }
+
+    private static int RunGame(RunOptions options, Script? script, TextWriter stdout, TextWriter stderr, SceneCatalog? scenes)
+    {
+        using var world = CreateWorld(options, scenes, stderr);
+        if (world is null)
+        {
+            return Failed;
+        }
+
+        world.Log.LineWritten += (level, text) =>
+        {
+            if (level == LogLevel.Info)
+            {
+                stdout.WriteLine(text);
+            }
+            else
+            {
+                stderr.WriteLine($"[{Log.LevelName(level)}] {text}");
+            }
+        };
+
+        using var events = options.EventsFile is null ? null : OpenEventLog(world, options.EventsFile);
+        if (!world.Scenes.Catalog.Contains(options.Scene))
+        {
+            throw new UsageException($"--scene: no scene has build index {options.Scene}");
+        }
+
+        world.Scenes.LoadNow(options.Scene);
+        if (world.Scenes.ActiveBuildIndex != options.Scene)
+        {
+            stderr.WriteLine($"sidestreet: scene {options.Scene} could not be loaded");
+            return Failed;
+        }
+
+        var hooks = new RunHooks();
+        if (script is not null)
+        {
+            new ScriptRunner(script).Attach(hooks);
+        }
+
+        var status = options.Headless ? RunHeadless(world, options, hooks) : RunInWindow(world, options, hooks, stderr);
+        if (status == Succeeded && options.SnapshotFile is not null)
+        {
+            try
+            {
+                SceneSnapshot.WriteFile(world, options.SnapshotFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"sidestreet: the snapshot could not be written to {options.SnapshotFile}: {e.Message}");
+                return Failed;
+            }
+        }
+
+        return status;
+    }
+
+    private static World? CreateWorld(RunOptions options, SceneCatalog? scenes, TextWriter stderr)
+    {
+        try
+        {
+            return GameSetup.CreateWorld(new WorldOptions
+            {
+                DataFolder = options.DataDir ?? DataFolder.Default(),
+                Seed = options.Seed ?? Environment.TickCount,
+                WebAddressOpener = options.Headless ? new NoWebAddressOpener() : new DesktopWebAddressOpener(),
+                LogToConsole = false,
+                Catalog = scenes,
+            });
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            stderr.WriteLine($"sidestreet: the scenes folder is missing: {e.Message}");
+            return null;
+        }
+    }
+
+    private static JsonLinesEventSink OpenEventLog(World world, string path)
+    {
+        try
+        {
+            var sink = JsonLinesEventSink.ToFile(world.Time, path);
+            world.Events.Attach(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"--events: {path} cannot be written: {e.Message}");
+        }
+    }
+
+    private static int RunHeadless(World world, RunOptions options, RunHooks hooks)
+    {
+        HeadlessHost.Run(world, options.Seconds, hooks);
+        return Succeeded;
+    }
+
+    /// <summary>
+    /// The window mode: WindowHost.Run(world, new WindowSettings { Windowed, ScreenshotPath, Seconds }, hooks)
+    /// belongs here once the window host is part of this program.
+    /// </summary>
+    private static int RunInWindow(World world, RunOptions options, RunHooks hooks, TextWriter stderr)
+    {
+        _ = (world, options, hooks);
+        stderr.WriteLine("sidestreet: window mode is not built into this program");
+        return Failed;
+    }
+}

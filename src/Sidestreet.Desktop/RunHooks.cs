@@ -1,0 +1,11 @@
+using Sidestreet.Engine.Core;
+
+namespace Sidestreet.Desktop;
+
+/// <summary>What a host calls around each frame, so that scripts and sinks plug into the window and the headless loop alike.</summary>
+public sealed class RunHooks
+{
+    public Action<World>? BeforeFrame;
+    public Action<World>? AfterFrame;
+    public Func<World, bool>? ShouldStop;
+}

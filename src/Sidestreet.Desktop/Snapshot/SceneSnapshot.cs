@@ -1,0 +1,89 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Sidestreet.Desktop.EventLog;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Scene;
+
+namespace Sidestreet.Desktop.Snapshot;
+
+/// <summary>
+/// The state of the loaded scenes as JSON: the build index, the time scale, and every object (inactive
+/// ones too) with its path, flags, tag, layer, world position and the public state of its components.
+/// </summary>
+public static class SceneSnapshot
+{
+    private static readonly JsonWriterOptions Options = new()
+    {
+        Indented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>Writes the snapshot to a file through a temporary file, so a reader never sees half of one.</summary>
+    public static void WriteFile(World world, string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var temp = full + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            Write(world, stream);
+        }
+
+        File.Move(temp, full, overwrite: true);
+    }
+
+    public static void Write(World world, Stream output)
+    {
+        using var json = new Utf8JsonWriter(output, Options);
+        json.WriteStartObject();
+        json.WriteNumber("scene", world.Scenes.ActiveBuildIndex);
+        JsonValues.WriteNumber(json, "timeScale", world.Time.TimeScale);
+        json.WriteStartArray("objects");
+        foreach (var scene in world.Scenes.Loaded)
+        {
+            foreach (var o in scene.AllObjects())
+            {
+                WriteObject(json, o);
+            }
+        }
+
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
+
+    private static void WriteObject(Utf8JsonWriter json, SceneObject o)
+    {
+        json.WriteStartObject();
+        json.WriteString("path", o.Path);
+        json.WriteBoolean("active", o.ActiveSelf);
+        json.WriteBoolean("activeInScene", o.ActiveInScene);
+        json.WriteString("tag", o.Tag);
+        json.WriteString("layer", Layers.NameOf(o.Layer));
+        json.WritePropertyName("position");
+        SnapshotValues.Write(json, o.Transform.Position);
+        json.WriteStartObject("components");
+        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var c in o.Components)
+        {
+            if (!c.IsDestroyed)
+            {
+                json.WriteStartObject(ComponentKey(c, seen));
+                json.WriteBoolean("enabled", c.Enabled);
+                SnapshotValues.WriteMembers(json, c);
+                json.WriteEndObject();
+            }
+        }
+
+        json.WriteEndObject();
+        json.WriteEndObject();
+    }
+
+    /// <summary>The class name; a second component of the same class on the object is "Name (2)", and so on.</summary>
+    private static string ComponentKey(Component c, Dictionary<string, int> seen)
+    {
+        var name = c.GetType().Name;
+        var count = seen.TryGetValue(name, out var n) ? n + 1 : 1;
+        seen[name] = count;
+        return count == 1 ? name : $"{name} ({count})";
+    }
+}
