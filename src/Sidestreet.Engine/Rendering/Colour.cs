@@ -30,6 +30,9 @@ public struct Colour : IEquatable<Colour>
 
     public static Colour Clear => new(0, 0, 0, 0);
 
+    /// <summary>A colour as scene files write it: "#rrggbb" or "#rrggbbaa".</summary>
+    public static Colour Parse(string text) => FromHex(text);
+
     /// <summary>A colour from "#rrggbb" or "#rrggbbaa", as scene files may write it.</summary>
     public static Colour FromHex(string hex)
     {

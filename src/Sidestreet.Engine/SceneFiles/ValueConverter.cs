@@ -127,10 +127,29 @@ internal static class ValueConverter
             return list;
         }
 
-        if (type.IsValueType && node is YamlSequenceNode && FloatConstructor(type, ((YamlSequenceNode)node).Children.Count) is { } ctor)
+        if (type.IsValueType && node is YamlSequenceNode seq && FloatConstructor(type, seq.Children.Count) is { } ctor)
         {
-            var n = Numbers(node, ctor.GetParameters().Length, ctor.GetParameters().Length);
-            return ctor.Invoke([.. n.Select(v => (object)v)]);
+            var n = Numbers(node, seq.Children.Count, seq.Children.Count);
+            var parameters = ctor.GetParameters();
+            var args = new object?[parameters.Length];
+            for (var i = 0; i < args.Length; i++)
+            {
+                args[i] = i < n.Length ? n[i] : parameters[i].DefaultValue;
+            }
+
+            return ctor.Invoke(args);
+        }
+
+        if (type.IsValueType && node is YamlScalarNode && type.GetMethod("Parse", BindingFlags.Public | BindingFlags.Static, [typeof(string)]) is { } parse && parse.ReturnType == type)
+        {
+            try
+            {
+                return parse.Invoke(null, [Text(node, type.Name)]);
+            }
+            catch (TargetInvocationException e) when (e.InnerException is FormatException inner)
+            {
+                throw new FormatException(inner.Message);
+            }
         }
 
         if (node is YamlMappingNode map && (type.IsValueType || type.GetConstructor(Type.EmptyTypes) is not null) && !type.IsAbstract)
@@ -334,8 +353,13 @@ internal static class ValueConverter
         return new Vector3(n[0], n[1], n[2]);
     }
 
+    /// <summary>A constructor of floats taking <paramref name="count"/> of them, the rest optional.</summary>
     private static ConstructorInfo? FloatConstructor(Type type, int count) =>
-        type.GetConstructors().FirstOrDefault(c => c.GetParameters().Length == count && c.GetParameters().All(p => p.ParameterType == typeof(float)));
+        type.GetConstructors().FirstOrDefault(c =>
+        {
+            var ps = c.GetParameters();
+            return ps.Length >= count && ps.All(p => p.ParameterType == typeof(float)) && ps.Skip(count).All(p => p.HasDefaultValue);
+        });
 
     private static bool IsNull(YamlNode node) => node is YamlScalarNode { Value: null or "~" or "null" } s && s.Style == YamlDotNet.Core.ScalarStyle.Plain;
 
