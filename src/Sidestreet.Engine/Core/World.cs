@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Calls;
+using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Diagnostics;
 using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Physics;
@@ -54,6 +55,7 @@ public sealed class World : IDisposable
         Scenes = new SceneManager(this, options.Catalog ?? new SceneCatalog());
         webOpener = options.WebAddressOpener;
         Physics = AddSystem(new PhysicsWorld(this));
+        Animation = AddSystem(new AnimationSystem(this));
     }
 
     public GameClock Time { get; }
@@ -82,6 +84,9 @@ public sealed class World : IDisposable
 
     /// <summary>Bodies, colliders, trigger volumes and casts.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>State machines and clip players, advanced in the frame.</summary>
+    public AnimationSystem Animation { get; }
 
     public bool FailFast { get; }
 

@@ -95,14 +95,12 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     internal void Add(Collider c)
     {
-        if (IsListed(c))
+        if (!SlotList.Add(colliders, c, ref c.Slot))
         {
             return;
         }
 
-        c.Slot = colliders.Count;
         c.Id = nextColliderId++;
-        colliders.Add(c);
         AttachToBody(c);
         c.Sync();
         hashStale = true;
@@ -110,16 +108,11 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     internal void Remove(Collider c)
     {
-        if (!IsListed(c))
+        if (!SlotList.Remove(colliders, c, ref c.Slot, static (moved, slot) => moved.Slot = slot))
         {
             return;
         }
 
-        var last = colliders[^1];
-        colliders[c.Slot] = last;
-        last.Slot = c.Slot;
-        colliders.RemoveAt(colliders.Count - 1);
-        c.Slot = -1;
         c.Body?.ColliderList.Remove(c);
         c.Body = null;
         hashStale = true;
@@ -127,35 +120,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
         triggers.Forget(c);
     }
 
-    internal void Add(PhysicsBody b)
-    {
-        if (b.Slot >= 0 && b.Slot < bodies.Count && bodies[b.Slot] == b)
-        {
-            return;
-        }
+    internal void Add(PhysicsBody b) => bodiesStale |= SlotList.Add(bodies, b, ref b.Slot);
 
-        b.Slot = bodies.Count;
-        bodies.Add(b);
-        bodiesStale = true;
-    }
-
-    internal void Remove(PhysicsBody b)
-    {
-        if (b.Slot < 0 || b.Slot >= bodies.Count || bodies[b.Slot] != b)
-        {
-            return;
-        }
-
-        var last = bodies[^1];
-        bodies[b.Slot] = last;
-        last.Slot = b.Slot;
-        bodies.RemoveAt(bodies.Count - 1);
-        b.Slot = -1;
-        bodiesStale = true;
-    }
-
-    // A copied component carries its original's slot; only the list says whether it is listed.
-    private bool IsListed(Collider c) => c.Slot >= 0 && c.Slot < colliders.Count && colliders[c.Slot] == c;
+    internal void Remove(PhysicsBody b) => bodiesStale |= SlotList.Remove(bodies, b, ref b.Slot, static (moved, slot) => moved.Slot = slot);
 
     private void ResolveBodies()
     {
