@@ -146,9 +146,9 @@ internal static class ValueConverter
             {
                 return parse.Invoke(null, [Text(node, type.Name)]);
             }
-            catch (TargetInvocationException e) when (e.InnerException is FormatException inner)
+            catch (TargetInvocationException e) when (e.InnerException is FormatException parseError)
             {
-                throw new FormatException(inner.Message);
+                throw new FormatException(parseError.Message);
             }
         }
 

@@ -1,0 +1,84 @@
+using Sidestreet.Engine.Animation;
+
+namespace Sidestreet.Game.Platform;
+
+/// <summary>
+/// The player's animation states and parameters: locomotion and crouch on the base layer with the
+/// attacks and takedowns the combat code drives by name, and the aiming pose on a full-body layer.
+/// </summary>
+public static class PlayerStateMachine
+{
+    public const string BaseLayer = "Base";
+    public const string FullBodyLayer = "FullBody";
+
+    public static StateMachineDescription Describe() => new StateMachineDescription()
+        .Float("InputMagnitude")
+        .Bool("IsCrouching")
+        .Bool("IsGrounded", true)
+        .Bool("IsJumping")
+        .Float("Swim")
+        .Int("Recoil_ID")
+        .Trigger("Attack")
+        .Bool("KnockOut")
+        .Bool("CounterKnockOut")
+        .Bool("CounterKnockOut2")
+        .Bool("Firing")
+        .Int("WeaponShootID")
+        .Int("MeleeAttackID")
+        .Trigger("MyMeleeTrigger")
+        .Trigger("HitReaction")
+        .Bool("throwBlades")
+        .Int("ThrowAttackID")
+        .Bool("Aim")
+        .Bool("Basket")
+        .Bool("Dead")
+        .Layer(BaseLayer, layer => layer
+            .State("Free Movement")
+            .State("Free Crouch")
+            .State("AttackB", 0.7f, loops: false)
+            // One shot per loop: the animation calls the gun once each time round.
+            .State("Fire", 0.5f, loops: true, s => s.Event(0.3f, "WeaponFire"))
+            .State("AutoRifle", 0.2f, loops: true, s => s.Event(0.3f, "WeaponFire"))
+            .State("MeleeAttack", 0.9f, loops: false)
+            .State("ThrowAttack", 0.9f, loops: false)
+            .State("KnockOutAnim3", 2.5f, loops: false)
+            .State("CounterKnockOutAnim1", 2f, loops: false)
+            .State("CounterKnockOut2Anim1", 1.6f, loops: false)
+            .State("Recoil", 0.4f, loops: false)
+            .State("Swimming")
+            .State("Death", 1.2f, loops: false)
+            .FromAnyState("Death", t => t.When("Dead").Fade(0.1f))
+            .Transition("Free Movement", "Free Crouch", t => t.When("IsCrouching").Fade(0.15f))
+            .Transition("Free Crouch", "Free Movement", t => t.When("IsCrouching", ConditionMode.IfNot).Fade(0.15f))
+            .Transition("Free Movement", "Swimming", t => t.When("Swim", ConditionMode.Greater, 0.5f).Fade(0.3f))
+            .Transition("Swimming", "Free Movement", t => t.When("Swim", ConditionMode.Less, 0.5f).Fade(0.3f))
+            .Transition("Free Movement", "AttackB", t => t.When("Attack").Fade(0.05f))
+            .Transition("AttackB", "Free Movement", t => t.AfterExitTime(1f).Fade(0.1f))
+            .Transition("Free Movement", "Fire", t => t.When("Firing").When("WeaponShootID", ConditionMode.Equals, 1).Fade(0.05f))
+            .Transition("Free Movement", "AutoRifle", t => t.When("Firing").When("WeaponShootID", ConditionMode.Equals, 2).Fade(0.05f))
+            .Transition("Fire", "Free Movement", t => t.When("Firing", ConditionMode.IfNot).Fade(0.1f))
+            .Transition("AutoRifle", "Free Movement", t => t.When("Firing", ConditionMode.IfNot).Fade(0.1f))
+            .Transition("Free Movement", "MeleeAttack", t => t.When("MyMeleeTrigger").Fade(0.05f))
+            .Transition("Free Crouch", "MeleeAttack", t => t.When("MyMeleeTrigger").Fade(0.05f))
+            .Transition("AttackB", "MeleeAttack", t => t.When("MyMeleeTrigger").Fade(0.05f))
+            .Transition("MeleeAttack", "Free Movement", t => t.AfterExitTime(1f).Fade(0.1f))
+            .Transition("Free Movement", "ThrowAttack", t => t.When("throwBlades").Fade(0.05f))
+            .Transition("Free Crouch", "ThrowAttack", t => t.When("throwBlades").Fade(0.05f))
+            .Transition("ThrowAttack", "Free Movement", t => t.When("throwBlades", ConditionMode.IfNot).Fade(0.1f))
+            .Transition("Free Movement", "KnockOutAnim3", t => t.When("KnockOut").Fade(0.1f))
+            .Transition("Free Crouch", "KnockOutAnim3", t => t.When("KnockOut").Fade(0.1f))
+            .Transition("KnockOutAnim3", "Free Movement", t => t.When("KnockOut", ConditionMode.IfNot).Fade(0.2f))
+            .Transition("Free Movement", "CounterKnockOutAnim1", t => t.When("CounterKnockOut").Fade(0.1f))
+            .Transition("Free Crouch", "CounterKnockOutAnim1", t => t.When("CounterKnockOut").Fade(0.1f))
+            .Transition("CounterKnockOutAnim1", "Free Movement", t => t.When("CounterKnockOut", ConditionMode.IfNot).Fade(0.2f))
+            .Transition("Free Movement", "CounterKnockOut2Anim1", t => t.When("CounterKnockOut2").Fade(0.1f))
+            .Transition("Free Crouch", "CounterKnockOut2Anim1", t => t.When("CounterKnockOut2").Fade(0.1f))
+            .Transition("CounterKnockOut2Anim1", "Free Movement", t => t.When("CounterKnockOut2", ConditionMode.IfNot).Fade(0.2f))
+            .Transition("Free Movement", "Recoil", t => t.When("Recoil_ID", ConditionMode.Equals, 1).Fade(0.05f))
+            .Transition("Recoil", "Free Movement", t => t.AfterExitTime(1f).Fade(0.1f)))
+        .Layer(FullBodyLayer, layer => layer
+            .State("Null")
+            .State("Aim_T")
+            .Transition("Null", "Aim_T", t => t.When("Aim").Fade(0.15f))
+            .Transition("Aim_T", "Null", t => t.When("Aim", ConditionMode.IfNot).Fade(0.15f)));
+}

@@ -1,0 +1,248 @@
+using System.Numerics;
+using Sidestreet.Engine.Calls;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Input;
+using Sidestreet.Engine.Physics;
+
+namespace Sidestreet.Game.Platform;
+
+/// <summary>
+/// Moves the player: stick walk and run relative to the follow camera, crouch, health with delayed
+/// regeneration and death. It owns the game's time-scale value and copies it into the engine's
+/// time scale every frame after reading input, so pausing goes through <see cref="PauseGame"/>.
+/// </summary>
+public sealed partial class ThirdPersonController : Component
+{
+    public float walkSpeed = 2.2f;
+    public float runSpeed = 5f;
+    public float crouchSpeed = 1.4f;
+
+    /// <summary>How fast the character turns to face where it goes, in radians per second.</summary>
+    public float turnSpeed = 10f;
+
+    public float maxHealth = 100f;
+    public float currentHealth = 100f;
+
+    /// <summary>Health regained per second once the regeneration delay has passed since the last damage.</summary>
+    public float healthRecovery = 4f;
+    public float healthRecoveryDelay = 4f;
+
+    public ThirdPersonHud? hud;
+
+    /// <summary>The follow camera; movement is relative to where it looks.</summary>
+    public ThirdPersonCamera? followCamera;
+
+    /// <summary>While set, input is ignored and movement input and speed are held at zero.</summary>
+    public bool lockMovement;
+
+    /// <summary>Copied into the engine's time scale every frame: 0 freezes the game, 1 runs it.</summary>
+    public float timeScale = 1f;
+
+    public bool isCrouching;
+    public bool isDead;
+
+    /// <summary>While false the stick is ignored.</summary>
+    public bool receiveLeftStickInput = true;
+
+    /// <summary>While set, forward and backward stick values are held to walking pace.</summary>
+    public bool isWalkOnly;
+
+    /// <summary>Set by the combat hooks while an attack or takedown plays: blocks the own jump and attack inputs.</summary>
+    public bool isJumping;
+
+    /// <summary>Set by the player's movement states while a dynamic action (a crate) is in progress.</summary>
+    public bool inDynamicAction;
+
+    /// <summary>The stick after the rules above: x sideways, y forward.</summary>
+    public Vector2 input;
+
+    /// <summary>0 standing, 0.5 walking, 1 running.</summary>
+    public float speed;
+
+    public bool isGrounded;
+
+    private InputAxis horizontal = null!;
+    private InputAxis vertical = null!;
+    private PhysicsBody? body;
+    private Component? gameManager;
+    private double lastDamageTime = double.NegativeInfinity;
+
+    public float RegenerationDelayLeft => (float)Math.Max(0, lastDamageTime + healthRecoveryDelay - World.Time.Time);
+
+    /// <summary>Sets the time-scale value the controller copies into the engine every frame.</summary>
+    public void PauseGame(int value) => timeScale = value;
+
+    public void WalkRun() => isWalkOnly = !isWalkOnly;
+
+    /// <summary>The crouch button: toggles crouching, except while swimming or in a dynamic action.</summary>
+    public void Crouch()
+    {
+        if (SwimValue != 0f || inDynamicAction || isDead)
+        {
+            return;
+        }
+
+        isCrouching = !isCrouching;
+    }
+
+    public void CustomDamage(int value)
+    {
+        if (isDead)
+        {
+            return;
+        }
+
+        currentHealth -= value;
+        lastDamageTime = World.Time.Time;
+        hud?.DamageFlash();
+        hud?.GetHealth(currentHealth);
+        SetRecoil();
+        CheckDeath();
+    }
+
+    /// <summary>Health items add to current health, up to the maximum.</summary>
+    public void AddHealth(float value)
+    {
+        currentHealth = MathF.Min(maxHealth, currentHealth + value);
+        hud?.GetHealth(currentHealth);
+    }
+
+    public void SetFollowCameraEnabled(bool value)
+    {
+        if (followCamera is not null)
+        {
+            followCamera.Enabled = value;
+        }
+    }
+
+    protected override void OnFirstActivated()
+    {
+        horizontal = World.Input.Axis("Horizontal");
+        vertical = World.Input.Axis("Vertical");
+        body = GetComponent<PhysicsBody>();
+        if (body is not null)
+        {
+            body.Constraints |= BodyConstraints.FreezeRotation;
+        }
+
+        // Found by name once; the level controller is another subsystem's class.
+        if (World.Find("GameManager") is { } manager && ComponentTypes.Find("GameManager") is { } type)
+        {
+            gameManager = manager.GetComponent(type);
+        }
+
+        FindAnimation();
+        hud?.GetHealth(currentHealth);
+    }
+
+    protected override void OnFrame()
+    {
+        ReadInput();
+        World.Time.TimeScale = timeScale;
+        Regenerate();
+        CheckDeath();
+        UpdateAnimation();
+    }
+
+    protected override void OnPhysicsStep() => Move(World.Time.DeltaTime);
+
+    private void ReadInput()
+    {
+        if (lockMovement || isDead)
+        {
+            input = Vector2.Zero;
+            speed = 0f;
+            return;
+        }
+
+        var stick = receiveLeftStickInput ? new Vector2(horizontal.Value, vertical.Value) : Vector2.Zero;
+        if (isWalkOnly && stick.Y != 0f)
+        {
+            stick.Y = MathF.CopySign(Math.Clamp(MathF.Abs(stick.Y), 0.5f, 0.6f), stick.Y);
+        }
+
+        input = stick;
+        speed = Math.Min(1f, stick.Length());
+    }
+
+    private void Regenerate()
+    {
+        if (isDead || currentHealth >= maxHealth || World.Time.Time < lastDamageTime + healthRecoveryDelay)
+        {
+            return;
+        }
+
+        currentHealth = MathF.Min(maxHealth, currentHealth + (healthRecovery * World.Time.DeltaTime));
+        hud?.GetHealth(currentHealth);
+    }
+
+    private void CheckDeath()
+    {
+        if (isDead || currentHealth > 0f)
+        {
+            return;
+        }
+
+        isDead = true;
+        input = Vector2.Zero;
+        speed = 0f;
+        hud?.ShowDead();
+        gameManager?.StartRoutine("LevelFailed", CallArg.Of(2));
+    }
+
+    private void Move(float dt)
+    {
+        if (body is null || dt <= 0f)
+        {
+            return;
+        }
+
+        var direction = MoveDirection();
+        var target = direction.LengthSquared() > 1e-6f ? Vector3.Normalize(direction) * Pace() : Vector3.Zero;
+
+        // Steer the horizontal velocity; gravity keeps the vertical.
+        var velocity = body.Velocity;
+        var horizontalVelocity = new Vector3(velocity.X, 0, velocity.Z);
+        var blend = MathF.Min(1f, dt * 12f);
+        horizontalVelocity = Vector3.Lerp(horizontalVelocity, target, blend);
+        body.Velocity = new Vector3(horizontalVelocity.X, velocity.Y, horizontalVelocity.Z);
+
+        if (direction.LengthSquared() > 1e-4f)
+        {
+            var facing = Engine.Scene.Transform.LookRotation(direction, Vector3.UnitY);
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, facing, MathF.Min(1f, turnSpeed * dt));
+        }
+
+        isGrounded = World.Physics.Raycast(Transform.Position + new Vector3(0, 0.2f, 0), -Vector3.UnitY, out _, 0.35f, GroundMask);
+    }
+
+    /// <summary>Ground speed for the stick's magnitude: walking up to a push of 0.65, running past it.</summary>
+    private float Pace()
+    {
+        const float walkLimit = 0.65f;
+        if (isCrouching)
+        {
+            return crouchSpeed * MathF.Min(1f, speed / walkLimit);
+        }
+
+        return speed <= walkLimit ? walkSpeed * speed / walkLimit : runSpeed;
+    }
+
+    /// <summary>The stick turned into a world direction on the ground, relative to the camera's view.</summary>
+    private Vector3 MoveDirection()
+    {
+        if (input == Vector2.Zero)
+        {
+            return Vector3.Zero;
+        }
+
+        var forward = followCamera is not null ? followCamera.Transform.Forward : Transform.Forward;
+        forward.Y = 0;
+        forward = forward.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(forward);
+        var right = new Vector3(forward.Z, 0, -forward.X);
+        var direction = (forward * input.Y) + (right * input.X);
+        return direction.LengthSquared() > 1f ? Vector3.Normalize(direction) : direction;
+    }
+
+    private static int GroundMask => Engine.Scene.Layers.DefaultCastMask & ~(1 << PlayerLayer.Index);
+}
