@@ -1,6 +1,6 @@
 using System.Text;
 using Sidestreet.Desktop.EventLog;
-using Sidestreet.Engine.Core;
+using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Engine.Diagnostics;
 
 namespace Sidestreet.Desktop.Tests.EventLog;
@@ -10,7 +10,7 @@ public sealed class JsonLinesEventSinkTests
     [Fact]
     public void Each_event_is_a_line_with_time_frame_kind_then_its_fields_in_order()
     {
-        using var world = new World(new WorldOptions { LogToConsole = false, FailFast = true });
+        using var world = TestWorlds.Create();
         var output = new MemoryStream();
         using var sink = new JsonLinesEventSink(world.Time, output);
         world.Events.Attach(sink);

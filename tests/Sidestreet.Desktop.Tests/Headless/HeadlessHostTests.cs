@@ -2,7 +2,6 @@ using Sidestreet.Desktop.Headless;
 using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Scene;
-using Sidestreet.Engine.Scenes;
 
 namespace Sidestreet.Desktop.Tests.Headless;
 
@@ -14,7 +13,7 @@ public sealed class HeadlessHostTests
     [InlineData(0f, 0.0, 0)]
     public void Each_frame_is_a_sixtieth_of_real_time_and_game_time_follows_the_time_scale(float timeScale, double gameSeconds, int physicsSteps)
     {
-        using var world = ProbeWorld();
+        using var world = TestWorlds.WithScene(0, Probe);
         world.Time.TimeScale = timeScale;
         var hooked = 0;
 
@@ -31,23 +30,11 @@ public sealed class HeadlessHostTests
     [Fact]
     public void A_hook_can_end_the_run_early()
     {
-        using var world = ProbeWorld();
+        using var world = TestWorlds.WithScene(0, Probe);
 
         var frames = HeadlessHost.Run(world, seconds: null, new RunHooks { ShouldStop = w => w.Time.Frame == 10 });
 
         Assert.Equal(10, frames);
-    }
-
-    private static World ProbeWorld()
-    {
-        var world = new World(new WorldOptions
-        {
-            LogToConsole = false,
-            FailFast = true,
-            Catalog = new SceneCatalog().Add(0, new CodeScene("probe", _ => [Probe()])),
-        });
-        world.Scenes.LoadNow(0);
-        return world;
     }
 
     private static SceneObject Probe()

@@ -3,7 +3,6 @@ using Sidestreet.Desktop.Snapshot;
 using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Scene;
-using Sidestreet.Engine.Scenes;
 
 namespace Sidestreet.Desktop.Tests.Snapshot;
 
@@ -12,13 +11,7 @@ public sealed class SceneSnapshotTests
     [Fact]
     public void Every_object_of_the_loaded_scenes_is_listed_with_its_components()
     {
-        using var world = new World(new WorldOptions
-        {
-            LogToConsole = false,
-            FailFast = true,
-            Catalog = new SceneCatalog().Add(4, new CodeScene("probes", _ => [Tree()])),
-        });
-        world.Scenes.LoadNow(4);
+        using var world = TestWorlds.WithScene(4, Tree);
         var keeper = world.CreateObject("Keeper");
         keeper.Layer = Layers.Radar;
         world.Scenes.KeepAcrossLoads(keeper);
