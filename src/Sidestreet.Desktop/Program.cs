@@ -102,11 +102,12 @@ public static class Program
             }
         };
 
-        using var events = options.EventsFile is null ? null : OpenEventLog(world, options.EventsFile);
         if (!world.Scenes.Catalog.Contains(options.Scene))
         {
             throw new UsageException($"--scene: no scene has build index {options.Scene}");
         }
+
+        using var events = options.EventsFile is null ? null : OpenEventLog(world, options.EventsFile);
 
         world.Scenes.LoadNow(options.Scene);
         if (world.Scenes.ActiveBuildIndex != options.Scene)

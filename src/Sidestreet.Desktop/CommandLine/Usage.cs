@@ -22,7 +22,8 @@ public static class Usage
           --screenshot FILE  window mode only: save a PNG when the run ends
           --help             show this text
 
-        Script commands (T in real seconds since the start, never smaller than the line before):
+        Script commands (T in real seconds since the start, never smaller than the line before; a command
+        runs at the first frame boundary at or after T, before the next frame):
           at T call PATH Component.Operation [ARG]
           at T click PATH
           at T axis NAME VALUE

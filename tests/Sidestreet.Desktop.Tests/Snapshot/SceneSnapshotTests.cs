@@ -1,0 +1,67 @@
+using System.Text.Json;
+using Sidestreet.Desktop.Snapshot;
+using Sidestreet.Desktop.Tests.Fixtures;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Scene;
+
+namespace Sidestreet.Desktop.Tests.Snapshot;
+
+public sealed class SceneSnapshotTests
+{
+    [Fact]
+    public void Every_object_of_the_loaded_scenes_is_listed_with_its_components()
+    {
+        using var world = TestWorlds.WithScene(4, Tree);
+        var keeper = world.CreateObject("Keeper");
+        keeper.Layer = Layers.Radar;
+        world.Scenes.KeepAcrossLoads(keeper);
+        world.Time.TimeScale = 0.5f;
+        var gone = world.FindPath("Root/Gone")!;
+        world.Destroy(gone);
+        world.Step(1f / 60f);
+
+        using var doc = Write(world);
+        var root = doc.RootElement;
+
+        Assert.Equal(4, root.GetProperty("scene").GetInt32());
+        Assert.Equal(0.5, root.GetProperty("timeScale").GetDouble());
+        var objects = root.GetProperty("objects").EnumerateArray().ToList();
+        Assert.Equal(["Root", "Root/Off", "Root/Off/Deep", "Keeper"], objects.Select(o => o.GetProperty("path").GetString()));
+        var deep = objects[2];
+        Assert.False(deep.GetProperty("activeInScene").GetBoolean());
+        Assert.True(deep.GetProperty("active").GetBoolean());
+        Assert.Equal("Radar", objects[3].GetProperty("layer").GetString());
+        Assert.Equal("[0,1,0]", JsonSerializer.Serialize(deep.GetProperty("position")));
+
+        var components = objects[0].GetProperty("components");
+        Assert.Equal(["ScriptProbe", "ScriptProbe (2)", "ScriptButton"], components.EnumerateObject().Select(p => p.Name));
+        var probe = components.GetProperty("ScriptProbe");
+        Assert.Equal(JsonValueKind.Null, probe.GetProperty("target").ValueKind);
+        Assert.Equal("Root/Off/Deep", components.GetProperty("ScriptProbe (2)").GetProperty("target").GetString());
+        Assert.False(components.GetProperty("ScriptButton").GetProperty("enabled").GetBoolean());
+    }
+
+    private static SceneObject Tree()
+    {
+        var root = new SceneObject("Root");
+        var off = new SceneObject("Off");
+        off.SetActive(false);
+        off.SetParent(root);
+        var deep = new SceneObject("Deep");
+        deep.SetParent(off);
+        deep.Transform.Position = new(0, 1, 0);
+        var gone = new SceneObject("Gone");
+        gone.SetParent(root);
+        root.AddComponent<ScriptProbe>().target = gone;
+        root.AddComponent<ScriptProbe>().target = deep;
+        root.AddComponent<ScriptButton>().Enabled = false;
+        return root;
+    }
+
+    private static JsonDocument Write(World world)
+    {
+        var output = new MemoryStream();
+        SceneSnapshot.Write(world, output);
+        return JsonDocument.Parse(output.ToArray());
+    }
+}
