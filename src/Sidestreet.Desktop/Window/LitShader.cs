@@ -1,7 +1,7 @@
 namespace Sidestreet.Desktop.Window;
 
 /// <summary>The one shader of the 3D view: sun and sky-tinted ambient light, a self-lit switch and the three kinds of fog.</summary>
-internal static class LitShader
+public static class LitShader
 {
     public const string Vertex = """
         #version 330

@@ -4,7 +4,7 @@ using Sidestreet.Engine.Rendering;
 namespace Sidestreet.Desktop.Window;
 
 /// <summary>The built-in meshes, copied to the GPU once when the window opens.</summary>
-internal sealed unsafe class UploadedMeshes : IDisposable
+public sealed unsafe class UploadedMeshes : IDisposable
 {
     private readonly Mesh[] meshes;
 

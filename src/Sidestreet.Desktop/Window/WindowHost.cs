@@ -1,7 +1,6 @@
 using Raylib_cs;
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Desktop.Window;
@@ -48,12 +47,9 @@ public static class WindowHost
     {
         private readonly World world;
         private readonly WindowSettings settings;
-        private readonly RaylibUiBackend ui;
-        private readonly RaylibSceneBackend scene;
+        private readonly FramePainter painter;
         private readonly RaylibAudioBackend audio;
         private readonly DesktopInput input;
-        private readonly SceneRenderer sceneRenderer = new();
-        private readonly UiDrawer uiDrawer = new();
         private bool cursorShown = true;
 
         public WindowSession(World world, WindowSettings settings)
@@ -63,8 +59,7 @@ public static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetTargetFPS(settings.TargetFps);
-            ui = new RaylibUiBackend(world.Log);
-            scene = new RaylibSceneBackend(ui);
+            painter = new FramePainter(world, world.Log);
             audio = new RaylibAudioBackend(world.Log);
             AudioMixer.Of(world).Backend = audio;
             input = new DesktopInput(world.Input);
@@ -92,7 +87,7 @@ public static class WindowHost
                 ApplyCursor();
                 world.Screen.ReportSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
                 var stop = world.QuitRequested || (settings.Seconds is { } s && elapsed >= s) || hooks.ShouldStop?.Invoke(world) == true;
-                DrawFrame(saveScreenshot: stop);
+                painter.Paint(stop ? settings.ScreenshotPath : null);
                 if (stop)
                 {
                     return;
@@ -101,42 +96,9 @@ public static class WindowHost
                 if (Raylib.WindowShouldClose())
                 {
                     world.RunQuit();
-                    DrawFrame(saveScreenshot: true);
+                    painter.Paint(settings.ScreenshotPath);
                     return;
                 }
-            }
-        }
-
-        private void DrawFrame(bool saveScreenshot)
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            sceneRenderer.Draw(world, scene);
-            uiDrawer.Draw(world, ui);
-            if (saveScreenshot && settings.ScreenshotPath is { } path)
-            {
-                SaveScreenshot(path);
-            }
-
-            Raylib.EndDrawing();
-        }
-
-        private void SaveScreenshot(string path)
-        {
-            Rlgl.DrawRenderBatchActive(); // what is still batched is not on screen yet
-            var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            var image = Raylib.LoadImageFromScreen();
-            try
-            {
-                if (!Raylib.ExportImage(image, full))
-                {
-                    world.Log.Error($"The screenshot could not be written to {full}");
-                }
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
             }
         }
 
@@ -178,8 +140,7 @@ public static class WindowHost
             world.Screen.ResolutionRequested -= ApplyResolution;
             AudioMixer.Of(world).Backend = null;
             audio.Dispose();
-            scene.Dispose();
-            ui.Dispose();
+            painter.Dispose();
         }
     }
 }
