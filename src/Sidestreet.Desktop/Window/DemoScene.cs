@@ -16,7 +16,7 @@ public static class DemoScene
 {
     public static void Build(World world)
     {
-        var lighting = SceneLighting.Of(world);
+        ref var lighting = ref SceneLighting.Of(world).Current;
         lighting.Ambient = new Colour(0.55f, 0.57f, 0.62f);
         lighting.Fog = true;
         lighting.FogKind = FogKind.ExponentialSquared;
@@ -138,12 +138,7 @@ public static class DemoScene
         ring.GetComponent<UiImage>()!.Fill = FillMethod.Radial;
         ring.GetComponent<UiImage>()!.FillAmount = 0.65f;
 
-        var stick = world.CreateObject("Stick", canvas);
-        stick.AddComponent<UiRect>().X = 60;
-        stick.GetComponent<UiRect>()!.Y = 396;
-        stick.GetComponent<UiRect>()!.Width = 140;
-        stick.GetComponent<UiRect>()!.Height = 140;
-        stick.AddComponent<OnScreenStick>();
+        Element(world, canvas, "Stick", new UiBox(60, 396, 140, 140)).AddComponent<OnScreenStick>();
 
         HudButton(world, canvas, "Fire", new(880, 430, 96, 96), "FIRE", new(0.85f, 0.25f, 0.2f, 0.85f), "Fire1");
         HudButton(world, canvas, "Jump", new(780, 470, 80, 80), "JUMP", new(0.25f, 0.55f, 0.85f, 0.85f), "Jump");
@@ -196,9 +191,7 @@ public static class DemoScene
 
     private static SceneObject Panel(World world, SceneObject parent, string name, UiBox box, Colour colour, UiShape shape)
     {
-        var o = world.CreateObject(name, parent);
-        var rect = o.AddComponent<UiRect>();
-        (rect.X, rect.Y, rect.Width, rect.Height) = (box.X, box.Y, box.Width, box.Height);
+        var o = Element(world, parent, name, box);
         var image = o.AddComponent<UiImage>();
         image.Colour = colour;
         image.Shape = shape;
@@ -207,14 +200,19 @@ public static class DemoScene
 
     private static void Text(World world, SceneObject parent, string name, UiBox box, string text, float size, Colour colour, TextAlign align)
     {
-        var o = world.CreateObject(name, parent);
-        var rect = o.AddComponent<UiRect>();
-        (rect.X, rect.Y, rect.Width, rect.Height) = (box.X, box.Y, box.Width, box.Height);
-        var t = o.AddComponent<UiText>();
+        var t = Element(world, parent, name, box).AddComponent<UiText>();
         t.Text = text;
         t.FontSize = size;
         t.Colour = colour;
         t.Align = align;
+    }
+
+    private static SceneObject Element(World world, SceneObject parent, string name, UiBox box)
+    {
+        var o = world.CreateObject(name, parent);
+        var rect = o.AddComponent<UiRect>();
+        (rect.X, rect.Y, rect.Width, rect.Height) = (box.X, box.Y, box.Width, box.Height);
+        return o;
     }
 
     private static SceneObject HudButton(World world, SceneObject parent, string name, UiBox box, string label, Colour colour, string virtualButton)
