@@ -41,7 +41,8 @@ public sealed class OnScreenStick : Component
         return length > 1f ? d / length : d;
     }
 
-    protected internal override void OnCreated()
+    // Resolved when it starts, so settings written after it was added still count.
+    protected internal override void OnStart()
     {
         horizontal = World.Input.Axis(HorizontalAxis);
         vertical = World.Input.Axis(VerticalAxis);
