@@ -4,11 +4,18 @@ namespace Sidestreet.Engine.Navigation;
 
 /// <summary>
 /// A* over a walkable grid, eight ways (no corner cutting), then the path pulled straight wherever a
-/// clear line allows. Its working arrays are sized to the grid once, so a search allocates nothing.
+/// clear line allows. The steps each cell allows are worked out once from the baked grid, and the
+/// working arrays are sized to it, so a search allocates nothing.
 /// </summary>
 internal sealed class GridPathfinder(WalkableGrid grid)
 {
     private static readonly float Diagonal = MathF.Sqrt(2f);
+    private static readonly int[] StepX = [1, 1, 0, -1, -1, -1, 0, 1];
+    private static readonly int[] StepZ = [0, 1, 1, 1, 0, -1, -1, -1];
+    private static readonly float[] StepCost = [1f, Diagonal, 1f, Diagonal, 1f, Diagonal, 1f, Diagonal];
+
+    // Among equal-cost cells, the one nearer the goal goes first: open ground then costs no fan of ties.
+    private const float TieBreak = 1.001f;
 
     private readonly float[] cost = new float[grid.CellCount];
     private readonly int[] parent = new int[grid.CellCount];
@@ -16,6 +23,8 @@ internal sealed class GridPathfinder(WalkableGrid grid)
     private readonly bool[] closed = new bool[grid.CellCount];
     private readonly List<int> cells = [];
     private readonly PriorityQueue<int, float> open = new(grid.CellCount);
+    private readonly byte[] steps = BuildSteps(grid);
+    private readonly int[] neighbourOffset = [.. Enumerable.Range(0, 8).Select(k => StepX[k] + (StepZ[k] * grid.Width))];
     private int stamp;
 
     public WalkableGrid Grid { get; } = grid;
@@ -55,10 +64,11 @@ internal sealed class GridPathfinder(WalkableGrid grid)
         stamp++;
         open.Clear();
         Visit(from, 0f, from);
-        open.Enqueue(from, Heuristic(from, to));
-        var width = Grid.Width;
+        var goalX = to % Grid.Width;
+        var goalZ = to / Grid.Width;
+        open.Enqueue(from, Heuristic(from % Grid.Width, from / Grid.Width, goalX, goalZ));
         var nearest = from;
-        var nearestDistance = Heuristic(from, to);
+        var nearestDistance = float.MaxValue;
         while (open.TryDequeue(out var cell, out _))
         {
             if (closed[cell])
@@ -72,49 +82,74 @@ internal sealed class GridPathfinder(WalkableGrid grid)
             }
 
             closed[cell] = true;
-            var distance = Heuristic(cell, to);
+            var x = cell % Grid.Width;
+            var z = cell / Grid.Width;
+            var distance = Heuristic(x, z, goalX, goalZ);
             if (distance < nearestDistance)
             {
                 nearest = cell;
                 nearestDistance = distance;
             }
 
-            var x = cell % width;
-            var z = cell / width;
-            for (var dz = -1; dz <= 1; dz++)
+            for (int ways = steps[cell], k = 0; ways != 0; ways >>= 1, k++)
             {
-                for (var dx = -1; dx <= 1; dx++)
+                if ((ways & 1) == 0)
                 {
-                    if ((dx == 0 && dz == 0) || !Grid.Contains(x + dx, z + dz))
-                    {
-                        continue;
-                    }
-
-                    var next = Grid.Cell(x + dx, z + dz);
-                    if (!Grid.CanStep(cell, next))
-                    {
-                        continue;
-                    }
-
-                    var diagonal = dx != 0 && dz != 0;
-                    if (diagonal && (!Grid.CanStep(cell, Grid.Cell(x + dx, z)) || !Grid.CanStep(cell, Grid.Cell(x, z + dz))))
-                    {
-                        continue;
-                    }
-
-                    var through = cost[cell] + (diagonal ? Diagonal : 1f);
-                    if (visitStamp[next] == stamp && (closed[next] || through >= cost[next]))
-                    {
-                        continue;
-                    }
-
-                    Visit(next, through, cell);
-                    open.Enqueue(next, through + Heuristic(next, to));
+                    continue;
                 }
+
+                var next = cell + neighbourOffset[k];
+                var through = cost[cell] + StepCost[k];
+                if (visitStamp[next] == stamp && (closed[next] || through >= cost[next]))
+                {
+                    continue;
+                }
+
+                Visit(next, through, cell);
+                open.Enqueue(next, through + (Heuristic(x + StepX[k], z + StepZ[k], goalX, goalZ) * TieBreak));
             }
         }
 
         return nearest;
+    }
+
+    /// <summary>For each cell, a bit for each of the eight neighbours an agent may step to (diagonals only past two open sides).</summary>
+    private static byte[] BuildSteps(WalkableGrid grid)
+    {
+        var steps = new byte[grid.CellCount];
+        for (var z = 0; z < grid.Depth; z++)
+        {
+            for (var x = 0; x < grid.Width; x++)
+            {
+                var cell = grid.Cell(x, z);
+                if (!grid.IsWalkable(cell))
+                {
+                    continue;
+                }
+
+                var ways = 0;
+                for (var k = 0; k < 8; k++)
+                {
+                    var nx = x + StepX[k];
+                    var nz = z + StepZ[k];
+                    if (!grid.Contains(nx, nz) || !grid.CanStep(cell, grid.Cell(nx, nz)))
+                    {
+                        continue;
+                    }
+
+                    if (StepX[k] != 0 && StepZ[k] != 0 && (!grid.CanStep(cell, grid.Cell(nx, z)) || !grid.CanStep(cell, grid.Cell(x, nz))))
+                    {
+                        continue;
+                    }
+
+                    ways |= 1 << k;
+                }
+
+                steps[cell] = (byte)ways;
+            }
+        }
+
+        return steps;
     }
 
     private void Visit(int cell, float through, int from)
@@ -126,24 +161,36 @@ internal sealed class GridPathfinder(WalkableGrid grid)
     }
 
     /// <summary>Octile distance in cells: exact on an open grid, never more than the true cost.</summary>
-    private float Heuristic(int cell, int goal)
+    private static float Heuristic(int x, int z, int goalX, int goalZ)
     {
-        var dx = Math.Abs((cell % Grid.Width) - (goal % Grid.Width));
-        var dz = Math.Abs((cell / Grid.Width) - (goal / Grid.Width));
+        var dx = Math.Abs(x - goalX);
+        var dz = Math.Abs(z - goalZ);
         return Math.Max(dx, dz) + ((Diagonal - 1f) * Math.Min(dx, dz));
     }
 
-    /// <summary>Keeps only the cells where the straight line from the last kept one would cross a blocked cell.</summary>
+    /// <summary>
+    /// Keeps only the turns where the straight line from the last kept cell would cross a blocked
+    /// one. Only the path's turns are tried: along a straight run the line cannot newly be blocked.
+    /// </summary>
     private void Smooth(Vector3 goal, int goalCell, List<Vector3> corners)
     {
         var anchor = 0;
-        for (var i = 2; i < cells.Count; i++)
+        var lastTurn = 0;
+        for (var i = 1; i < cells.Count; i++)
         {
-            if (!Grid.HasClearLine(cells[anchor], cells[i]))
+            var isTurn = i == cells.Count - 1 || cells[i] - cells[i - 1] != cells[i + 1] - cells[i];
+            if (!isTurn)
             {
-                anchor = i - 1;
+                continue;
+            }
+
+            if (lastTurn != anchor && !Grid.HasClearLine(cells[anchor], cells[i]))
+            {
+                anchor = lastTurn;
                 corners.Add(Grid.CenterOf(cells[anchor]));
             }
+
+            lastTurn = i;
         }
 
         // The goal itself when it lies on its walkable cell; that cell's centre when it was moved onto the grid.
