@@ -20,7 +20,8 @@ public sealed class AudioSource : Component
 
     public float Pitch = 1f;
 
-    public bool PlayOnStart;
+    /// <summary>Starts playing each time the source is enabled, so looping sounds switch with their component.</summary>
+    public bool PlayOnEnable;
 
     public bool IsPlaying => playing && (Loop || World.Time.RealTime < endsAt);
 
@@ -55,9 +56,9 @@ public sealed class AudioSource : Component
         playing = false;
     }
 
-    protected internal override void OnStart()
+    protected internal override void OnEnabled()
     {
-        if (PlayOnStart)
+        if (PlayOnEnable)
         {
             Play();
         }

@@ -9,7 +9,7 @@ namespace Sidestreet.Engine.UI;
 /// The on-screen stick: dragging its knob writes the two axes (-1..1, up positive). While nobody drags
 /// it, it leaves the axes to the keyboard and gamepad and only shows what they say.
 /// </summary>
-public sealed class OnScreenStick : Component
+public sealed class OnScreenStick : Component, IUiDragTarget
 {
     private InputAxis? horizontal;
     private InputAxis? vertical;
@@ -48,20 +48,20 @@ public sealed class OnScreenStick : Component
         vertical = World.Input.Axis(VerticalAxis);
     }
 
-    internal void BeginDrag(Vector2 pointer, Vector2 centre)
+    public void BeginDrag(Vector2 pointer, UiBox box)
     {
         IsDragging = true;
-        Drag(pointer, centre);
+        Drag(pointer, box);
     }
 
-    internal void Drag(Vector2 pointer, Vector2 centre)
+    public void Drag(Vector2 pointer, UiBox box)
     {
-        dragValue = ValueAt(pointer, centre, Radius);
+        dragValue = ValueAt(pointer, box.Centre, Radius);
         horizontal!.Value = dragValue.X;
         vertical!.Value = dragValue.Y;
     }
 
-    internal void EndDrag()
+    public void EndDrag()
     {
         IsDragging = false;
         dragValue = Vector2.Zero;

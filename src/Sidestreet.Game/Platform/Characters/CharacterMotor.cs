@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Animation;
+using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Scene;
@@ -29,11 +30,11 @@ public sealed class CharacterMotor : Component
 
     public AnimationStateMachine? riderAnimator;
 
-    /// <summary>Looping sounds (walk, idle snort, gallop), switched by enabling their components.</summary>
-    public Component? walking;
+    /// <summary>Looping sounds (walk, idle snort, gallop), switched by enabling them.</summary>
+    public AudioSource? walking;
 
-    public Component? snort;
-    public Component? Running;
+    public AudioSource? snort;
+    public AudioSource? Running;
 
     public bool isGrounded;
     public float forwardAmount;
