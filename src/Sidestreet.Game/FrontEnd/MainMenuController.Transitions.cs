@@ -1,0 +1,49 @@
+using Sidestreet.Engine.Routines;
+
+namespace Sidestreet.Game.FrontEnd;
+
+/// <summary>The timed changes between the menu's panels, each behind the fade, which ends where it started.</summary>
+public sealed partial class MainMenuController
+{
+    public IEnumerator<Wait> MMToLS()
+    {
+        ScheduleItems();
+        Toggle(FadePanel);
+        yield return Wait.ForSeconds(1f);
+        Toggle(FadePanel);
+        loading?.SetActive(true);
+        MenuAnalytics.MenuLeft(World);
+        MMPanel?.SetActive(false);
+        yield return Wait.ForSeconds(3f);
+        Toggle(FadePanel);
+        yield return Wait.ForSeconds(1f);
+        LSPanel?.SetActive(true);
+        MenuAnalytics.LevelSelectionShown(World);
+        loading?.SetActive(false);
+        Toggle(FadePanel);
+    }
+
+    public IEnumerator<Wait> LSToMM()
+    {
+        Toggle(FadePanel);
+        yield return Wait.ForSeconds(1f);
+        LSPanel?.SetActive(false);
+        MMPanel?.SetActive(true);
+        ScheduleItems();
+        Toggle(FadePanel);
+    }
+
+    public IEnumerator<Wait> LoadingLevel(int levelno)
+    {
+        Toggle(FadePanel);
+        yield return Wait.ForSeconds(1f);
+        Toggle(FadePanel);
+        LSPanel?.SetActive(false);
+        MMPanel?.SetActive(false);
+        loading?.SetActive(true);
+        loading?.FindChild(hintLoading.ObjectName)?.GetComponent<hintLoading>()?.StartRoutine(nameof(hintLoading.ShowHints));
+        yield return Wait.ForSeconds(2f);
+        World.Scenes.LoadAsync(levelno);
+        MenuAnalytics.LevelLoading(World, levelno);
+    }
+}

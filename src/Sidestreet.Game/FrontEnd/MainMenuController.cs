@@ -1,0 +1,155 @@
+using Sidestreet.Engine.Calls;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.UI;
+using Sidestreet.Game.Level;
+
+namespace Sidestreet.Game.FrontEnd;
+
+/// <summary>
+/// The main-menu scene: the menu items, the level selection with one button per level, the graphics
+/// quality, the rate-us panel and the fades between them; it starts loading the chosen level.
+/// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The scene data binds both names, which differ only by case.")]
+public sealed partial class MainMenuController : Component
+{
+    /// <summary>Build index of the level last chosen.</summary>
+    public static int currentLevel;
+
+    /// <summary>Set by a level's next-level path; the menu scene then opens on its level selection. Never cleared.</summary>
+    public static bool selectionshow;
+
+    /// <summary>Cleared by the rate button; while set the level selection may offer the rate-us panel.</summary>
+    public static bool ShowRateUs = true;
+
+    public int LevelsUnlocked;
+    public SceneObject[] MMItems = [];
+    public SceneObject? MMPanel;
+    public SceneObject? MainCamera;
+    public SceneObject[] LSItems = [];
+    public SceneObject? LSPanel;
+    public SceneObject? FadePanel;
+    public SceneObject[] allLevels = [];
+    public SceneObject? loading;
+    public SceneObject? loadingCamera;
+    public SceneObject? Vorlane_Splash;
+    public SceneObject? SettingsPanel;
+    public UiButton? lowQ;
+    public UiButton? highQ;
+    public int graphicsQuality;
+    public SceneObject? RateUsPanel;
+
+    /// <summary>The game's store page, opened by the rate button (http or https).</summary>
+    public string storePageAddress = "";
+
+    /// <summary>The developer's store page, opened by the more-games button.</summary>
+    public string developerPageAddress = "";
+
+    public string privacyPolicyAddress = "";
+
+    protected override void OnFirstActivated()
+    {
+        World.Time.TimeScale = 1f;
+        LevelsUnlocked = World.Settings.GetInt(SavedKeys.LevelsUnlocked, 1);
+        graphicsQuality = World.Settings.GetInt(SavedKeys.Graphics, 1);
+        if (graphicsQuality == 0)
+        {
+            LowQ();
+        }
+        else if (graphicsQuality == 1)
+        {
+            HighQ();
+        }
+
+        if (!selectionshow)
+        {
+            ScheduleItems();
+        }
+
+        MainCamera?.SetActive(true);
+        for (var i = 0; i < Math.Min(LevelsUnlocked, allLevels.Length); i++)
+        {
+            allLevels[i].GetComponent<UiButton>()?.SetInteractable(true);
+        }
+
+        MenuAnalytics.MenuStart(World);
+    }
+
+    public void PlayButton()
+    {
+        StartRoutine(nameof(MMToLS));
+        MenuAnalytics.PlayPressed(World);
+    }
+
+    public void BackToMM() => StartRoutine(nameof(LSToMM));
+
+    public void LoadLevel(int levelno)
+    {
+        currentLevel = levelno;
+        StartRoutine(nameof(LoadingLevel), levelno);
+        MenuAnalytics.LevelChosen(World, currentLevel);
+    }
+
+    public void Settings() => Toggle(SettingsPanel);
+
+    public void LowQ()
+    {
+        World.Settings.SetInt(SavedKeys.Graphics, 0);
+        lowQ?.SetInteractable(false);
+        highQ?.SetInteractable(true);
+    }
+
+    public void HighQ()
+    {
+        World.Settings.SetInt(SavedKeys.Graphics, 1);
+        lowQ?.SetInteractable(true);
+        highQ?.SetInteractable(false);
+    }
+
+    public void CallRateUsPanel() => Toggle(RateUsPanel);
+
+    /// <summary>Opens the store page and never offers the rate panel again; the panel stays until closed.</summary>
+    public void Rate()
+    {
+        World.OpenWebAddress(storePageAddress);
+        World.Settings.SetInt(SavedKeys.RatePanel, 1);
+        ShowRateUs = false;
+        MenuAnalytics.RatePressed(World);
+    }
+
+    public void More() => World.OpenWebAddress(developerPageAddress);
+
+    public void PrivacyPolicy() => World.OpenWebAddress(privacyPolicyAddress);
+
+    /// <summary>The cross-promotion button: it only clicks.</summary>
+    public void Fellbrand()
+    {
+    }
+
+    /// <summary>Opens the exit dialog of the loaded scenes, when there is one.</summary>
+    public void Quit()
+    {
+        if (ComponentTypes.Find("exit") is not { } exitType)
+        {
+            return;
+        }
+
+        var all = new List<Component>();
+        World.FindComponents(all, includeInactive: true);
+        if (all.Find(c => c.GetType() == exitType) is { } dialog)
+        {
+            World.Invoke(dialog, ComponentTypeInfo.Of(exitType).Operation("Exit", ArgKind.None), CallArg.None);
+        }
+    }
+
+    /// <summary>Each menu item toggles after its own delay: in on entry, out on leaving.</summary>
+    private void ScheduleItems()
+    {
+        foreach (var item in MMItems)
+        {
+            item.GetComponent<PlayUIAnim>()?.Schedule();
+        }
+    }
+
+    private static void Toggle(SceneObject? panel) => panel?.GetComponent<OpenCloseTween>()?.Toggle();
+}

@@ -1,0 +1,212 @@
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Rendering;
+using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.UI;
+using Sidestreet.Game.Platform;
+
+namespace Sidestreet.Game.Level;
+
+/// <summary>
+/// The one level controller of a level scene, on the object "GameManager": the level's counters, cash,
+/// timer and the two end routines that freeze play and hand over to the HUD. Most operations are bound
+/// by name in the scene data.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    public const string ObjectName = "GameManager";
+
+    /// <summary>Every level starts with this much cash, whatever was saved.</summary>
+    public const float StartingCash = 500f;
+
+    /// <summary>Cash above this accepts no more additions.</summary>
+    public const float CashLimit = 999f;
+
+    /// <summary>Lockpicks at or above this accept no more additions.</summary>
+    public const int LockpickLimit = 100;
+
+    public SceneObject? minimapCam;
+    public SceneObject? player;
+    public SceneObject? player_Cam;
+    public SceneObject? car_Cam;
+    public SceneObject? currentCar;
+    public SceneObject? PickThings;
+    public UIController? uicontroller;
+    public int enemiesDefeated;
+    public int levelEnemies;
+    public float cashEarned;
+    public int HealthConsumed;
+    public int lockpickCount;
+    public bool allKilledComplete;
+    public SceneObject? directional_Light;
+    private int graphicsQuality;
+    public SceneObject? Dothings;
+    public SceneObject? minigame;
+    public int puzzlenum;
+    public int RequiredPuzzle;
+    public float Level_clockTime;
+    public bool allowTimer;
+    public UiText? timertext;
+    public SceneObject? currentHorse;
+    public SceneObject? horseCam;
+    public bool shadowenabled = true;
+    public int PumpkinRequired;
+    public int TotalPumpkinhit;
+    public UiText? pumpkinText;
+
+    /// <summary>The whole seconds the timer text shows, so the text is rebuilt once a second, not every frame.</summary>
+    private int shownTimerSeconds = int.MinValue;
+
+    /// <summary>The graphics setting read when the level started.</summary>
+    public int GraphicsQuality => graphicsQuality;
+
+    /// <summary>The player's character controller; null when the player object is missing.</summary>
+    public ThirdPersonController? PlayerController =>
+        player is { IsDestroyed: false } p ? p.GetComponent<ThirdPersonController>() : null;
+
+    protected override void OnStart()
+    {
+        World.Screen.SetResolution(1024, 576, true);
+        World.Screen.CursorVisible = true;
+        graphicsQuality = World.Settings.GetInt(SavedKeys.Graphics, 1);
+        cashEarned = StartingCash;
+        WriteCash();
+        if (shadowenabled && directional_Light?.GetComponent<SunLight>() is { } sun)
+        {
+            if (graphicsQuality == 1)
+            {
+                sun.Shadows = ShadowQuality.Soft;
+            }
+            else if (graphicsQuality == 0)
+            {
+                sun.Shadows = ShadowQuality.None;
+            }
+        }
+
+        WritePumpkins();
+    }
+
+    protected override void OnFrame()
+    {
+        if (allowTimer)
+        {
+            LevelTimer();
+        }
+    }
+
+    public void EnemyKilled()
+    {
+        enemiesDefeated++;
+        HudText(uicontroller?.people_text_UI)?.SetText(HudFormats.Enemies(enemiesDefeated, levelEnemies));
+        CheckObjectives();
+    }
+
+    /// <summary>Only the enemy count completes a level; cash, drinks and lockpicks never do.</summary>
+    public void CheckObjectives()
+    {
+        if (allKilledComplete && enemiesDefeated == levelEnemies)
+        {
+            StartRoutine(nameof(LevelComplete), 1);
+        }
+    }
+
+    public void AddCash(float amount)
+    {
+        if (cashEarned > CashLimit)
+        {
+            return;
+        }
+
+        cashEarned += amount;
+        WriteCash();
+        World.Settings.SetFloat(SavedKeys.CashEarned, cashEarned);
+        CheckObjectives();
+    }
+
+    /// <summary>May take the cash below 0; nothing is removed once it is at 0 or below.</summary>
+    public void RemoveCash(float amount)
+    {
+        if (cashEarned <= 0)
+        {
+            return;
+        }
+
+        cashEarned -= amount;
+        WriteCash();
+        World.Settings.SetFloat(SavedKeys.CashEarned, cashEarned);
+    }
+
+    public void AddLockPick(int amount)
+    {
+        if (lockpickCount >= LockpickLimit)
+        {
+            return;
+        }
+
+        lockpickCount += amount;
+        WriteLockpicks();
+    }
+
+    public void RemoveLockPick(int amount)
+    {
+        if (lockpickCount <= 0)
+        {
+            return;
+        }
+
+        lockpickCount -= amount;
+        WriteLockpicks();
+    }
+
+    public void HitPumpkin()
+    {
+        TotalPumpkinhit++;
+        WritePumpkins();
+        if (TotalPumpkinhit == PumpkinRequired)
+        {
+            LevelComplete_Direct(2);
+        }
+    }
+
+    public void IncreamentPuzzle()
+    {
+        puzzlenum++;
+        if (puzzlenum == RequiredPuzzle)
+        {
+            LevelComplete_Direct(2);
+        }
+    }
+
+    public void ActivateTimer() => allowTimer = true;
+
+    public void TimerActive(bool act) => allowTimer = act;
+
+    /// <summary>One step of the countdown; below one second left the level fails.</summary>
+    public void LevelTimer()
+    {
+        if (Level_clockTime > 0)
+        {
+            Level_clockTime -= World.Time.DeltaTime;
+        }
+
+        var whole = (int)Level_clockTime;
+        if (timertext is not null && whole != shownTimerSeconds)
+        {
+            shownTimerSeconds = whole;
+            timertext.SetText(HudFormats.Timer(Level_clockTime));
+        }
+
+        if (Level_clockTime < 1.0f)
+        {
+            LevelFailed_Direct(2);
+            allowTimer = false;
+        }
+    }
+
+    private void WriteCash() => HudText(uicontroller?.cash_text_UI)?.SetText(HudFormats.Cash(cashEarned));
+
+    private void WriteLockpicks() => HudText(uicontroller?.lockPick_Count_UI)?.SetText(HudFormats.Lockpicks(lockpickCount));
+
+    private void WritePumpkins() => pumpkinText?.SetText(HudFormats.Pumpkins(TotalPumpkinhit, PumpkinRequired));
+
+    private static UiText? HudText(SceneObject? holder) => holder?.GetComponent<UiText>();
+}

@@ -1,0 +1,36 @@
+namespace Sidestreet.Game.Level;
+
+/// <summary>
+/// Every key the game keeps in the saved settings store. Each reader passes its own default, because
+/// the same key is read with different defaults in different places (the unlock counter reads 1 in the
+/// menu and 0 at a level's end).
+/// </summary>
+public static class SavedKeys
+{
+    /// <summary>int: playable levels, 1 to 10; only raised, by the level-complete panel.</summary>
+    public const string LevelsUnlocked = "LevelsUnlocked";
+
+    /// <summary>int: 1 high quality (soft shadows), 0 low quality (none); other values select neither.</summary>
+    public const string Graphics = "Graphics";
+
+    /// <summary>float: the last cash of a level; written, never read back.</summary>
+    public const string CashEarned = "CashEarned";
+
+    /// <summary>int: always 0, stored at every level start.</summary>
+    public const string GPToLS = "GPToLS";
+
+    /// <summary>int: 1 once the player pressed the rate button; the rate-us panel then never opens by itself.</summary>
+    public const string RatePanel = "RatePanel";
+
+    /// <summary>int: 1 once the consent question is answered.</summary>
+    public const string showConsent = "showConsent";
+
+    /// <summary>int: 1 when the player consents to personalised ads.</summary>
+    public const string setConsent = "setConsent";
+
+    /// <summary>int: never stored as 1 by the game; while 0 the consent dialog does its start work.</summary>
+    public const string Coming_From_OtherScene = "Coming_From_OtherScene";
+
+    /// <summary>The highest value the unlock counter takes: the number of levels.</summary>
+    public const int LevelCount = 10;
+}

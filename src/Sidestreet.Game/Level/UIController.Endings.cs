@@ -1,0 +1,102 @@
+using Sidestreet.Engine.Routines;
+using Sidestreet.Engine.UI;
+using Sidestreet.Game.FrontEnd;
+
+namespace Sidestreet.Game.Level;
+
+/// <summary>The complete and failed panels and their three exits: next level, restart and main menu.</summary>
+public sealed partial class UIController
+{
+    public const int MainMenuScene = 0;
+
+    /// <summary>Real seconds of the fade before the loading overlay, and of the overlay before the menu loads.</summary>
+    public const float FadeSeconds = 1f;
+
+    public const float LoadingOverlaySeconds = 4f;
+
+    public void LevelComplete()
+    {
+        HideInGameControls();
+        Toggle(LevelCompletePanel);
+        Controls?.SetActive(false);
+        UnlockNextLevel();
+        LevelAnalytics.Send(World, LevelAnalytics.Completed);
+    }
+
+    public void LevelFailed()
+    {
+        HideInGameControls();
+        Toggle(LevelFailedPanel);
+        Controls?.SetActive(false);
+        LevelAnalytics.Send(World, LevelAnalytics.Failed);
+    }
+
+    /// <summary>Never loads the next level itself: the menu opens on its level selection, where the new level is chosen.</summary>
+    public void LoadNextLevel()
+    {
+        var finished = World.Scenes.ActiveBuildIndex == SavedKeys.LevelCount;
+        StartRoutine(finished ? nameof(GameFinishLoading) : nameof(Loading));
+        LevelAnalytics.Send(World, LevelAnalytics.NextLevel);
+    }
+
+    public void Restart()
+    {
+        var level = World.Scenes.ActiveBuildIndex;
+        World.Scenes.Load(level);
+        LevelAnalytics.Send(World, LevelAnalytics.Restart, level);
+    }
+
+    public void GoToMainMenu()
+    {
+        var level = World.Scenes.ActiveBuildIndex;
+        loading.mainmenucall = true;
+        World.Scenes.LoadAsync(MainMenuScene);
+        LevelAnalytics.Send(World, LevelAnalytics.MainMenu, level);
+    }
+
+    /// <summary>Back to the menu, which opens on its level selection. Real time: the level is frozen.</summary>
+    public IEnumerator<Wait> Loading() => LeaveLevel(finished: false);
+
+    /// <summary>After the last level: the same, with the hints rotating and without asking for the level selection.</summary>
+    public IEnumerator<Wait> GameFinishLoading() => LeaveLevel(finished: true);
+
+    private IEnumerator<Wait> LeaveLevel(bool finished)
+    {
+        var fade = FadePanel?.GetComponent<OpenCloseTween>();
+        fade?.SetRealTime(true);
+        fade?.SetDuration(FadeSeconds);
+        fade?.Toggle();
+        yield return Wait.ForRealSeconds(FadeSeconds);
+        fade?.Toggle();
+        loading_new?.SetActive(true);
+        if (finished)
+        {
+            loading_new?.FindChild(hintLoading.ObjectName)?.GetComponent<hintLoading>()?.StartRoutine(nameof(hintLoading.ShowHints));
+        }
+        else
+        {
+            MainMenuController.selectionshow = true;
+        }
+
+        yield return Wait.ForRealSeconds(LoadingOverlaySeconds);
+        World.Scenes.LoadAsync(MainMenuScene);
+    }
+
+    /// <summary>Stores the next level's number when this level is the furthest reached; never lowers it, never past the last level.</summary>
+    private void UnlockNextLevel()
+    {
+        var level = World.Scenes.ActiveBuildIndex;
+        var unlocked = World.Settings.GetInt(SavedKeys.LevelsUnlocked, 0);
+        if (level >= unlocked && level <= SavedKeys.LevelCount - 1)
+        {
+            World.Settings.SetInt(SavedKeys.LevelsUnlocked, level + 1);
+        }
+    }
+
+    private void HideInGameControls()
+    {
+        InGameUI?.SetActive(false);
+        vehicleControls?.SetActive(false);
+        HorseUI?.SetActive(false);
+    }
+}

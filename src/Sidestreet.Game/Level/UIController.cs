@@ -1,0 +1,133 @@
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Rendering;
+using Sidestreet.Engine.Routines;
+using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.UI;
+
+namespace Sidestreet.Game.Level;
+
+/// <summary>
+/// The HUD of a level scene, on the object "UIController": the opening sequence, pause and inventory,
+/// the steering layout switch and the complete and failed panels with their three exits. Panels open
+/// and close through the open/close tween on each panel object.
+/// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The scene data binds both names, which differ only by case.")]
+public sealed partial class UIController : Component
+{
+    public const string ObjectName = "UIController";
+
+    /// <summary>Seconds the title card stays, and then the wait before the fade opens on the level.</summary>
+    public const float TitleSeconds = 2.5f;
+
+    public GameManager? gm;
+    public SceneObject? Controls;
+    public SceneObject? controls;
+    public SceneObject? InGameUI;
+    public SceneObject? vehicleControls;
+
+    /// <summary>True for the steering wheel, false for the left and right buttons; reset whenever a HUD starts.</summary>
+    public static bool isSteering = true;
+
+    public SceneObject? steerUI_Car;
+    public SceneObject? buttonUI_Car;
+    public SceneObject? HorseUI;
+    public SceneObject? movecamera;
+    public SceneObject? LevelCompletePanel;
+    public SceneObject? LevelFailedPanel;
+    public SceneObject? PausePanel;
+    public SceneObject? FadePanel;
+    public SceneObject? loading_new;
+    public SceneObject? levelTitle;
+    public SceneObject? Tutorial_Intro_Panel;
+    public SceneObject? blockedAreaText;
+    public SceneObject? cash_text_UI;
+    public SceneObject? people_text_UI;
+    public SceneObject? lockPick_Count_UI;
+    public UiText? throw_Count_UI;
+    public UiText? gunAmmo_Count_UI;
+    public SceneObject? EnterCarDoor_UI;
+    public SceneObject? ExitCarDoor_UI;
+    public SceneObject? LockPick_UI;
+    public SceneObject? InventoryPanel;
+    public UiImage[] Detail_Section = [];
+
+    protected override void OnStart()
+    {
+        // Holds only until the player's controller copies its own value in its first frame.
+        World.Time.TimeScale = 0f;
+        World.Settings.SetInt(SavedKeys.GPToLS, 0);
+        gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        isSteering = true;
+        StartRoutine(nameof(StartingShashka));
+        World.Screen.CursorVisible = true;
+    }
+
+    /// <summary>The opening: the title card, then the fade opens on the level and the tutorial panel shows.</summary>
+    public IEnumerator<Wait> StartingShashka()
+    {
+        // Levels with intro cutscenes take another road here; a level without a cutscene manager has none.
+        Toggle(levelTitle);
+        yield return Wait.ForSeconds(TitleSeconds);
+        Toggle(levelTitle);
+        yield return Wait.ForSeconds(TitleSeconds);
+        Toggle(FadePanel);
+        if (gm?.player_Cam?.GetComponent<CameraView>() is { } camera)
+        {
+            camera.Enabled = true;
+        }
+
+        Toggle(Tutorial_Intro_Panel);
+    }
+
+    public void PauseGame()
+    {
+        controls?.SetActive(false);
+        World.Time.TimeScale = 0f;
+        gm!.PauseGame(0);
+        Toggle(PausePanel);
+        LevelAnalytics.Send(World, LevelAnalytics.Pause);
+    }
+
+    public void ResumeGame()
+    {
+        controls?.SetActive(true);
+        World.Time.TimeScale = 1f;
+        gm!.PauseGame(1);
+        Toggle(PausePanel);
+        LevelAnalytics.Send(World, LevelAnalytics.Resume);
+    }
+
+    /// <summary>Freezes the game when it runs, and runs it when anything has frozen it (the pause panel too).</summary>
+    public void OpenCloseInventory()
+    {
+        if (World.Time.TimeScale != 1f)
+        {
+            gm!.PauseGame(1);
+            World.Time.TimeScale = 1f;
+        }
+        else
+        {
+            gm!.PauseGame(0);
+            World.Time.TimeScale = 0f;
+        }
+
+        Toggle(InventoryPanel);
+    }
+
+    public void CloseAllDetailPanels()
+    {
+        foreach (var image in Detail_Section)
+        {
+            image.SceneObject.SetActive(false);
+        }
+    }
+
+    public void ChangeDriveInput()
+    {
+        isSteering = !isSteering;
+        steerUI_Car?.SetActive(isSteering);
+        buttonUI_Car?.SetActive(!isSteering);
+    }
+
+    internal static void Toggle(SceneObject? panel) => panel?.GetComponent<OpenCloseTween>()?.Toggle();
+}

@@ -1,0 +1,74 @@
+using System.Runtime.CompilerServices;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Sidestreet.Engine.Core;
+
+namespace Sidestreet.Game.Platform.Analytics;
+
+/// <summary>
+/// One service's record in the data folder: a JSON object a line, appended as events pass. A file that
+/// cannot be written loses its events, with one warning; the game goes on.
+/// </summary>
+internal sealed class AnalyticsFile
+{
+    private static readonly ConditionalWeakTable<World, Dictionary<string, AnalyticsFile>> Files = new();
+
+    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly World world;
+    private readonly string path;
+    private bool failed;
+
+    private AnalyticsFile(World world, string path)
+    {
+        this.world = world;
+        this.path = path;
+    }
+
+    /// <summary>The file of a service in the world's data folder; null when the world keeps no data folder.</summary>
+    public static AnalyticsFile? Of(World world, string fileName)
+    {
+        if (world.DataFolder is not { } folder)
+        {
+            return null;
+        }
+
+        var files = Files.GetValue(world, static _ => new Dictionary<string, AnalyticsFile>(StringComparer.Ordinal));
+        if (!files.TryGetValue(fileName, out var file))
+        {
+            files[fileName] = file = new AnalyticsFile(world, Path.Combine(folder, fileName));
+        }
+
+        return file;
+    }
+
+    public void Append(Action<Utf8JsonWriter> writeFields)
+    {
+        if (failed)
+        {
+            return;
+        }
+
+        try
+        {
+            using var line = new MemoryStream();
+            using (var json = new Utf8JsonWriter(line, Options))
+            {
+                json.WriteStartObject();
+                json.WriteString("time", DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+                writeFields(json);
+                json.WriteEndObject();
+            }
+
+            line.WriteByte((byte)'\n');
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            line.WriteTo(stream);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failed = true;
+            world.Log.Warning($"Analytics events are not recorded in {path}: {e.Message}");
+        }
+    }
+}
