@@ -15,8 +15,15 @@ public sealed class SceneFileTests : IDisposable
         Angry,
     }
 
+    public struct Limits
+    {
+        public int Min;
+        public int Max;
+    }
+
     public sealed class Gate : Component
     {
+        public Limits limits = new() { Min = 1, Max = 9 };
         public int hits;
         public float speed;
         public bool locked;
@@ -90,6 +97,7 @@ public sealed class SceneFileTests : IDisposable
                         mood: Angry
                         offset: [0, 1, 0]
                         codes: [4, 2]
+                        limits: { Max: 5 }
                         partner: ../Post
                         lamp: /Porch
                         spark: templates/lamp.yaml
@@ -107,6 +115,7 @@ public sealed class SceneFileTests : IDisposable
         var gate = world.FindPath("Yard/Gate")!.GetComponent<Gate>()!;
         Assert.Equal((3, 2.5f, true, "Main gate", Mood.Angry), (gate.hits, gate.speed, gate.locked, gate.label, gate.mood));
         Assert.Equal([4, 2], gate.codes);
+        Assert.Equal((1, 5), (gate.limits.Min, gate.limits.Max));
         Assert.Equal(new Vector3(1, 2, 3), gate.Transform.Position);
         Assert.Same(world.FindPath("Yard/Post"), gate.partner);
         Assert.True(gate.lamp!.lit);

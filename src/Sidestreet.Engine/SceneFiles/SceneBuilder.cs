@@ -249,7 +249,7 @@ internal sealed class SceneBuilder : IReferenceContext
 
             try
             {
-                setting.Set(p.Component, ValueConverter.Convert(p.Value, setting.Type, p.Owner, this));
+                setting.Set(p.Component, ValueConverter.Convert(p.Value, setting.Type, p.Owner, this, setting.Get(p.Component)));
             }
             catch (FormatException e)
             {

@@ -21,7 +21,8 @@ internal interface IReferenceContext
 /// <summary>Turns a YAML value into a setting of a given type: numbers, bools, strings, enums by name, vectors, colours, lists, records, references, templates and scene-bound events.</summary>
 internal static class ValueConverter
 {
-    public static object? Convert(YamlNode node, Type type, SceneObject owner, IReferenceContext context)
+    /// <summary>The value for a setting; a record (a mapping) is written over <paramref name="existing"/>, so fields it leaves out keep their values.</summary>
+    public static object? Convert(YamlNode node, Type type, SceneObject owner, IReferenceContext context, object? existing = null)
     {
         if (Nullable.GetUnderlyingType(type) is { } inner)
         {
@@ -154,22 +155,23 @@ internal static class ValueConverter
 
         if (node is YamlMappingNode map && (type.IsValueType || type.GetConstructor(Type.EmptyTypes) is not null) && !type.IsAbstract)
         {
-            return Record(map, type, owner, context);
+            return Record(map, type, owner, context, existing);
         }
 
         throw new FormatException($"a setting of type {type.Name} cannot be written in a scene file");
     }
 
-    private static object Record(YamlMappingNode map, Type type, SceneObject owner, IReferenceContext context)
+    private static object Record(YamlMappingNode map, Type type, SceneObject owner, IReferenceContext context, object? existing)
     {
-        var record = Activator.CreateInstance(type)!;
+        // A boxed copy of a struct, or the component's own record instance.
+        var record = existing ?? Activator.CreateInstance(type)!;
         foreach (var (keyNode, valueNode) in map.Children)
         {
             var key = ((YamlScalarNode)keyNode).Value ?? "";
             var setting = Setting.Find(type, key) ?? throw new FormatException($"{type.Name} has no field \"{key}\"");
             try
             {
-                setting.Set(record, Convert(valueNode, setting.Type, owner, context));
+                setting.Set(record, Convert(valueNode, setting.Type, owner, context, setting.Get(record)));
             }
             catch (FormatException e)
             {

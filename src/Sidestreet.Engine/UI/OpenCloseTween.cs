@@ -31,7 +31,9 @@ public sealed class OpenCloseTween : Component
     {
         SceneObject.SetActive(true);
         IsOpen = !IsOpen;
-        if (Duration <= 0)
+
+        // A toggle back before the animation moved (a panel opened while frozen) has nothing to animate.
+        if (Duration <= 0 || !IsAnimating)
         {
             Finish();
         }

@@ -1,5 +1,6 @@
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Rendering;
 
 namespace Sidestreet.Engine.UI;
@@ -8,7 +9,7 @@ namespace Sidestreet.Engine.UI;
 /// A button: pressed when the pointer goes down on it, clicked when it comes up still on it, which
 /// raises <see cref="OnClick"/>. A button that is not interactable ignores the pointer and looks greyed.
 /// </summary>
-public sealed class UiButton : Component, Input.IClickTarget
+public sealed class UiButton : Component, IClickTarget
 {
     public SceneEvent OnClick = new();
 
@@ -33,8 +34,7 @@ public sealed class UiButton : Component, Input.IClickTarget
 
     public Colour Tint => !Interactable ? DisabledTint : IsPressed ? PressedTint : Colour.White;
 
-    public bool CanClick => Interactable && IsActiveAndEnabled;
+    public bool CanClick => IsActiveAndEnabled && Interactable;
 
-    /// <summary>A click as the pointer makes it: raises <see cref="OnClick"/>.</summary>
     public void Click() => OnClick.Raise();
 }

@@ -1,0 +1,96 @@
+using System.Text.Json;
+using Sidestreet.Game.FrontEnd;
+
+namespace Sidestreet.Desktop.Tests.RoundTrip;
+
+/// <summary>The shipped game driven headless through its buttons, checked in the event log and the last snapshot.</summary>
+[Collection(nameof(RoundTripTests))]
+[CollectionDefinition(nameof(RoundTripTests), DisableParallelization = true)]
+public sealed class RoundTripTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("sidestreet-trip-").FullName;
+
+    [Fact]
+    public void Menu_level_selection_level_one_completion_and_back_on_the_level_selection_with_level_two_enabled()
+    {
+        // A fresh process: the menu's process-wide flags are where a first start finds them.
+        MainMenuController.selectionshow = false;
+        loading.mainmenucall = false;
+        var script = Path.Combine(folder, "trip.txt");
+        var snapshot = Path.Combine(folder, "back.json");
+        File.WriteAllText(script, $"""
+            at 9 click Canvas/Menu/MMPanel/PlayItem/Button
+            at 15 click Canvas/Menu/LSPanel/Grid/Level1
+            at 25 teleport Player 0 0.05 7
+            at 28 click UIController/LevelCompletePanel/Card/NextLevel
+            at 35 quit
+            """);
+        var events = Path.Combine(folder, "events.jsonl");
+        var stderr = new StringWriter();
+
+        var status = Program.Run(
+            ["--headless", "--script", script, "--events", events, "--snapshot", snapshot, "--data-dir", Path.Combine(folder, "data"), "--seed", "1"],
+            TextWriter.Null,
+            stderr);
+
+        Assert.Equal(0, status);
+        Assert.Empty(stderr.ToString());
+        Assert.Equal(
+            [
+                "scene 0",
+                "engine MainMenuStart",
+                "engine MainMenuPlayButton",
+                "engine MainMenuEnd",
+                "engine MainMenuLevelSelection",
+                "firebase LevelProgression Started=Level1",
+                "engine GamePlay:Started:Level1",
+                "scene 1",
+                "prefs LevelsUnlocked=2",
+                "engine GamePlay:Completed:Level1",
+                "firebase LevelProgression Completed=Level1",
+                "firebase LevelDesignEvents NextLevelClicked=Level1",
+                "engine GamePlay:NextLevelClicked:Level1",
+                "scene 0",
+                "engine MainMenuStart",
+            ],
+            Milestones(events));
+
+        using var end = JsonDocument.Parse(File.ReadAllText(snapshot));
+        var objects = end.RootElement.GetProperty("objects").EnumerateArray().ToDictionary(o => o.GetProperty("path").GetString()!);
+        Assert.True(objects["Canvas/Menu/LSPanel"].GetProperty("active").GetBoolean());
+        Assert.False(objects["Canvas/Menu/MMPanel"].GetProperty("active").GetBoolean());
+        bool Enabled(int level) => objects[$"Canvas/Menu/LSPanel/Grid/Level{level}"].GetProperty("components").GetProperty("UiButton").GetProperty("Interactable").GetBoolean();
+        Assert.Equal([true, true, false, false, false, false, false, false, false, false], Enumerable.Range(1, 10).Select(Enabled));
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    /// <summary>Scene loads, unlock writes, engine events and Firebase events with a parameter, in a short form.</summary>
+    private static List<string> Milestones(string events)
+    {
+        var list = new List<string>();
+        foreach (var line in File.ReadLines(events))
+        {
+            using var e = JsonDocument.Parse(line);
+            var r = e.RootElement;
+            string Get(string name) => r.GetProperty(name).ToString();
+            switch (Get("kind"))
+            {
+                case "scene":
+                    list.Add("scene " + Get("index"));
+                    break;
+                case "prefs" when Get("key") == "LevelsUnlocked":
+                    list.Add($"prefs LevelsUnlocked={Get("value")}");
+                    break;
+                case "analytics" when Get("sink") == "engine":
+                    list.Add("engine " + Get("name"));
+                    break;
+                case "analytics" when Get("sink") == "firebase" && Get("event") != "MainMenuEvents":
+                    list.Add($"firebase {Get("event")} {Get("param")}={Get("value")}");
+                    break;
+            }
+        }
+
+        return list;
+    }
+}
