@@ -3,6 +3,7 @@ using Sidestreet.Desktop.CommandLine;
 using Sidestreet.Desktop.EventLog;
 using Sidestreet.Desktop.Headless;
 using Sidestreet.Desktop.Snapshot;
+using Sidestreet.Desktop.Window;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Diagnostics;
 using Sidestreet.Engine.Platform;
@@ -185,8 +186,13 @@ public static class Program
     /// </summary>
     private static int RunInWindow(World world, RunOptions options, RunHooks hooks, TextWriter stderr)
     {
-        _ = (world, options, hooks);
-        stderr.WriteLine("sidestreet: window mode is not built into this program");
+        var settings = new WindowSettings { Windowed = options.Windowed, ScreenshotPath = options.ScreenshotFile, Seconds = options.Seconds };
+        if (WindowHost.Run(world, settings, hooks) == 0)
+        {
+            return Succeeded;
+        }
+
+        stderr.WriteLine("sidestreet: the window could not be opened (see the log above); --headless runs without one");
         return Failed;
     }
 }

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Sidestreet.Desktop.EventLog;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Desktop.Snapshot;
 
@@ -70,12 +71,30 @@ public static class SceneSnapshot
                 json.WriteStartObject(ComponentKey(c, seen));
                 json.WriteBoolean("enabled", c.Enabled);
                 SnapshotValues.WriteMembers(json, c);
+                WriteUiKeys(json, c);
                 json.WriteEndObject();
             }
         }
 
         json.WriteEndObject();
         json.WriteEndObject();
+    }
+
+    /// <summary>The keys the snapshot promises for UI elements, beside their members of other names.</summary>
+    private static void WriteUiKeys(Utf8JsonWriter json, Component c)
+    {
+        switch (c)
+        {
+            case UiText text:
+                json.WriteString("text", text.Text);
+                break;
+            case UiButton button:
+                json.WriteBoolean("interactable", button.Interactable);
+                break;
+            case UiImage image:
+                JsonValues.WriteNumber(json, "fillAmount", image.FillAmount);
+                break;
+        }
     }
 
     /// <summary>The class name; a second component of the same class on the object is "Name (2)", and so on.</summary>

@@ -3,6 +3,7 @@ using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Diagnostics;
 using Sidestreet.Engine.Input;
+using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Platform;
 using Sidestreet.Engine.Routines;
@@ -55,6 +56,7 @@ public sealed class World : IDisposable
         Scenes = new SceneManager(this, options.Catalog ?? new SceneCatalog());
         webOpener = options.WebAddressOpener;
         Physics = AddSystem(new PhysicsWorld(this));
+        Navigation = AddSystem(new NavigationSystem(this));
         Animation = AddSystem(new AnimationSystem(this));
     }
 
@@ -84,6 +86,9 @@ public sealed class World : IDisposable
 
     /// <summary>Bodies, colliders, trigger volumes and casts.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The walkable grid and the agents on it.</summary>
+    public NavigationSystem Navigation { get; }
 
     /// <summary>State machines and clip players, advanced in the frame.</summary>
     public AnimationSystem Animation { get; }

@@ -2,16 +2,35 @@ using System.Numerics;
 
 namespace Sidestreet.Engine.Physics;
 
-/// <summary>What a solid contact reports to both objects: the other collider, where and how hard.</summary>
-public sealed class Collision(Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+/// <summary>
+/// What a solid contact reports to both objects: the other collider, where and how hard. The physics
+/// world reuses one instance for every report, so it holds only for the moment it is handed to; copy
+/// what you keep.
+/// </summary>
+public sealed class Collision
 {
-    public Collider Collider { get; } = other;
+    public Collision(Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity) => Set(other, point, normal, relativeVelocity);
+
+    internal Collision()
+    {
+    }
+
+    public Collider Collider { get; private set; } = null!;
 
     public Scene.SceneObject SceneObject => Collider.SceneObject;
 
-    public Vector3 Point { get; } = point;
+    public Vector3 Point { get; private set; }
 
-    public Vector3 Normal { get; } = normal;
+    public Vector3 Normal { get; private set; }
 
-    public Vector3 RelativeVelocity { get; } = relativeVelocity;
+    public Vector3 RelativeVelocity { get; private set; }
+
+    internal Collision Set(Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    {
+        Collider = other;
+        Point = point;
+        Normal = normal;
+        RelativeVelocity = relativeVelocity;
+        return this;
+    }
 }

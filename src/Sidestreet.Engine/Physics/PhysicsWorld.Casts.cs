@@ -17,6 +17,10 @@ public sealed partial class PhysicsWorld
         int layerMask = Layers.DefaultCastMask, TriggerHits triggerHits = TriggerHits.Ignore) =>
         Sweep(origin, direction, 0f, maxDistance, layerMask, triggerHits, out hit);
 
+    /// <summary>A ray that sees only static level geometry: solid colliders without a body.</summary>
+    internal bool RaycastStatic(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit) =>
+        Sweep(origin, direction, 0f, maxDistance, ~0, TriggerHits.Ignore, out hit, staticOnly: true);
+
     /// <summary>The first collider on the straight line from <paramref name="start"/> to <paramref name="end"/>: false means a clear line of sight.</summary>
     public bool Linecast(Vector3 start, Vector3 end, out RayHit hit, int layerMask = Layers.DefaultCastMask, TriggerHits triggerHits = TriggerHits.Ignore)
     {
@@ -76,7 +80,7 @@ public sealed partial class PhysicsWorld
     /// Walks the cast in lengths of one cell, testing the colliders listed around each length; the
     /// first hit inside the lengths walked so far is final, so the walk stops there.
     /// </summary>
-    private bool Sweep(Vector3 origin, Vector3 direction, float radius, float maxDistance, int layerMask, TriggerHits triggerHits, out RayHit hit)
+    private bool Sweep(Vector3 origin, Vector3 direction, float radius, float maxDistance, int layerMask, TriggerHits triggerHits, out RayHit hit, bool staticOnly = false)
     {
         hit = default;
         SyncIfStale();
@@ -102,7 +106,7 @@ public sealed partial class PhysicsWorld
             for (var i = start; i < castCandidates.Count; i++)
             {
                 var c = colliders[castCandidates[i]];
-                if (Accepts(c, layerMask, triggerHits) && ShapeCast.Cast(c.Shape, origin, direction, length, radius, out var distance, out var normal)
+                if (Accepts(c, layerMask, triggerHits) && (!staticOnly || c.IsStatic) && ShapeCast.Cast(c.Shape, origin, direction, length, radius, out var distance, out var normal)
                     && distance < best)
                 {
                     best = distance;

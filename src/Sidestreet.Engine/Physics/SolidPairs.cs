@@ -8,6 +8,7 @@ internal sealed class SolidPairs(ContactDispatch dispatch)
 {
     private readonly Dictionary<long, Pair> pairs = [];
     private readonly List<Contact> started = [];
+    private readonly Collision report = new();
 
     public void Touch(Collider a, Collider b, Vector3 point, Vector3 normal, Vector3 relativeVelocity, int step)
     {
@@ -41,8 +42,9 @@ internal sealed class SolidPairs(ContactDispatch dispatch)
                 continue;
             }
 
-            dispatch.CollisionEntered(t.A, new Collision(t.B, t.Point, t.Normal, t.RelativeVelocity));
-            dispatch.CollisionEntered(t.B, new Collision(t.A, t.Point, -t.Normal, -t.RelativeVelocity));
+            // One report object, refilled for each side: entering contacts allocate nothing.
+            dispatch.CollisionEntered(t.A, report.Set(t.B, t.Point, t.Normal, t.RelativeVelocity));
+            dispatch.CollisionEntered(t.B, report.Set(t.A, t.Point, -t.Normal, -t.RelativeVelocity));
         }
 
         started.Clear();

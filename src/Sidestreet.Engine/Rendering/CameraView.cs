@@ -53,7 +53,16 @@ public sealed class CameraView : Component
         set => CullingMask = Layers.Mask(value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
 
-    internal IReadOnlyList<ICameraDrawHook> Hooks => hooks;
+    /// <summary>The components of this camera's object that act around its picture, as they are now.</summary>
+    internal List<ICameraDrawHook> Hooks
+    {
+        get
+        {
+            hooks.Clear();
+            SceneObject.GetComponents(hooks);
+            return hooks;
+        }
+    }
 
     /// <summary>Whether this camera draws an object on <paramref name="layer"/>; "Invisible" is drawn by none.</summary>
     public bool Draws(int layer) => layer != Layers.Invisible && (CullingMask & (1 << layer)) != 0;
@@ -103,12 +112,7 @@ public sealed class CameraView : Component
             0, 0, -2 * f * n / (f - n), 0);
     }
 
-    protected internal override void OnEnabled()
-    {
-        hooks.Clear();
-        SceneObject.GetComponents(hooks);
-        WorldSet<CameraView>.Of(World).Add(this);
-    }
+    protected internal override void OnEnabled() => WorldSet<CameraView>.Of(World).Add(this);
 
     protected internal override void OnDisabled() => WorldSet<CameraView>.Of(World).Remove(this);
 }

@@ -13,18 +13,5 @@ public sealed class SceneLighting
 
     public static SceneLighting Of(World world) => ByWorld.GetValue(world, static _ => new SceneLighting());
 
-    public Colour Ambient = new(0.5f, 0.5f, 0.5f);
-
-    public bool Fog;
-
-    public Colour FogColour = new(0.6f, 0.65f, 0.7f);
-
-    public float FogDensity = 0.01f;
-
-    public FogKind FogKind = FogKind.ExponentialSquared;
-
-    /// <summary>Where linear fog starts and where it is full, in world units from the eye.</summary>
-    public float FogStart;
-
-    public float FogEnd = 300f;
+    public AmbientAndFog Current = AmbientAndFog.Default;
 }

@@ -133,8 +133,9 @@ public sealed class SceneRenderer
         viewport.X + ((clip.X / clip.W * 0.5f) + 0.5f) * viewport.Width,
         viewport.Y + ((0.5f - (clip.Y / clip.W * 0.5f)) * viewport.Height));
 
-    private static LightingState Light(SceneLighting l, SunLight? sun)
+    private static LightingState Light(SceneLighting lighting, SunLight? sun)
     {
+        var l = lighting.Current;
         var direction = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : sun.Transform.Forward;
         var colour = sun is null || !sun.IsActiveAndEnabled ? Colour.Black : sun.Colour.Times(new Colour(sun.Intensity, sun.Intensity, sun.Intensity));
         return new LightingState(l.Ambient, direction, colour, l.Fog, l.FogColour, l.FogDensity, l.FogKind, l.FogStart, l.FogEnd);

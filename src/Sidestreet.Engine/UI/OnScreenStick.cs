@@ -9,7 +9,7 @@ namespace Sidestreet.Engine.UI;
 /// The on-screen stick: dragging its knob writes the two axes (-1..1, up positive). While nobody drags
 /// it, it leaves the axes to the keyboard and gamepad and only shows what they say.
 /// </summary>
-public sealed class OnScreenStick : Component
+public sealed class OnScreenStick : Component, IUiDragTarget
 {
     private InputAxis? horizontal;
     private InputAxis? vertical;
@@ -41,26 +41,27 @@ public sealed class OnScreenStick : Component
         return length > 1f ? d / length : d;
     }
 
-    protected internal override void OnCreated()
+    // Resolved when it starts, so settings written after it was added still count.
+    protected internal override void OnStart()
     {
         horizontal = World.Input.Axis(HorizontalAxis);
         vertical = World.Input.Axis(VerticalAxis);
     }
 
-    internal void BeginDrag(Vector2 pointer, Vector2 centre)
+    public void BeginDrag(Vector2 pointer, UiBox box)
     {
         IsDragging = true;
-        Drag(pointer, centre);
+        Drag(pointer, box);
     }
 
-    internal void Drag(Vector2 pointer, Vector2 centre)
+    public void Drag(Vector2 pointer, UiBox box)
     {
-        dragValue = ValueAt(pointer, centre, Radius);
+        dragValue = ValueAt(pointer, box.Centre, Radius);
         horizontal!.Value = dragValue.X;
         vertical!.Value = dragValue.Y;
     }
 
-    internal void EndDrag()
+    public void EndDrag()
     {
         IsDragging = false;
         dragValue = Vector2.Zero;

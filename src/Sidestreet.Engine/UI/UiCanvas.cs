@@ -19,10 +19,10 @@ public sealed class UiCanvas : Component
 
     private InputButton? pointer;
     private UiButton? pressed;
-    private OnScreenStick? dragged;
+    private IUiDragTarget? dragged;
     private UiBox draggedBox;
     private UiButton? hitButton;
-    private OnScreenStick? hitStick;
+    private IUiDragTarget? hitDragTarget;
     private UiBox hitBox;
 
     /// <summary>Canvases draw from low to high order.</summary>
@@ -47,11 +47,11 @@ public sealed class UiCanvas : Component
         {
             Release();
             HitTest(at);
-            if (hitStick is not null)
+            if (hitDragTarget is not null)
             {
-                dragged = hitStick;
+                dragged = hitDragTarget;
                 draggedBox = hitBox;
-                dragged.BeginDrag(at, draggedBox.Centre);
+                dragged.BeginDrag(at, draggedBox);
             }
             else if (hitButton is { Interactable: true })
             {
@@ -63,7 +63,7 @@ public sealed class UiCanvas : Component
         {
             if (pointer.IsHeld && dragged.IsActiveAndEnabled)
             {
-                dragged.Drag(at, draggedBox.Centre);
+                dragged.Drag(at, draggedBox);
             }
             else
             {
@@ -95,11 +95,11 @@ public sealed class UiCanvas : Component
         }
     }
 
-    /// <summary>The top-most active button or stick under a canvas point, or none.</summary>
+    /// <summary>The top-most active button or dragged element under a canvas point, or none.</summary>
     internal void HitTest(Vector2 at)
     {
         hitButton = null;
-        hitStick = null;
+        hitDragTarget = null;
         Visit(SceneObject, Reference, at, isRoot: true);
     }
 
@@ -107,7 +107,7 @@ public sealed class UiCanvas : Component
     public UiButton? ButtonAt(Vector2 at)
     {
         HitTest(at);
-        return hitStick is null ? hitButton : null;
+        return hitDragTarget is null ? hitButton : null;
     }
 
     private void Visit(SceneObject o, UiBox parentBox, Vector2 at, bool isRoot)
@@ -121,22 +121,22 @@ public sealed class UiCanvas : Component
         if (!isRoot && box.Contains(at))
         {
             // Later objects are drawn on top, so the last one hit wins.
-            if (o.GetComponent<OnScreenStick>() is { IsActiveAndEnabled: true } stick)
+            if (o.GetComponent<IUiDragTarget>() is { IsActiveAndEnabled: true } dragTarget)
             {
-                hitStick = stick;
+                hitDragTarget = dragTarget;
                 hitButton = null;
                 hitBox = box;
             }
             else if (o.GetComponent<UiButton>() is { IsActiveAndEnabled: true } button)
             {
                 hitButton = button;
-                hitStick = null;
+                hitDragTarget = null;
             }
             else if (o.GetComponent<UiImage>() is not null)
             {
                 // An image over a button takes the pointer from it.
                 hitButton = null;
-                hitStick = null;
+                hitDragTarget = null;
             }
         }
 

@@ -22,7 +22,8 @@ public sealed class UiInputFeed : Component
 
     public float AxisValue = 1f;
 
-    protected internal override void OnCreated()
+    // Resolved when it starts, so settings written after it was added still count.
+    protected internal override void OnStart()
     {
         button = GetComponent<UiButton>();
         virtualButton = ButtonName.Length > 0 ? World.Input.Button(ButtonName) : null;

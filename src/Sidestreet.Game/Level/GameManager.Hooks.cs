@@ -32,13 +32,13 @@ public sealed partial class GameManager
     {
         var lighting = SceneLighting.Of(World);
         yield return Wait.ForRealSeconds(5f);
-        lighting.Ambient = LightningAmbient;
+        lighting.Current.Ambient = LightningAmbient;
         yield return Wait.ForRealSeconds(0.1f);
-        lighting.Ambient = NightAmbient;
+        lighting.Current.Ambient = NightAmbient;
         yield return Wait.ForRealSeconds(0.1f);
-        lighting.Ambient = LightningAmbient;
+        lighting.Current.Ambient = LightningAmbient;
         yield return Wait.ForRealSeconds(0.1f);
-        lighting.Ambient = NightAmbient;
+        lighting.Current.Ambient = NightAmbient;
         StartRoutine(nameof(Thunder));
     }
 

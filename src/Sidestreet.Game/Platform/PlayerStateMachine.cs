@@ -36,9 +36,8 @@ public static class PlayerStateMachine
             .State("Free Movement")
             .State("Free Crouch")
             .State("AttackB", 0.7f, loops: false)
-            // One shot per loop: the animation calls the gun once each time round.
-            .State("Fire", 0.5f, loops: true, s => s.Event(0.3f, "WeaponFire"))
-            .State("AutoRifle", 0.2f, loops: true, s => s.Event(0.3f, "WeaponFire"))
+            .State("Fire", 0.5f)
+            .State("AutoRifle", 0.2f)
             .State("MeleeAttack", 0.9f, loops: false)
             .State("ThrowAttack", 0.9f, loops: false)
             .State("KnockOutAnim3", 2.5f, loops: false)

@@ -69,13 +69,14 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("at T teleport PATH X Y Z", stdout, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Window_mode_is_refused_until_the_window_host_is_built_in()
+    [SkippableFact]
+    public void Window_mode_without_a_display_fails_and_points_to_headless()
     {
+        Skip.If(!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "a display is present: the window tests cover window mode");
         var (status, _, stderr) = folder.Run("--windowed", "--seconds", "1");
 
         Assert.Equal(1, status);
-        Assert.Contains("window mode is not built into this program", stderr, StringComparison.Ordinal);
+        Assert.Contains("--headless runs without one", stderr, StringComparison.Ordinal);
     }
 
     public void Dispose() => folder.Dispose();

@@ -3,6 +3,7 @@ using Sidestreet.Desktop.Snapshot;
 using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Desktop.Tests.Snapshot;
 
@@ -39,6 +40,25 @@ public sealed class SceneSnapshotTests
         Assert.Equal(JsonValueKind.Null, probe.GetProperty("target").ValueKind);
         Assert.Equal("Root/Off/Deep", components.GetProperty("ScriptProbe (2)").GetProperty("target").GetString());
         Assert.False(components.GetProperty("ScriptButton").GetProperty("enabled").GetBoolean());
+    }
+
+    [Fact]
+    public void Ui_texts_buttons_and_images_show_their_text_interactable_and_fill()
+    {
+        using var world = TestWorlds.WithScene(1, () =>
+        {
+            var hud = new SceneObject("Hud");
+            hud.AddComponent<UiText>().Text = "500$";
+            hud.AddComponent<UiButton>().Interactable = false;
+            hud.AddComponent<UiImage>().FillAmount = 0.25f;
+            return hud;
+        });
+
+        using var doc = Write(world);
+        var components = doc.RootElement.GetProperty("objects")[0].GetProperty("components");
+        Assert.Equal("500$", components.GetProperty("UiText").GetProperty("text").GetString());
+        Assert.False(components.GetProperty("UiButton").GetProperty("interactable").GetBoolean());
+        Assert.Equal(0.25, components.GetProperty("UiImage").GetProperty("fillAmount").GetDouble());
     }
 
     private static SceneObject Tree()

@@ -8,35 +8,14 @@ namespace Sidestreet.Engine.Tests.Physics;
 /// <summary>Objects with one collider, built in a line each.</summary>
 internal static class Shapes
 {
-    public static SceneObject Box(World world, string name, Vector3 position, Vector3 size, bool trigger = false)
-    {
-        var o = world.CreateObject(name);
-        o.Transform.Position = position;
-        var box = o.AddComponent<BoxCollider>();
-        box.Size = size;
-        box.IsTrigger = trigger;
-        return o;
-    }
+    public static SceneObject Box(World world, string name, Vector3 position, Vector3 size, bool trigger = false) =>
+        Place<BoxCollider>(world, name, position, trigger, box => box.Size = size);
 
-    public static SceneObject Sphere(World world, string name, Vector3 position, float radius, bool trigger = false)
-    {
-        var o = world.CreateObject(name);
-        o.Transform.Position = position;
-        var sphere = o.AddComponent<SphereCollider>();
-        sphere.Radius = radius;
-        sphere.IsTrigger = trigger;
-        return o;
-    }
+    public static SceneObject Sphere(World world, string name, Vector3 position, float radius, bool trigger = false) =>
+        Place<SphereCollider>(world, name, position, trigger, sphere => sphere.Radius = radius);
 
-    public static SceneObject Capsule(World world, string name, Vector3 position, float radius, float height)
-    {
-        var o = world.CreateObject(name);
-        o.Transform.Position = position;
-        var capsule = o.AddComponent<CapsuleCollider>();
-        capsule.Radius = radius;
-        capsule.Height = height;
-        return o;
-    }
+    public static SceneObject Capsule(World world, string name, Vector3 position, float radius, float height) =>
+        Place<CapsuleCollider>(world, name, position, trigger: false, capsule => (capsule.Radius, capsule.Height) = (radius, height));
 
     /// <summary>An object of the named kind ("box", "sphere", "capsule") about one unit across.</summary>
     public static SceneObject OfKind(World world, string kind, string name, Vector3 position) => kind switch
@@ -47,6 +26,17 @@ internal static class Shapes
     };
 
     public static SceneObject Ground(World world) => Box(world, "Ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+
+    private static SceneObject Place<T>(World world, string name, Vector3 position, bool trigger, Action<T> configure)
+        where T : Collider, new()
+    {
+        var o = world.CreateObject(name);
+        o.Transform.Position = position;
+        var collider = o.AddComponent<T>();
+        collider.IsTrigger = trigger;
+        configure(collider);
+        return o;
+    }
 
     public static PhysicsBody WithBody(SceneObject o, bool gravity = true)
     {

@@ -284,10 +284,10 @@ public class GameManagerTests
         level.Manager.StartRoutine(nameof(GameManager.Thunder));
 
         level.World.Run(5.05f);
-        Assert.Equal(Colour.White, lighting.Ambient);
+        Assert.Equal(Colour.White, lighting.Current.Ambient);
         level.World.Run(0.1f);
-        Assert.Equal(Colour.Grey, lighting.Ambient);
+        Assert.Equal(Colour.Grey, lighting.Current.Ambient);
         level.World.Run(5.2f);
-        Assert.Equal(Colour.White, lighting.Ambient);
+        Assert.Equal(Colour.White, lighting.Current.Ambient);
     }
 }

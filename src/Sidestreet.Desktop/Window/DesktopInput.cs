@@ -1,0 +1,73 @@
+using System.Numerics;
+using Raylib_cs;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Input;
+using Sidestreet.Engine.UI;
+
+namespace Sidestreet.Desktop.Window;
+
+/// <summary>
+/// Feeds the keyboard, the mouse and the first gamepad into the world's virtual controls: WASD and the
+/// arrows (or the left stick) move the "Horizontal" and "Vertical" axes, the mouse moves "Mouse X" and
+/// "Mouse Y" and is the UI pointer, and Escape is the back key.
+/// </summary>
+internal sealed class DesktopInput
+{
+    private const float StickDeadZone = 0.2f;
+    private const float MouseSensitivity = 0.1f;
+
+    private readonly InputAxis horizontal;
+    private readonly InputAxis vertical;
+    private readonly InputAxis mouseX;
+    private readonly InputAxis mouseY;
+    private readonly Control[] controls;
+
+    public DesktopInput(VirtualInput input)
+    {
+        horizontal = input.Axis("Horizontal");
+        vertical = input.Axis("Vertical");
+        mouseX = input.Axis("Mouse X");
+        mouseY = input.Axis("Mouse Y");
+        controls =
+        [
+            new(input.Button(UiCanvas.PointerButton), KeyboardKey.Null, KeyboardKey.Null, MouseButton.Left, null),
+            new(input.Button("Fire1"), KeyboardKey.LeftControl, KeyboardKey.RightControl, MouseButton.Right, GamepadButton.RightTrigger2),
+            new(input.Button("Fire3"), KeyboardKey.LeftShift, KeyboardKey.RightShift, MouseButton.Middle, GamepadButton.RightFaceLeft),
+            new(input.Button("Jump"), KeyboardKey.Space, KeyboardKey.Null, null, GamepadButton.RightFaceDown),
+            new(input.Button("Escape"), KeyboardKey.Escape, KeyboardKey.Backspace, null, GamepadButton.MiddleRight),
+        ];
+    }
+
+    public void Poll(World world, CanvasFit fit)
+    {
+        var pad = Raylib.IsGamepadAvailable(0);
+        horizontal.Value = Axis(KeyboardKey.D, KeyboardKey.Right, KeyboardKey.A, KeyboardKey.Left, pad ? Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX) : 0f);
+        vertical.Value = Axis(KeyboardKey.W, KeyboardKey.Up, KeyboardKey.S, KeyboardKey.Down, pad ? -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY) : 0f);
+        var delta = Raylib.GetMouseDelta();
+        mouseX.SetRaw(delta.X * MouseSensitivity);
+        mouseY.SetRaw(-delta.Y * MouseSensitivity);
+        world.Input.Pointer = fit.ToCanvas(Raylib.GetMousePosition());
+        foreach (var c in controls)
+        {
+            var down = Raylib.IsKeyDown(c.Key) || (c.OtherKey != KeyboardKey.Null && Raylib.IsKeyDown(c.OtherKey))
+                || (c.Mouse is { } m && Raylib.IsMouseButtonDown(m))
+                || (pad && c.Pad is { } p && Raylib.IsGamepadButtonDown(0, p));
+            if (down)
+            {
+                c.Button.Press();
+            }
+            else
+            {
+                c.Button.Release();
+            }
+        }
+    }
+
+    private static float Axis(KeyboardKey plus, KeyboardKey plus2, KeyboardKey minus, KeyboardKey minus2, float stick)
+    {
+        var keys = (Raylib.IsKeyDown(plus) || Raylib.IsKeyDown(plus2) ? 1f : 0f) - (Raylib.IsKeyDown(minus) || Raylib.IsKeyDown(minus2) ? 1f : 0f);
+        return MathF.Abs(stick) > StickDeadZone && keys == 0f ? stick : keys;
+    }
+
+    private sealed record Control(InputButton Button, KeyboardKey Key, KeyboardKey OtherKey, MouseButton? Mouse, GamepadButton? Pad);
+}

@@ -1,0 +1,52 @@
+namespace Sidestreet.Desktop.Window;
+
+/// <summary>The one shader of the 3D view: sun and sky-tinted ambient light, a self-lit switch and the three kinds of fog.</summary>
+public static class LitShader
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // fogParams: x = kind (-1 off, 0 linear, 1 exponential, 2 exponential squared), y = density, z = start, w = end.
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColour;
+        uniform vec3 ambient;
+        uniform float selfLit;
+        uniform vec3 eye;
+        uniform vec3 fogColour;
+        uniform vec4 fogParams;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            float diffuse = max(dot(n, -sunDirection), 0.0);
+            float sky = 0.75 + 0.25 * n.y;
+            vec3 light = ambient * sky + sunColour * diffuse * 0.8;
+            vec3 colour = mix(colDiffuse.rgb * light, colDiffuse.rgb, selfLit);
+            float d = length(fragPosition - eye);
+            float seen = 1.0;
+            if (fogParams.x > 1.5) { float e = fogParams.y * d; seen = exp(-e * e); }
+            else if (fogParams.x > 0.5) { seen = exp(-fogParams.y * d); }
+            else if (fogParams.x > -0.5) { seen = clamp((fogParams.w - d) / max(fogParams.w - fogParams.z, 0.001), 0.0, 1.0); }
+            finalColor = vec4(mix(fogColour, colour, seen), colDiffuse.a);
+        }
+        """;
+}

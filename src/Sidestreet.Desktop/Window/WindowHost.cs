@@ -1,0 +1,146 @@
+using Raylib_cs;
+using Sidestreet.Engine.Audio;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.UI;
+
+namespace Sidestreet.Desktop.Window;
+
+/// <summary>
+/// Runs a world in a native window: each frame polls the input into the world's controls, runs the
+/// hooks around one world step of the real frame time, plays the audio and draws the cameras and the
+/// UI. Stops when the window closes, the game quits, the hooks say so or the given seconds have passed.
+/// </summary>
+public static class WindowHost
+{
+    public static int Run(World world, WindowSettings settings, RunHooks hooks)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            world.Log.Error("No display to open a window on (DISPLAY is not set); run with --headless instead");
+            return 1;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(world.Screen.Width, world.Screen.Height, settings.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            world.Log.Error("The window could not be opened");
+            return 1;
+        }
+
+        try
+        {
+            using var session = new WindowSession(world, settings);
+            session.Loop(hooks);
+            return 0;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Everything that lives as long as the window: backends, input, the screen's state.</summary>
+    private sealed class WindowSession : IDisposable
+    {
+        private readonly World world;
+        private readonly WindowSettings settings;
+        private readonly FramePainter painter;
+        private readonly RaylibAudioBackend audio;
+        private readonly DesktopInput input;
+        private bool cursorShown = true;
+
+        public WindowSession(World world, WindowSettings settings)
+        {
+            this.world = world;
+            this.settings = settings;
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
+            Raylib.SetWindowMinSize(320, 180);
+            Raylib.SetTargetFPS(settings.TargetFps);
+            painter = new FramePainter(world, world.Log);
+            audio = new RaylibAudioBackend(world.Log);
+            AudioMixer.Of(world).Backend = audio;
+            input = new DesktopInput(world.Input);
+            world.Screen.ResolutionRequested += ApplyResolution;
+            if (!settings.Windowed)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+        }
+
+        public void Loop(RunHooks hooks)
+        {
+            var elapsed = 0d;
+            var first = true;
+            while (true)
+            {
+                var dt = first ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0.0001f, 0.1f);
+                first = false;
+                input.Poll(world, CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+                hooks.BeforeFrame?.Invoke(world);
+                world.Step(dt);
+                hooks.AfterFrame?.Invoke(world);
+                AudioMixer.Of(world).Update(world);
+                elapsed += dt;
+                ApplyCursor();
+                world.Screen.ReportSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+                var stop = world.QuitRequested || (settings.Seconds is { } s && elapsed >= s) || hooks.ShouldStop?.Invoke(world) == true;
+                painter.Paint(stop ? settings.ScreenshotPath : null);
+                if (stop)
+                {
+                    return;
+                }
+
+                if (Raylib.WindowShouldClose())
+                {
+                    world.RunQuit();
+                    painter.Paint(settings.ScreenshotPath);
+                    return;
+                }
+            }
+        }
+
+        private void ApplyResolution(int width, int height, bool fullScreen)
+        {
+            var borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            var wantBorderless = fullScreen && !settings.Windowed;
+            if (borderless != wantBorderless)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            if (!wantBorderless)
+            {
+                Raylib.SetWindowSize(width, height);
+            }
+        }
+
+        private void ApplyCursor()
+        {
+            if (world.Screen.CursorVisible == cursorShown)
+            {
+                return;
+            }
+
+            cursorShown = world.Screen.CursorVisible;
+            if (cursorShown)
+            {
+                Raylib.ShowCursor();
+            }
+            else
+            {
+                Raylib.HideCursor();
+            }
+        }
+
+        public void Dispose()
+        {
+            world.Screen.ResolutionRequested -= ApplyResolution;
+            AudioMixer.Of(world).Backend = null;
+            audio.Dispose();
+            painter.Dispose();
+        }
+    }
+}

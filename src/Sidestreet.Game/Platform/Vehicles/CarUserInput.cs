@@ -1,0 +1,47 @@
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Input;
+using Sidestreet.Game.Level;
+
+namespace Sidestreet.Game.Platform.Vehicles;
+
+/// <summary>
+/// The car's standard input: every physics step, steering from the on-screen wheel while the HUD's
+/// steering choice says so and from "Horizontal" otherwise; throttle, brake and handbrake from the
+/// configured axes and button.
+/// </summary>
+public sealed class CarUserInput : Component
+{
+    public SteeringWheel? steeringWheel;
+
+    /// <summary>Forward positive, reverse negative.</summary>
+    public string throttleAxis = "Vertical";
+
+    public string steeringAxis = "Horizontal";
+
+    public string handbrakeButton = "Jump";
+
+    private CarPhysics? car;
+    private InputAxis throttle = null!;
+    private InputAxis steering = null!;
+    private InputButton handbrake = null!;
+
+    protected override void OnFirstActivated()
+    {
+        car = GetComponent<CarPhysics>();
+        throttle = World.Input.Axis(throttleAxis);
+        steering = World.Input.Axis(steeringAxis);
+        handbrake = World.Input.Button(handbrakeButton);
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (car is null)
+        {
+            return;
+        }
+
+        var steer = UIController.isSteering ? steeringWheel?.Value ?? 0f : steering.Value;
+        // Pulling back brakes a car going forward; the car works that out from the throttle's sign.
+        car.Move(steer, throttle.Value, 0f, handbrake.IsHeld ? 1f : 0f);
+    }
+}

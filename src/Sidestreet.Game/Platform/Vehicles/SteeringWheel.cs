@@ -1,0 +1,86 @@
+using System.Numerics;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.UI;
+
+namespace Sidestreet.Game.Platform.Vehicles;
+
+/// <summary>
+/// The on-screen steering wheel: dragging turns it by the change of the pointer's angle round its
+/// centre (drags within <see cref="deadZone"/> of the centre are ignored), up to ± the maximum angle;
+/// released, it springs back to straight. Its value is the angle over the maximum, -1..1, right positive.
+/// </summary>
+public sealed class SteeringWheel : Component, IUiDragTarget
+{
+    public float maximumSteeringAngle = 200f;
+
+    /// <summary>Springs back by this times 10 times the frame time, in degrees per frame.</summary>
+    public float wheelReleasedSpeed = 35f;
+
+    /// <summary>Canvas units round the centre where the pointer does not turn the wheel.</summary>
+    public float deadZone = 20f;
+
+    /// <summary>A marker on the rim that shows the wheel's turn (its rect is moved round the centre).</summary>
+    public UiRect? marker;
+
+    public float wheelAngle;
+
+    private UiRect? rect;
+    private bool held;
+    private float previousPointerAngle;
+
+    public float Value => wheelAngle / maximumSteeringAngle;
+
+    public bool IsHeld => held;
+
+    public void BeginDrag(Vector2 pointer, UiBox box)
+    {
+        held = true;
+        previousPointerAngle = PointerAngle(pointer, box.Centre);
+    }
+
+    public void Drag(Vector2 pointer, UiBox box)
+    {
+        var centre = box.Centre;
+        if (Vector2.Distance(pointer, centre) <= deadZone)
+        {
+            return;
+        }
+
+        var angle = PointerAngle(pointer, centre);
+        wheelAngle = Math.Clamp(wheelAngle + EulerAngles.Signed(angle - previousPointerAngle), -maximumSteeringAngle, maximumSteeringAngle);
+        previousPointerAngle = angle;
+    }
+
+    public void EndDrag() => held = false;
+
+    protected override void OnFirstActivated() => rect = GetComponent<UiRect>();
+
+    protected override void OnFrame()
+    {
+        if (!held && wheelAngle != 0f)
+        {
+            var back = wheelReleasedSpeed * 10f * World.Time.DeltaTime;
+            wheelAngle = MathF.Abs(back) >= MathF.Abs(wheelAngle) ? 0f : wheelAngle - MathF.CopySign(back, wheelAngle);
+        }
+
+        PlaceMarker();
+    }
+
+    /// <summary>Degrees clockwise from straight up, on a canvas whose y grows downwards.</summary>
+    private static float PointerAngle(Vector2 pointer, Vector2 centre) =>
+        MathF.Atan2(pointer.X - centre.X, -(pointer.Y - centre.Y)) * 180f / MathF.PI;
+
+    private void PlaceMarker()
+    {
+        if (marker is null || rect is null)
+        {
+            return;
+        }
+
+        var radians = wheelAngle * MathF.PI / 180f;
+        var radius = (rect.Width * 0.5f) - (marker.Width * 0.5f);
+        marker.X = (rect.Width * 0.5f) + (MathF.Sin(radians) * radius) - (marker.Width * 0.5f);
+        marker.Y = (rect.Height * 0.5f) - (MathF.Cos(radians) * radius) - (marker.Height * 0.5f);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Rendering;
+using Sidestreet.Engine.Scene;
+
+namespace Sidestreet.Engine.Tests.Rendering;
+
+public class CameraCullingTests
+{
+    [Theory]
+    [InlineData(Layers.Default, CameraView.DefaultMask, true)]
+    [InlineData(Layers.Radar, CameraView.DefaultMask, false)]
+    [InlineData(Layers.Radar, 1 << Layers.Radar, true)]
+    [InlineData(Layers.Default, 1 << Layers.Radar, false)]
+    [InlineData(Layers.Invisible, -1, false)]
+    public void A_camera_draws_the_layers_of_its_mask_and_never_the_invisible_one(int layer, int mask, bool drawn)
+    {
+        var camera = new CameraView { CullingMask = mask };
+
+        Assert.Equal(drawn, camera.Draws(layer));
+    }
+
+    [Fact]
+    public void Each_camera_draws_only_its_layers_and_what_lies_in_front_of_it()
+    {
+        using var world = TestWorlds.Create();
+        Camera(world, "Main", depth: 0, CameraView.DefaultMask);
+        Camera(world, "Minimap", depth: 1, 1 << Layers.Radar).ViewportWidth = 0.25f;
+        Box(world, new Vector3(0, 0, 10), Layers.Default);
+        Box(world, new Vector3(0, 0, -10), Layers.Default); // behind both cameras
+        Box(world, new Vector3(1, 0, 10), Layers.Radar);
+        Box(world, new Vector3(-1, 0, 10), Layers.Invisible);
+        var backend = new RecordingBackend();
+
+        new SceneRenderer().Draw(world, backend);
+
+        Assert.Equal(2, backend.Views.Count);
+        Assert.Equal(new PixelRect(0, 0, 256, 576), backend.Views[1].Viewport);
+        Assert.Equal([new Vector3(0, 0, 10), new Vector3(1, 0, 10)], backend.Meshes.Select(m => m.Position));
+    }
+
+    [Fact]
+    public void A_disabled_renderer_or_camera_draws_nothing()
+    {
+        using var world = TestWorlds.Create();
+        var camera = Camera(world, "Main", 0, CameraView.DefaultMask);
+        var box = Box(world, new Vector3(0, 0, 5), Layers.Default);
+        var backend = new RecordingBackend();
+
+        box.GetComponent<PrimitiveRenderer>()!.Enabled = false;
+        new SceneRenderer().Draw(world, backend);
+        box.GetComponent<PrimitiveRenderer>()!.Enabled = true;
+        camera.Enabled = false;
+        new SceneRenderer().Draw(world, backend);
+
+        Assert.Empty(backend.Meshes);
+    }
+
+    [Fact]
+    public void Fog_changed_just_before_a_camera_draws_holds_for_that_camera_only()
+    {
+        using var world = TestWorlds.Create();
+        Camera(world, "Main", 0, CameraView.DefaultMask);
+        var minimap = Camera(world, "Minimap", 1, CameraView.DefaultMask);
+        minimap.SceneObject.AddComponent<NoFogHere>();
+        SceneLighting.Of(world).Current.Fog = true;
+        var backend = new RecordingBackend();
+
+        new SceneRenderer().Draw(world, backend);
+
+        Assert.Equal([true, false], backend.Lighting.Select(l => l.Fog));
+        Assert.True(SceneLighting.Of(world).Current.Fog);
+    }
+
+    [Fact]
+    public void Engine_right_projects_to_the_right_of_the_picture()
+    {
+        using var world = TestWorlds.Create();
+        var camera = Camera(world, "Main", 0, CameraView.DefaultMask);
+        var clip = Vector4.Transform(new Vector4(2, 0, 10, 1), camera.ViewMatrix() * camera.ProjectionMatrix(16f / 9f));
+
+        Assert.True(clip.X / clip.W > 0);
+        Assert.InRange(clip.Z / clip.W, -1f, 1f);
+    }
+
+    private static CameraView Camera(World world, string name, int depth, int mask)
+    {
+        var camera = world.CreateObject(name).AddComponent<CameraView>();
+        camera.Depth = depth;
+        camera.CullingMask = mask;
+        return camera;
+    }
+
+    private static SceneObject Box(World world, Vector3 at, int layer)
+    {
+        var o = world.CreateObject("Box");
+        o.Layer = layer;
+        o.Transform.Position = at;
+        o.AddComponent<PrimitiveRenderer>();
+        return o;
+    }
+
+    private sealed class NoFogHere : Component, ICameraDrawHook
+    {
+        private bool saved;
+
+        public void BeforeCameraDraws(CameraView camera)
+        {
+            saved = SceneLighting.Of(World).Current.Fog;
+            SceneLighting.Of(World).Current.Fog = false;
+        }
+
+        public void AfterCameraDraws(CameraView camera) => SceneLighting.Of(World).Current.Fog = saved;
+    }
+}

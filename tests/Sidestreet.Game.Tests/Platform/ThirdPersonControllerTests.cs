@@ -1,0 +1,137 @@
+using System.Numerics;
+using Sidestreet.Engine.Animation;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Physics;
+using Sidestreet.Engine.Scene;
+using Sidestreet.Game.Platform;
+
+namespace Sidestreet.Game.Tests.Platform;
+
+public sealed class ThirdPersonControllerTests : IDisposable
+{
+    private readonly World world = TestWorlds.Create();
+    private readonly ThirdPersonController controller;
+
+    public ThirdPersonControllerTests()
+    {
+        var ground = world.CreateObject("Ground");
+        ground.AddComponent<BoxCollider>().Size = new Vector3(100, 1, 100);
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+
+        var player = world.CreateObject("Player");
+        player.Layer = PlayerLayer.Index;
+        player.AddComponent<CapsuleCollider>().Center = new Vector3(0, 1, 0);
+        player.AddComponent<PhysicsBody>();
+        player.AddComponent<AnimationStateMachine>();
+        controller = player.AddComponent<ThirdPersonController>();
+        world.Run(0.5f);
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private void Stick(float x, float y)
+    {
+        world.Input.Axis("Horizontal").Value = x;
+        world.Input.Axis("Vertical").Value = y;
+    }
+
+    [Fact]
+    public void The_time_scale_value_is_copied_every_frame_so_setting_only_the_engine_scale_lasts_one_frame()
+    {
+        world.Time.TimeScale = 0;
+        world.Step(1 / 60f);
+        Assert.Equal(1, world.Time.TimeScale);
+
+        controller.PauseGame(0);
+        world.Run(0.5f);
+        Assert.Equal(0, world.Time.TimeScale);
+        world.Time.TimeScale = 1;
+        world.Step(1 / 60f);
+        Assert.Equal(0, world.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_stick_moves_the_player_and_the_movement_lock_holds_input_and_speed_at_zero()
+    {
+        Stick(0, 1);
+        world.Run(1f);
+        Assert.True(controller.Transform.Position.Z > 3f, $"ran to {controller.Transform.Position}");
+        Assert.Equal(1f, controller.speed);
+        Assert.InRange(controller.Transform.Position.Y, -0.05f, 0.1f);
+
+        controller.lockMovement = true;
+        var before = controller.Transform.Position;
+        world.Run(1f);
+        Assert.Equal((Vector2.Zero, 0f), (controller.input, controller.speed));
+        Assert.True(Vector3.Distance(before, controller.Transform.Position) < 0.6f);
+    }
+
+    [Theory]
+    [InlineData(0.3f, 0.2f, 0.3f, 0.5f)]
+    [InlineData(0f, 1f, 0f, 0.6f)]
+    [InlineData(0.9f, -0.55f, 0.9f, -0.55f)]
+    [InlineData(0.7f, 0f, 0.7f, 0f)]
+    public void Walk_only_holds_forward_and_backward_to_walking_pace_and_leaves_sideways_alone(float x, float y, float expectedX, float expectedY)
+    {
+        controller.WalkRun();
+        Stick(x, y);
+        world.Step(1 / 60f);
+        Assert.Equal(new Vector2(expectedX, expectedY), controller.input);
+    }
+
+    [Fact]
+    public void Crouch_input_is_ignored_while_swimming_or_in_a_dynamic_action()
+    {
+        controller.Animator!.SetFloat("Swim", 1f);
+        controller.Crouch();
+        Assert.False(controller.isCrouching);
+
+        controller.Animator.SetFloat("Swim", 0f);
+        controller.inDynamicAction = true;
+        controller.Crouch();
+        Assert.False(controller.isCrouching);
+
+        controller.inDynamicAction = false;
+        controller.Crouch();
+        Assert.True(controller.isCrouching);
+    }
+
+    [Fact]
+    public void Damage_flinches_and_health_regenerates_only_after_the_delay_since_the_last_hit()
+    {
+        controller.CustomDamage(30);
+        Assert.Equal(70f, controller.currentHealth);
+        Assert.Equal(1, controller.Animator!.GetInt("Recoil_ID"));
+
+        world.Run(controller.healthRecoveryDelay - 0.5f);
+        Assert.Equal(70f, controller.currentHealth);
+        controller.CustomDamage(10);
+        world.Run(controller.healthRecoveryDelay - 0.5f);
+        Assert.Equal(60f, controller.currentHealth);
+
+        world.Run(2f);
+        Assert.InRange(controller.currentHealth, 60.5f, 60f + (2f * controller.healthRecovery));
+        world.Run(60f);
+        Assert.Equal(controller.maxHealth, controller.currentHealth);
+    }
+
+    [Fact]
+    public void Combat_hooks_check_the_animation_state_first()
+    {
+        controller.SetKnockoutEnd();
+        Assert.False(controller.isJumping);
+
+        controller.SetKnockoutStart();
+        world.Run(0.3f);
+        Assert.True(controller.isJumping);
+        Assert.True(controller.Animator!.IsInState(0, "KnockOutAnim3"));
+
+        controller.SetFiringStart(1);
+        Assert.False(controller.Animator.GetBool("Firing"));
+
+        controller.SetKnockoutEnd();
+        world.Run(0.5f);
+        Assert.False(controller.isJumping);
+        Assert.True(controller.Animator.IsInState(0, "Free Movement"));
+    }
+}
