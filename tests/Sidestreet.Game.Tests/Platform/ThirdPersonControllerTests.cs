@@ -4,6 +4,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Game.Platform;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Platform;
 
@@ -14,16 +15,8 @@ public sealed class ThirdPersonControllerTests : IDisposable
 
     public ThirdPersonControllerTests()
     {
-        var ground = world.CreateObject("Ground");
-        ground.AddComponent<BoxCollider>().Size = new Vector3(100, 1, 100);
-        ground.Transform.Position = new Vector3(0, -0.5f, 0);
-
-        var player = world.CreateObject("Player");
-        player.Layer = PlayerLayer.Index;
-        player.AddComponent<CapsuleCollider>().Center = new Vector3(0, 1, 0);
-        player.AddComponent<PhysicsBody>();
-        player.AddComponent<AnimationStateMachine>();
-        controller = player.AddComponent<ThirdPersonController>();
+        Scenery.Ground(world);
+        controller = Scenery.Player(world);
         world.Run(0.5f);
     }
 
