@@ -90,7 +90,7 @@ internal sealed class CombatScene : IDisposable
 
     public void Dispose() => World.Dispose();
 
-    /// <summary>A standing enemy with health and a body, tagged "Enemy", at a point on the ground.</summary>
+    /// <summary>A standing enemy with health and a body, tagged "Enemy", at a point on the ground, started.</summary>
     public EnemyAI_Alternate Enemy(string name, Vector3 at, float yaw = 0f, int health = 100)
     {
         var o = World.CreateObject(name);
@@ -108,6 +108,9 @@ internal sealed class CombatScene : IDisposable
         World.CreateObject("EnemyVision", o);
         World.CreateObject("EnemyVisionFront", o);
         o.SetActive(true);
+
+        // Started, and its collider placed by a physics step.
+        World.Run(0.03f);
         return ai;
     }
 
