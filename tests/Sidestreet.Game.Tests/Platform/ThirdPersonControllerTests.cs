@@ -135,3 +135,21 @@ public sealed class ThirdPersonControllerTests : IDisposable
         Assert.True(controller.Animator.IsInState(0, "Free Movement"));
     }
 }
+
+public sealed class ThirdPersonControllerDeathTests
+{
+    [Fact]
+    public void Death_marks_the_player_dead_and_the_failed_panel_opens_two_seconds_later()
+    {
+        using var level = new Fixtures.LevelScene().Started();
+        level.Controller.CustomDamage(60);
+        level.Controller.CustomDamage(60);
+        Assert.True(level.Controller.isDead);
+
+        level.World.Run(1.9f);
+        Assert.False(level.Find("UIController/Failed").ActiveSelf);
+        level.World.Run(0.2f);
+        Assert.True(level.Find("UIController/Failed").ActiveSelf);
+        Assert.Equal(0f, level.World.Time.TimeScale);
+    }
+}
