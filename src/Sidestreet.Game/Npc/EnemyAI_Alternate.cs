@@ -261,7 +261,8 @@ public sealed partial class EnemyAI_Alternate : Component
 
     protected override void OnPhysicsStep()
     {
-        if (nma is not { IsActiveAndEnabled: true } || !playerDetected)
+        // Before the first path there is no distance to the player to measure.
+        if (nma is not { IsActiveAndEnabled: true, HasPath: true } || !playerDetected)
         {
             return;
         }
