@@ -1,4 +1,5 @@
 using Sidestreet.Engine.Animation;
+using Sidestreet.Game.Player;
 
 namespace Sidestreet.Game.Npc;
 
@@ -22,6 +23,9 @@ public static class EnemyStateMachine
     /// <summary>The swing triggers the shipped melee weapons name.</summary>
     public const string SwingA = "SwingA";
     public const string SwingB = "SwingB";
+
+    public const string MeleeSwingA = "MeleeSwingA";
+    public const string MeleeSwingB = "MeleeSwingB";
 
     /// <summary>A start pose that ends in a collapse: its last moment kills the character.</summary>
     public const string Collapse = "Collapse";
@@ -48,8 +52,8 @@ public static class EnemyStateMachine
             .State("Fight Stance")
             .State(PunchA, 0.8f, loops: false, DamageWindow(0.35f, 0.65f, 0.9f))
             .State(PunchB, 0.8f, loops: false, DamageWindow(0.35f, 0.65f, 0.9f))
-            .State("MeleeSwingA", 1f, loops: false, DamageWindow(0.3f, 0.6f, 0.9f))
-            .State("MeleeSwingB", 1f, loops: false, DamageWindow(0.3f, 0.6f, 0.9f))
+            .State(MeleeSwingA, 1f, loops: false, DamageWindow(0.3f, 0.6f, 0.9f))
+            .State(MeleeSwingB, 1f, loops: false, DamageWindow(0.3f, 0.6f, 0.9f))
             .State("Aiming")
             .State(Fire, 0.35f, loops: false, s => s
                 .Event(0.1f, "RangedWeapons.Fire")
@@ -71,8 +75,8 @@ public static class EnemyStateMachine
             .Attacks("Fight Stance")
             .Transition(PunchA, "Fight Stance", t => t.AfterExitTime(1f).Fade(0.1f))
             .Transition(PunchB, "Fight Stance", t => t.AfterExitTime(1f).Fade(0.1f))
-            .Transition("MeleeSwingA", "Fight Stance", t => t.AfterExitTime(1f).Fade(0.1f))
-            .Transition("MeleeSwingB", "Fight Stance", t => t.AfterExitTime(1f).Fade(0.1f))
+            .Transition(MeleeSwingA, "Fight Stance", t => t.AfterExitTime(1f).Fade(0.1f))
+            .Transition(MeleeSwingB, "Fight Stance", t => t.AfterExitTime(1f).Fade(0.1f))
             .Transition(GetHit, "Fight Stance", t => t.When(FightStance).AfterExitTime(1f).Fade(0.1f))
             .Transition(GetHit, "Aiming", t => t.When(Aim).AfterExitTime(1f).Fade(0.1f))
             .Transition(GetHit, "Locomotion", t => t.AfterExitTime(1f).Fade(0.1f)));
@@ -81,9 +85,14 @@ public static class EnemyStateMachine
     private static LayerDescription Attacks(this LayerDescription layer, string from) => layer
         .Transition(from, PunchA, t => t.When(PunchA).Fade(0.05f))
         .Transition(from, PunchB, t => t.When(PunchB).Fade(0.05f))
-        .Transition(from, "MeleeSwingA", t => t.When(SwingA).Fade(0.05f))
-        .Transition(from, "MeleeSwingB", t => t.When(SwingB).Fade(0.05f));
+        .Transition(from, MeleeSwingA, t => t.When(SwingA).Fade(0.05f))
+        .Transition(from, MeleeSwingB, t => t.When(SwingB).Fade(0.05f));
 
-    // The melee timing script joins these states when the player's side lands.
-    private static Action<StateDescription> DamageWindow(float start, float end, float allowMovementAt) => _ => { };
+    private static Action<StateDescription> DamageWindow(float start, float end, float allowMovementAt) => state => state.Behaviour(new MeleeAttack_StateScript
+    {
+        startDamage = start,
+        endDamage = end,
+        allowMovementAt = allowMovementAt,
+        characterType = CharacterType.EnemyAlternate_AI,
+    });
 }

@@ -66,8 +66,11 @@ internal sealed class EnemyArena : IDisposable
         ai.getHitAudio = [ClipKind.Punch];
 
         var arm = World.CreateObject("RightForeArm", o);
-        arm.Transform.LocalPosition = new Vector3(0.3f, 1.2f, 0.3f);
-        arm.AddComponent<BoxCollider>().IsTrigger = true;
+        arm.Transform.LocalPosition = new Vector3(0.2f, 1.2f, 0.1f);
+        var fistVolume = arm.AddComponent<BoxCollider>();
+        fistVolume.IsTrigger = true;
+        fistVolume.Size = new Vector3(0.2f, 0.2f, 0.3f);
+        arm.AddComponent<AttackReach>();
         var fist = arm.AddComponent<HitCheck>();
         fist.Attack_Type = HitCheck.AttackType.Hand2Hand;
         fist.eai = ai;
@@ -75,7 +78,10 @@ internal sealed class EnemyArena : IDisposable
         ai.rightforearm = arm;
 
         var sword = World.CreateObject("Sword", arm);
-        sword.AddComponent<BoxCollider>().IsTrigger = true;
+        sword.Transform.LocalPosition = new Vector3(0, 0, 0.4f);
+        var swordVolume = sword.AddComponent<BoxCollider>();
+        swordVolume.IsTrigger = true;
+        swordVolume.Size = new Vector3(0.1f, 0.1f, 0.6f);
         var blade = sword.AddComponent<HitCheck>();
         blade.Attack_Type = HitCheck.AttackType.MeleeWeapon;
         blade.hasWeapon = true;

@@ -99,7 +99,7 @@ public sealed class EnemyAttackTests : IDisposable
     {
         var enemy = arena.Enemy("Guard", new Vector3(0, 0, 0.9f));
         enemy.SceneObject.GetComponent<HandToHandCombat>()!.Hand2Hand_Attack_Speed = 1f;
-        arena.Player.Transform.LookAt(new Vector3(0, 0, 1));
+        enemy.Transform.LookAt(Vector3.Zero);
         arena.World.Step(1 / 60f);
         enemy.PlayerDetected();
         arena.World.Run(4.5f);
