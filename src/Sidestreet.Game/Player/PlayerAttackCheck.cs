@@ -1,0 +1,66 @@
+using Sidestreet.Engine.Audio;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Physics;
+using Sidestreet.Game.Npc;
+using Sidestreet.Game.Props;
+
+namespace Sidestreet.Game.Player;
+
+/// <summary>A melee weapon's hit box: a trigger volume on the blade that deals damage only inside the owner's swing window.</summary>
+public sealed class PlayerAttackCheck : Component
+{
+    public HittingObject hittingObject = HittingObject.rightHand;
+    public PlayerScript? ps;
+    public List<string> targetTags = [];
+    public int damage = 50;
+    public int MeleeAttack_ID;
+    public bool isAvailable;
+    public bool showBlood = true;
+    public WeaponPicture weaponSprite;
+
+    private AudioSource? audioSource;
+
+    /// <summary>The hit box's own audio source: the swing sound and the blow landing.</summary>
+    public AudioSource? AudioSource => audioSource;
+
+    protected override void OnFirstActivated() => audioSource = GetComponent<AudioSource>();
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (targetTags.Contains(other.SceneObject.Tag) && hittingObject == HittingObject.specialMelee && ps is { meleeHitting: true })
+        {
+            ApplyDamage(other);
+        }
+    }
+
+    public void ApplyDamage(Collider collider)
+    {
+        var target = collider.SceneObject;
+        if (target.GetComponent<EnemyAI_Alternate>() is { } enemy)
+        {
+            if (!enemy.canBeHit)
+            {
+                return;
+            }
+
+            enemy.SetCanBeHit();
+            enemy.GetHit(damage, showBlood);
+            ps?.AudioSource?.PlayOnce(ClipKind.Punch);
+        }
+        else if (target.GetComponent<PropHealth>() is { } prop)
+        {
+            prop.GetDamage();
+            ps?.AudioSource?.PlayOnce(ClipKind.Punch);
+        }
+    }
+
+    public void AttackSound()
+    {
+        if (audioSource is { IsPlaying: false })
+        {
+            audioSource.Play();
+        }
+
+        World.Log.Info("Sound");
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Sidestreet.Engine.Audio;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Physics;
+using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Game.Level;
+using Sidestreet.Game.Npc;
+using Sidestreet.Game.Props;
+
+namespace Sidestreet.Game.Player;
+
+/// <summary>A gun or a throwable the player carries: one shot is a ray from the muzzle, one throw launches a copy of the projectile.</summary>
+public sealed class PlayerWeaponScript : Component
+{
+    /// <summary>Speed a thrown blade leaves the hand with.</summary>
+    public const float BladeSpeed = 20f;
+
+    public List<string> enemyTags = [];
+    public int damage;
+    public ClipKind fireSound = ClipKind.Gunshot;
+    public int maxRounds;
+    public int roundLeft;
+    public SceneObject? muzzleFlash;
+    public Template? projectileWeapon_prefab;
+    public SceneObject? fireRaycastOrigin;
+    public int ThrowAnim_ID;
+    public int WeaponShootAnim_ID;
+    public WeaponPicture weaponSprite;
+    public bool isAvailable;
+
+    private GameManager? gm;
+    private AudioSource? audiosource;
+
+    /// <summary>The weapon's own audio source: shots, and the swing of a throw.</summary>
+    public AudioSource? AudioSource => audiosource;
+
+    protected override void OnFirstActivated()
+    {
+        gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        audiosource = GetComponent<AudioSource>();
+    }
+
+    public void Fire()
+    {
+        if (roundLeft > 0)
+        {
+            audiosource?.PlayOnce(fireSound);
+            muzzleFlash?.SetActive(true);
+            var origin = (fireRaycastOrigin ?? SceneObject).Transform;
+            if (World.Physics.Raycast(origin.Position, origin.Forward, out var hit)
+                && hit.SceneObject.Tag == "Enemy" && enemyTags.Contains(hit.SceneObject.Tag)
+                && hit.SceneObject.GetComponent<EnemyAI_Alternate>() is { } enemy)
+            {
+                enemy.GetHit(damage, true);
+            }
+
+            roundLeft--;
+        }
+        else
+        {
+            roundLeft = 0;
+
+            // The trigger still clicks on an empty chamber.
+            audiosource?.PlayOnce(ClipKind.Click);
+        }
+
+        AmmoText?.SetText(Count(roundLeft));
+    }
+
+    public void ThrowBladeAttack(float distance)
+    {
+        if (projectileWeapon_prefab is null)
+        {
+            return;
+        }
+
+        var origin = (fireRaycastOrigin ?? SceneObject).Transform;
+        var copy = World.Instantiate(projectileWeapon_prefab, origin.Position, origin.Rotation);
+        var body = copy.GetComponent<PhysicsBody>();
+        if (copy.GetComponent<NinjaBlades>() is not null)
+        {
+            if (body is not null)
+            {
+                body.Velocity = copy.Transform.Forward * BladeSpeed;
+            }
+        }
+        else if (copy.GetComponent<GenericExplosion>() is { } explosive && explosive.itemType != GenericExplosion.ItemType.SmokeBomb)
+        {
+            // Closer than 1.5 the formula has no real value: the bomb just drops.
+            var speed = MathF.Sqrt(MathF.Max(0f, (distance - 1.5f) * 9.8f));
+            origin.LocalEulerAngles = new Vector3(-45f, 0f, 0f);
+            body?.AddForce(origin.Forward * speed, ForceKind.Impulse);
+            origin.LocalEulerAngles = Vector3.Zero;
+        }
+
+        roundLeft--;
+        gm?.uicontroller?.throw_Count_UI?.SetText(Count(roundLeft));
+    }
+
+    private Engine.UI.UiText? AmmoText => gm?.uicontroller?.gunAmmo_Count_UI;
+
+    private static string Count(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

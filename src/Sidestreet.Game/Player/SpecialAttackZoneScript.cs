@@ -1,0 +1,67 @@
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Physics;
+using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.UI;
+
+namespace Sidestreet.Game.Player;
+
+/// <summary>
+/// The trigger volume in front of the player: it holds one knockout target and one crate in reach
+/// ("D_" objects), and switches the knockout and action buttons to match.
+/// </summary>
+public sealed class SpecialAttackZoneScript : Component
+{
+    /// <summary>Objects whose name holds this can be picked up.</summary>
+    public const string DynamicMark = "D_";
+
+    public List<string> targetTags = [];
+    public UiButton? Special_button;
+    public SceneObject? Action_button;
+    public SceneObject? currentTarget;
+    public SceneObject? currentTarget_Dynamic;
+    public SceneObject? Player_parent;
+    public InteractionType interactionType = InteractionType.None;
+
+    private PlayerScript? player;
+
+    protected override void OnFirstActivated() => player = Player_parent?.GetComponent<PlayerScript>();
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        var o = other.SceneObject;
+        if (targetTags.Contains(o.Tag))
+        {
+            currentTarget = o;
+            Special_button?.SetInteractable(true);
+        }
+        else if (IsDynamic(o) && interactionType != InteractionType.allowPick && !InDynamicAction && !IsCrouching)
+        {
+            interactionType = InteractionType.allowPick;
+            Action_button?.SetActive(true);
+            currentTarget_Dynamic = o;
+        }
+    }
+
+    protected override void OnTriggerLeft(Collider other)
+    {
+        var o = other.SceneObject;
+        if (o == currentTarget)
+        {
+            currentTarget = null;
+            Special_button?.SetInteractable(false);
+        }
+
+        if (IsDynamic(o) && interactionType == InteractionType.allowPick && !InDynamicAction)
+        {
+            Action_button?.SetActive(false);
+            interactionType = InteractionType.None;
+            currentTarget_Dynamic = null;
+        }
+    }
+
+    private static bool IsDynamic(SceneObject o) => o.Name.Contains(DynamicMark, StringComparison.Ordinal);
+
+    private bool InDynamicAction => player?.vtdc is { inDynamicAction: true };
+
+    private bool IsCrouching => player?.vtdc is { isCrouching: true };
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Sidestreet.Engine.Audio;
+using Sidestreet.Engine.Calls;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Game.Platform;
+
+namespace Sidestreet.Game.Props;
+
+/// <summary>
+/// A breakable prop: each strike takes 25 while above 1; once worn to 0 or below the next strike
+/// breaks it (its rotation tween turns on and the event fires). A prop of exactly 1 never breaks.
+/// </summary>
+public sealed class PropHealth : Component
+{
+    public const int StrikeDamage = 25;
+
+    public int propHealth = 100;
+
+    public bool isDestroyed;
+
+    public ClipKind hitSound = ClipKind.Punch;
+
+    public Template? hitParticle;
+
+    public Vector3 particleOffset;
+
+    public SceneEvent AfterDestroyed = new();
+
+    public void GetDamage()
+    {
+        if (isDestroyed)
+        {
+            return;
+        }
+
+        if (propHealth > 1)
+        {
+            propHealth -= StrikeDamage;
+            if (hitParticle is not null)
+            {
+                World.Instantiate(hitParticle, Transform.Position + particleOffset, Quaternion.Identity);
+            }
+
+            GetComponent<AudioSource>()?.PlayOnce(hitSound);
+        }
+        else if (propHealth <= 0)
+        {
+            isDestroyed = true;
+            propHealth = 0;
+            if (GetComponent<RotationTween>() is { } tween)
+            {
+                tween.Enabled = true;
+            }
+
+            AfterDestroyed.Raise();
+        }
+    }
+}
