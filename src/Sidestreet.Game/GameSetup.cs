@@ -1,6 +1,8 @@
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Game.Platform;
+using Sidestreet.Game.Platform.Vehicles;
 
 namespace Sidestreet.Game;
 
@@ -10,7 +12,13 @@ public static class GameSetup
     /// <summary>The scene files shipped beside the program.</summary>
     public static string ScenesFolder => Path.Combine(AppContext.BaseDirectory, "Scenes");
 
-    public static void RegisterComponents() => ComponentTypes.Register(typeof(GameSetup).Assembly);
+    /// <summary>The game's component classes by name and its layers by name, before any scene file is read.</summary>
+    public static void RegisterComponents()
+    {
+        ComponentTypes.Register(typeof(GameSetup).Assembly);
+        _ = PlayerLayer.Index;
+        _ = VehicleLayer.Index;
+    }
 
     /// <summary>A world over the shipped scenes; <paramref name="options"/> supplies the data folder, seed and host services.</summary>
     public static World CreateWorld(WorldOptions options)

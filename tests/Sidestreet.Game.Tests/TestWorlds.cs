@@ -1,13 +1,11 @@
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Scenes;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests;
 
-/// <summary>Worlds for tests: the game's components known by name, failures thrown, nothing on the console.</summary>
+/// <summary>A world for tests that build their scene in code at run time: no scene files, nothing recorded.</summary>
 internal static class TestWorlds
 {
-    public static World Create()
-    {
-        GameSetup.RegisterComponents();
-        return new World(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1 });
-    }
+    public static World Create() => GameWorlds.Create(new SceneCatalog(), new RecordedEvents());
 }

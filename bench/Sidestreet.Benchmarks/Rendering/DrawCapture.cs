@@ -31,7 +31,7 @@ internal sealed class DrawCapture : IDrawBackend, IUiBackend
     {
     }
 
-    public void FillShape(UiBox box, UiShape shape, Colour colour, FillMethod fill, float amount) => Boxes.Add((box, colour));
+    public void FillShape(UiBox box, UiShape shape, Colour colour, FillMethod fill, float amount, float turnDegrees = 0f) => Boxes.Add((box, colour));
 
     public void DrawText(string text, UiBox box, float pixelSize, Colour colour, TextAlign align) => Texts.Add((text, box, pixelSize));
 }

@@ -8,8 +8,9 @@ namespace Sidestreet.Desktop.Window;
 
 /// <summary>
 /// Feeds the keyboard, the mouse and the first gamepad into the world's virtual controls: WASD and the
-/// arrows (or the left stick) move the "Horizontal" and "Vertical" axes, the mouse moves "Mouse X" and
-/// "Mouse Y" and is the UI pointer, and Escape is the back key.
+/// arrows (or the left stick) move the "Horizontal" and "Vertical" axes, dragging the mouse moves "Mouse X"
+/// and "Mouse Y", the mouse is the UI pointer, and Escape is the back key. Only changes of the devices are
+/// written, so what a script, the on-screen stick or a HUD button holds stays until a device moves.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -21,6 +22,10 @@ internal sealed class DesktopInput
     private readonly InputAxis mouseX;
     private readonly InputAxis mouseY;
     private readonly Control[] controls;
+    private readonly bool[] held;
+    private float lastHorizontal;
+    private float lastVertical;
+    private Vector2 lastMouse = new(float.NaN, float.NaN);
 
     public DesktopInput(VirtualInput input)
     {
@@ -36,22 +41,53 @@ internal sealed class DesktopInput
             new(input.Button("Jump"), KeyboardKey.Space, KeyboardKey.Null, null, GamepadButton.RightFaceDown),
             new(input.Button("Escape"), KeyboardKey.Escape, KeyboardKey.Backspace, null, GamepadButton.MiddleRight),
         ];
+        held = new bool[controls.Length];
     }
 
     public void Poll(World world, CanvasFit fit)
     {
         var pad = Raylib.IsGamepadAvailable(0);
-        horizontal.Value = Axis(KeyboardKey.D, KeyboardKey.Right, KeyboardKey.A, KeyboardKey.Left, pad ? Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX) : 0f);
-        vertical.Value = Axis(KeyboardKey.W, KeyboardKey.Up, KeyboardKey.S, KeyboardKey.Down, pad ? -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY) : 0f);
-        var delta = Raylib.GetMouseDelta();
-        mouseX.SetRaw(delta.X * MouseSensitivity);
-        mouseY.SetRaw(-delta.Y * MouseSensitivity);
-        world.Input.Pointer = fit.ToCanvas(Raylib.GetMousePosition());
-        foreach (var c in controls)
+        var h = Axis(KeyboardKey.D, KeyboardKey.Right, KeyboardKey.A, KeyboardKey.Left, pad ? Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX) : 0f);
+        var v = Axis(KeyboardKey.W, KeyboardKey.Up, KeyboardKey.S, KeyboardKey.Down, pad ? -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY) : 0f);
+        if (h != lastHorizontal)
         {
+            horizontal.Value = lastHorizontal = h;
+        }
+
+        if (v != lastVertical)
+        {
+            vertical.Value = lastVertical = v;
+        }
+
+        var mouse = Raylib.GetMousePosition();
+        if (mouse != lastMouse)
+        {
+            // Dragging with the button held looks around, as a finger does; plain moves only point.
+            var delta = Raylib.IsMouseButtonDown(MouseButton.Left) ? Raylib.GetMouseDelta() : Vector2.Zero;
+            mouseX.SetRaw(delta.X * MouseSensitivity);
+            mouseY.SetRaw(-delta.Y * MouseSensitivity);
+            world.Input.Pointer = fit.ToCanvas(mouse);
+            lastMouse = mouse;
+        }
+        else if (mouseX.Value != 0f || mouseY.Value != 0f)
+        {
+            // The mouse stopped: its motion axes fall back to rest.
+            mouseX.SetRaw(0f);
+            mouseY.SetRaw(0f);
+        }
+
+        for (var i = 0; i < controls.Length; i++)
+        {
+            var c = controls[i];
             var down = Raylib.IsKeyDown(c.Key) || (c.OtherKey != KeyboardKey.Null && Raylib.IsKeyDown(c.OtherKey))
                 || (c.Mouse is { } m && Raylib.IsMouseButtonDown(m))
                 || (pad && c.Pad is { } p && Raylib.IsGamepadButtonDown(0, p));
+            if (down == held[i])
+            {
+                continue;
+            }
+
+            held[i] = down;
             if (down)
             {
                 c.Button.Press();

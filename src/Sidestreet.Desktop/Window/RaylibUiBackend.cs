@@ -39,7 +39,7 @@ internal sealed unsafe class RaylibUiBackend : IUiBackend, IDisposable
 
     public int Height => Raylib.GetRenderHeight();
 
-    public void FillShape(UiBox box, UiShape shape, Colour colour, FillMethod fill, float amount)
+    public void FillShape(UiBox box, UiShape shape, Colour colour, FillMethod fill, float amount, float turnDegrees = 0f)
     {
         if (amount <= 0f || colour.A <= 0f)
         {
@@ -53,7 +53,7 @@ internal sealed unsafe class RaylibUiBackend : IUiBackend, IDisposable
         {
             Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
             var radius = new Vector2(box.Width, box.Height).Length() / 2f;
-            Raylib.DrawCircleSector(box.Centre, shape == UiShape.Circle ? MathF.Min(box.Width, box.Height) / 2f : radius, -90f, -90f + (360f * amount), 36, c);
+            Raylib.DrawCircleSector(box.Centre, shape == UiShape.Circle ? MathF.Min(box.Width, box.Height) / 2f : radius, -90f + turnDegrees, -90f + turnDegrees + (360f * amount), 36, c);
             Raylib.EndScissorMode();
             return;
         }

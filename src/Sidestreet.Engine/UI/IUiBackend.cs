@@ -9,7 +9,8 @@ public interface IUiBackend
 
     int Height { get; }
 
-    void FillShape(UiBox box, UiShape shape, Colour colour, FillMethod fill, float amount);
+    /// <summary>A filled shape; a radial fill starts at the top, turned clockwise by <paramref name="turnDegrees"/>.</summary>
+    void FillShape(UiBox box, UiShape shape, Colour colour, FillMethod fill, float amount, float turnDegrees = 0f);
 
     void DrawText(string text, UiBox box, float pixelSize, Colour colour, TextAlign align);
 }

@@ -1,6 +1,5 @@
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Rendering;
 
 namespace Sidestreet.Engine.UI;
@@ -9,7 +8,7 @@ namespace Sidestreet.Engine.UI;
 /// A button: pressed when the pointer goes down on it, clicked when it comes up still on it, which
 /// raises <see cref="OnClick"/>. A button that is not interactable ignores the pointer and looks greyed.
 /// </summary>
-public sealed class UiButton : Component, IClickTarget
+public sealed class UiButton : Component, Input.IClickTarget
 {
     public SceneEvent OnClick = new();
 
@@ -34,7 +33,8 @@ public sealed class UiButton : Component, IClickTarget
 
     public Colour Tint => !Interactable ? DisabledTint : IsPressed ? PressedTint : Colour.White;
 
-    public bool CanClick => IsActiveAndEnabled && Interactable;
+    public bool CanClick => Interactable && IsActiveAndEnabled;
 
+    /// <summary>A click as the pointer makes it: raises <see cref="OnClick"/>.</summary>
     public void Click() => OnClick.Raise();
 }

@@ -30,6 +30,24 @@ public sealed class UiCanvas : Component
 
     public static UiBox ReferenceBox => Reference;
 
+    /// <summary>True while a press or a drag that began on this canvas's elements goes on.</summary>
+    public bool HoldsPointer => dragged is not null || pressed is not null;
+
+    /// <summary>Whether any canvas of the world holds the pointer, so that dragging a control does not also look around.</summary>
+    public static bool AnyHoldsPointer(World world)
+    {
+        var canvases = WorldSet<UiCanvas>.Of(world);
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].HoldsPointer)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     protected internal override void OnCreated() => pointer = World.Input.Button(PointerButton);
 
     protected internal override void OnEnabled() => WorldSet<UiCanvas>.Of(World).Add(this);

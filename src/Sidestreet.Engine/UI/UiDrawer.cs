@@ -69,7 +69,9 @@ public sealed class UiDrawer
                 colour = colour.Times(button.Tint);
             }
 
-            backend.FillShape(window, image.Shape, colour.WithAlpha(colour.A * opacity), image.Fill, image.FillAmount);
+            // A radial fill turns with its object about z (a spinner), so only then is the angle worked out.
+            var turn = image.Fill == FillMethod.Radial ? -o.Transform.LocalEulerAngles.Z : 0f;
+            backend.FillShape(window, image.Shape, colour.WithAlpha(colour.A * opacity), image.Fill, image.FillAmount, turn);
         }
 
         if (o.GetComponent<OnScreenStick>() is { IsActiveAndEnabled: true } stick)

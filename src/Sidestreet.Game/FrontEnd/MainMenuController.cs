@@ -1,3 +1,4 @@
+using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Scene;
@@ -23,6 +24,9 @@ public sealed partial class MainMenuController : Component
     public static bool ShowRateUs = true;
 
     public int LevelsUnlocked;
+
+    /// <summary>Played once on the menu object's audio source by the buttons that make a sound.</summary>
+    public ClipKind Button_Sound = ClipKind.Click;
     public SceneObject[] MMItems = [];
     public SceneObject? MMPanel;
     public SceneObject? MainCamera;
@@ -77,11 +81,16 @@ public sealed partial class MainMenuController : Component
 
     public void PlayButton()
     {
+        ButtonSound();
         StartRoutine(nameof(MMToLS));
         MenuAnalytics.PlayPressed(World);
     }
 
-    public void BackToMM() => StartRoutine(nameof(LSToMM));
+    public void BackToMM()
+    {
+        ButtonSound();
+        StartRoutine(nameof(LSToMM));
+    }
 
     public void LoadLevel(int levelno)
     {
@@ -111,20 +120,30 @@ public sealed partial class MainMenuController : Component
     /// <summary>Opens the store page and never offers the rate panel again; the panel stays until closed.</summary>
     public void Rate()
     {
+        ButtonSound();
         World.OpenWebAddress(storePageAddress);
         World.Settings.SetInt(SavedKeys.RatePanel, 1);
         ShowRateUs = false;
         MenuAnalytics.RatePressed(World);
     }
 
-    public void More() => World.OpenWebAddress(developerPageAddress);
+    public void More()
+    {
+        ButtonSound();
+        World.OpenWebAddress(developerPageAddress);
+    }
 
-    public void PrivacyPolicy() => World.OpenWebAddress(privacyPolicyAddress);
+    public void PrivacyPolicy()
+    {
+        ButtonSound();
+        World.OpenWebAddress(privacyPolicyAddress);
+    }
 
     /// <summary>The cross-promotion button: it only clicks.</summary>
-    public void Fellbrand()
-    {
-    }
+    public void Fellbrand() => ButtonSound();
+
+    /// <summary>Plays <see cref="Button_Sound"/> once on the menu object's audio source.</summary>
+    private void ButtonSound() => GetComponent<AudioSource>()?.PlayOnce(Button_Sound);
 
     /// <summary>Opens the exit dialog of the loaded scenes, when there is one.</summary>
     public void Quit()

@@ -1,3 +1,4 @@
+using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Scene;
@@ -31,6 +32,9 @@ public sealed partial class GameManager : Component
     public SceneObject? currentCar;
     public SceneObject? PickThings;
     public UIController? uicontroller;
+
+    /// <summary>Element 0 plays the cash sound.</summary>
+    public AudioSource[] audioManager = [];
     public int enemiesDefeated;
     public int levelEnemies;
     public float cashEarned;
@@ -114,6 +118,11 @@ public sealed partial class GameManager : Component
         if (cashEarned > CashLimit)
         {
             return;
+        }
+
+        if (audioManager.Length > 0)
+        {
+            audioManager[0].Play();
         }
 
         cashEarned += amount;

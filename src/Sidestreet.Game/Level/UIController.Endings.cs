@@ -34,6 +34,7 @@ public sealed partial class UIController
     /// <summary>Never loads the next level itself: the menu opens on its level selection, where the new level is chosen.</summary>
     public void LoadNextLevel()
     {
+        Click();
         var finished = World.Scenes.ActiveBuildIndex == SavedKeys.LevelCount;
         StartRoutine(finished ? nameof(GameFinishLoading) : nameof(Loading));
         LevelAnalytics.Send(World, LevelAnalytics.NextLevel);
@@ -41,6 +42,7 @@ public sealed partial class UIController
 
     public void Restart()
     {
+        Click();
         var level = World.Scenes.ActiveBuildIndex;
         World.Scenes.Load(level);
         LevelAnalytics.Send(World, LevelAnalytics.Restart, level);
@@ -48,6 +50,7 @@ public sealed partial class UIController
 
     public void GoToMainMenu()
     {
+        Click();
         var level = World.Scenes.ActiveBuildIndex;
         loading.mainmenucall = true;
         World.Scenes.LoadAsync(MainMenuScene);

@@ -1,3 +1,4 @@
+using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Routines;
@@ -51,12 +52,18 @@ public sealed partial class UIController : Component
     public SceneObject? InventoryPanel;
     public UiImage[] Detail_Section = [];
 
+    /// <summary>The click, played on the HUD's own audio source.</summary>
+    public ClipKind buttonPress = ClipKind.Click;
+
+    private AudioSource? clickSource;
+
     protected override void OnStart()
     {
         // Holds only until the player's controller copies its own value in its first frame.
         World.Time.TimeScale = 0f;
         World.Settings.SetInt(SavedKeys.GPToLS, 0);
         gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        clickSource = GetComponent<AudioSource>();
         isSteering = true;
         StartRoutine(nameof(StartingShashka));
         World.Screen.CursorVisible = true;
@@ -69,6 +76,7 @@ public sealed partial class UIController : Component
         Toggle(levelTitle);
         yield return Wait.ForSeconds(TitleSeconds);
         Toggle(levelTitle);
+        levelTitle?.GetComponent<AudioSource>()?.Play();
         yield return Wait.ForSeconds(TitleSeconds);
         Toggle(FadePanel);
         if (gm?.player_Cam?.GetComponent<CameraView>() is { } camera)
@@ -84,6 +92,8 @@ public sealed partial class UIController : Component
         controls?.SetActive(false);
         World.Time.TimeScale = 0f;
         gm!.PauseGame(0);
+        SetCarListener(false);
+        Click();
         Toggle(PausePanel);
         LevelAnalytics.Send(World, LevelAnalytics.Pause);
     }
@@ -93,6 +103,8 @@ public sealed partial class UIController : Component
         controls?.SetActive(true);
         World.Time.TimeScale = 1f;
         gm!.PauseGame(1);
+        SetCarListener(true);
+        Click();
         Toggle(PausePanel);
         LevelAnalytics.Send(World, LevelAnalytics.Resume);
     }
@@ -100,6 +112,7 @@ public sealed partial class UIController : Component
     /// <summary>Freezes the game when it runs, and runs it when anything has frozen it (the pause panel too).</summary>
     public void OpenCloseInventory()
     {
+        Click();
         if (World.Time.TimeScale != 1f)
         {
             gm!.PauseGame(1);
@@ -116,6 +129,7 @@ public sealed partial class UIController : Component
 
     public void CloseAllDetailPanels()
     {
+        Click();
         foreach (var image in Detail_Section)
         {
             image.SceneObject.SetActive(false);
@@ -127,6 +141,21 @@ public sealed partial class UIController : Component
         isSteering = !isSteering;
         steerUI_Car?.SetActive(isSteering);
         buttonUI_Car?.SetActive(!isSteering);
+    }
+
+    /// <summary>The object whose audio listener a pause silences while driving.</summary>
+    public const string CarCameraName = "CarCamera";
+
+    /// <summary>Plays the button sound once.</summary>
+    internal void Click() => clickSource?.PlayOnce(buttonPress);
+
+    /// <summary>Looked up at the press: the car camera exists only while a car is driven.</summary>
+    private void SetCarListener(bool on)
+    {
+        if (World.Find(CarCameraName)?.GetComponent<AudioListener>() is { } listener)
+        {
+            listener.Enabled = on;
+        }
     }
 
     internal static void Toggle(SceneObject? panel) => panel?.GetComponent<OpenCloseTween>()?.Toggle();

@@ -1,17 +1,27 @@
 using Sidestreet.Engine.Animation;
+using Sidestreet.Game.Player;
 
 namespace Sidestreet.Game.Platform;
 
 /// <summary>
 /// The player's animation states and parameters: locomotion and crouch on the base layer with the
 /// attacks and takedowns the combat code drives by name, and the aiming pose on a full-body layer.
+/// The combat variant adds what needs the player's combat component: the shots the shooting states
+/// call and the timing scripts of the melee and throw states.
 /// </summary>
 public static class PlayerStateMachine
 {
     public const string BaseLayer = "Base";
     public const string FullBodyLayer = "FullBody";
 
-    public static StateMachineDescription Describe() => new StateMachineDescription()
+    /// <summary>Shots per loop of the shooting states land this far into the loop.</summary>
+    public const float ShotAt = 0.1f;
+
+    public static StateMachineDescription Describe() => Build(combat: false);
+
+    public static StateMachineDescription DescribeWithCombat() => Build(combat: true);
+
+    private static StateMachineDescription Build(bool combat) => new StateMachineDescription()
         .Float("InputMagnitude")
         .Bool("IsCrouching")
         .Bool("IsGrounded", true)
@@ -36,10 +46,10 @@ public static class PlayerStateMachine
             .State("Free Movement")
             .State("Free Crouch")
             .State("AttackB", 0.7f, loops: false)
-            .State("Fire", 0.5f)
-            .State("AutoRifle", 0.2f)
-            .State("MeleeAttack", 0.9f, loops: false)
-            .State("ThrowAttack", 0.9f, loops: false)
+            .State("Fire", 0.5f, configure: combat ? Shot : null)
+            .State("AutoRifle", 0.2f, configure: combat ? Shot : null)
+            .State("MeleeAttack", 0.9f, loops: false, combat ? MeleeTiming : null)
+            .State("ThrowAttack", 0.9f, loops: false, combat ? ThrowTiming : null)
             .State("KnockOutAnim3", 2.5f, loops: false)
             .State("CounterKnockOutAnim1", 2f, loops: false)
             .State("CounterKnockOut2Anim1", 1.6f, loops: false)
@@ -80,4 +90,12 @@ public static class PlayerStateMachine
             .State("Aim_T")
             .Transition("Null", "Aim_T", t => t.When("Aim").Fade(0.15f))
             .Transition("Aim_T", "Null", t => t.When("Aim", ConditionMode.IfNot).Fade(0.15f)));
+
+    private static void Shot(StateDescription state) => state.Event(ShotAt, nameof(PlayerScript.WeaponFire));
+
+    private static void MeleeTiming(StateDescription state) =>
+        state.Behaviour(new MeleeAttack_StateScript { startDamage = 0.3f, endDamage = 0.5f, allowMovementAt = 0.8f });
+
+    private static void ThrowTiming(StateDescription state) =>
+        state.Behaviour(new RangeThrowAttack_StateScript { startFire = 0.35f, endFire = 0.5f, allowMovementAt = 0.85f });
 }

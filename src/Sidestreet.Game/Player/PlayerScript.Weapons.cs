@@ -12,101 +12,68 @@ public sealed partial class PlayerScript
 
     public void NextRangedWeapon()
     {
-        var found = Next(RangedWeaponMeshes, ref currentRangedWeaponsIndex, static w => w.isAvailable);
-        if (found is null)
+        switch (Cycle(RangedWeaponMeshes, ref currentRangedWeaponsIndex, ref currentRangedWeapon, GunSlot, static w => w.isAvailable, static w => w.weaponSprite))
         {
-            HideAll(RangedWeaponMeshes);
-            currentRangedWeapon = null;
-            ShowNoWeapon(GunSlot);
-            Attack_Button?.SetActive(currentMeleeWeapon is null);
-            FireGun_Butt?.SetInteractable(false);
-            SetText(ui?.gunAmmo_Count_UI, 0);
-            return;
-        }
+            case CycleResult.Cleared:
+                Attack_Button?.SetActive(currentMeleeWeapon is null);
+                FireGun_Butt?.SetInteractable(false);
+                SetText(ui?.gunAmmo_Count_UI, 0);
+                break;
+            case CycleResult.Selected:
+                if (currentMeleeWeapon is not null)
+                {
+                    currentMeleeWeapon.SceneObject.SetActive(false);
+                    MeleeAttack_Butt?.SetActive(false);
+                    Attack_Button?.SetActive(true);
+                    currentMeleeWeapon = null;
+                    currentMeleeIndex = 0;
+                    ShowNoWeapon(MeleeSlot);
+                }
 
-        if (found == currentRangedWeapon)
-        {
-            return;
+                FireGun_Butt?.SetInteractable(true);
+                SetText(ui?.gunAmmo_Count_UI, currentRangedWeapon!.roundLeft);
+                break;
         }
-
-        HideAll(RangedWeaponMeshes);
-        found.SceneObject.SetActive(true);
-        currentRangedWeapon = found;
-        found.weaponSprite.ShowOn(SlotImage(GunSlot));
-        if (currentMeleeWeapon is not null)
-        {
-            currentMeleeWeapon.SceneObject.SetActive(false);
-            MeleeAttack_Butt?.SetActive(false);
-            Attack_Button?.SetActive(true);
-            currentMeleeWeapon = null;
-            currentMeleeIndex = 0;
-            ShowNoWeapon(MeleeSlot);
-        }
-
-        FireGun_Butt?.SetInteractable(true);
-        SetText(ui?.gunAmmo_Count_UI, found.roundLeft);
     }
 
     public void NextMeleeWeapon()
     {
-        var found = Next(MeleeWeaponMeshes, ref currentMeleeIndex, static w => w.isAvailable);
-        if (found is null)
+        switch (Cycle(MeleeWeaponMeshes, ref currentMeleeIndex, ref currentMeleeWeapon, MeleeSlot, static w => w.isAvailable, static w => w.weaponSprite))
         {
-            HideAll(MeleeWeaponMeshes);
-            currentMeleeWeapon = null;
-            ShowNoWeapon(MeleeSlot);
-            Attack_Button?.SetActive(true);
-            MeleeAttack_Butt?.SetActive(false);
-            return;
-        }
+            case CycleResult.Cleared:
+                Attack_Button?.SetActive(true);
+                MeleeAttack_Butt?.SetActive(false);
+                break;
+            case CycleResult.Selected:
+                Attack_Button?.SetActive(false);
+                if (currentRangedWeapon is not null)
+                {
+                    currentRangedWeapon.SceneObject.SetActive(false);
+                    FireGun_Butt?.SetInteractable(false);
+                    currentRangedWeapon = null;
+                    currentRangedWeaponsIndex = 0;
+                    SetText(ui?.gunAmmo_Count_UI, 0);
+                    ShowNoWeapon(GunSlot);
+                }
 
-        if (found == currentMeleeWeapon)
-        {
-            return;
+                MeleeAttack_Butt?.SetActive(true);
+                break;
         }
-
-        HideAll(MeleeWeaponMeshes);
-        found.SceneObject.SetActive(true);
-        currentMeleeWeapon = found;
-        found.weaponSprite.ShowOn(SlotImage(MeleeSlot));
-        Attack_Button?.SetActive(false);
-        if (currentRangedWeapon is not null)
-        {
-            currentRangedWeapon.SceneObject.SetActive(false);
-            FireGun_Butt?.SetInteractable(false);
-            currentRangedWeapon = null;
-            currentRangedWeaponsIndex = 0;
-            SetText(ui?.gunAmmo_Count_UI, 0);
-            ShowNoWeapon(GunSlot);
-        }
-
-        MeleeAttack_Butt?.SetActive(true);
     }
 
     public void NextThrowableWeapon()
     {
-        var found = Next(ThrowWeaponPrefabs, ref currentThrowWeaponIndex, static w => w.isAvailable);
-        if (found is null)
+        switch (Cycle(ThrowWeaponPrefabs, ref currentThrowWeaponIndex, ref currentThrowWeapon, ThrowSlot, static w => w.isAvailable, static w => w.weaponSprite))
         {
-            HideAll(ThrowWeaponPrefabs);
-            currentThrowWeapon = null;
-            ShowNoWeapon(ThrowSlot);
-            ThrowAttack_Butt?.SetInteractable(false);
-            SetText(ui?.throw_Count_UI, 0);
-            return;
+            case CycleResult.Cleared:
+                ThrowAttack_Butt?.SetInteractable(false);
+                SetText(ui?.throw_Count_UI, 0);
+                break;
+            case CycleResult.Selected:
+                ThrowAttack_Butt?.SetInteractable(true);
+                SetText(ui?.throw_Count_UI, currentThrowWeapon!.roundLeft);
+                break;
         }
-
-        if (found == currentThrowWeapon)
-        {
-            return;
-        }
-
-        HideAll(ThrowWeaponPrefabs);
-        found.SceneObject.SetActive(true);
-        currentThrowWeapon = found;
-        found.weaponSprite.ShowOn(SlotImage(ThrowSlot));
-        ThrowAttack_Butt?.SetInteractable(true);
-        SetText(ui?.throw_Count_UI, found.roundLeft);
     }
 
     /// <summary>Draws or holsters the first gun of the list; it shows the gun without selecting it.</summary>
@@ -143,23 +110,39 @@ public sealed partial class PlayerScript
     }
 
     /// <summary>
-    /// Advances the cursor from where it stands to the next available entry (cursor = its index + 1).
-    /// Null when the end of the list is passed, which also puts the cursor back to 0.
+    /// The rule all three lists share: from the cursor, advance entry by entry (cursor = index + 1) to
+    /// the next available one. Past the end the list is hidden, the selection cleared, the cursor back
+    /// at 0 and the slot empty; the entry already selected changes nothing; any other is shown alone,
+    /// selected and pictured in the slot.
     /// </summary>
-    private static T? Next<T>(T[] list, ref int cursor, Func<T, bool> isAvailable)
+    private CycleResult Cycle<T>(T[] list, ref int cursor, ref T? selected, int slot, Func<T, bool> isAvailable, Func<T, WeaponPicture> picture)
         where T : Component
     {
         for (var i = cursor; i < list.Length; i++)
         {
             cursor = i + 1;
-            if (isAvailable(list[i]))
+            if (!isAvailable(list[i]))
             {
-                return list[i];
+                continue;
             }
+
+            if (list[i] == selected)
+            {
+                return CycleResult.Unchanged;
+            }
+
+            HideAll(list);
+            list[i].SceneObject.SetActive(true);
+            selected = list[i];
+            picture(list[i]).ShowOn(SlotImage(slot));
+            return CycleResult.Selected;
         }
 
+        HideAll(list);
+        selected = null;
         cursor = 0;
-        return null;
+        ShowNoWeapon(slot);
+        return CycleResult.Cleared;
     }
 
     private static void HideAll<T>(T[] list)
@@ -182,4 +165,11 @@ public sealed partial class PlayerScript
     }
 
     private static void SetText(UiText? text, int value) => text?.SetText(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private enum CycleResult
+    {
+        Cleared,
+        Unchanged,
+        Selected,
+    }
 }

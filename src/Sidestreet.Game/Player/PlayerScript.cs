@@ -60,6 +60,15 @@ public sealed partial class PlayerScript : Component
 
     private bool IsAlive => vtdc is { currentHealth: > 0f };
 
+    // Before anything binds the player's state machine: its shots and timing scripts need this component.
+    protected override void OnCreated()
+    {
+        if (GetComponent<AnimationStateMachine>() is { Description: null } machine)
+        {
+            machine.Description = PlayerStateMachine.DescribeWithCombat();
+        }
+    }
+
     protected override void OnFirstActivated()
     {
         vtdc = GetComponent<ThirdPersonController>();

@@ -57,6 +57,7 @@ public sealed class LevelScene : IDisposable
         var timer = Object("Timer");
         var hud = Object("UIController").AddComponent<UIController>();
         var root = hud.SceneObject;
+        root.AddComponent<Engine.Audio.AudioSource>();
 
         hud.InGameUI = Object("InGameUI", root);
         hud.controls = Object("controls", root);

@@ -1,3 +1,4 @@
+using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Game.FrontEnd;
 using Sidestreet.Game.Level;
@@ -42,6 +43,20 @@ public class UIControllerTests
         Assert.Equal(1f, level.World.Time.TimeScale);
         Assert.False(level.Find("UIController/Pause").ActiveSelf);
         Assert.True(level.Find("UIController/controls").ActiveSelf);
+    }
+
+    [Fact]
+    public void Pause_clicks_and_silences_the_car_camera_and_resume_turns_it_back_on()
+    {
+        using var level = new LevelScene().Started();
+        var listener = level.World.CreateObject(UIController.CarCameraName).AddComponent<AudioListener>();
+
+        level.Hud.PauseGame();
+        Assert.False(listener.Enabled);
+        Assert.True(level.Find("UIController").GetComponent<AudioSource>()!.IsPlaying);
+
+        level.Hud.ResumeGame();
+        Assert.True(listener.Enabled);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Game.Platform.Characters;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Platform;
 
@@ -13,19 +14,11 @@ public sealed class AiCharacterDriverTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private SceneObject Box(string name, Vector3 position, Vector3 size)
-    {
-        var o = world.CreateObject(name);
-        o.Transform.Position = position;
-        o.AddComponent<BoxCollider>().Size = size;
-        return o;
-    }
-
     [Fact]
     public void A_driven_character_walks_around_a_wall_to_a_moving_target_and_stops_within_the_stopping_distance()
     {
-        Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(30, 1, 30));
-        Box("Wall", new Vector3(0, 1, 0), new Vector3(8, 2, 1));
+        Scenery.Ground(world, 30f);
+        Scenery.Box(world, "Wall", new Vector3(0, 1, 0), new Vector3(8, 2, 1));
         world.Navigation.Bake();
 
         var target = world.CreateObject("Target");
@@ -62,7 +55,7 @@ public sealed class AiCharacterDriverTests : IDisposable
     [Fact]
     public void Without_a_target_or_with_speed_zero_the_character_stands()
     {
-        Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(30, 1, 30));
+        Scenery.Ground(world, 30f);
         world.Navigation.Bake();
         var target = world.CreateObject("Target");
         target.Transform.Position = new Vector3(0, 0, 6);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Game.Platform.Vehicles;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Platform;
 
@@ -13,9 +14,7 @@ public sealed class CarPhysicsTests : IDisposable
 
     public CarPhysicsTests()
     {
-        var ground = world.CreateObject("Road");
-        ground.AddComponent<BoxCollider>().Size = new Vector3(400, 1, 400);
-        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        Scenery.Ground(world, 400f);
 
         var root = world.CreateObject("Car");
         root.Layer = VehicleLayer.Index;

@@ -4,6 +4,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Rendering.Figures;
 using Sidestreet.Game.Platform;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Platform;
 
@@ -15,17 +16,10 @@ public sealed class PlayerPoseTests : IDisposable
 
     public PlayerPoseTests()
     {
-        var ground = world.CreateObject("Ground");
-        ground.AddComponent<BoxCollider>().Size = new Vector3(100, 1, 100);
-        ground.Transform.Position = new Vector3(0, -0.5f, 0);
-        var player = world.CreateObject("Player");
-        player.Layer = PlayerLayer.Index;
-        player.AddComponent<CapsuleCollider>().Center = new Vector3(0, 1, 0);
-        player.AddComponent<PhysicsBody>();
-        player.AddComponent<AnimationStateMachine>();
-        controller = player.AddComponent<ThirdPersonController>();
-        figure = world.CreateObject("Body", player).AddComponent<FigureRenderer>();
-        player.AddComponent<PoseFromAnimation>();
+        Scenery.Ground(world);
+        controller = Scenery.Player(world);
+        figure = world.CreateObject("Body", controller.SceneObject).AddComponent<FigureRenderer>();
+        controller.SceneObject.AddComponent<PoseFromAnimation>();
         world.Run(0.2f);
     }
 

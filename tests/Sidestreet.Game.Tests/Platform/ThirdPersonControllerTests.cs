@@ -4,6 +4,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Game.Platform;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Platform;
 
@@ -14,16 +15,8 @@ public sealed class ThirdPersonControllerTests : IDisposable
 
     public ThirdPersonControllerTests()
     {
-        var ground = world.CreateObject("Ground");
-        ground.AddComponent<BoxCollider>().Size = new Vector3(100, 1, 100);
-        ground.Transform.Position = new Vector3(0, -0.5f, 0);
-
-        var player = world.CreateObject("Player");
-        player.Layer = PlayerLayer.Index;
-        player.AddComponent<CapsuleCollider>().Center = new Vector3(0, 1, 0);
-        player.AddComponent<PhysicsBody>();
-        player.AddComponent<AnimationStateMachine>();
-        controller = player.AddComponent<ThirdPersonController>();
+        Scenery.Ground(world);
+        controller = Scenery.Player(world);
         world.Run(0.5f);
     }
 
@@ -133,5 +126,23 @@ public sealed class ThirdPersonControllerTests : IDisposable
         world.Run(0.5f);
         Assert.False(controller.isJumping);
         Assert.True(controller.Animator.IsInState(0, "Free Movement"));
+    }
+}
+
+public sealed class ThirdPersonControllerDeathTests
+{
+    [Fact]
+    public void Death_marks_the_player_dead_and_the_failed_panel_opens_two_seconds_later()
+    {
+        using var level = new Fixtures.LevelScene().Started();
+        level.Controller.CustomDamage(60);
+        level.Controller.CustomDamage(60);
+        Assert.True(level.Controller.isDead);
+
+        level.World.Run(1.9f);
+        Assert.False(level.Find("UIController/Failed").ActiveSelf);
+        level.World.Run(0.2f);
+        Assert.True(level.Find("UIController/Failed").ActiveSelf);
+        Assert.Equal(0f, level.World.Time.TimeScale);
     }
 }

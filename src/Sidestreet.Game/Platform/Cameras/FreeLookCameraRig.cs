@@ -2,6 +2,7 @@ using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Game.Platform.Cameras;
 
@@ -48,8 +49,12 @@ public sealed class FreeLookCameraRig : Component
 
         var t = MathF.Min(1f, moveSpeed * World.Time.DeltaTime);
         Transform.Position = Vector3.Lerp(Transform.Position, target.Transform.Position, t);
-        yaw = EulerAngles.Wrap(yaw + (mouseX.Value * turnSpeed));
-        tilt = Math.Clamp(tilt - (mouseY.Value * turnSpeed), tiltMin, tiltMax);
+        if (!UiCanvas.AnyHoldsPointer(World))
+        {
+            yaw = EulerAngles.Wrap(yaw + (mouseX.Value * turnSpeed));
+            tilt = Math.Clamp(tilt - (mouseY.Value * turnSpeed), tiltMin, tiltMax);
+        }
+
         Transform.Rotation = EulerAngles.ToQuaternion(0, yaw, 0);
         if (pivot is not null)
         {

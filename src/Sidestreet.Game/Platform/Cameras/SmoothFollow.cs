@@ -4,7 +4,10 @@ using Sidestreet.Engine.Scene;
 
 namespace Sidestreet.Game.Platform.Cameras;
 
-/// <summary>Follows a target at a distance behind and a height above it, easing its height and its turn.</summary>
+/// <summary>
+/// Follows a target at a distance behind and a height above it, easing its height and its turn: the
+/// car camera and the raft camera.
+/// </summary>
 public sealed class SmoothFollow : Component
 {
     public SceneObject? target;

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Sidestreet.Engine.Animation;
+using Sidestreet.Engine.Navigation;
+using Sidestreet.Engine.Physics;
+using Sidestreet.Game.Npc;
+using Sidestreet.Game.Player;
+
+namespace Sidestreet.Game.Tests.Player;
+
+public sealed class TakedownTests : IDisposable
+{
+    private readonly CombatScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    /// <summary>An enemy at a yaw of the player's, with its own yaw, standing in the zone as its target.</summary>
+    private EnemyAI_Alternate Target(float bearing, float yaw, float distance = 2f, int health = 100)
+    {
+        var direction = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, bearing * MathF.PI / 180f));
+        var enemy = scene.Enemy("Guard", scene.PlayerTransform.Position + (direction * distance), yaw, health);
+        scene.Zone.currentTarget = enemy.SceneObject;
+        return enemy;
+    }
+
+    [Theory]
+    [InlineData(350f, 10f, "CounterKnockOutAnim1")]
+    [InlineData(10f, 60f, "KnockOutAnim3")]
+    [InlineData(200f, 120f, "KnockOutAnim3")]
+    [InlineData(200f, 100f, "CounterKnockOutAnim1")]
+    [InlineData(0f, 180f, "CounterKnockOutAnim1")]
+    public void The_yaws_compared_without_wrap_around_choose_the_knockout_or_the_counter(float playerYaw, float targetYaw, string takedown)
+    {
+        Target(playerYaw, targetYaw);
+
+        scene.Script.SpecialAttack();
+        scene.World.Run(0.1f);
+
+        Assert.Equal(takedown, scene.BaseState);
+    }
+
+    [Fact]
+    public void The_knockout_turns_the_target_away_closes_in_and_leaves_it_lying_without_movement()
+    {
+        var guard = Target(0f, 0f, distance: 3f).SceneObject;
+        var agent = guard.GetComponent<NavigationAgent>()!;
+
+        scene.Script.KnockOutAttackStart();
+
+        Assert.False(scene.Controller.receiveLeftStickInput);
+        Assert.Equal(0f, guard.Transform.Euler.Y, 0.5f);
+        Assert.False(guard.FindChild("EnemyVision")!.ActiveSelf);
+        Assert.True(guard.FindChild("EnemyVisionFront")!.ActiveSelf);
+        Assert.Equal(0.6f, Vector3.Distance(scene.PlayerTransform.Position, guard.Transform.Position), 0.01f);
+        Assert.Equal(0f, agent.Speed);
+        Assert.Equal("GetKnockOutAnim1", guard.GetComponent<AnimationStateMachine>()!.CurrentStateName(0));
+
+        scene.World.Step(CombatScene.Frame);
+        Assert.Null(guard.GetComponent<EnemyAI_Alternate>());
+        Assert.Null(guard.GetComponent<CapsuleCollider>());
+        Assert.Null(guard.GetComponent<PhysicsBody>());
+        Assert.Equal("KnockOutAnim3", scene.BaseState);
+
+        scene.World.Run(4.8f);
+        Assert.False(scene.Controller.receiveLeftStickInput);
+        scene.World.Run(0.3f);
+        Assert.True(scene.Controller.receiveLeftStickInput);
+        Assert.Null(scene.Zone.currentTarget);
+        Assert.False(scene.PlayerAnimator.GetBool("KnockOut"));
+    }
+
+    [Theory]
+    [InlineData(false, 0.5932034f)]
+    [InlineData(true, 0.3f)]
+    public void The_first_counter_turns_the_target_by_30_and_stops_at_the_gap_of_the_stance(bool crouched, float gap)
+    {
+        var guard = Target(0f, 180f).SceneObject;
+        scene.Controller.isCrouching = crouched;
+        scene.World.Run(0.5f);
+
+        scene.Script.CounterKnockOutAttack();
+
+        Assert.Equal(150f, guard.Transform.Euler.Y, 0.5f);
+        Assert.Equal(gap, Vector3.Distance(scene.PlayerTransform.Position, guard.Transform.Position), 0.01f);
+        Assert.True(scene.Script.IsCallPending(nameof(PlayerScript.CounterKnockOutAttack1End)));
+        scene.World.Run(3.1f);
+        Assert.True(scene.Controller.receiveLeftStickInput);
+    }
+
+    [Fact]
+    public void The_second_counter_keeps_the_target_facing_the_player_and_blinds_its_front_vision()
+    {
+        var guard = Target(0f, 180f).SceneObject;
+
+        scene.Script.CounterKnockOutAttack2Start();
+
+        Assert.Equal(180f, guard.Transform.Euler.Y, 0.5f);
+        Assert.False(guard.FindChild("EnemyVisionFront")!.ActiveSelf);
+        Assert.True(guard.FindChild("EnemyVision")!.ActiveSelf);
+        Assert.Equal(1f, Vector3.Distance(scene.PlayerTransform.Position, guard.Transform.Position), 0.01f);
+        scene.World.Run(2.1f);
+        Assert.True(scene.Controller.receiveLeftStickInput);
+        Assert.Null(scene.Zone.currentTarget);
+    }
+
+    [Fact]
+    public void A_target_without_health_is_not_taken_down_and_the_stick_stays_free()
+    {
+        var guard = Target(0f, 0f, health: 0).SceneObject;
+
+        scene.Script.SpecialAttack();
+
+        Assert.True(scene.Controller.receiveLeftStickInput);
+        Assert.NotNull(guard.GetComponent<EnemyAI_Alternate>());
+        Assert.False(scene.Script.IsCallPending(nameof(PlayerScript.KnockOutAttackEnd)));
+    }
+
+    [Fact]
+    public void A_dead_player_leaves_the_living_target_on_alert()
+    {
+        var guard = Target(0f, 0f).SceneObject;
+
+        scene.Controller.CustomDamage(150);
+        scene.World.Run(0.1f);
+
+        Assert.Equal("Alert", guard.GetComponent<AnimationStateMachine>()!.CurrentStateName(0));
+    }
+}
