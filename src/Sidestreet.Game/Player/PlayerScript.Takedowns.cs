@@ -135,7 +135,7 @@ public sealed partial class PlayerScript
             agent.Speed = 0f;
         }
 
-        RemoveFrom<EnemyAI_Alternate>(target);
+        // The AI control is the character driver; the enemy's brain stays, so its reaction can still end it.
         RemoveFrom<AiCharacterDriver>(target);
         RemoveFrom<CharacterMover>(target);
         RemoveFrom<CapsuleCollider>(target);

@@ -12,6 +12,8 @@ using Sidestreet.Game.Platform;
 using Sidestreet.Game.Player;
 using Sidestreet.Game.Props;
 
+using Sidestreet.Game.Platform.Characters;
+
 namespace Sidestreet.Game.Tests.Player;
 
 /// <summary>
@@ -102,6 +104,8 @@ internal sealed class CombatScene : IDisposable
         var body = o.AddComponent<PhysicsBody>();
         body.IsKinematic = true;
         o.AddComponent<NavigationAgent>();
+        o.AddComponent<CharacterMover>();
+        o.AddComponent<AiCharacterDriver>();
         o.AddComponent<AnimationStateMachine>().Description = TargetStates();
         o.AddComponent<HealthManager>().health = health;
         var ai = o.AddComponent<EnemyAI_Alternate>();

@@ -3,6 +3,7 @@ using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Game.Npc;
+using Sidestreet.Game.Platform.Characters;
 using Sidestreet.Game.Player;
 
 namespace Sidestreet.Game.Tests.Player;
@@ -55,7 +56,9 @@ public sealed class TakedownTests : IDisposable
         Assert.Equal("GetKnockOutAnim1", guard.GetComponent<AnimationStateMachine>()!.CurrentStateName(0));
 
         scene.World.Step(CombatScene.Frame);
-        Assert.Null(guard.GetComponent<EnemyAI_Alternate>());
+        Assert.Null(guard.GetComponent<AiCharacterDriver>());
+        Assert.Null(guard.GetComponent<CharacterMover>());
+        Assert.NotNull(guard.GetComponent<EnemyAI_Alternate>());
         Assert.Null(guard.GetComponent<CapsuleCollider>());
         Assert.Null(guard.GetComponent<PhysicsBody>());
         Assert.Equal("KnockOutAnim3", scene.BaseState);
