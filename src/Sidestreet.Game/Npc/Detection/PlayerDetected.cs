@@ -1,0 +1,150 @@
+using System.Numerics;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Physics;
+using Sidestreet.Engine.Scene;
+using Sidestreet.Game.Level;
+using Sidestreet.Game.Platform.Characters;
+using Sidestreet.Game.Player;
+
+namespace Sidestreet.Game.Npc.Detection;
+
+/// <summary>
+/// One vision volume of a guard, a camera or a witness. Front, camera and witness volumes test a line
+/// of sight from the watcher's eyes to the player's chest every physics step while the player is
+/// inside; a rear volume sees any player who is standing and not disguised, without a line.
+/// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The scene data binds both names, which differ only by case.")]
+public sealed class PlayerDetected : Component
+{
+    /// <summary>The line of sight starts this far above the watcher's position.</summary>
+    public const float EyeHeight = 1.3f;
+
+    /// <summary>The line of sight ends this far above the player's position.</summary>
+    public const float PlayerChestHeight = 0.6f;
+
+    public const int CameraFailDelay = 1;
+    public const int RunOnSightFailDelay = 2;
+
+    /// <summary>A player object of this name passes rear vision unseen.</summary>
+    public const string DisguiseName = "PoliceDisguise";
+
+    public enum VisionType
+    {
+        FrontVision = 0,
+        RearVision = 1,
+        Camera = 2,
+        RunOnSight = 3,
+    }
+
+    public SceneObject? parentEnemyObject;
+    public VisionType visionType;
+    public SceneObject? caughtText;
+    public SceneObject? runOnSightTarget;
+    public PlayerScript? playerScript;
+    public bool castLine;
+    public RayHit hit;
+
+    private GameManager? gameManager;
+    private EnemyAI_Alternate? enemy;
+
+    /// <summary>The player is inside the volume (any type); what the visible cone shows.</summary>
+    public bool PlayerInside { get; private set; }
+
+    /// <summary>The response of the vision type.</summary>
+    public void AlertEnemy()
+    {
+        switch (visionType)
+        {
+            case VisionType.Camera:
+                gameManager?.LevelFailed_Direct(CameraFailDelay);
+                caughtText?.SetActive(true);
+                if (parentEnemyObject?.GetComponent<AiCharacterDriver>() is not null)
+                {
+                    enemy?.PlayerDetected();
+                }
+
+                DeactivateHolder();
+                break;
+            case VisionType.RunOnSight:
+                gameManager?.LevelFailed_Direct(RunOnSightFailDelay);
+                caughtText?.SetActive(true);
+                if (runOnSightTarget is not null)
+                {
+                    enemy?.RunToPoint(runOnSightTarget);
+                }
+
+                break;
+            default:
+                enemy?.PlayerDetected();
+                DeactivateHolder();
+                break;
+        }
+    }
+
+    protected override void OnStart()
+    {
+        gameManager = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        playerScript ??= gameManager?.player?.GetComponent<PlayerScript>();
+        enemy = parentEnemyObject?.GetComponent<EnemyAI_Alternate>();
+    }
+
+    // A volume switched off hears no leave; a stale line test would see the player from anywhere once it is back.
+    protected override void OnDisabled()
+    {
+        castLine = false;
+        PlayerInside = false;
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (!other.SceneObject.CompareTag("Player"))
+        {
+            return;
+        }
+
+        PlayerInside = true;
+        if (visionType != VisionType.RearVision)
+        {
+            castLine = true;
+        }
+    }
+
+    protected override void OnTriggerLeft(Collider other)
+    {
+        if (other.SceneObject.CompareTag("Player"))
+        {
+            castLine = false;
+            PlayerInside = false;
+        }
+    }
+
+    protected override void OnTriggerStayed(Collider other)
+    {
+        if (visionType != VisionType.RearVision || !IsActiveAndEnabled || !other.SceneObject.CompareTag("Player"))
+        {
+            return;
+        }
+
+        if (playerScript?.vtdc is not { isCrouching: true } && other.SceneObject.Name != DisguiseName)
+        {
+            AlertEnemy();
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (castLine && parentEnemyObject is not null && playerScript is not null && SeesPlayer(parentEnemyObject, playerScript.SceneObject))
+        {
+            AlertEnemy();
+        }
+    }
+
+    private bool SeesPlayer(SceneObject watcher, SceneObject player)
+    {
+        var eyes = watcher.Transform.Position + new Vector3(0, EyeHeight, 0);
+        var chest = player.Transform.Position + new Vector3(0, PlayerChestHeight, 0);
+        return World.Physics.Linecast(eyes, chest, out hit) && hit.SceneObject.CompareTag("Player");
+    }
+
+    private void DeactivateHolder() => SceneObject.Parent?.SetActive(false);
+}
