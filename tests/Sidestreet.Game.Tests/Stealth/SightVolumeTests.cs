@@ -1,0 +1,182 @@
+using System.Numerics;
+using Sidestreet.Engine.Animation;
+using Sidestreet.Engine.Navigation;
+using Sidestreet.Engine.Physics;
+using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Game.Npc;
+using Sidestreet.Game.Npc.Patrols;
+using Sidestreet.Game.Npc.Pedestrians;
+using Sidestreet.Game.Platform.Characters;
+using Xunit;
+
+namespace Sidestreet.Game.Tests.Stealth;
+
+public sealed class SightVolumeTests
+{
+    [Fact]
+    public void A_sleeping_guard_wakes_when_it_comes_into_sight_and_sleeps_again_when_it_leaves_unaware()
+    {
+        using var scene = new StealthScene();
+        scene.SightVolume(8f);
+        var guard = scene.Arena.Enemy("Guard", new Vector3(0, 0, 20));
+        guard.Optimized_AI = EnemyAI_Alternate.OPTIMIZED_AI.YES;
+        scene.World.Run(0.2f);
+        Assert.False(guard.GetComponent<NavigationAgent>()!.Enabled);
+
+        scene.PutPlayer(0, 16);
+        scene.World.Run(0.2f);
+        Assert.True(Awake(guard));
+        Assert.Contains(guard.SceneObject, scene.Script.enemiesInSight);
+
+        scene.PutPlayer(0, 0);
+        scene.World.Run(0.2f);
+        Assert.False(guard.Enabled);
+        Assert.False(guard.GetComponent<AiCharacterDriver>()!.Enabled);
+        Assert.True(guard.GetComponent<PhysicsBody>()!.IsKinematic);
+        Assert.DoesNotContain(guard.SceneObject, scene.Script.enemiesInSight);
+    }
+
+    [Fact]
+    public void A_hostile_guard_stays_awake_when_it_leaves_sight()
+    {
+        using var scene = new StealthScene();
+        scene.SightVolume(8f);
+        var guard = scene.Arena.Enemy("Guard", new Vector3(0, 0, 5));
+        scene.World.Run(0.2f);
+        guard.PlayerDetected();
+
+        scene.PutPlayer(0, -30);
+        scene.World.Run(0.2f);
+
+        Assert.True(Awake(guard));
+    }
+
+    [Fact]
+    public void A_patrolling_guard_is_never_woken_or_put_to_sleep()
+    {
+        using var scene = new StealthScene();
+        scene.SightVolume(8f);
+        var guard = scene.Arena.Enemy("Guard", new Vector3(0, 0, 20));
+        guard.Optimized_AI = EnemyAI_Alternate.OPTIMIZED_AI.YES;
+        guard.SceneObject.AddComponent<RunCirclesNavMesh>().waypoint = [scene.Point("W0", 0, 20)];
+        scene.World.Run(0.2f);
+
+        scene.PutPlayer(0, 16);
+        scene.World.Run(0.2f);
+        Assert.False(guard.GetComponent<NavigationAgent>()!.Enabled);
+
+        guard.GetComponent<NavigationAgent>()!.Enabled = true;
+        guard.GetComponent<AiCharacterDriver>()!.Enabled = true;
+        scene.PutPlayer(0, -30);
+        scene.World.Run(0.2f);
+        Assert.True(guard.GetComponent<NavigationAgent>()!.Enabled);
+        Assert.True(guard.GetComponent<AiCharacterDriver>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_pool_of_three_fills_three_of_four_nodes_entering_at_once()
+    {
+        using var scene = new StealthScene();
+        scene.PutPlayer(0, -40);
+        var manager = Pool(scene, 3);
+        var nodes = new[] { scene.Node("N0", -2, 0), scene.Node("N1", 2, 0), scene.Node("N2", 0, 2), scene.Node("N3", 0, -2) };
+        foreach (var node in nodes)
+        {
+            node.connect_Nodes = [nodes[0].SceneObject];
+        }
+
+        scene.SightVolume(8f);
+        scene.World.Run(0.2f);
+        Assert.All(manager.pooledObjects, p => Assert.False(p.ActiveSelf));
+
+        scene.PutPlayer(0, 0);
+        scene.World.Step(1f / 60f);
+        scene.World.Step(1f / 60f);
+
+        var spawned = manager.pooledObjects.Where(p => p.ActiveSelf).ToList();
+        Assert.Equal(3, spawned.Count);
+        Assert.Equal(3, spawned.Select(p => p.GetComponent<PedestrianBehaviour>()!.ParentNode).Distinct().Count());
+        Assert.Null(manager.GetPooledObject());
+    }
+
+    [Fact]
+    public void A_pedestrian_walks_to_the_only_neighbour_then_picks_among_its_neighbours_and_goes_back_to_the_pool_out_of_sight()
+    {
+        using var scene = new StealthScene();
+        scene.PutPlayer(0, -40);
+        var manager = Pool(scene, 1);
+        var a = scene.Node("A", 0, 0);
+        var b = scene.Node("B", 6, 0);
+        a.connect_Nodes = [b.SceneObject];
+        b.connect_Nodes = [a.SceneObject];
+        scene.SightVolume(12f);
+        scene.World.Run(0.2f);
+
+        scene.PutPlayer(0, 3);
+        scene.World.Run(0.1f);
+        var ped = manager.pooledObjects[0].GetComponent<PedestrianBehaviour>()!;
+        Assert.Same(a.SceneObject, ped.ParentNode);
+        Assert.Same(b.SceneObject, ped.currentTargetNode);
+        Assert.Equal(ped.speed, ped.nma!.Speed);
+
+        var targets = new List<string> { ped.currentTargetNode!.Name };
+        for (var frame = 0; frame < 60 * 12; frame++)
+        {
+            scene.World.Step(1f / 60f);
+            if (ped.currentTargetNode!.Name != targets[^1])
+            {
+                targets.Add(ped.currentTargetNode.Name);
+            }
+        }
+
+        Assert.Equal(["B", "A", "B"], targets.Take(3));
+
+        scene.PutPlayer(0, -60);
+        scene.World.Run(0.2f);
+        Assert.False(ped.SceneObject.ActiveSelf);
+        Assert.Null(ped.ParentNode);
+        Assert.Null(ped.currentTargetNode);
+    }
+
+    [Fact]
+    public void Dead_pedestrians_are_never_drawn_from_the_pool()
+    {
+        using var scene = new StealthScene();
+        var manager = Pool(scene, 2);
+        scene.World.Run(0.1f);
+        foreach (var ped in manager.pooledObjects)
+        {
+            ped.GetComponent<EnemyAI_Alternate>()!.isDead = true;
+        }
+
+        Assert.Null(manager.GetPooledObject());
+    }
+
+    private static bool Awake(EnemyAI_Alternate guard) =>
+        guard.Enabled && guard.GetComponent<NavigationAgent>()!.Enabled && guard.GetComponent<AiCharacterDriver>()!.Enabled
+        && guard.GetComponent<AnimationStateMachine>()!.Enabled && !guard.GetComponent<PhysicsBody>()!.IsKinematic;
+
+    private static PedestrianManager Pool(StealthScene scene, int size)
+    {
+        var manager = scene.World.CreateObject(PedestrianManager.ObjectName).AddComponent<PedestrianManager>();
+        manager.noOfPeds = size;
+        manager.pedsToPool = [new Template("pedestrian", Pedestrian())];
+        return manager;
+    }
+
+    private static SceneObject Pedestrian()
+    {
+        var o = new SceneObject("Pedestrian") { Tag = PedestrianBehaviour.PedestrianTag };
+        var capsule = o.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0, 0.9f, 0);
+        capsule.Radius = 0.3f;
+        o.AddComponent<PhysicsBody>().Mass = 60;
+        o.AddComponent<NavigationAgent>();
+        o.AddComponent<CharacterMover>();
+        o.AddComponent<AiCharacterDriver>();
+        o.AddComponent<EnemyAI_Alternate>();
+        o.AddComponent<PedestrianBehaviour>().speed = 1.5f;
+        return o;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Sidestreet.Game.Level;
+using Sidestreet.Game.Npc.Detection;
+using Sidestreet.Game.Platform.Characters;
+using Xunit;
+using VisionType = Sidestreet.Game.Npc.Detection.PlayerDetected.VisionType;
+
+namespace Sidestreet.Game.Tests.Stealth;
+
+public sealed class VisionTests
+{
+    private static readonly Vector3 BehindCentre = new(0, 1, -3);
+    private static readonly Vector3 InFrontCentre = new(0, 1, 3);
+    private static readonly Vector3 VolumeSize = new(3, 2, 4);
+
+    [Theory]
+    [InlineData(VisionType.RearVision, true, "Player", false)]
+    [InlineData(VisionType.RearVision, false, "PoliceDisguise", false)]
+    [InlineData(VisionType.RearVision, false, "Player", true)]
+    [InlineData(VisionType.FrontVision, true, "Player", true)]
+    [InlineData(VisionType.FrontVision, false, "PoliceDisguise", true)]
+    public void Rear_vision_misses_a_crouching_or_disguised_player_and_front_vision_sees_both(VisionType type, bool crouching, string playerName, bool seen)
+    {
+        using var scene = new StealthScene();
+        var guard = scene.Arena.Enemy("Guard", new Vector3(0, 0, 10));
+        var centre = type == VisionType.RearVision ? BehindCentre : InFrontCentre;
+        var vision = scene.Vision(guard, type, centre, VolumeSize);
+        scene.Player.Name = playerName;
+        scene.Controller.isCrouching = crouching;
+        scene.PutPlayer(0, 10 + centre.Z);
+
+        scene.World.Run(1f);
+
+        Assert.Equal(seen, guard.playerDetected);
+        Assert.Equal(!seen, vision.SceneObject.Parent!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_wall_between_hides_the_player_in_a_front_volume_until_the_line_clears()
+    {
+        using var scene = new StealthScene();
+        var guard = scene.Arena.Enemy("Guard", new Vector3(0, 0, 10));
+        var vision = scene.Vision(guard, VisionType.FrontVision, new Vector3(0, 1, 4), new Vector3(3, 2, 6));
+        var wall = scene.Wall(new Vector3(0, 1, 12), new Vector3(3, 2, 0.3f));
+        scene.PutPlayer(0, 14);
+
+        scene.World.Run(1f);
+        Assert.True(vision.castLine);
+        Assert.False(guard.playerDetected);
+
+        wall.SetActive(false);
+        scene.World.Run(0.1f);
+
+        Assert.True(guard.playerDetected);
+        Assert.False(guard.EnemyVision!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_camera_that_sees_the_player_shows_its_message_and_fails_the_level_after_a_second()
+    {
+        using var scene = new StealthScene();
+        var camera = scene.Camera(new Vector3(0, 2, 10), new Vector3(0, -1, -3), VolumeSize);
+        scene.PutPlayer(0, 7);
+
+        scene.World.Run(0.2f);
+
+        Assert.True(camera.caughtText!.ActiveSelf);
+        Assert.False(camera.SceneObject.Parent!.ActiveSelf);
+        Assert.Equal(1, scene.World.Routines.CountRunning(scene.Arena.Manager, nameof(GameManager.LevelFailed)));
+    }
+
+    [Fact]
+    public void A_witness_starts_a_further_failure_each_step_it_still_sees_the_player_and_runs_off()
+    {
+        using var scene = new StealthScene();
+        var witness = scene.Arena.Enemy("Witness", new Vector3(0, 0, 10));
+        var vision = scene.Vision(witness, VisionType.RunOnSight, InFrontCentre, VolumeSize);
+        vision.runOnSightTarget = scene.Point("Hideout", 20, 20);
+        scene.PutPlayer(0, 13);
+
+        scene.World.Run(0.1f);
+        var first = scene.World.Routines.CountRunning(scene.Arena.Manager, nameof(GameManager.LevelFailed));
+        scene.World.Run(0.1f);
+        var later = scene.World.Routines.CountRunning(scene.Arena.Manager, nameof(GameManager.LevelFailed));
+
+        Assert.InRange(first, 1, int.MaxValue);
+        Assert.True(later > first);
+        Assert.True(vision.SceneObject.ActiveInScene);
+        Assert.False(witness.playerDetected);
+        Assert.Same(vision.runOnSightTarget, witness.SceneObject.GetComponent<AiCharacterDriver>()!.target);
+    }
+
+    [Fact]
+    public void Leaving_a_front_volume_stops_the_line_test()
+    {
+        using var scene = new StealthScene();
+        var guard = scene.Arena.Enemy("Guard", new Vector3(0, 0, 10));
+        var vision = scene.Vision(guard, VisionType.FrontVision, InFrontCentre, VolumeSize);
+        var wall = scene.Wall(new Vector3(0, 1, 11.5f), new Vector3(3, 2, 0.3f));
+        scene.PutPlayer(0, 13);
+        scene.World.Run(0.5f);
+
+        scene.PutPlayer(8, 13);
+        scene.World.Run(0.1f);
+        wall.SetActive(false);
+        scene.World.Run(0.5f);
+
+        Assert.False(vision.castLine);
+        Assert.False(guard.playerDetected);
+    }
+}
