@@ -30,4 +30,22 @@ public sealed class ShippedGuardsTests : IDisposable
         Assert.True(guards.Single(g => g.Name == "GuardFacingNorth").playerDetected);
         Assert.False(guards.Single(g => g.Name == "GuardBackWest").playerDetected);
     }
+
+    [Fact]
+    public void The_warehouse_arms_each_pair_by_its_attack_type_and_a_hit_on_the_hostage_fails_the_level()
+    {
+        world.Scenes.LoadNow(2);
+        world.Run(0.5f);
+        float Range(string name) => world.Find(name)!.GetComponent<EnemyAI_Alternate>()!.nma!.StoppingDistance;
+        Assert.Equal(0.7f, Range("ThugLeft"));
+        Assert.Equal(1.3f, Range("BatonRight"));
+        Assert.Equal(7f, Range("GunnerLeft"));
+
+        world.Find("ThugLeft")!.GetComponent<EnemyAI_Alternate>()!.GetHit(10, true);
+        Assert.True(world.Find("ThugRight")!.GetComponent<EnemyAI_Alternate>()!.playerDetected);
+
+        var manager = world.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        world.Find("Hostage")!.GetComponent<EnemyAI_Alternate>()!.GetHit(5, true);
+        Assert.Equal(1, world.Routines.CountRunning(manager, nameof(GameManager.LevelFailed)));
+    }
 }
