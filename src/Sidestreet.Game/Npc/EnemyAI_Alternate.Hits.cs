@@ -96,6 +96,9 @@ public sealed partial class EnemyAI_Alternate
         if (!playerDetected)
         {
             PlayerDetected();
+
+            // Detection sets the chase speed; the hit's one-second stop still holds.
+            SetSpeed(0f);
         }
     }
 

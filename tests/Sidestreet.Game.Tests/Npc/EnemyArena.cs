@@ -9,7 +9,6 @@ using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Platform.Characters;
-using Sidestreet.Game.Props;
 
 namespace Sidestreet.Game.Tests.Npc;
 
@@ -100,9 +99,7 @@ internal sealed class EnemyArena : IDisposable
         gun.damage = 5;
         var flash = World.CreateObject("MuzzleFlash", pistol);
         flash.SetActive(false);
-        var life = flash.AddComponent<ShortLivedEffect>();
-        life.lifetime = 0.05f;
-        life.destroyAtEnd = false;
+        flash.AddComponent<HideAfterShown>().seconds = 0.05f;
         flash.AddComponent<ShownCounter>();
         gun.muzzleFlash = flash;
         pistol.SetActive(false);

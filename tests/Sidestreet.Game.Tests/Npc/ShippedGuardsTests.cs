@@ -1,0 +1,51 @@
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Game.Level;
+using Sidestreet.Game.Npc;
+
+namespace Sidestreet.Game.Tests.Npc;
+
+public sealed class ShippedGuardsTests : IDisposable
+{
+    private readonly World world = GameSetup.CreateWorld(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1 });
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void The_yard_guards_are_counted_and_a_sight_volume_turns_its_guard_and_partner_hostile()
+    {
+        world.Scenes.LoadNow(1);
+        world.Run(0.5f);
+        var guards = new List<EnemyAI_Alternate>();
+        world.FindComponents(guards);
+        Assert.Equal(4, guards.Count);
+        Assert.Equal(guards.Count, world.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!.levelEnemies);
+        Assert.All(guards, g => Assert.Equal(0.7f, g.nma!.StoppingDistance));
+
+        var east = guards.Single(g => g.Name == "GuardFacingEast");
+        world.Find("Player")!.Transform.Position = east.SceneObject.FindDescendant("Sight")!.Transform.Position - new System.Numerics.Vector3(0, 1, 0);
+        world.Run(0.2f);
+
+        Assert.True(east.playerDetected);
+        Assert.True(guards.Single(g => g.Name == "GuardFacingNorth").playerDetected);
+        Assert.False(guards.Single(g => g.Name == "GuardBackWest").playerDetected);
+    }
+
+    [Fact]
+    public void The_warehouse_arms_each_pair_by_its_attack_type_and_a_hit_on_the_hostage_fails_the_level()
+    {
+        world.Scenes.LoadNow(2);
+        world.Run(0.5f);
+        float Range(string name) => world.Find(name)!.GetComponent<EnemyAI_Alternate>()!.nma!.StoppingDistance;
+        Assert.Equal(0.7f, Range("ThugLeft"));
+        Assert.Equal(1.3f, Range("BatonRight"));
+        Assert.Equal(7f, Range("GunnerLeft"));
+
+        world.Find("ThugLeft")!.GetComponent<EnemyAI_Alternate>()!.GetHit(10, true);
+        Assert.True(world.Find("ThugRight")!.GetComponent<EnemyAI_Alternate>()!.playerDetected);
+
+        var manager = world.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        world.Find("Hostage")!.GetComponent<EnemyAI_Alternate>()!.GetHit(5, true);
+        Assert.Equal(1, world.Routines.CountRunning(manager, nameof(GameManager.LevelFailed)));
+    }
+}
