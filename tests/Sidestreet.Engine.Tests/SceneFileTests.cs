@@ -182,6 +182,28 @@ public sealed class SceneFileTests : IDisposable
     }
 
     [Fact]
+    public void A_second_component_of_a_class_is_written_with_a_name_and_overridden_by_it()
+    {
+        Write("templates/pair.yaml", """
+            name: Pair
+            components:
+              Lamp: { lit: false }
+              Lamp#spare: { lit: false }
+            """);
+        Write("01-s.yaml", """
+            objects:
+              - name: Lamps
+                template: templates/pair.yaml
+                set:
+                  Lamp#spare.lit: true
+            """);
+        using var world = Load();
+        var lamps = new List<Lamp>();
+        world.FindPath("Lamps")!.GetComponents(lamps);
+        Assert.Equal([false, true], lamps.Select(l => l.lit));
+    }
+
+    [Fact]
     public void A_copied_template_keeps_its_references_inside_the_copy()
     {
         Write("templates/pair.yaml", """

@@ -17,6 +17,7 @@ internal sealed class SceneBuilder : IReferenceContext
     private readonly List<PendingSetting> pending = [];
     private readonly Dictionary<string, Template?> builtTemplates = new(StringComparer.Ordinal);
     private readonly HashSet<string> templatesInProgress = new(StringComparer.Ordinal);
+    private readonly Dictionary<(SceneObject, string), Component> keyed = [];
 
     public SceneBuilder(World world, TemplateLibrary templates, SceneProblems problems)
     {
@@ -149,16 +150,22 @@ internal sealed class SceneBuilder : IReferenceContext
             o.SetParent(parent, keepWorldPose: false);
         }
 
+        // A template's component and the instance's of the same key are one; "Type#name" adds another of a type.
         foreach (var componentSpec in spec.Components)
         {
-            var type = ComponentTypes.Find(componentSpec.TypeName);
+            var typeName = ComponentKeys.TypeOf(componentSpec.TypeName);
+            var type = ComponentTypes.Find(typeName);
             if (type is null)
             {
-                problems.Add(componentSpec.Spot, path, null, $"unknown component \"{componentSpec.TypeName}\"");
+                problems.Add(componentSpec.Spot, path, null, $"unknown component \"{typeName}\"");
                 continue;
             }
 
-            var component = o.GetComponent(type) is { } existing && existing.GetType() == type ? existing : o.AddComponent(type);
+            if (!keyed.TryGetValue((o, componentSpec.TypeName), out var component))
+            {
+                keyed[(o, componentSpec.TypeName)] = component = o.AddComponent(type);
+            }
+
             foreach (var (field, value, spot) in componentSpec.Fields)
             {
                 pending.Add(new PendingSetting(o, component, field, value, spot));
@@ -196,9 +203,10 @@ internal sealed class SceneBuilder : IReferenceContext
             return;
         }
 
-        var typeName = member[..dot];
+        var componentKey = member[..dot];
+        var typeName = ComponentKeys.TypeOf(componentKey);
         var type = ComponentTypes.Find(typeName);
-        var component = type is null ? null : target.GetComponent(type);
+        var component = keyed.TryGetValue((target, componentKey), out var named) ? named : type is null ? null : target.GetComponent(type);
         if (component is null)
         {
             problems.Add(spot, target.Path, key, type is null ? $"unknown component \"{typeName}\"" : $"the object has no {typeName} component");

@@ -6,11 +6,18 @@ namespace Sidestreet.Engine.UI;
 
 /// <summary>
 /// A button: pressed when the pointer goes down on it, clicked when it comes up still on it, which
-/// raises <see cref="OnClick"/>. A button that is not interactable ignores the pointer and looks greyed.
+/// raises <see cref="OnClick"/>. <see cref="OnPress"/> and <see cref="OnRelease"/> frame the hold, for
+/// buttons that act while held (fire). A button that is not interactable ignores the pointer and looks greyed.
 /// </summary>
 public sealed class UiButton : Component, Input.IClickTarget
 {
     public SceneEvent OnClick = new();
+
+    /// <summary>Raised when the pointer goes down on the button.</summary>
+    public SceneEvent OnPress = new();
+
+    /// <summary>Raised when a press ends, on the button or off it.</summary>
+    public SceneEvent OnRelease = new();
 
     public bool Interactable = true;
 

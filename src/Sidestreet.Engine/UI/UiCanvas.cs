@@ -74,6 +74,7 @@ public sealed class UiCanvas : Component
             else if (hitButton is { Interactable: true })
             {
                 pressed = hitButton;
+                pressed.OnPress.Raise();
             }
         }
 
@@ -167,7 +168,14 @@ public sealed class UiCanvas : Component
 
     private void Release()
     {
-        pressed?.IsPressed = false;
+        if (pressed is null)
+        {
+            return;
+        }
+
+        var released = pressed;
+        released.IsPressed = false;
         pressed = null;
+        released.OnRelease.Raise();
     }
 }

@@ -60,6 +60,12 @@ public static class EnemyStateMachine
                 .Event(0.1f, "RangedWeapons.Instantiate_Projectile"))
             .State(GetHit, 0.45f, loops: false)
             .State(Dead, 1.2f, loops: false)
+            // The player's takedowns play these; at their end the guard is out for good and counts as defeated.
+            .State("GetKnockOutAnim1", 2.5f, loops: false, s => s.Event(0.95f, "EnemyAI_Alternate.CallGetHitFromAnimator"))
+            .State("GetCounterKnockOutAnim1", 2f, loops: false, s => s.Event(0.95f, "EnemyAI_Alternate.CallGetHitFromAnimator"))
+            .State("GetCounterKnockOut2Anim1", 1.6f, loops: false, s => s.Event(0.95f, "EnemyAI_Alternate.CallGetHitFromAnimator"))
+            // A guard's start when the player dies during a takedown.
+            .State("Alert", 1f)
             .FromAnyState(Dead, t => t.When(Dead).Fade(0.1f))
             .FromAnyState(GetHit, t => t.When(GetHit).When(Dead, ConditionMode.IfNot).RestartsTarget().Fade(0.05f))
             .Transition("Sitting", "Locomotion", t => t.When(StartAnim, ConditionMode.IfNot).Fade(0.3f))

@@ -13,6 +13,7 @@ public sealed partial class ThirdPersonController
     private ParameterId recoilId;
     private ParameterId deadId;
     private ParameterId jumpingId;
+    private ParameterId attackId;
     private ParameterId firingId;
     private ParameterId weaponShootId;
     private ParameterId meleeAttackId;
@@ -49,6 +50,7 @@ public sealed partial class ThirdPersonController
         recoilId = animator.Parameter("Recoil_ID");
         deadId = animator.Parameter("Dead");
         jumpingId = animator.Parameter("IsJumping");
+        attackId = animator.Parameter("Attack");
         firingId = animator.Parameter("Firing");
         weaponShootId = animator.Parameter("WeaponShootID");
         meleeAttackId = animator.Parameter("MeleeAttackID");
@@ -79,6 +81,8 @@ public sealed partial class ThirdPersonController
     }
 
     private void SetRecoil() => animator?.SetInt(recoilId, 1);
+
+    private void Punch() => animator?.SetTrigger(attackId);
 
     // The flinch plays once per hit: clear the id as soon as the flinch starts.
     private void OnStateEntered(AnimationStateMachine machine, int layer, string state)

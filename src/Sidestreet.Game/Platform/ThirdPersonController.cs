@@ -63,6 +63,8 @@ public sealed partial class ThirdPersonController : Component
 
     private InputAxis horizontal = null!;
     private InputAxis vertical = null!;
+    private InputButton attackButton = null!;
+    private InputButton crouchKey = null!;
     private PhysicsBody? body;
     private Component? gameManager;
     private double lastDamageTime = double.NegativeInfinity;
@@ -83,6 +85,17 @@ public sealed partial class ThirdPersonController : Component
         }
 
         isCrouching = !isCrouching;
+    }
+
+    /// <summary>The unarmed attack button: a punch, unless an attack or takedown already plays (the jump flag).</summary>
+    public void Attack()
+    {
+        if (isJumping || isDead || lockMovement)
+        {
+            return;
+        }
+
+        Punch();
     }
 
     public void CustomDamage(int value)
@@ -119,6 +132,8 @@ public sealed partial class ThirdPersonController : Component
     {
         horizontal = World.Input.Axis("Horizontal");
         vertical = World.Input.Axis("Vertical");
+        attackButton = World.Input.Button("Fire1");
+        crouchKey = World.Input.Button("C");
         body = GetComponent<PhysicsBody>();
         if (body is not null)
         {
@@ -153,6 +168,17 @@ public sealed partial class ThirdPersonController : Component
             input = Vector2.Zero;
             speed = 0f;
             return;
+        }
+
+        // The keyboard's own attack and crouch keys, beside the HUD buttons.
+        if (attackButton.WentDown)
+        {
+            Attack();
+        }
+
+        if (crouchKey.WentDown)
+        {
+            Crouch();
         }
 
         var stick = receiveLeftStickInput ? new Vector2(horizontal.Value, vertical.Value) : Vector2.Zero;

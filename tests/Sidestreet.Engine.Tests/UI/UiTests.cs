@@ -35,6 +35,29 @@ public class UiTests
     }
 
     [Fact]
+    public void A_hold_raises_the_press_at_once_and_the_release_when_it_ends_even_off_the_button()
+    {
+        using var world = TestWorlds.Create();
+        var (button, counter) = Button(world, new UiBox(100, 100, 80, 40));
+        var canvas = counter.SceneObject;
+        button.OnPress.Add(BoundCall.Resolve(canvas, "ClickCounter.Count", CallArg.None));
+        button.OnRelease.Add(BoundCall.Resolve(canvas, "ClickCounter.Count", CallArg.None));
+
+        var pointer = world.Input.Button(UiCanvas.PointerButton);
+        world.Input.Pointer = new Vector2(120, 110);
+        pointer.Press();
+        world.Step(1 / 60f);
+        Assert.Equal(1, counter.Clicks);
+        world.Input.Pointer = new Vector2(500, 500);
+        world.Step(1 / 60f);
+        pointer.Release();
+        world.Step(1 / 60f);
+
+        // The press and the release, and no click: the pointer came up off the button.
+        Assert.Equal(2, counter.Clicks);
+    }
+
+    [Fact]
     public void A_button_shows_pressed_while_held_and_ignores_the_pointer_when_not_interactable()
     {
         using var world = TestWorlds.Create();

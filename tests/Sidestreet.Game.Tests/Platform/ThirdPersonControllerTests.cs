@@ -109,6 +109,20 @@ public sealed class ThirdPersonControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_attack_input_punches_unless_an_attack_already_raised_the_jump_flag()
+    {
+        controller.isJumping = true;
+        controller.Attack();
+        world.Run(0.1f);
+        Assert.True(controller.Animator!.IsInState(0, "Free Movement"));
+
+        controller.isJumping = false;
+        world.Input.Button("Fire1").Press();
+        world.Run(0.1f);
+        Assert.True(controller.Animator.IsInState(0, "AttackB"));
+    }
+
+    [Fact]
     public void Combat_hooks_check_the_animation_state_first()
     {
         controller.SetKnockoutEnd();
