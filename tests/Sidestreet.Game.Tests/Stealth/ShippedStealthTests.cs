@@ -1,0 +1,59 @@
+using System.Numerics;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Navigation;
+using Sidestreet.Game.Level;
+using Sidestreet.Game.Npc;
+using Sidestreet.Game.Npc.Pedestrians;
+using Sidestreet.Game.Platform;
+using Xunit;
+
+namespace Sidestreet.Game.Tests.Stealth;
+
+public sealed class ShippedStealthTests : IDisposable
+{
+    private readonly World world = GameSetup.CreateWorld(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1 });
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void In_the_yard_far_guards_sleep_the_patroller_walks_and_the_camera_fails_the_level()
+    {
+        world.Scenes.LoadNow(1);
+        world.Run(1f);
+        Assert.False(Guard("GuardBackWest").GetComponent<NavigationAgent>()!.Enabled);
+        Assert.NotEqual(new Vector3(-8, 0, -8), Guard("GuardBackShed").Transform.Position);
+
+        world.Find("Player")!.Transform.Position = new Vector3(6, 0.05f, -5);
+        world.Run(0.3f);
+
+        Assert.True(world.Find("/UIController/CaughtText")!.ActiveSelf);
+        Assert.Equal(1, world.Routines.CountRunning(world.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!, nameof(GameManager.LevelFailed)));
+    }
+
+    [Fact]
+    public void A_crouching_player_walks_behind_a_yard_guard_unseen_and_wakes_it()
+    {
+        world.Scenes.LoadNow(1);
+        world.Run(0.5f);
+        world.Find("Player")!.GetComponent<ThirdPersonController>()!.isCrouching = true;
+        world.Find("Player")!.Transform.Position = new Vector3(-4.8f, 0.05f, 0.6f);
+        world.Run(1f);
+
+        var guard = Guard("GuardBackWest");
+        Assert.True(guard.GetComponent<NavigationAgent>()!.Enabled);
+        Assert.False(guard.playerDetected);
+    }
+
+    [Fact]
+    public void Harvest_night_spawns_villagers_at_the_nodes_in_sight_from_its_pool()
+    {
+        world.Scenes.LoadNow(9);
+        world.Run(1f);
+
+        var pool = world.Find(PedestrianManager.ObjectName)!.GetComponent<PedestrianManager>()!;
+        Assert.Equal(4, pool.pooledObjects.Count);
+        Assert.Contains(pool.pooledObjects, p => p.ActiveSelf);
+    }
+
+    private EnemyAI_Alternate Guard(string name) => world.Find(name)!.GetComponent<EnemyAI_Alternate>()!;
+}
