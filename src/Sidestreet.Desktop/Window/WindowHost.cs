@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Desktop.Window;
@@ -70,6 +71,18 @@ public static class WindowHost
             }
         }
 
+        private Engine.Input.InputButton? pointerButton;
+
+        /// <summary>A press that no HUD control took is a tap on the scene object under the pointer.</summary>
+        private void TapUnderPointer()
+        {
+            pointerButton ??= world.Input.Button(UiCanvas.PointerButton);
+            if (pointerButton.WentDown && !UiCanvas.AnyHoldsPointer(world))
+            {
+                ScreenTaps.TapAt(world, Raylib.GetMousePosition(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            }
+        }
+
         public void Loop(RunHooks hooks)
         {
             var elapsed = 0d;
@@ -81,6 +94,7 @@ public static class WindowHost
                 input.Poll(world, CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
                 hooks.BeforeFrame?.Invoke(world);
                 world.Step(dt);
+                TapUnderPointer();
                 hooks.AfterFrame?.Invoke(world);
                 AudioMixer.Of(world).Update(world);
                 elapsed += dt;

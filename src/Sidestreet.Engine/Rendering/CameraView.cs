@@ -76,6 +76,30 @@ public sealed class CameraView : Component
         return new PixelRect(x, y, Math.Min(w, width - x), Math.Min(h, height - y));
     }
 
+    /// <summary>The world ray through a pixel of a window <paramref name="width"/> by <paramref name="height"/>; null outside the viewport.</summary>
+    public (Vector3 Origin, Vector3 Direction)? ScreenRay(Vector2 pixel, int width, int height)
+    {
+        var viewport = ViewportPixels(width, height);
+        if (viewport.Width <= 0 || viewport.Height <= 0
+            || pixel.X < viewport.X || pixel.Y < viewport.Y || pixel.X > viewport.X + viewport.Width || pixel.Y > viewport.Y + viewport.Height)
+        {
+            return null;
+        }
+
+        var ndcX = ((pixel.X - viewport.X) / viewport.Width * 2f) - 1f;
+        var ndcY = 1f - ((pixel.Y - viewport.Y) / viewport.Height * 2f);
+        var aspect = viewport.Width / (float)viewport.Height;
+        if (Orthographic)
+        {
+            var offset = new Vector3(ndcX * OrthographicSize * aspect, ndcY * OrthographicSize, 0f);
+            return (Transform.Position + Vector3.Transform(offset, Transform.Rotation), Transform.Forward);
+        }
+
+        var scale = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var local = Vector3.Normalize(new Vector3(ndcX * scale * aspect, ndcY * scale, 1f));
+        return (Transform.Position, Vector3.Transform(local, Transform.Rotation));
+    }
+
     /// <summary>World to view space: the eye at the origin looking along +Z, +X right, +Y up.</summary>
     public Matrix4x4 ViewMatrix()
     {

@@ -14,13 +14,41 @@ public sealed class DelayedCalls
     internal void Schedule(Component target, Operation operation, float seconds) =>
         pending.Add(new Pending(target, operation, world.Time.Time + Math.Max(0, seconds)));
 
-    internal void Cancel(Component target, string name) =>
-        pending.RemoveAll(p => p.Target == target && p.Operation.Name == name);
+    // Plain loops: these run in play (a muzzle flash re-arms its hide each shot), so no closures.
+    internal void Cancel(Component target, string name)
+    {
+        for (var i = pending.Count - 1; i >= 0; i--)
+        {
+            if (pending[i].Target == target && pending[i].Operation.Name == name)
+            {
+                pending.RemoveAt(i);
+            }
+        }
+    }
 
-    internal void CancelAll(Component target) => pending.RemoveAll(p => p.Target == target);
+    internal void CancelAll(Component target)
+    {
+        for (var i = pending.Count - 1; i >= 0; i--)
+        {
+            if (pending[i].Target == target)
+            {
+                pending.RemoveAt(i);
+            }
+        }
+    }
 
-    internal bool IsPending(Component target, string name) =>
-        pending.Exists(p => p.Target == target && p.Operation.Name == name);
+    internal bool IsPending(Component target, string name)
+    {
+        for (var i = 0; i < pending.Count; i++)
+        {
+            if (pending[i].Target == target && pending[i].Operation.Name == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Runs the calls that are due, in the order they fall due.</summary>
     internal void Tick()
