@@ -204,6 +204,35 @@ public sealed class SceneFileTests : IDisposable
     }
 
     [Fact]
+    public void An_instance_child_named_like_a_template_child_fills_it_in_instead_of_adding_a_second()
+    {
+        Write("templates/post.yaml", """
+            name: Post
+            children:
+              - name: Holder
+                components:
+                  Lamp: { lit: false }
+            """);
+        Write("01-s.yaml", """
+            objects:
+              - name: Post
+                template: templates/post.yaml
+                children:
+                  - name: Holder
+                    position: [0, 2, 0]
+                    children:
+                      - name: Bulb
+            """);
+        using var world = Load();
+        var post = world.FindPath("Post")!;
+        Assert.Single(post.Children);
+        var holder = post.FindChild("Holder")!;
+        Assert.NotNull(holder.GetComponent<Lamp>());
+        Assert.NotNull(holder.FindChild("Bulb"));
+        Assert.Equal(2f, holder.Transform.LocalPosition.Y);
+    }
+
+    [Fact]
     public void A_copied_template_keeps_its_references_inside_the_copy()
     {
         Write("templates/pair.yaml", """

@@ -34,7 +34,11 @@ public sealed class TemplateLibrary(string scenesFolder)
         return SceneFileReader.ReadTemplate(file, text, problems);
     }
 
-    /// <summary>An instance merged over its template: the instance's pose, flags and components win; its children and overrides are added.</summary>
+    /// <summary>
+    /// An instance merged over its template: the instance's pose, flags and components win; its
+    /// overrides are added, and so are its children, except that a plain child named like a plain
+    /// child of the template fills that child in (so an instance can put objects under a template's holder).
+    /// </summary>
     public ObjectSpec? Expand(ObjectSpec instance, SceneProblems problems)
     {
         var template = Load(instance.Template!, problems);
@@ -65,10 +69,50 @@ public sealed class TemplateLibrary(string scenesFolder)
         };
         merged.Components.AddRange(template.Components);
         merged.Components.AddRange(instance.Components);
-        merged.Children.AddRange(template.Children);
-        merged.Children.AddRange(instance.Children);
+        AddChildren(merged, template.Children, instance.Children);
         merged.Set.AddRange(template.Set);
         merged.Set.AddRange(instance.Set);
+        return merged;
+    }
+
+    private static void AddChildren(ObjectSpec merged, List<ObjectSpec> under, List<ObjectSpec> over)
+    {
+        merged.Children.AddRange(under);
+        foreach (var child in over)
+        {
+            var twin = child.Template is null
+                ? merged.Children.FindIndex(c => c.Template is null && c.Name == child.Name)
+                : -1;
+            if (twin >= 0)
+            {
+                merged.Children[twin] = FillIn(merged.Children[twin], child);
+            }
+            else
+            {
+                merged.Children.Add(child);
+            }
+        }
+    }
+
+    // A new spec: template specs are shared by every instance and stay as read.
+    private static ObjectSpec FillIn(ObjectSpec under, ObjectSpec over)
+    {
+        var merged = new ObjectSpec
+        {
+            Name = under.Name,
+            Spot = over.Spot,
+            Tag = over.Tag ?? under.Tag,
+            Layer = over.Layer ?? under.Layer,
+            Active = over.Active ?? under.Active,
+            Position = over.Position ?? under.Position,
+            Rotation = over.Rotation ?? under.Rotation,
+            Scale = over.Scale ?? under.Scale,
+        };
+        merged.Components.AddRange(under.Components);
+        merged.Components.AddRange(over.Components);
+        AddChildren(merged, under.Children, over.Children);
+        merged.Set.AddRange(under.Set);
+        merged.Set.AddRange(over.Set);
         return merged;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Navigation;
@@ -24,8 +25,13 @@ public sealed class enemyInSight : Component
     public PlayerScript? playerscript;
     public PedestrianManager? pm;
 
-    protected override void OnStart() =>
+    private Collider? volume;
+
+    protected override void OnStart()
+    {
         pm = World.Find(PedestrianManager.ObjectName)?.GetComponent<PedestrianManager>();
+        volume = GetComponent<Collider>();
+    }
 
     protected override void OnTriggerEntered(Collider other)
     {
@@ -53,16 +59,17 @@ public sealed class enemyInSight : Component
     protected override void OnTriggerLeft(Collider other)
     {
         var o = other.SceneObject;
+        var walkedOut = !StillOverlaps(other);
         if (o.CompareTag(EnemyTag))
         {
-            if (o.GetComponent<EnemyAI_Alternate>() is { playerDetected: false } ai && o.GetComponent<RunCirclesNavMesh>() is null)
+            if (walkedOut && o.GetComponent<EnemyAI_Alternate>() is { playerDetected: false } ai && o.GetComponent<RunCirclesNavMesh>() is null)
             {
                 Sleep(o, ai);
             }
 
             playerscript?.enemiesInSight.Remove(o);
         }
-        else if (o.CompareTag(PedestrianBehaviour.PedestrianTag))
+        else if (walkedOut && o.CompareTag(PedestrianBehaviour.PedestrianTag))
         {
             if (o.GetComponent<PedestrianBehaviour>() is { } walker)
             {
@@ -75,28 +82,41 @@ public sealed class enemyInSight : Component
         }
     }
 
-    private static void Wake(SceneObject o, EnemyAI_Alternate ai)
+    // A collider switched off or removed inside the volume (a knocked-out body) reports a leave too; it did not walk out.
+    private bool StillOverlaps(Collider other)
     {
-        SetEnabled(o.GetComponent<AnimationStateMachine>(), true);
-        SetEnabled(o.GetComponent<NavigationAgent>(), true);
-        SetEnabled(o.GetComponent<CharacterMover>(), true);
-        SetEnabled(o.GetComponent<AiCharacterDriver>(), true);
-        ai.Enabled = true;
-        if (o.GetComponent<PhysicsBody>() is { } body)
+        if (volume is null)
         {
-            body.IsKinematic = false;
+            return false;
         }
+
+        var bounds = other.Bounds;
+        var shape = volume.Shape;
+        if (shape.Kind != ShapeKind.Point)
+        {
+            return volume.Bounds.Overlaps(bounds);
+        }
+
+        var closest = Vector3.Clamp(shape.Center, bounds.Min, bounds.Max);
+        return Vector3.DistanceSquared(closest, shape.Center) <= shape.Radius * shape.Radius;
     }
 
-    // A sleeper carries every one of these; the wake-up alone tests for them.
-    private static void Sleep(SceneObject o, EnemyAI_Alternate ai)
+    private static void Wake(SceneObject o, EnemyAI_Alternate ai) => SetAwake(o, ai, true);
+
+    // A knocked-out character has lost its movement components, so the sleep tests each as the wake-up does.
+    private static void Sleep(SceneObject o, EnemyAI_Alternate ai) => SetAwake(o, ai, false);
+
+    private static void SetAwake(SceneObject o, EnemyAI_Alternate ai, bool awake)
     {
-        o.GetComponent<AnimationStateMachine>()!.Enabled = false;
-        o.GetComponent<NavigationAgent>()!.Enabled = false;
-        o.GetComponent<CharacterMover>()!.Enabled = false;
-        o.GetComponent<AiCharacterDriver>()!.Enabled = false;
-        ai.Enabled = false;
-        o.GetComponent<PhysicsBody>()!.IsKinematic = true;
+        SetEnabled(o.GetComponent<AnimationStateMachine>(), awake);
+        SetEnabled(o.GetComponent<NavigationAgent>(), awake);
+        SetEnabled(o.GetComponent<CharacterMover>(), awake);
+        SetEnabled(o.GetComponent<AiCharacterDriver>(), awake);
+        ai.Enabled = awake;
+        if (o.GetComponent<PhysicsBody>() is { } body)
+        {
+            body.IsKinematic = !awake;
+        }
     }
 
     private static void SetEnabled(Component? c, bool value)

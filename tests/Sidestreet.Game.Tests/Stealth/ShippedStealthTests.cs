@@ -19,9 +19,9 @@ public sealed class ShippedStealthTests : IDisposable
     public void In_the_yard_far_guards_sleep_the_patroller_walks_and_the_camera_fails_the_level()
     {
         world.Scenes.LoadNow(1);
-        world.Run(1f);
+        world.Run(2f);
         Assert.False(Guard("GuardBackWest").GetComponent<NavigationAgent>()!.Enabled);
-        Assert.NotEqual(new Vector3(-8, 0, -8), Guard("GuardBackShed").Transform.Position);
+        Assert.True(Vector3.Distance(new Vector3(-8, 0, -8), Guard("GuardBackShed").Transform.Position) > 1f);
 
         world.Find("Player")!.Transform.Position = new Vector3(6, 0.05f, -5);
         world.Run(0.3f);
