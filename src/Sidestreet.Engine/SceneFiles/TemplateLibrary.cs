@@ -56,23 +56,7 @@ public sealed class TemplateLibrary(string scenesFolder)
             }
         }
 
-        var merged = new ObjectSpec
-        {
-            Name = instance.Name.Length > 0 ? instance.Name : template.Name,
-            Spot = instance.Spot,
-            Tag = instance.Tag ?? template.Tag,
-            Layer = instance.Layer ?? template.Layer,
-            Active = instance.Active ?? template.Active,
-            Position = instance.Position ?? template.Position,
-            Rotation = instance.Rotation ?? template.Rotation,
-            Scale = instance.Scale ?? template.Scale,
-        };
-        merged.Components.AddRange(template.Components);
-        merged.Components.AddRange(instance.Components);
-        AddChildren(merged, template.Children, instance.Children);
-        merged.Set.AddRange(template.Set);
-        merged.Set.AddRange(instance.Set);
-        return merged;
+        return Overlay(template, instance);
     }
 
     private static void AddChildren(ObjectSpec merged, List<ObjectSpec> under, List<ObjectSpec> over)
@@ -85,7 +69,7 @@ public sealed class TemplateLibrary(string scenesFolder)
                 : -1;
             if (twin >= 0)
             {
-                merged.Children[twin] = FillIn(merged.Children[twin], child);
+                merged.Children[twin] = Overlay(merged.Children[twin], child);
             }
             else
             {
@@ -95,11 +79,11 @@ public sealed class TemplateLibrary(string scenesFolder)
     }
 
     // A new spec: template specs are shared by every instance and stay as read.
-    private static ObjectSpec FillIn(ObjectSpec under, ObjectSpec over)
+    private static ObjectSpec Overlay(ObjectSpec under, ObjectSpec over)
     {
         var merged = new ObjectSpec
         {
-            Name = under.Name,
+            Name = over.Name.Length > 0 ? over.Name : under.Name,
             Spot = over.Spot,
             Tag = over.Tag ?? under.Tag,
             Layer = over.Layer ?? under.Layer,
