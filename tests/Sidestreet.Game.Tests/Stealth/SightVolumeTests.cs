@@ -140,6 +140,30 @@ public sealed class SightVolumeTests
     }
 
     [Fact]
+    public void A_pedestrian_strolls_at_its_own_speed_after_its_first_spawn_and_at_the_spawn_speed_after_later_ones()
+    {
+        using var scene = new StealthScene();
+        scene.PutPlayer(0, -40);
+        var manager = Pool(scene, 1);
+        var node = scene.Node("A", 0, 0);
+        node.connect_Nodes = [node.SceneObject];
+        scene.SightVolume(6f);
+        scene.World.Run(0.2f);
+        var ped = manager.pooledObjects[0].GetComponent<PedestrianBehaviour>()!;
+
+        scene.PutPlayer(0, 2);
+        scene.World.Run(0.1f);
+        var first = ped.nma!.Speed;
+        scene.PutPlayer(0, -40);
+        scene.World.Run(0.1f);
+        scene.PutPlayer(0, 2);
+        scene.World.Run(0.1f);
+
+        Assert.Equal(ped.speed, first);
+        Assert.Equal(PedestrianManager.SpawnSpeed, ped.nma.Speed);
+    }
+
+    [Fact]
     public void Dead_pedestrians_are_never_drawn_from_the_pool()
     {
         using var scene = new StealthScene();

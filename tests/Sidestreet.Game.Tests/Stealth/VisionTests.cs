@@ -91,6 +91,27 @@ public sealed class VisionTests
     }
 
     [Fact]
+    public void A_holder_switched_off_with_the_player_inside_forgets_the_player_once_back_on()
+    {
+        using var scene = new StealthScene();
+        var guard = scene.Arena.Enemy("Guard", new Vector3(0, 0, 10));
+        var vision = scene.Vision(guard, VisionType.FrontVision, InFrontCentre, VolumeSize);
+        var wall = scene.Wall(new Vector3(0, 1, 11.5f), new Vector3(3, 2, 0.3f));
+        scene.PutPlayer(0, 13);
+        scene.World.Run(0.5f);
+
+        guard.EnemyVision!.SetActive(false);
+        scene.PutPlayer(8, 13);
+        scene.World.Run(0.5f);
+        wall.SetActive(false);
+        guard.EnemyVision.SetActive(true);
+        scene.World.Run(0.5f);
+
+        Assert.False(vision.castLine);
+        Assert.False(guard.playerDetected);
+    }
+
+    [Fact]
     public void Leaving_a_front_volume_stops_the_line_test()
     {
         using var scene = new StealthScene();
