@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sidestreet.Engine.Rendering;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc.Detection;
 using Sidestreet.Game.Platform.Characters;
@@ -109,6 +110,26 @@ public sealed class VisionTests
 
         Assert.False(vision.castLine);
         Assert.False(guard.playerDetected);
+    }
+
+    [Fact]
+    public void A_volume_s_ground_patch_is_faint_until_the_player_steps_in()
+    {
+        using var scene = new StealthScene();
+        var guard = scene.Arena.Enemy("Guard", new Vector3(0, 0, 10));
+        var vision = scene.Vision(guard, VisionType.RearVision, BehindCentre, VolumeSize);
+        var patch = scene.World.CreateObject("Patch", vision.SceneObject).AddComponent<PrimitiveRenderer>();
+        var highlight = vision.SceneObject.AddComponent<VisionHighlight>();
+        scene.Controller.isCrouching = true;
+        scene.PutPlayer(0, -10);
+        scene.World.Run(0.1f);
+        Assert.Equal(highlight.idleColour, patch.Colour);
+
+        scene.PutPlayer(0, 10 + BehindCentre.Z);
+        scene.World.Run(0.1f);
+
+        Assert.Equal(highlight.watchedColour, patch.Colour);
+        Assert.True(patch.IsTransparent);
     }
 
     [Fact]
