@@ -80,3 +80,29 @@ public class SceneLoadingTests
         Assert.Single(keepers);
     }
 }
+
+public class FindDuringLoadTests
+{
+    public sealed class Finder : Component
+    {
+        public SceneObject? found;
+
+        protected internal override void OnFirstActivated() => found = World.Find("Later");
+    }
+
+    [Fact]
+    public void An_object_listed_later_in_the_scene_is_found_by_name_when_the_first_one_activates()
+    {
+        var first = new SceneObject("First");
+        first.AddComponent<Finder>();
+        var off = new SceneObject("Off");
+        off.SetActive(false);
+        var hidden = new SceneObject("Later");
+        hidden.SetParent(off);
+        var catalog = new SceneCatalog().Add(0, new CodeScene("s", _ => [first, new SceneObject("Later"), off]));
+        using var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Catalog = catalog });
+        world.Scenes.LoadNow(0);
+
+        Assert.Same(world.Scenes.Active.Roots[1], first.GetComponent<Finder>()!.found);
+    }
+}

@@ -47,6 +47,27 @@ public sealed class SceneObject
 
     public bool ActiveInScene { get; private set; }
 
+    /// <summary>
+    /// Its own flag and every ancestor's are set. Unlike <see cref="ActiveInScene"/> this holds already
+    /// while a scene is being switched on, so objects found by name in first-activation moments are
+    /// found whichever order the scene lists them in.
+    /// </summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o.Parent)
+            {
+                if (!o.activeSelf || o.IsDestroyed)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Marked to be destroyed at the end of the frame.</summary>

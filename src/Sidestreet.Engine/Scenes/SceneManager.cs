@@ -133,14 +133,14 @@ public sealed class SceneManager
         if (name.Contains('/', StringComparison.Ordinal))
         {
             var found = FindPath(name.TrimStart('/'));
-            return found is not null && (includeInactive || found.ActiveInScene) ? found : null;
+            return found is not null && (includeInactive || found.ActiveInHierarchy) ? found : null;
         }
 
         foreach (var scene in Loaded)
         {
             foreach (var o in scene.AllObjects())
             {
-                if (o.Name == name && (includeInactive || o.ActiveInScene))
+                if (o.Name == name && (includeInactive || o.ActiveInHierarchy))
                 {
                     return o;
                 }
@@ -181,7 +181,7 @@ public sealed class SceneManager
         {
             foreach (var o in scene.AllObjects())
             {
-                if (o.ActiveInScene && o.CompareTag(tag))
+                if (o.ActiveInHierarchy && o.CompareTag(tag))
                 {
                     return o;
                 }
@@ -197,7 +197,7 @@ public sealed class SceneManager
         {
             foreach (var o in scene.AllObjects())
             {
-                if (o.ActiveInScene && o.CompareTag(tag))
+                if (o.ActiveInHierarchy && o.CompareTag(tag))
                 {
                     results.Add(o);
                 }
