@@ -5,6 +5,7 @@ using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Npc.Pedestrians;
 using Sidestreet.Game.Platform;
+using Sidestreet.Game.Platform.Characters;
 using Xunit;
 
 namespace Sidestreet.Game.Tests.Stealth;
@@ -53,6 +54,20 @@ public sealed class ShippedStealthTests : IDisposable
         var pool = world.Find(PedestrianManager.ObjectName)!.GetComponent<PedestrianManager>()!;
         Assert.Equal(4, pool.pooledObjects.Count);
         Assert.Contains(pool.pooledObjects, p => p.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_harvest_night_witness_who_sees_the_player_runs_for_the_farmhouse_and_fails_the_level()
+    {
+        world.Scenes.LoadNow(9);
+        world.Run(0.5f);
+        var witness = Guard("Witness");
+        world.Find("Player")!.Transform.Position = witness.SceneObject.FindDescendant("Sight")!.Transform.Position - new Vector3(0, 1, 0);
+        world.Run(0.3f);
+
+        Assert.True(world.Find("/UIController/CaughtText")!.ActiveSelf);
+        Assert.InRange(world.Routines.CountRunning(world.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!, nameof(GameManager.LevelFailed)), 1, int.MaxValue);
+        Assert.Same(world.Find("Farmhouse"), witness.SceneObject.GetComponent<AiCharacterDriver>()!.target);
     }
 
     private EnemyAI_Alternate Guard(string name) => world.Find(name)!.GetComponent<EnemyAI_Alternate>()!;
