@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sidestreet.Engine.Rendering;
+using Sidestreet.Engine.Scene;
 using Sidestreet.Game.Level;
+using Sidestreet.Game.Npc;
 using Sidestreet.Game.Npc.Detection;
 using Sidestreet.Game.Platform.Characters;
 using Xunit;
@@ -95,11 +97,7 @@ public sealed class VisionTests
     public void A_holder_switched_off_with_the_player_inside_forgets_the_player_once_back_on()
     {
         using var scene = new StealthScene();
-        var guard = scene.Arena.Enemy("Guard", new Vector3(0, 0, 10));
-        var vision = scene.Vision(guard, VisionType.FrontVision, InFrontCentre, VolumeSize);
-        var wall = scene.Wall(new Vector3(0, 1, 11.5f), new Vector3(3, 2, 0.3f));
-        scene.PutPlayer(0, 13);
-        scene.World.Run(0.5f);
+        var (guard, vision, wall) = InFrontBehindAWall(scene);
 
         guard.EnemyVision!.SetActive(false);
         scene.PutPlayer(8, 13);
@@ -136,11 +134,7 @@ public sealed class VisionTests
     public void Leaving_a_front_volume_stops_the_line_test()
     {
         using var scene = new StealthScene();
-        var guard = scene.Arena.Enemy("Guard", new Vector3(0, 0, 10));
-        var vision = scene.Vision(guard, VisionType.FrontVision, InFrontCentre, VolumeSize);
-        var wall = scene.Wall(new Vector3(0, 1, 11.5f), new Vector3(3, 2, 0.3f));
-        scene.PutPlayer(0, 13);
-        scene.World.Run(0.5f);
+        var (guard, vision, wall) = InFrontBehindAWall(scene);
 
         scene.PutPlayer(8, 13);
         scene.World.Run(0.1f);
@@ -149,5 +143,16 @@ public sealed class VisionTests
 
         Assert.False(vision.castLine);
         Assert.False(guard.playerDetected);
+    }
+
+    /// <summary>A guard with a front volume, and the player standing in it behind a wall for half a second.</summary>
+    private static (EnemyAI_Alternate Guard, PlayerDetected Vision, SceneObject Wall) InFrontBehindAWall(StealthScene scene)
+    {
+        var guard = scene.Arena.Enemy("Guard", new Vector3(0, 0, 10));
+        var vision = scene.Vision(guard, VisionType.FrontVision, InFrontCentre, VolumeSize);
+        var wall = scene.Wall(new Vector3(0, 1, 11.5f), new Vector3(3, 2, 0.3f));
+        scene.PutPlayer(0, 13);
+        scene.World.Run(0.5f);
+        return (guard, vision, wall);
     }
 }
