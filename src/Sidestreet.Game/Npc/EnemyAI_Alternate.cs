@@ -8,6 +8,8 @@ using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Game.Level;
+using Sidestreet.Game.Npc.Patrols;
+using Sidestreet.Game.Npc.Pedestrians;
 using Sidestreet.Game.Platform.Characters;
 
 namespace Sidestreet.Game.Npc;
@@ -123,6 +125,17 @@ public sealed partial class EnemyAI_Alternate : Component
         if (body is not null)
         {
             body.IsKinematic = false;
+        }
+
+        // The character's detection takes it off its patrol or stroll.
+        if (GetComponent<RunCirclesNavMesh>() is { Enabled: true } patrol)
+        {
+            patrol.Enabled = false;
+        }
+
+        if (GetComponent<PedestrianBehaviour>() is { } pedestrian)
+        {
+            pedestrian.Enabled = false;
         }
 
         if (aicc is not null)

@@ -34,7 +34,6 @@ public sealed class RunCirclesNavMesh : Component
     private AnimationStateMachine? animator;
     private PhysicsBody? body;
     private EnemyAI_Alternate? ai;
-    private bool wasHostile;
 
     public void isStop(bool no) => allowStop = no;
 
@@ -67,7 +66,6 @@ public sealed class RunCirclesNavMesh : Component
 
         Target(0);
         SetBool("StartAnim", false);
-        wasHostile = ai is { playerDetected: true };
     }
 
     protected override void OnStart()
@@ -88,11 +86,6 @@ public sealed class RunCirclesNavMesh : Component
 
     protected override void OnPhysicsStep()
     {
-        if (HandedOverToHostility())
-        {
-            return;
-        }
-
         // Before the first path the agent has no distance to report.
         if (nma is not { HasPath: true } || nma.RemainingDistance > nma.StoppingDistance || triggerHit || waypoint.Count == 0)
         {
@@ -131,20 +124,6 @@ public sealed class RunCirclesNavMesh : Component
                 Target(currentWaypoint);
             }
         }
-    }
-
-    // The character's own detection takes it over the moment it turns hostile; a later re-enable resumes the walk.
-    private bool HandedOverToHostility()
-    {
-        var hostile = ai is { playerDetected: true };
-        var turned = hostile && !wasHostile;
-        wasHostile = hostile;
-        if (turned)
-        {
-            Enabled = false;
-        }
-
-        return turned;
     }
 
     private void Target(int index)

@@ -60,13 +60,6 @@ public sealed class PedestrianBehaviour : Component
             return;
         }
 
-        // A pedestrian that turned on the player fights; it no longer strolls.
-        if (ai is { playerDetected: true })
-        {
-            Enabled = false;
-            return;
-        }
-
         currentTargetNode = PickNeighbour(node);
         aicc?.SetTarget(currentTargetNode);
     }
