@@ -1,4 +1,5 @@
 using Sidestreet.Engine.Routines;
+using Sidestreet.Game.Npc.Detection;
 
 namespace Sidestreet.Game.Npc;
 
@@ -86,7 +87,17 @@ public sealed partial class EnemyAI_Alternate
             aicc.target = null;
         }
 
-        EnemyVision?.SetActive(false);
+        if (EnemyVision is not null)
+        {
+            EnemyVision.SetActive(false);
+            var volumes = new List<PlayerDetected>();
+            EnemyVision.GetComponentsInChildren(volumes, includeInactive: true);
+            foreach (var volume in volumes)
+            {
+                volume.castLine = false;
+            }
+        }
+
         playerDetected = false;
         hitting = false;
         StopRoutine(nameof(StartMeleeAttack));

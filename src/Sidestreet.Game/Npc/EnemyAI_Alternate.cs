@@ -187,6 +187,10 @@ public sealed partial class EnemyAI_Alternate : Component
         }
 
         SetSpeed(0f);
+        if (GetComponent<RunCirclesNavMesh>() is { Enabled: false } patrol)
+        {
+            patrol.Enabled = true;
+        }
     }
 
     /// <summary>Runs to a point without turning hostile.</summary>

@@ -72,6 +72,23 @@ public sealed class PatrolTests
         Assert.Same(patrol.waypoint[0], patrol.aicc!.target);
     }
 
+    [Fact]
+    public void Detection_takes_a_guard_off_its_patrol_and_idle_watch_puts_it_back_on()
+    {
+        using var scene = new StealthScene();
+        var guard = scene.Arena.Enemy("Patroller", new Vector3(-6, 0, -6));
+        var patrol = guard.SceneObject.AddComponent<RunCirclesNavMesh>();
+        patrol.waypoint = [scene.Point("W0", -6, -6), scene.Point("W1", 0, -6)];
+        scene.World.Run(1f);
+
+        guard.PlayerDetected();
+        Assert.False(patrol.Enabled);
+
+        guard.IdleWatch();
+        Assert.True(patrol.Enabled);
+        Assert.True(guard.playerDetected);
+    }
+
     // Way-points 6 m apart on a right angle; the walker starts on the first.
     private static RunCirclesNavMesh Patrol(StealthScene scene, bool repeat, (float X, float Z)? extra = null)
     {
