@@ -44,6 +44,20 @@ public sealed class PlayerPoseTests : IDisposable
         Assert.Equal(PoseState.Crouch, figure.Pose.State);
     }
 
+    [Theory]
+    [InlineData("InDynamicAction")]
+    [InlineData("Basket")]
+    public void A_crate_or_a_basket_in_the_arms_shows_the_carrying_pose(string parameter)
+    {
+        controller.Animator!.SetBool(parameter, true);
+        world.Run(0.4f);
+        Assert.Equal(PoseState.Carry, figure.Pose.State);
+
+        controller.Animator.SetBool(parameter, false);
+        world.Run(0.4f);
+        Assert.Equal(PoseState.Idle, figure.Pose.State);
+    }
+
     [Fact]
     public void Takedowns_and_the_drawn_gun_show_their_poses()
     {
