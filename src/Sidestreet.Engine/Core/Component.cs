@@ -54,13 +54,18 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
 
-    /// <summary>A field-for-field copy, not yet attached, with no lifecycle behind it.</summary>
+    /// <summary>
+    /// A fresh component of the same class with this one's public settings, not yet attached. Private
+    /// and engine state (registrations, caches, runtime lists) starts anew, as in a component just made.
+    /// </summary>
     internal Component CloneDetached()
     {
-        var copy = (Component)MemberwiseClone();
-        copy.sceneObject = null;
-        copy.State = ComponentState.Unlisted;
-        copy.IsDestroyed = false;
+        var copy = (Component)Activator.CreateInstance(GetType())!;
+        foreach (var setting in SceneFiles.Setting.Of(GetType()).Values)
+        {
+            setting.Set(copy, setting.Get(this));
+        }
+
         return copy;
     }
 

@@ -1,19 +1,16 @@
 using System.Collections;
-using System.Collections.Concurrent;
-using System.Reflection;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.SceneFiles;
 
 namespace Sidestreet.Engine.Scene;
 
 /// <summary>
-/// Copies an object tree: components field by field, lists and arrays as new containers, and every
+/// Copies an object tree: each component's public settings, lists and arrays as new containers, and every
 /// reference into the original tree (objects, components, scene-bound event targets) pointed into the copy.
 /// </summary>
 internal static class ObjectCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
-
     public static SceneObject Copy(SceneObject original)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
@@ -67,12 +64,11 @@ internal static class ObjectCopier
 
     private static void RemapFields(Component source, Component target, Dictionary<object, object> map)
     {
-        foreach (var field in FieldsOf(source.GetType()))
+        foreach (var setting in Setting.Of(source.GetType()).Values)
         {
-            var value = field.GetValue(source);
-            if (value is not null)
+            if (!setting.Type.IsValueType && setting.Type != typeof(string) && setting.Get(source) is { } value)
             {
-                field.SetValue(target, Remap(value, map));
+                setting.Set(target, Remap(value, map));
             }
         }
     }
@@ -116,23 +112,4 @@ internal static class ObjectCopier
                 return value;
         }
     }
-
-    /// <summary>The fields of a component type that can hold references or containers.</summary>
-    private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
-    {
-        var fields = new List<FieldInfo>();
-        for (var current = t; current is not null && current != typeof(Component); current = current.BaseType)
-        {
-            foreach (var f in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                var ft = f.FieldType;
-                if (!ft.IsValueType && ft != typeof(string) && !typeof(Delegate).IsAssignableFrom(ft) && !f.IsInitOnly)
-                {
-                    fields.Add(f);
-                }
-            }
-        }
-
-        return [.. fields];
-    });
 }

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Physics;
+using Sidestreet.Engine.Scene;
+
+namespace Sidestreet.Engine.Tests;
+
+public class CopyTests
+{
+    [Fact]
+    public void Copies_start_with_their_own_engine_state_and_carry_only_the_settings()
+    {
+        using var world = TestWorlds.Create();
+        var prototype = new SceneObject("Crate");
+        prototype.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 1);
+        prototype.AddComponent<PhysicsBody>().Mass = 12f;
+        var live = world.Instantiate(prototype, new Vector3(0, 5, 0), Quaternion.Identity);
+        world.Step(GameClock.PhysicsStep);
+
+        var fromLive = world.Instantiate(live, new Vector3(3, 5, 0), Quaternion.Identity);
+        var fromPrototype = world.Instantiate(prototype, new Vector3(6, 5, 0), Quaternion.Identity);
+        world.Run(0.5f);
+
+        foreach (var copy in new[] { live, fromLive, fromPrototype })
+        {
+            var body = copy.GetComponent<PhysicsBody>()!;
+            Assert.Equal([copy.GetComponent<BoxCollider>()!], body.Colliders);
+            Assert.Equal(12f, body.Mass);
+            Assert.True(copy.Transform.Position.Y < 5f, $"{copy.Path} did not fall");
+        }
+
+        Assert.Equal(3f, fromLive.Transform.Position.X, 3);
+    }
+}
