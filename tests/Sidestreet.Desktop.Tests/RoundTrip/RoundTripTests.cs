@@ -21,7 +21,7 @@ public sealed class RoundTripTests : IDisposable
         File.WriteAllText(script, $"""
             at 9 click Canvas/Menu/MMPanel/PlayItem/Button
             at 15 click Canvas/Menu/LSPanel/Grid/Level1
-            at 25 teleport Player 0 0.05 7
+            at 25 call GameManager GameManager.LevelComplete_Direct 1
             at 28 click UIController/LevelCompletePanel/Card/NextLevel
             at 35 quit
             """);
