@@ -24,14 +24,6 @@ public static class GameSetup
     public static World CreateWorld(WorldOptions options)
     {
         RegisterComponents();
-        return new World(new WorldOptions
-        {
-            DataFolder = options.DataFolder,
-            Seed = options.Seed,
-            FailFast = options.FailFast,
-            LogToConsole = options.LogToConsole,
-            WebAddressOpener = options.WebAddressOpener,
-            Catalog = options.Catalog ?? SceneFolder.Catalog(ScenesFolder),
-        });
+        return new World(options with { Catalog = options.Catalog ?? SceneFolder.Catalog(ScenesFolder) });
     }
 }

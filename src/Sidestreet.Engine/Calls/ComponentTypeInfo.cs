@@ -50,8 +50,6 @@ public sealed class ComponentTypeInfo
 
     public static ComponentTypeInfo Of(Type type) => Cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
 
-    public IEnumerable<string> OperationNames => operations.Keys;
-
     /// <summary>The overload of the named operation that takes the argument, or null.</summary>
     public Operation? FindOperation(string name, ArgKind kind, object? value = null)
     {

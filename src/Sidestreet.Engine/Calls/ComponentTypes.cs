@@ -34,6 +34,4 @@ public static class ComponentTypes
     }
 
     public static Type? Find(string name) => ByName.TryGetValue(name, out var t) ? t : null;
-
-    public static IEnumerable<string> Names => ByName.Keys;
 }

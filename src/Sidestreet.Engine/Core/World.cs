@@ -258,14 +258,6 @@ public sealed class World : IDisposable
     public void FindComponents<T>(List<T> results, bool includeInactive = false)
         where T : class => Scenes.FindComponents(results, includeInactive);
 
-    public T? FindComponent<T>(bool includeInactive = false)
-        where T : class
-    {
-        var list = new List<T>();
-        Scenes.FindComponents(list, includeInactive);
-        return list.Count > 0 ? list[0] : null;
-    }
-
     /// <summary>Opens an http or https address in the desktop's browser, without a shell.</summary>
     public void OpenWebAddress(string address) => WebAddress.Open(address, webOpener, Log, Events);
 

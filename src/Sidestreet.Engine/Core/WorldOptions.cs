@@ -3,7 +3,7 @@ using Sidestreet.Engine.Scenes;
 
 namespace Sidestreet.Engine.Core;
 
-public sealed class WorldOptions
+public sealed record WorldOptions
 {
     /// <summary>Where the saved settings and the log live; null keeps settings in memory and writes no log file.</summary>
     public string? DataFolder { get; init; }
