@@ -44,19 +44,8 @@ internal sealed class SceneBuilder : IReferenceContext
     {
         if (path.StartsWith('/'))
         {
-            var trimmed = path.Trim('/');
-            var slash = trimmed.IndexOf('/', StringComparison.Ordinal);
-            var rootName = slash < 0 ? trimmed : trimmed[..slash];
-            var rest = slash < 0 ? null : trimmed[(slash + 1)..];
-            foreach (var root in roots)
-            {
-                if (root.Name == rootName && (rest is null ? root : root.FindChild(rest)) is { } found)
-                {
-                    return found;
-                }
-            }
-
-            return world.FindPath(trimmed);
+            // The scene being built first, then what the world already holds (survivors).
+            return ScenePath.Find(roots, path) ?? world.FindPath(path);
         }
 
         var current = owner;

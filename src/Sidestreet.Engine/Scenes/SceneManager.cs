@@ -150,30 +150,7 @@ public sealed class SceneManager
         return null;
     }
 
-    internal SceneObject? FindPath(string path)
-    {
-        var trimmed = path.Trim('/');
-        var slash = trimmed.IndexOf('/', StringComparison.Ordinal);
-        var rootName = slash < 0 ? trimmed : trimmed[..slash];
-        foreach (var scene in Loaded)
-        {
-            foreach (var root in scene.Roots)
-            {
-                if (root.Name != rootName || root.IsDestroyed)
-                {
-                    continue;
-                }
-
-                var found = slash < 0 ? root : root.FindChild(trimmed[(slash + 1)..]);
-                if (found is not null)
-                {
-                    return found;
-                }
-            }
-        }
-
-        return null;
-    }
+    internal SceneObject? FindPath(string path) => ScenePath.Find(Active.Roots, path) ?? ScenePath.Find(Survivors.Roots, path);
 
     internal SceneObject? FindWithTag(string tag)
     {
