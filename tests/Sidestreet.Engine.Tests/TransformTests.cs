@@ -53,6 +53,18 @@ public class TransformTests
         Near(new Vector3(1, 5, 0), other.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(30, 90, 0, 1, 0, 0)]
+    [InlineData(-60, 0, 0, 0, 0, 1)]
+    [InlineData(90, 0, 0, 0, 0, 1)]
+    public void Ground_forward_lies_flat_and_ground_right_is_its_right(float pitch, float yaw, float roll, float fx, float fy, float fz)
+    {
+        var o = new SceneObject("o");
+        o.Transform.LocalEulerAngles = new Vector3(pitch, yaw, roll);
+        Near(new Vector3(fx, fy, fz), o.Transform.GroundForward);
+        Near(new Vector3(fz, 0, -fx), o.Transform.GroundRight);
+    }
+
     [Fact]
     public void Look_at_points_forward_at_the_target()
     {

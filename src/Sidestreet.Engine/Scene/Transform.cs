@@ -80,6 +80,27 @@ public sealed class Transform
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>Forward laid flat on the ground and made unit length; +Z when looking straight up or down.</summary>
+    public Vector3 GroundForward
+    {
+        get
+        {
+            var f = Forward;
+            f.Y = 0;
+            return f.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(f);
+        }
+    }
+
+    /// <summary>Right of <see cref="GroundForward"/> on the ground.</summary>
+    public Vector3 GroundRight
+    {
+        get
+        {
+            var f = GroundForward;
+            return new Vector3(f.Z, 0, -f.X);
+        }
+    }
+
     public Vector3 TransformPoint(Vector3 local)
     {
         Refresh();

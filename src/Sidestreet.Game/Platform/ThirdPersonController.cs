@@ -69,8 +69,6 @@ public sealed partial class ThirdPersonController : Component
     private Component? gameManager;
     private double lastDamageTime = double.NegativeInfinity;
 
-    public float RegenerationDelayLeft => (float)Math.Max(0, lastDamageTime + healthRecoveryDelay - World.Time.Time);
-
     /// <summary>Sets the time-scale value the controller copies into the engine every frame.</summary>
     public void PauseGame(int value) => timeScale = value;
 
@@ -262,11 +260,8 @@ public sealed partial class ThirdPersonController : Component
             return Vector3.Zero;
         }
 
-        var forward = followCamera is not null ? followCamera.Transform.Forward : Transform.Forward;
-        forward.Y = 0;
-        forward = forward.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(forward);
-        var right = new Vector3(forward.Z, 0, -forward.X);
-        var direction = (forward * input.Y) + (right * input.X);
+        var view = followCamera is not null ? followCamera.Transform : Transform;
+        var direction = (view.GroundForward * input.Y) + (view.GroundRight * input.X);
         return direction.LengthSquared() > 1f ? Vector3.Normalize(direction) : direction;
     }
 

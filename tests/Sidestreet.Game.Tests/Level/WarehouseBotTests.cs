@@ -80,10 +80,8 @@ public sealed class WarehouseBotTests : IDisposable
             return;
         }
 
-        var forward = camera.Transform.Forward;
-        forward.Y = 0;
-        forward = Vector3.Normalize(forward);
-        var right = new Vector3(forward.Z, 0, -forward.X);
+        var forward = camera.Transform.GroundForward;
+        var right = camera.Transform.GroundRight;
         var direction = toward / distance * (distance > 2.5f ? 0.9f : 0.4f);
         horizontal.Value = Vector3.Dot(direction, right);
         vertical.Value = Vector3.Dot(direction, forward);

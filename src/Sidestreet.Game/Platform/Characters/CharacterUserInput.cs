@@ -80,20 +80,9 @@ public sealed class CharacterUserInput : Component
             v = Direct_Forward;
         }
 
-        Vector3 forward, right;
-        if (m_Cam is not null)
-        {
-            forward = m_Cam.Transform.Forward;
-            forward.Y = 0;
-            forward = forward.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(forward);
-            right = m_Cam.Transform.Right;
-        }
-        else
-        {
-            forward = Vector3.UnitZ;
-            right = Vector3.UnitX;
-        }
-
+        // The camera's forward laid on the ground and its own right; without one, the world's axes.
+        var forward = m_Cam?.Transform.GroundForward ?? Vector3.UnitZ;
+        var right = m_Cam?.Transform.Right ?? Vector3.UnitX;
         Move = (v * forward) + (h * right);
         motor?.Move(Move, crouchKey.IsHeld, jumpRequested);
         jumpRequested = false;

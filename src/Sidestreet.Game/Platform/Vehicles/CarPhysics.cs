@@ -81,10 +81,8 @@ public sealed class CarPhysics : Component
         }
 
         var dt = World.Time.DeltaTime;
-        var forward = Transform.Forward;
-        forward.Y = 0;
-        forward = forward.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(forward);
-        var right = new Vector3(forward.Z, 0, -forward.X);
+        var forward = Transform.GroundForward;
+        var right = Transform.GroundRight;
         var velocity = body.Velocity;
         var along = Vector3.Dot(velocity, forward);
         var side = Vector3.Dot(velocity, right);
