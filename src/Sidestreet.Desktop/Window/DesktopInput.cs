@@ -62,8 +62,10 @@ internal sealed class DesktopInput
         var mouse = Raylib.GetMousePosition();
         if (mouse != lastMouse)
         {
-            // Dragging with the button held looks around, as a finger does; plain moves only point.
-            var delta = Raylib.IsMouseButtonDown(MouseButton.Left) ? Raylib.GetMouseDelta() : Vector2.Zero;
+            // Dragging with the button held looks around, as a finger does; plain moves only point, and a
+            // drag that a HUD control holds (the stick, the wheel, a held button) moves only that control.
+            var looking = Raylib.IsMouseButtonDown(MouseButton.Left) && !UiCanvas.AnyHoldsPointer(world);
+            var delta = looking ? Raylib.GetMouseDelta() : Vector2.Zero;
             mouseX.SetRaw(delta.X * MouseSensitivity);
             mouseY.SetRaw(-delta.Y * MouseSensitivity);
             world.Input.Pointer = fit.ToCanvas(mouse);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Scene;
-using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Game.Platform;
 
@@ -53,11 +52,8 @@ public sealed class ThirdPersonCamera : Component
             return;
         }
 
-        if (!UiCanvas.AnyHoldsPointer(World))
-        {
-            yaw = EulerAngles.Wrap(yaw + (mouseX.Value * sensitivity));
-            pitch = Math.Clamp(pitch - (mouseY.Value * sensitivity), minPitch, maxPitch);
-        }
+        yaw = EulerAngles.Wrap(yaw + (mouseX.Value * sensitivity));
+        pitch = Math.Clamp(pitch - (mouseY.Value * sensitivity), minPitch, maxPitch);
         var rotation = EulerAngles.ToQuaternion(pitch, yaw, 0f);
         var pivot = target.Transform.Position + new Vector3(0, height, 0);
         var back = -Vector3.Transform(Vector3.UnitZ, rotation);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Scene;
-using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Game.Platform.Cameras;
 
@@ -49,11 +48,8 @@ public sealed class FreeLookCameraRig : Component
 
         var t = MathF.Min(1f, moveSpeed * World.Time.DeltaTime);
         Transform.Position = Vector3.Lerp(Transform.Position, target.Transform.Position, t);
-        if (!UiCanvas.AnyHoldsPointer(World))
-        {
-            yaw = EulerAngles.Wrap(yaw + (mouseX.Value * turnSpeed));
-            tilt = Math.Clamp(tilt - (mouseY.Value * turnSpeed), tiltMin, tiltMax);
-        }
+        yaw = EulerAngles.Wrap(yaw + (mouseX.Value * turnSpeed));
+        tilt = Math.Clamp(tilt - (mouseY.Value * turnSpeed), tiltMin, tiltMax);
 
         Transform.Rotation = EulerAngles.ToQuaternion(0, yaw, 0);
         if (pivot is not null)
