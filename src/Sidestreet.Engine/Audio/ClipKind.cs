@@ -12,4 +12,7 @@ public enum ClipKind
     HoofBeat,
     EngineHum,
     Cash,
+    Snort,
+    Gallop,
+    Paddle,
 }
