@@ -31,6 +31,8 @@ internal static class DesktopControls
         new("Restart", [KeyboardKey.R], null, GamepadButton.RightFaceLeft),
         new("MainMenu", [KeyboardKey.M], null, GamepadButton.RightFaceRight),
         new("Levels", [KeyboardKey.N], null, GamepadButton.RightFaceUp),
+        new("CarDoor", [KeyboardKey.F], null, GamepadButton.RightFaceUp),
+        new("Mount", [KeyboardKey.F], null, GamepadButton.RightFaceUp),
     ];
 }
 
