@@ -94,7 +94,16 @@ public sealed class EnterRaft : Component
         VehicleHandOff.Switch(enter ? enabledObjects_Enter : enabledObjects_Exit, on: true);
         VehicleHandOff.Switch(enter ? disabledObjects_Enter : disabledObjects_Exit, on: false);
         fade?.Toggle();
-        gm?.player?.SetParent(enter ? SceneObject : null);
+        if (gm?.player is { } player)
+        {
+            // Aboard, the hidden player sits at the trigger on the deck; leaving, it stands there.
+            player.SetParent(enter ? SceneObject : null);
+            if (enter)
+            {
+                player.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            }
+        }
+
         DriveMode(Raft, enter);
         yield return Wait.ForSeconds(VehicleHandOff.TransitionFadeSeconds);
         fade?.SetDuration(VehicleHandOff.RestingFadeSeconds);

@@ -51,6 +51,13 @@ public sealed class RaftController : Component
         }
 
         myRigidbody = GetComponent<PhysicsBody>();
+        if (myRigidbody is not null)
+        {
+            // It floats: held at the water's height and level, free to drift and turn.
+            myRigidbody.UseGravity = false;
+            myRigidbody.Constraints |= BodyConstraints.FreezePositionY | BodyConstraints.FreezeRotationX | BodyConstraints.FreezeRotationZ;
+        }
+
         myAudio = GetComponent<AudioSource>();
         horizontal = World.Input.Axis("Horizontal");
         vertical = World.Input.Axis("Vertical");
