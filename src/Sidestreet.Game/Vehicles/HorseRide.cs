@@ -110,14 +110,14 @@ public sealed class HorseRide : Component
 
     protected override void OnTriggerLeft(Collider other)
     {
-        // A player switched off to ride has not walked away.
-        if (!other.SceneObject.CompareTag(PlayerTag) || !other.SceneObject.ActiveInScene || gm is null)
+        if (!other.SceneObject.CompareTag(PlayerTag) || gm is null)
         {
             return;
         }
 
         EnterButton?.SetActive(false);
-        if (gm.currentHorse == SceneObject)
+        // A player switched off to ride has not walked away: the horse stays the current one.
+        if (other.SceneObject.ActiveInScene && gm.currentHorse == SceneObject)
         {
             gm.currentHorse = null;
         }
