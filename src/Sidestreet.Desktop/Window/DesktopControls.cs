@@ -33,6 +33,7 @@ internal static class DesktopControls
         new("Levels", [KeyboardKey.N], null, GamepadButton.RightFaceUp),
         new("CarDoor", [KeyboardKey.F], null, GamepadButton.RightFaceUp),
         new("Mount", [KeyboardKey.F], null, GamepadButton.RightFaceUp),
+        new("Push", [KeyboardKey.F], null, GamepadButton.RightFaceUp),
     ];
 }
 

@@ -36,8 +36,8 @@ public sealed class LawnMover : Component
     protected override void OnTriggerEntered(Collider other)
     {
         var leaf = other.SceneObject;
-        // A leaf already cut may still report its other colliders this step.
-        if (!leaf.CompareTag(LeavesTag) || leaf.IsDestroyPending || leaf.IsDestroyed)
+        // A mower switched off cuts nothing; a leaf already cut may still report its other colliders this step.
+        if (!Enabled || !leaf.CompareTag(LeavesTag) || leaf.IsDestroyPending || leaf.IsDestroyed)
         {
             return;
         }
