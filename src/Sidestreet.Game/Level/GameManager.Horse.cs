@@ -45,7 +45,8 @@ public sealed partial class GameManager
         StartRoutine(nameof(MountDismount_Animation), val);
     }
 
-    public void HorseRun() => (riddenHorse ?? currentHorse)?.GetComponent<HorseRide>()?.Startrunning();
+    /// <summary>Only the horse being ridden changes pace; one merely stood beside keeps walking.</summary>
+    public void HorseRun() => riddenHorse?.GetComponent<HorseRide>()?.Startrunning();
 
     public IEnumerator<Wait> MountDismount_Animation(bool val)
     {

@@ -93,8 +93,7 @@ public sealed class RaftController : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        // Every collider of the raft meets the marker: only the first, while the marker still stands, counts.
-        if (!other.SceneObject.CompareTag(GoalTag) || !other.SceneObject.ActiveInScene)
+        if (!other.SceneObject.CompareTag(GoalTag))
         {
             return;
         }
