@@ -55,7 +55,9 @@ public sealed class EnterRaft : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!aboard && (other.SceneObject.CompareTag(PlayerTag) || other.SceneObject.CompareTag(PlayerCarTag)))
+        // The raft's own hull is the player's vehicle too, and always in reach.
+        var comer = other.SceneObject;
+        if (!aboard && (comer.CompareTag(PlayerTag) || comer.CompareTag(PlayerCarTag)) && other.Body?.SceneObject != Raft)
         {
             uicontroller?.EnterCarDoor_UI?.SetActive(true);
         }

@@ -100,6 +100,8 @@ public sealed class RideLevelsBotTests : IDisposable
     public void Mowing_the_lawn_in_four_strips_cuts_every_leaf_and_completes_the_level()
     {
         run.Play(7, PastTheTutorial + """
+            at 6.6 axis Horizontal 1
+            at 6.8 axis Horizontal 0
             at 7 down Push
             at 7.1 up Push
             at 8 axis Vertical 1
@@ -131,6 +133,8 @@ public sealed class RideLevelsBotTests : IDisposable
     public void Mowing_one_strip_and_letting_the_clock_run_out_fails_the_level()
     {
         run.Play(7, PastTheTutorial + """
+            at 6.6 axis Horizontal 1
+            at 6.8 axis Horizontal 0
             at 7 down Push
             at 7.1 up Push
             at 8 axis Vertical 1
