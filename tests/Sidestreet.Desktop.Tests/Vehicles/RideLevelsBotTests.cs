@@ -25,7 +25,7 @@ public sealed class RideLevelsBotTests : IDisposable
     private const string BoardTheRaft = PastTheTutorial + """
         at 7 axis Vertical 1
         at 7.5 axis Vertical 0
-        at 9 press UIController/RaftDoors/EnterCarDoor_UI
+        at 9 press UIController/InGameUI/RaftDoors/EnterCarDoor_UI
         at 12 axis Vertical 1
 
         """;
