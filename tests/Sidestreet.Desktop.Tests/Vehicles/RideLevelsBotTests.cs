@@ -33,17 +33,32 @@ public sealed class RideLevelsBotTests : IDisposable
     private readonly ShippedLevelRun run = new();
 
     [Fact]
-    public void Riding_straight_up_the_track_past_the_guards_reaches_the_far_gate()
+    public void Riding_up_the_track_and_waiting_for_the_crossing_patrol_s_back_reaches_the_far_gate()
     {
         run.Play(5, MountTheHorse + """
             at 11 axis Vertical 1
-            at 28 quit
+            at 20 axis Vertical 0
+            at 29.5 axis Vertical 1
+            at 52 quit
             """);
 
         Assert.Equal(1, run.Count("GamePlay:Completed:Level5"));
         Assert.DoesNotContain("GamePlay:Failed:Level5", run.Events);
         Assert.False(run.IsActive("UIController/SeenText"));
         Assert.True(run.IsActive("UIController/HorseControls/HorseUI") || run.IsActive("UIController/LevelCompletePanel"));
+    }
+
+    [Fact]
+    public void Riding_straight_on_into_the_crossing_patrol_s_view_fails_the_level()
+    {
+        run.Play(5, MountTheHorse + """
+            at 11 axis Vertical 1
+            at 40 quit
+            """);
+
+        Assert.Contains("GamePlay:Failed:Level5", run.Events);
+        Assert.DoesNotContain("GamePlay:Completed:Level5", run.Events);
+        Assert.True(run.IsActive("UIController/SeenText"));
     }
 
     [Fact]
