@@ -37,6 +37,8 @@ public static class Usage
           at T quit
         ARG and VALUE: an int, a float (with a point), true or false, a "quoted string", or @PATH for an object.
 
-        Exit status: 0 when the run ends, 1 when it cannot start, 2 for a bad option or a bad script line.
+        Exit status: 0 when the run ends, 1 when it cannot start, 2 for a bad option, a bad script line or an
+        output that cannot be written (a --snapshot over a device, a FIFO or a folder), 3 when a script line
+        fails while running (a missing object, a rejected value).
         """;
 }

@@ -30,6 +30,7 @@ public sealed class World : IDisposable
     private readonly List<Component> pendingComponentDestroys = [];
     private readonly List<(SceneObject Target, double At)> timedDestroys = [];
     private readonly IWebAddressOpener webOpener;
+    private readonly DataFolderLock? dataLock;
     private bool quitHandled;
 
     public World(WorldOptions? options = null)
@@ -41,13 +42,17 @@ public sealed class World : IDisposable
         DataFolder = options.DataFolder;
         if (DataFolder is not null)
         {
-            Log.OpenFile(Path.Combine(DataFolder, "sidestreet.log"));
+            dataLock = DataFolderLock.Take(DataFolder, Log);
+            if (dataLock is not null)
+            {
+                Log.OpenFile(Path.Combine(DataFolder, "sidestreet.log"));
+            }
         }
 
         Time = new GameClock(this);
         Random = new Random(options.Seed);
         Seed = options.Seed;
-        Settings = new SavedSettings(DataFolder, Log, Events);
+        Settings = new SavedSettings(DataFolder, writable: dataLock is not null, Log, Events);
         Input = new VirtualInput();
         Screen = new Screen();
         Routines = new RoutineScheduler(this);
@@ -405,5 +410,9 @@ public sealed class World : IDisposable
         }
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        Log.Dispose();
+        dataLock?.Dispose();
+    }
 }
