@@ -42,9 +42,9 @@ public sealed class Setting
         {
             property!.SetValue(owner, value);
         }
-        catch (TargetInvocationException e) when (e.InnerException is ArgumentException or InvalidOperationException or FormatException)
+        catch (TargetInvocationException e) when (e.InnerException is not null)
         {
-            throw new FormatException(FirstSentence(e.InnerException!), e.InnerException);
+            throw new FormatException(FirstSentence(e.InnerException), e.InnerException);
         }
     }
 

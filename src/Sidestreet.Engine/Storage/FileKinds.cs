@@ -41,22 +41,35 @@ public static class FileKinds
         };
     }
 
-    /// <summary>The path with every link resolved; the path itself when it does not exist.</summary>
+    /// <summary>The full path with every link along it resolved, as far as the path exists.</summary>
     public static string RealPath(string path)
     {
+        var full = Path.GetFullPath(path);
         if (OperatingSystem.IsWindows())
         {
-            return Path.GetFullPath(path);
+            return full;
         }
 
-        try
+        const int MaxLinks = 40;
+        var pending = new Queue<string>(full.Split('/', StringSplitOptions.RemoveEmptyEntries));
+        var current = "/";
+        for (var links = 0; pending.Count > 0;)
         {
-            return Mono.Unix.UnixPath.GetCompleteRealPath(Path.GetFullPath(path));
+            var next = Path.Combine(current, pending.Dequeue());
+            var target = links < MaxLinks ? new FileInfo(next).LinkTarget : null;
+            if (target is null)
+            {
+                current = next;
+                continue;
+            }
+
+            links++;
+            var resolved = Path.GetFullPath(target, current);
+            pending = new Queue<string>(resolved.Split('/', StringSplitOptions.RemoveEmptyEntries).Concat(pending));
+            current = "/";
         }
-        catch (Exception e) when (e is IOException or ArgumentException or Mono.Unix.UnixIOException)
-        {
-            return Path.GetFullPath(path);
-        }
+
+        return current;
     }
 
     public static string Describe(FileKind kind) => kind switch

@@ -107,10 +107,10 @@ public sealed class SavedSettings
         }
     }
 
-    private static int? ReadInt(JsonElement e) => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var v) ? v : null;
+    private static int? ReadInt(JsonElement e) => e.TryGetInt32(out var v) ? v : null;
 
     private static float? ReadFloat(JsonElement e) =>
-        e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out var d) && Math.Abs(d) <= float.MaxValue ? (float)d : null;
+        e.TryGetDouble(out var d) && Math.Abs(d) <= float.MaxValue ? (float)d : null;
 
     private void ReadSection<T>(JsonElement root, string name, Func<JsonElement, T?> read, Dictionary<string, T> into)
         where T : struct
