@@ -10,7 +10,9 @@ namespace Sidestreet.Benchmarks.Combat;
 
 /// <summary>
 /// The warehouse with 30 hostile guards (fists, batons and pistols in turn) ringed round the player,
-/// punching, swinging and shooting bursts; measured per physics step and per frame once the fight runs.
+/// punching, swinging and shooting bursts; measured per physics step and per frame once the fight runs,
+/// and again after <see cref="FramesFought"/> more frames of it: the time, the bytes a frame allocates and
+/// the live routine count (printed at set-up) must stay flat, or the attack loops are piling up.
 /// </summary>
 [MemoryDiagnoser]
 public class WarehouseFightBenchmark
@@ -19,6 +21,9 @@ public class WarehouseFightBenchmark
     private const float PlayerHealth = 1e7f;
 
     private World world = null!;
+
+    [Params(0, 80_000)]
+    public int FramesFought { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -65,6 +70,14 @@ public class WarehouseFightBenchmark
         {
             throw new InvalidOperationException($"the fight is not on: {fighting} guards fighting, player at {controller.currentHealth}");
         }
+
+        var routinesAtStart = world.Routines.Count;
+        for (var i = 0; i < FramesFought; i++)
+        {
+            world.Step(1f / 60f);
+        }
+
+        Console.WriteLine($"// Live routines: {routinesAtStart} when the fight is on, {world.Routines.Count} after {FramesFought} more frames");
     }
 
     [GlobalCleanup]
