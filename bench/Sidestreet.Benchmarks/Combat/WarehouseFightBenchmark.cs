@@ -65,7 +65,8 @@ public class WarehouseFightBenchmark
         }
 
         // A measurement of a fight that is not on would say nothing.
-        var fighting = guards.Count(g => g.GetComponent<EnemyAI_Alternate>() is { inFightingStance: true } or { rangedWeapons.isFiring: true });
+        var fighting = guards.Count(g => g.GetComponent<EnemyAI_Alternate>() is { } ai && (ai.rangedWeapons is { isFiring: true }
+            || world.Routines.CountRunning(ai, nameof(EnemyAI_Alternate.StartPunching)) + world.Routines.CountRunning(ai, nameof(EnemyAI_Alternate.StartMeleeAttack)) > 0));
         if (fighting < Guards / 2 || controller.currentHealth >= PlayerHealth)
         {
             throw new InvalidOperationException($"the fight is not on: {fighting} guards fighting, player at {controller.currentHealth}");

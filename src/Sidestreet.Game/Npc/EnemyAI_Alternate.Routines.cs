@@ -19,9 +19,10 @@ public sealed partial class EnemyAI_Alternate
     }
 
     /// <summary>
-    /// Loops of one kind a guard runs at once. Coming back into range starts a second loop beside the
-    /// one that was never stopped (blows twice as often); each further return used to add one more,
-    /// without end, until a long fight ran thousands of them. The second stays; a third is not started.
+    /// Loops of one kind (punching, melee, shots) a guard runs at once. Coming back into range starts a
+    /// second loop beside the one that was never stopped (blows twice as often); each further return used
+    /// to add one more, without end, until a long fight ran thousands of them. The second stays; a third
+    /// is not started.
     /// </summary>
     public const int MaxAttackLoops = 2;
 
