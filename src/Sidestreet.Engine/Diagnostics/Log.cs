@@ -52,14 +52,21 @@ public sealed class Log : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-            filePath = path;
+            WriteTo(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             file = null;
             Warning($"Log file {path} could not be opened: {e.Message}");
         }
+    }
+
+    /// <summary>Appends every further line to an open stream, named <paramref name="name"/> in messages.</summary>
+    internal void WriteTo(Stream stream, string name)
+    {
+        Dispose();
+        file = new StreamWriter(stream) { AutoFlush = true };
+        filePath = name;
     }
 
     public void Info(string text) => Write(LogLevel.Info, text);
