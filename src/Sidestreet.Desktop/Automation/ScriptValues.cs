@@ -33,8 +33,6 @@ public static class ScriptValues
         return (value.Kind, type) switch
         {
             (ScriptValueKind.Int, _) when type == typeof(int) => value.Int,
-            (ScriptValueKind.Int or ScriptValueKind.Float, _) when type == typeof(float) && !float.IsFinite(value.Float) =>
-                throw new ScriptRunException($"{setting}: {value} is out of range for a number"),
             (ScriptValueKind.Int or ScriptValueKind.Float, _) when type == typeof(float) => value.Float,
             (ScriptValueKind.Int or ScriptValueKind.Float, _) when type == typeof(double) => value.Number,
             (ScriptValueKind.Bool, _) when type == typeof(bool) => value.Bool,
