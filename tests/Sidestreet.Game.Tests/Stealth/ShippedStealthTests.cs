@@ -6,6 +6,7 @@ using Sidestreet.Game.Npc;
 using Sidestreet.Game.Npc.Pedestrians;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Platform.Characters;
+using Sidestreet.Game.Player;
 using Xunit;
 
 namespace Sidestreet.Game.Tests.Stealth;
@@ -43,6 +44,25 @@ public sealed class ShippedStealthTests : IDisposable
         var guard = Guard("GuardBackWest");
         Assert.True(guard.GetComponent<NavigationAgent>()!.Enabled);
         Assert.False(guard.playerDetected);
+    }
+
+    [Fact]
+    public void In_the_warehouse_the_nearest_target_search_finds_a_guard_and_never_the_hostage()
+    {
+        world.Scenes.LoadNow(2);
+        world.Run(0.5f);
+        var player = world.Find("Player")!;
+        var script = player.GetComponent<PlayerScript>()!;
+
+        script.CheckDistance();
+        Assert.Same(world.Find("ThugLeft"), script.currentFireTarget);
+
+        // Just in front of the hostage, who is nearer than either gunner.
+        player.Transform.Position = new Vector3(0, 0.05f, 6f);
+        world.Run(0.3f);
+        script.CheckDistance();
+        Assert.Contains(world.Find("Hostage")!, script.enemiesInSight);
+        Assert.Contains(script.currentFireTarget!.Name, new[] { "GunnerLeft", "GunnerRight" });
     }
 
     [Fact]
