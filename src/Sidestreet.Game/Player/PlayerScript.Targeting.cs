@@ -5,7 +5,7 @@ using Sidestreet.Game.Props;
 
 namespace Sidestreet.Game.Player;
 
-/// <summary>The nearest live target among those in sight, turned to about the vertical; protected characters are passed over.</summary>
+/// <summary>The nearest live target among those in sight, turned to about the vertical.</summary>
 public sealed partial class PlayerScript
 {
     // Dead entries are removed while walking the list, so the walk goes over a copy.
@@ -21,12 +21,6 @@ public sealed partial class PlayerScript
             bool dead;
             if (entry.GetComponent<EnemyAI_Alternate>() is { } ai)
             {
-                // A protected character (a hostage) is never aimed at: one hit on it fails the level.
-                if (ai.levelFailIfKilled)
-                {
-                    continue;
-                }
-
                 dead = ai.isDead;
             }
             else if (entry.GetComponent<PropHealth>() is { } prop)

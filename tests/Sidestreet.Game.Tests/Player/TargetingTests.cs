@@ -57,21 +57,6 @@ public sealed class TargetingTests : IDisposable
     }
 
     [Fact]
-    public void A_protected_character_nearer_than_the_enemy_is_passed_over_and_stays_listed()
-    {
-        var hostage = scene.Enemy("Hostage", new Vector3(0, 0, 2));
-        hostage.levelFailIfKilled = true;
-        var guard = scene.Enemy("Guard", new Vector3(-4, 0, 0));
-        scene.Script.enemiesInSight.AddRange([hostage.SceneObject, guard.SceneObject]);
-
-        scene.Script.CheckDistance();
-
-        Assert.Equal(guard.SceneObject, scene.Script.currentFireTarget);
-        Assert.Equal(270f, PlayerYaw, 0.5f);
-        Assert.Equal([hostage.SceneObject, guard.SceneObject], scene.Script.enemiesInSight);
-    }
-
-    [Fact]
     public void Broken_props_are_dropped_and_entries_without_health_are_skipped()
     {
         var broken = scene.Prop("Broken", new Vector3(0, 0, 2));

@@ -47,22 +47,20 @@ public sealed class ShippedStealthTests : IDisposable
     }
 
     [Fact]
-    public void In_the_warehouse_the_nearest_target_search_finds_a_guard_and_never_the_hostage()
+    public void In_the_warehouse_the_nearest_target_search_finds_a_guard_and_the_player_turns_to_it()
     {
         world.Scenes.LoadNow(2);
         world.Run(0.5f);
         var player = world.Find("Player")!;
         var script = player.GetComponent<PlayerScript>()!;
+        var guard = world.Find("ThugLeft")!;
 
         script.CheckDistance();
-        Assert.Same(world.Find("ThugLeft"), script.currentFireTarget);
 
-        // Just in front of the hostage, who is nearer than either gunner.
-        player.Transform.Position = new Vector3(0, 0.05f, 6f);
-        world.Run(0.3f);
-        script.CheckDistance();
-        Assert.Contains(world.Find("Hostage")!, script.enemiesInSight);
-        Assert.Contains(script.currentFireTarget!.Name, new[] { "GunnerLeft", "GunnerRight" });
+        Assert.Same(guard, script.currentFireTarget);
+        Assert.DoesNotContain(world.Find("Hostage")!, script.enemiesInSight);
+        var toGuard = Vector3.Normalize((guard.Transform.Position - player.Transform.Position) with { Y = 0 });
+        Assert.True(Vector3.Dot(toGuard, player.Transform.GroundForward) > 0.99f, "the player faces the guard");
     }
 
     [Fact]
