@@ -75,6 +75,9 @@ public sealed class Log : IDisposable
 
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>A line for the log file only: detail a player need not see, such as the native libraries' chatter.</summary>
+    public void Detail(string text) => WriteFile("detail", text);
+
     public void Write(LogLevel level, string text)
     {
         if (level == LogLevel.Error)
