@@ -21,7 +21,7 @@ public static class Program
     public const int BadUsage = 2;
     public const int ScriptFailed = 3;
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args) => Run(args, new ForgivingWriter(Console.Out), new ForgivingWriter(Console.Error));
 
     /// <summary>Runs the program with the given arguments; returns the exit status.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, scenes: null);

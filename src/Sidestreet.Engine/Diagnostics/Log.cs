@@ -191,7 +191,7 @@ public sealed class Log : IDisposable
     }
 
     /// <summary>One line on stderr, straight: the log itself is what failed.</summary>
-    public void ReportFailure(string text)
+    private void ReportFailure(string text)
     {
         try
         {

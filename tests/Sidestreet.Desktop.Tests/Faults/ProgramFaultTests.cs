@@ -25,6 +25,19 @@ public sealed class ProgramFaultTests : IDisposable
         Assert.StartsWith("[warning] the event log cannot be written (", warning, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Stdout_and_stderr_on_a_full_device_cost_the_messages_not_the_run()
+    {
+        using var full = new StreamWriter(new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0)) { AutoFlush = true };
+        var script = folder.WriteScript("at 0.5 call Probe ScriptProbe.Say \"hello\"\nat 1 call Missing ScriptProbe.Add 1\n");
+
+        var status = Program.Run(
+            ["--headless", "--seconds", "2", "--script", script, "--events", "/dev/full", "--data-dir", folder.PathOf("data")],
+            new ForgivingWriter(full), new ForgivingWriter(full), folder.Scenes);
+
+        Assert.Equal(Program.ScriptFailed, status);
+    }
+
     public static TheoryData<string> UnfitSnapshotTargets => ["fifo", "folder", "under a file", "temp is a fifo"];
 
     [Theory]
