@@ -1,10 +1,26 @@
+using Sidestreet.Engine.Scenes;
 using Sidestreet.Game.Platform.Ads;
 
 namespace Sidestreet.Game.Ads;
 
-/// <summary>The small banner at the top and the big one at the bottom right; banners never fall back.</summary>
+/// <summary>
+/// The small banner at the top and the big one at the bottom right; banners never fall back. A banner
+/// belongs to the screen that asked for it, so a scene load takes it down.
+/// </summary>
 public sealed partial class AdsManager
 {
+    private LoadedScene? bannerScene;
+
+    protected override void OnFrame()
+    {
+        if (bannerScene is not null && bannerScene != World.Scenes.Active)
+        {
+            bannerScene = null;
+            HideAdmobBanner();
+            HideAdmobBigBanner();
+        }
+    }
+
     public void ShowBanner(int sceneIndex)
     {
         if (Placement(sceneIndex) is { bannerAd: BannerAdNetwork.Admob })
@@ -41,6 +57,7 @@ public sealed partial class AdsManager
         }
 
         AdEvents.Emit(World, "request", ad, sceneIndex, "admob");
+        bannerScene = World.Scenes.Active;
         view.Load(createAdRequest());
         view.Show(sceneIndex);
     }

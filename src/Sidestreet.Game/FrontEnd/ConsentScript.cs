@@ -19,11 +19,16 @@ public sealed class ConsentScript : Component
 
     public static bool getuserconsent(World world) => world.Settings.GetInt(SavedKeys.setConsent, 0) != 0;
 
-    // After the splash's own start, which sets its faster time scale: a question still open stops it.
+    // Runs after the splash's own start: a question still open stops the splash's time; an answered one
+    // leaves the splash its faster pace, as if the consent step had set the normal pace just before it.
     protected override void OnStart()
     {
         var ask = showConsent(World);
-        World.Time.TimeScale = ask ? 0f : 1f;
+        if (ask)
+        {
+            World.Time.TimeScale = 0f;
+        }
+
         if (World.Settings.GetInt(SavedKeys.Coming_From_OtherScene, 0) == 0)
         {
             dialog?.SetActive(ask);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Game.FrontEnd;
 
 namespace Sidestreet.Desktop.Tests.RoundTrip;
@@ -29,7 +30,7 @@ public sealed class RoundTripTests : IDisposable
         var stderr = new StringWriter();
 
         var status = Program.Run(
-            ["--headless", "--script", script, "--events", events, "--snapshot", snapshot, "--data-dir", Path.Combine(folder, "data"), "--seed", "1"],
+            ["--headless", "--script", script, "--events", events, "--snapshot", snapshot, "--data-dir", AnsweredConsent.In(Path.Combine(folder, "data")), "--seed", "1"],
             TextWriter.Null,
             stderr);
 
@@ -40,6 +41,7 @@ public sealed class RoundTripTests : IDisposable
                 "scene 0",
                 "engine MainMenuStart",
                 "engine MainMenuPlayButton",
+                "firebase MainMenu MainMenuPanel=Start",
                 "engine MainMenuEnd",
                 "engine MainMenuLevelSelection",
                 "firebase LevelProgression Started=Level1",

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Desktop.Tests.RoundTrip;
 using Sidestreet.Game.FrontEnd;
 
@@ -77,7 +78,7 @@ public sealed class YardRunTests : IDisposable
         var stderr = new StringWriter();
 
         var status = Program.Run(
-            ["--headless", "--script", scriptFile, "--events", events, "--snapshot", snapshot, "--data-dir", Path.Combine(folder, "data"), "--seed", "1"],
+            ["--headless", "--script", scriptFile, "--events", events, "--snapshot", snapshot, "--data-dir", AnsweredConsent.In(Path.Combine(folder, "data")), "--seed", "1"],
             TextWriter.Null,
             stderr);
 
