@@ -1,5 +1,6 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Routines;
+using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Engine.Scenes;
 using Sidestreet.Game.Platform.Ads;
 
@@ -24,14 +25,26 @@ public sealed partial class AdsManager : Component
 
     public AdPlaceholder[] adPlaceholdersList = [];
 
-    // Deployment configuration: never shown, never logged.
+    // Deployment configuration: never shown, never logged, left out of snapshots.
+    [Confidential]
     public string AdmobAppId = "";
+    [Confidential]
     public string AdmobInterstitialId = "";
+    [Confidential]
     public string AdmobBannerId = "";
+    [Confidential]
     public string AdmobBigBannerId = "";
+    [Confidential]
     public string AdmobRewardedVideoId = "";
+
+    /// <summary>Read by nothing: the engine maker's ad service starts from its own settings.</summary>
+    [Confidential]
     public string CorvaneAdsId = "";
+
+    /// <summary>Read by nothing: no IronSource or AppLovin ads are shown.</summary>
+    [Confidential]
     public string IronSourceappKey = "";
+    [Confidential]
     public string AppLovin_SDK_KEY = "";
 
     /// <summary>Set when a network had nothing and the fall-back was tried; cleared by a shown ad or after <see cref="FailGuardSeconds"/>.</summary>
