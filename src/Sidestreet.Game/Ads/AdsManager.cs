@@ -56,8 +56,8 @@ public sealed partial class AdsManager : Component
     private IRewardedVideo? rewardBasedVideo;
     private IAdNetworks? networks;
 
-    /// <summary>Whether an ad covers the window now; the back key is the ad's then.</summary>
-    public static bool ShowsFullWindowAd(World world) => Live(world) is { networks.ShowsFullWindowAd: true };
+    /// <summary>Whether an ad covers the window, so the back key is the ad's (its close button's).</summary>
+    public static bool TakesBackKey(World world) => Live(world) is { networks.TakesBackKey: true };
 
     /// <summary>The manager of this world, or none.</summary>
     public static AdsManager? Live(World world) => Instance is { IsDestroyed: false } m && m.SceneObject.World == world ? m : null;

@@ -50,7 +50,7 @@ public sealed class exit : Component
     protected override void OnFrame()
     {
         // While an ad covers the window the back key is the ad's, as on a phone.
-        if (back!.WentDown && !exitcall && !AdsManager.ShowsFullWindowAd(World))
+        if (back!.WentDown && !exitcall && !AdsManager.TakesBackKey(World))
         {
             Exit();
         }

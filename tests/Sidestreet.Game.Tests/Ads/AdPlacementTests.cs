@@ -31,7 +31,7 @@ public sealed class AdPlacementTests : IDisposable
         menu.Ads.ShowInterstitial(Placement);
 
         Assert.Equal(expected, Trail(menu));
-        Assert.Equal(expected.Contains("show admob") || expected.Contains("show corvane"), menu.Networks.ShowsFullWindowAd);
+        Assert.Equal(expected.Contains("show admob") || expected.Contains("show corvane"), menu.Find("AdsManager/Interstitial").ActiveSelf);
     }
 
     [Fact]

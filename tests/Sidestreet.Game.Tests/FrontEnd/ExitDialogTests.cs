@@ -43,6 +43,23 @@ public sealed class ExitDialogTests : IDisposable
     }
 
     [Fact]
+    public void A_back_key_tap_within_one_frame_closes_the_ad_on_screen_and_opens_nothing_under_it()
+    {
+        using var menu = StartedMenu();
+        menu.Ads.ShowInterstitial(0);
+        Assert.True(menu.Find("AdsManager/Interstitial").ActiveSelf);
+
+        var back = menu.World.Input.Button(exit.BackButton);
+        back.Press();
+        back.Release();
+        menu.World.Run(0.1f);
+
+        Assert.False(menu.Find("AdsManager/Interstitial").ActiveSelf);
+        Assert.False(menu.Dialog.exitcall);
+        Assert.DoesNotContain("request interstitial 6 admob", menu.AdEvents("request"));
+    }
+
+    [Fact]
     public void The_menu_s_quit_button_opens_the_dialog_and_its_confirm_button_quits()
     {
         using var menu = StartedMenu();

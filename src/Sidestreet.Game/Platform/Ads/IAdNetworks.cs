@@ -28,8 +28,8 @@ public interface IAdNetworks
 
     ICorvaneAds Corvane { get; }
 
-    /// <summary>A full-window ad holds the screen (and the back key) now.</summary>
-    bool ShowsFullWindowAd { get; }
+    /// <summary>A full-window ad holds the screen, and with it the back key.</summary>
+    bool TakesBackKey { get; }
 }
 
 /// <summary>The mobile-ads SDK: interstitials, banner views and the one shared rewarded-video object.</summary>

@@ -29,7 +29,7 @@ public sealed class LocalAdNetworks : Component, IAdNetworks
     // Made on first use: a copy that a reloaded menu brings in destroys itself before anyone asks.
     public ICorvaneAds Corvane => corvane ??= new LocalCorvane(this);
 
-    public bool ShowsFullWindowAd => overlay is { ShowsFullWindowAd: true };
+    public bool TakesBackKey => overlay is { ShowsFullWindowAd: true };
 
     internal bool Fills(float chance) => chance >= 1f || (chance > 0f && World.Random.NextSingle() < chance);
 
