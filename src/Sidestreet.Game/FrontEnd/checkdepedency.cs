@@ -18,14 +18,11 @@ public sealed class checkdepedency : Component
 
     protected override void OnFrame()
     {
-        if (check is null)
-        {
-            return;
-        }
-
-        // The local check only looks at a folder: waiting for it here costs next to nothing.
-        var status = check.GetAwaiter().GetResult();
+        // The local check only looks at a folder: waiting for it here costs next to nothing. Once handled,
+        // the component needs no more frames.
+        var status = check!.GetAwaiter().GetResult();
         check = null;
+        Enabled = false;
         if (status == DependencyStatus.Available)
         {
             _ = FirebaseApp.DefaultInstance;
