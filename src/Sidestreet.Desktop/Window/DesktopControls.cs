@@ -36,6 +36,7 @@ internal static class DesktopControls
         new("Decline", [KeyboardKey.L], null, GamepadButton.RightFaceUp),
         new("Privacy", [KeyboardKey.V], null, null),
         new("Reward", [KeyboardKey.F], null, null),
+        new("AdChoices", [KeyboardKey.O], null, null),
     ];
 }
 
