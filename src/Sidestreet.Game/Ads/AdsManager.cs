@@ -21,8 +21,6 @@ public sealed partial class AdsManager : Component
     /// <summary>The consent answer given to <see cref="Initialize"/>.</summary>
     public static bool userConsent;
 
-    private static AdsManager? claimed;
-
     public AdPlaceholder[] adPlaceholdersList = [];
 
     // Deployment configuration: never shown, never logged, left out of snapshots.
@@ -64,14 +62,13 @@ public sealed partial class AdsManager : Component
 
     protected override void OnFirstActivated()
     {
-        if (!SingleInstance.Claim(ref claimed, this))
+        if (!SingleInstance.Claim(ref Instance, this))
         {
             Enabled = false;
             return;
         }
 
         // A fresh process-wide manager starts with no ad objects of an earlier one.
-        Instance = this;
         interstitial = null;
         bannerView = null;
         bigBannerView = null;
