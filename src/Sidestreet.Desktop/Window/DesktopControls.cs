@@ -31,6 +31,9 @@ internal static class DesktopControls
         new("Restart", [KeyboardKey.R], null, GamepadButton.RightFaceLeft),
         new("MainMenu", [KeyboardKey.M], null, GamepadButton.RightFaceRight),
         new("Levels", [KeyboardKey.N], null, GamepadButton.RightFaceUp),
+        new("CarDoor", [KeyboardKey.F], null, GamepadButton.RightFaceUp),
+        new("LockPick", [KeyboardKey.L], null, GamepadButton.LeftTrigger2),
+        new("SteerSwitch", [KeyboardKey.Tab], null, GamepadButton.LeftThumb),
     ];
 }
 
