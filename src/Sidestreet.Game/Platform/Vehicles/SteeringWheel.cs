@@ -25,7 +25,7 @@ public sealed class SteeringWheel : Component, IUiDragTarget
     public string keyAxis = "Horizontal";
 
     /// <summary>How fast the keys turn the wheel, in degrees per second.</summary>
-    public float keyTurnSpeed = 600f;
+    public float keyTurnSpeed = 250f;
 
     /// <summary>A marker on the rim that shows the wheel's turn (its rect is moved round the centre).</summary>
     public UiRect? marker;
