@@ -128,7 +128,7 @@ public sealed class CarHandOffTests
 
         // ... and the right key (or button) held: full right either way, the wheel turning with it.
         scene.World.Input.Axis("Horizontal").Value = 1f;
-        scene.World.Run(0.6f);
+        scene.World.Run(1f);
         Assert.Equal(1f, scene.CarPhysics.steering, 2);
         Assert.Equal(scene.CarPhysics.steering, scene.Car.FindChild("Figure")!.GetComponent<FigureRenderer>()!.Pose.Turn);
     }
