@@ -31,8 +31,8 @@ internal static class DesktopControls
         new("Restart", [KeyboardKey.R], null, GamepadButton.RightFaceLeft),
         new("MainMenu", [KeyboardKey.M], null, GamepadButton.RightFaceRight),
         new("Levels", [KeyboardKey.N], null, GamepadButton.RightFaceUp),
-        new("CarDoor", [KeyboardKey.F], null, GamepadButton.RightFaceUp),
-        new("LockPick", [KeyboardKey.L], null, GamepadButton.LeftTrigger2),
+        new("CarDoor", [KeyboardKey.F], null, GamepadButton.LeftTrigger2),
+        new("LockPick", [KeyboardKey.L], null, GamepadButton.RightFaceUp),
         new("SteerSwitch", [KeyboardKey.Tab], null, GamepadButton.LeftThumb),
     ];
 }

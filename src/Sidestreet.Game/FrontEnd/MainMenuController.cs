@@ -33,6 +33,9 @@ public sealed partial class MainMenuController : Component
     public SceneObject[] LSItems = [];
     public SceneObject? LSPanel;
     public SceneObject? FadePanel;
+    /// <summary>The child of a level tile that shows it locked.</summary>
+    public const string LockName = "Lock";
+
     public SceneObject[] allLevels = [];
     public SceneObject? loading;
     public SceneObject? loadingCamera;
@@ -74,6 +77,7 @@ public sealed partial class MainMenuController : Component
         for (var i = 0; i < Math.Min(LevelsUnlocked, allLevels.Length); i++)
         {
             allLevels[i].GetComponent<UiButton>()?.SetInteractable(true);
+            allLevels[i].FindChild(LockName)?.SetActive(false);
         }
 
         MenuAnalytics.MenuStart(World);
