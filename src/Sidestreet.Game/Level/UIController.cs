@@ -57,6 +57,9 @@ public sealed partial class UIController : Component
 
     private AudioSource? clickSource;
 
+    /// <summary>Whether the on-foot controls showed when the pause opened: a driver resumes without them.</summary>
+    private bool controlsShownAtPause = true;
+
     protected override void OnStart()
     {
         // Holds only until the player's controller copies its own value in its first frame.
@@ -89,6 +92,7 @@ public sealed partial class UIController : Component
 
     public void PauseGame()
     {
+        controlsShownAtPause = controls is not { ActiveSelf: false };
         controls?.SetActive(false);
         World.Time.TimeScale = 0f;
         gm!.PauseGame(0);
@@ -100,7 +104,7 @@ public sealed partial class UIController : Component
 
     public void ResumeGame()
     {
-        controls?.SetActive(true);
+        controls?.SetActive(controlsShownAtPause);
         World.Time.TimeScale = 1f;
         gm!.PauseGame(1);
         SetCarListener(true);

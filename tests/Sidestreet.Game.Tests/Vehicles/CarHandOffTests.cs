@@ -101,6 +101,23 @@ public sealed class CarHandOffTests
         Assert.True(scene.Hud.LevelFailedPanel!.IsOpen());
     }
 
+    [Fact]
+    public void Pausing_while_driving_silences_the_car_camera_and_resuming_brings_back_the_driving_controls_only()
+    {
+        using var scene = new CarScene();
+        scene.GetIn();
+        var listener = scene.CarCamera.GetComponent<Engine.Audio.AudioListener>()!;
+
+        scene.Hud.PauseGame();
+        Assert.False(listener.Enabled);
+        scene.Hud.ResumeGame();
+        scene.World.Run(0.1f);
+
+        Assert.True(listener.Enabled);
+        Assert.False(scene.Hud.controls!.ActiveSelf);
+        Assert.True(scene.DriveControls.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
