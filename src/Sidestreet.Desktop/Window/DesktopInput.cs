@@ -63,7 +63,8 @@ internal sealed class DesktopInput
         {
             // Dragging with the button held looks around, as a finger does; plain moves only point, and a
             // drag that a HUD control holds (the stick, the wheel, a held button) moves only that control.
-            var looking = Raylib.IsMouseButtonDown(MouseButton.Left) && !UiCanvas.AnyHoldsPointer(world);
+            // The middle button drags too, for the bomb's close-up, which turns while it is held.
+            var looking = (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Middle)) && !UiCanvas.AnyHoldsPointer(world);
             var delta = looking ? Raylib.GetMouseDelta() : Vector2.Zero;
             mouseX.SetRaw(delta.X * MouseSensitivity);
             mouseY.SetRaw(-delta.Y * MouseSensitivity);

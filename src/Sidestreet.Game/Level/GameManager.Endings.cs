@@ -1,4 +1,5 @@
 using Sidestreet.Engine.Routines;
+using Sidestreet.Game.Platform;
 
 namespace Sidestreet.Game.Level;
 
@@ -13,6 +14,7 @@ public sealed partial class GameManager
         if (PlayerController is { } controller)
         {
             controller.timeScale = 0f;
+            FreezeWhilePlayerAway(controller);
         }
 
         uicontroller!.LevelComplete();
@@ -24,6 +26,7 @@ public sealed partial class GameManager
         if (PlayerController is { } controller)
         {
             controller.timeScale = 0f;
+            FreezeWhilePlayerAway(controller);
         }
         else
         {
@@ -42,4 +45,16 @@ public sealed partial class GameManager
     }
 
     public void LevelFailed_Direct(int delay) => StartRoutine(nameof(LevelFailed), delay);
+
+    /// <summary>
+    /// A player switched off (inside the bomb's close-up) copies no time scale, so the level is frozen
+    /// directly as well; the controller holds it at 0 once it is back.
+    /// </summary>
+    private void FreezeWhilePlayerAway(ThirdPersonController controller)
+    {
+        if (!controller.IsActiveAndEnabled)
+        {
+            World.Time.TimeScale = 0f;
+        }
+    }
 }

@@ -22,6 +22,7 @@ public sealed partial class LHbombLockTest : Component, ILockGame
     public const string TimerWireName = "timerWire";
     public const string WireCutName = "WireCut";
     public const string IconCutName = "IconCut";
+    public const string GlowName = "Glow";
     public const string BlownText = "BYE BYE";
     public const string TooFewWiresWarning = "The number of win/fail/timer wires is larger than the total number of wires available";
     public const string TooFewColoursWarning = "Must have at least 3 wire colors";
@@ -225,11 +226,16 @@ public sealed partial class LHbombLockTest : Component, ILockGame
 
     private void PlaySound(ClipKind clip) => audioSource?.PlayOnce(clip);
 
-    private void SetShader(SceneObject? target, bool selfLit)
+    /// <summary>
+    /// Lights a wire or the beeper up, or back: its material turns self-lit and its "Glow" shell shows, since
+    /// a lit colour in sunlight reads as bright as a self-lit one. Only a change touches the shell.
+    /// </summary>
+    private static void SetShader(SceneObject? target, bool selfLit)
     {
-        if (target is { IsDestroyed: false } && target.GetComponent<PrimitiveRenderer>() is { } renderer)
+        if (target is { IsDestroyed: false } && target.GetComponent<PrimitiveRenderer>() is { } renderer && renderer.SelfLit != selfLit)
         {
             renderer.SelfLit = selfLit;
+            target.FindChild(GlowName)?.SetActive(selfLit);
         }
     }
 }
