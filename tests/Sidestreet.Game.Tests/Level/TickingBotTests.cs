@@ -19,11 +19,11 @@ public sealed class TickingBotTests : IDisposable
 {
     private const int Ticking = 4;
 
-    /// <summary>Through the south door, past the first hall's crates, the west door, the second hall and the east door to the table.</summary>
+    /// <summary>Through the south door, past the first hall's crates, the west door, along the second hall's north wall and the east door to the table.</summary>
     private static readonly Vector3[] Way =
     [
-        new(0, 0, -12.5f), new(-2, 0, -6), new(-6.5f, 0, -3.5f), new(-6.5f, 0, 0.5f), new(-1, 0, 6.8f),
-        new(6.5f, 0, 6.8f), new(6.5f, 0, 9.5f), new(1.5f, 0, 11.4f), new(0, 0, 11.4f),
+        new(0, 0, -12.5f), new(-2, 0, -6), new(-6.5f, 0, -3.5f), new(-6.5f, 0, 0.5f), new(-6.5f, 0, 6.6f),
+        new(6.5f, 0, 6.6f), new(6.5f, 0, 9.5f), new(1.5f, 0, 11.4f), new(0, 0, 11.4f),
     ];
 
     private readonly World world;
