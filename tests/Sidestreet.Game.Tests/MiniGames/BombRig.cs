@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Audio;
-using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Physics;
@@ -27,7 +26,6 @@ public sealed class BombRig : IDisposable
 
     public BombRig(int wires = 3, Action<LHbombLockTest>? setUp = null, int seed = 1, int colours = 3)
     {
-        ComponentTypes.Register(typeof(GetHitTests.EventRecorder));
         World = GameWorlds.Create(new SceneCatalog(), new RecordedEvents(), seed: seed);
         World.Log.LineWritten += (level, text) =>
         {
@@ -41,8 +39,8 @@ public sealed class BombRig : IDisposable
         var hostObject = World.CreateObject("Host");
         Host = hostObject.AddComponent<LockContainer>();
         Host.activator = Activator;
-        Host.onSuccess.Add(Recorder("success"));
-        Host.onFailure.Add(Recorder("failure"));
+        Host.onSuccess.Add(GetHitTests.EventRecorder.Writing(World, Heard, "success"));
+        Host.onFailure.Add(GetHitTests.EventRecorder.Writing(World, Heard, "failure"));
 
         var bombObject = World.CreateObject("Bomb", hostObject);
         bombObject.SetActive(false);
@@ -136,14 +134,5 @@ public sealed class BombRig : IDisposable
         World.CreateObject(LHbombLockTest.WireCutName, wire).AddComponent<PrimitiveRenderer>().Colour = Colour.White;
         World.CreateObject(LHbombLockTest.IconCutName, wire);
         return wire;
-    }
-
-    private BoundCall Recorder(string word)
-    {
-        var o = World.CreateObject(word + "Listener");
-        var recorder = o.AddComponent<GetHitTests.EventRecorder>();
-        recorder.Heard = Heard;
-        recorder.Word = word;
-        return BoundCall.Resolve(o, "EventRecorder.Record", CallArg.None);
     }
 }
