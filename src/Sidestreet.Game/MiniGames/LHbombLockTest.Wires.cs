@@ -132,19 +132,18 @@ public sealed partial class LHbombLockTest
 
     private void Cut(float dt)
     {
+        // A press on the 3D view, not on a HUD control: on the picked wire it cuts, elsewhere it drags the view.
+        var pressedOnScene = pointer.WentDown && IsOpenToScene();
         if (currentWire is { IsDestroyed: false, IsDestroyPending: false } wire)
         {
             if (fire1.WentDown)
             {
                 StartCutting();
             }
-            else if (pointer.WentDown && IsOpenToScene())
+            else if (pressedOnScene && hoveredWire == wire)
             {
-                if (hoveredWire == wire)
-                {
-                    pointerCut = true;
-                    StartCutting();
-                }
+                pointerCut = true;
+                StartCutting();
             }
 
             if (isCuttingWire)
@@ -157,7 +156,7 @@ public sealed partial class LHbombLockTest
             }
         }
 
-        if (pointer.WentDown && !pointerCut && IsOpenToScene())
+        if (pressedOnScene && !pointerCut)
         {
             pointerOrbit = true;
         }
