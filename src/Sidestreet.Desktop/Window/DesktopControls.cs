@@ -31,6 +31,12 @@ internal static class DesktopControls
         new("Restart", [KeyboardKey.R], null, GamepadButton.RightFaceLeft),
         new("MainMenu", [KeyboardKey.M], null, GamepadButton.RightFaceRight),
         new("Levels", [KeyboardKey.N], null, GamepadButton.RightFaceUp),
+        new("Yes", [KeyboardKey.Y], null, GamepadButton.RightFaceDown),
+        new("No", [KeyboardKey.N], null, GamepadButton.RightFaceRight),
+        new("Decline", [KeyboardKey.L], null, GamepadButton.RightFaceUp),
+        new("Privacy", [KeyboardKey.V], null, null),
+        new("Reward", [KeyboardKey.F], null, null),
+        new("AdChoices", [KeyboardKey.O], null, null),
         new("Cut", [KeyboardKey.Space], null, GamepadButton.RightFaceDown),
         new("Fire3", [], MouseButton.Middle, null),
     ];

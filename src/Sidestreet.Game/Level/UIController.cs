@@ -4,6 +4,7 @@ using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Routines;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Ads;
 
 namespace Sidestreet.Game.Level;
 
@@ -95,6 +96,7 @@ public sealed partial class UIController : Component
         SetCarListener(false);
         Click();
         Toggle(PausePanel);
+        RequestInterstitial(AdScene.Pause);
         LevelAnalytics.Send(World, LevelAnalytics.Pause);
     }
 
