@@ -37,6 +37,9 @@ internal static class DesktopControls
         new("Privacy", [KeyboardKey.V], null, null),
         new("Reward", [KeyboardKey.F], null, null),
         new("AdChoices", [KeyboardKey.O], null, null),
+        new("CarDoor", [KeyboardKey.F], null, GamepadButton.LeftTrigger2),
+        new("LockPick", [KeyboardKey.L], null, GamepadButton.RightFaceUp),
+        new("SteerSwitch", [KeyboardKey.Tab], null, GamepadButton.LeftThumb),
         new("Cut", [KeyboardKey.Space], null, GamepadButton.RightFaceDown),
         new("Fire3", [], MouseButton.Middle, null),
     ];

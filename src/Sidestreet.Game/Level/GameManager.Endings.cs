@@ -1,5 +1,4 @@
 using Sidestreet.Engine.Routines;
-using Sidestreet.Game.Platform;
 
 namespace Sidestreet.Game.Level;
 
@@ -13,8 +12,7 @@ public sealed partial class GameManager
         yield return Wait.ForSeconds(delay);
         if (PlayerController is { } controller)
         {
-            controller.timeScale = 0f;
-            FreezeWhilePlayerAway(controller);
+            FreezeThrough(controller);
         }
 
         uicontroller!.LevelComplete();
@@ -25,8 +23,7 @@ public sealed partial class GameManager
         yield return Wait.ForSeconds(delay);
         if (PlayerController is { } controller)
         {
-            controller.timeScale = 0f;
-            FreezeWhilePlayerAway(controller);
+            FreezeThrough(controller);
         }
         else
         {
@@ -37,6 +34,20 @@ public sealed partial class GameManager
         uicontroller!.LevelFailed();
     }
 
+    /// <summary>
+    /// The controller copies its value into the engine every frame, but not while the player is switched
+    /// off in a vehicle or the bomb's close-up; then the engine is frozen at once as well, or the car would
+    /// drive on (and the bomb tick on) under the panel.
+    /// </summary>
+    private void FreezeThrough(Platform.ThirdPersonController controller)
+    {
+        controller.timeScale = 0f;
+        if (!controller.IsActiveAndEnabled)
+        {
+            World.Time.TimeScale = 0f;
+        }
+    }
+
     /// <summary>Completes after the delay and stops the timer at once, so it cannot fail the level meanwhile.</summary>
     public void LevelComplete_Direct(int delay)
     {
@@ -45,16 +56,4 @@ public sealed partial class GameManager
     }
 
     public void LevelFailed_Direct(int delay) => StartRoutine(nameof(LevelFailed), delay);
-
-    /// <summary>
-    /// A player switched off (inside the bomb's close-up) copies no time scale, so the level is frozen
-    /// directly as well; the controller holds it at 0 once it is back.
-    /// </summary>
-    private void FreezeWhilePlayerAway(ThirdPersonController controller)
-    {
-        if (!controller.IsActiveAndEnabled)
-        {
-            World.Time.TimeScale = 0f;
-        }
-    }
 }

@@ -58,6 +58,9 @@ public sealed partial class UIController : Component
 
     private AudioSource? clickSource;
 
+    /// <summary>Whether the on-foot controls showed when the pause opened: a driver resumes without them.</summary>
+    private bool controlsShownAtPause = true;
+
     protected override void OnStart()
     {
         // Holds only until the player's controller copies its own value in its first frame.
@@ -90,6 +93,7 @@ public sealed partial class UIController : Component
 
     public void PauseGame()
     {
+        controlsShownAtPause = controls is not { ActiveSelf: false };
         controls?.SetActive(false);
         World.Time.TimeScale = 0f;
         gm!.PauseGame(0);
@@ -102,7 +106,7 @@ public sealed partial class UIController : Component
 
     public void ResumeGame()
     {
-        controls?.SetActive(true);
+        controls?.SetActive(controlsShownAtPause);
         World.Time.TimeScale = 1f;
         gm!.PauseGame(1);
         SetCarListener(true);
