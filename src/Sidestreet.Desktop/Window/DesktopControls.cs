@@ -40,6 +40,8 @@ internal static class DesktopControls
         new("CarDoor", [KeyboardKey.F], null, GamepadButton.LeftTrigger2),
         new("LockPick", [KeyboardKey.L], null, GamepadButton.RightFaceUp),
         new("SteerSwitch", [KeyboardKey.Tab], null, GamepadButton.LeftThumb),
+        new("Cut", [KeyboardKey.Space], null, GamepadButton.RightFaceDown),
+        new("Fire3", [], MouseButton.Middle, null),
     ];
 }
 
