@@ -31,6 +31,17 @@ internal static class DesktopControls
         new("Restart", [KeyboardKey.R], null, GamepadButton.RightFaceLeft),
         new("MainMenu", [KeyboardKey.M], null, GamepadButton.RightFaceRight),
         new("Levels", [KeyboardKey.N], null, GamepadButton.RightFaceUp),
+        new("Yes", [KeyboardKey.Y], null, GamepadButton.RightFaceDown),
+        new("No", [KeyboardKey.N], null, GamepadButton.RightFaceRight),
+        new("Decline", [KeyboardKey.L], null, GamepadButton.RightFaceUp),
+        new("Privacy", [KeyboardKey.V], null, null),
+        new("Reward", [KeyboardKey.F], null, null),
+        new("AdChoices", [KeyboardKey.O], null, null),
+        new("CarDoor", [KeyboardKey.F], null, GamepadButton.LeftTrigger2),
+        new("LockPick", [KeyboardKey.L], null, GamepadButton.RightFaceUp),
+        new("SteerSwitch", [KeyboardKey.Tab], null, GamepadButton.LeftThumb),
+        new("Cut", [KeyboardKey.Space], null, GamepadButton.RightFaceDown),
+        new("Fire3", [], MouseButton.Middle, null),
     ];
 }
 
