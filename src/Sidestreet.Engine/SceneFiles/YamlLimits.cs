@@ -12,8 +12,8 @@ public static class YamlLimits
     /// <summary>Nested lists and mappings; an object nested under another costs two (its mapping and "children").</summary>
     public const int MaxDepth = 12_000;
 
-    /// <summary>Nodes the file stands for once every alias is expanded, as the reader walks them.</summary>
-    public const long MaxExpandedNodes = 2_000_000;
+    /// <summary>Nodes that aliases may add, counted as the reader walks them: each alias stands for its anchor's whole tree.</summary>
+    public const long MaxAliasNodes = 100_000;
 
     /// <summary>True when the file is within the limits; otherwise the problem is added with its line.</summary>
     public static bool Check(string file, string text, SceneProblems problems)
@@ -22,6 +22,7 @@ public static class YamlLimits
         var sizes = new Dictionary<string, long>(StringComparer.Ordinal);
         var open = new Stack<(AnchorName Anchor, long Before)>();
         long nodes = 0;
+        long aliasNodes = 0;
         while (parser.MoveNext())
         {
             switch (parser.Current)
@@ -53,10 +54,12 @@ public static class YamlLimits
 
                     break;
                 case AnchorAlias alias:
-                    nodes += sizes.TryGetValue(alias.Value.Value, out var size) ? size : 1;
-                    if (nodes > MaxExpandedNodes)
+                    var size = sizes.TryGetValue(alias.Value.Value, out var known) ? known : 1;
+                    nodes += size;
+                    aliasNodes += size;
+                    if (aliasNodes > MaxAliasNodes)
                     {
-                        problems.AddLineProblem(file, alias.Start.Line, $"aliases expand the file to more than {MaxExpandedNodes} nodes");
+                        problems.AddLineProblem(file, alias.Start.Line, $"aliases expand to more than {MaxAliasNodes} nodes");
                         return false;
                     }
 

@@ -108,7 +108,15 @@ public sealed class SceneFileFaultTests : IDisposable
         Write("00-scene.yaml", text.ToString());
 
         var problem = Assert.Single(SceneFolder.Validate(folder));
-        Assert.StartsWith($"00-scene.yaml: aliases expand the file to more than {YamlLimits.MaxExpandedNodes} nodes (line ", problem, StringComparison.Ordinal);
+        Assert.StartsWith($"00-scene.yaml: aliases expand to more than {YamlLimits.MaxAliasNodes} nodes (line ", problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Aliases_within_the_cap_load_as_written()
+    {
+        Write("00-scene.yaml", "objects:\n  - name: A\n    components:\n      Gate: &gate { hits: 3, codes: [1, 2] }\n  - name: B\n    components:\n      Gate: *gate\n");
+
+        Assert.Empty(SceneFolder.Validate(folder));
     }
 
     [Fact]
