@@ -363,7 +363,14 @@ public sealed class World : IDisposable
     {
         for (var i = 0; i < systems.Count; i++)
         {
-            systems[i].SceneLoaded(scene);
+            try
+            {
+                systems[i].SceneLoaded(scene);
+            }
+            catch (Exception e) when (!FailFast)
+            {
+                Faults.Report($"The {systems[i].GetType().Name} scene-loaded step", e);
+            }
         }
     }
 

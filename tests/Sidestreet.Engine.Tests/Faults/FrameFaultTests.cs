@@ -37,6 +37,8 @@ public sealed class FrameFaultTests
 
         public void LateFrame() => Fail("LateFrame");
 
+        public void SceneLoaded(Scenes.LoadedScene scene) => Fail("SceneLoaded");
+
         private void Fail(string now)
         {
             if (now == step)
@@ -55,7 +57,9 @@ public sealed class FrameFaultTests
 
     private static (World World, List<string> Errors) Create()
     {
-        var world = new World(new WorldOptions { LogToConsole = false, Seed = 1 });
+        var catalog = new Scenes.SceneCatalog();
+        catalog.Add(1, new Scenes.CodeScene("Yard", static _ => [new Scene.SceneObject("Gate")]));
+        var world = new World(new WorldOptions { LogToConsole = false, Seed = 1, Catalog = catalog });
         var errors = new List<string>();
         world.Log.LineWritten += (level, text) =>
         {
@@ -71,17 +75,27 @@ public sealed class FrameFaultTests
     [InlineData("PhysicsStep")]
     [InlineData("Frame")]
     [InlineData("LateFrame")]
+    [InlineData("SceneLoaded")]
     public void A_system_that_throws_is_reported_and_the_frame_goes_on(string step)
     {
         var (world, errors) = Create();
         using var _ = world;
         world.AddSystem(new BrokenSystem(step));
+        world.Scenes.LoadNow(1);
         var counter = world.CreateObject("Counter").AddComponent<Counter>();
 
         world.Run(1f);
 
         Assert.Equal(60, counter.Frames);
-        Assert.StartsWith($"The BrokenSystem {(step == "PhysicsStep" ? "Physics" : step == "Frame" ? "Frame" : "Late")} step failed: System.InvalidOperationException: the system's {step} broke", errors[0], StringComparison.Ordinal);
+        Assert.NotNull(world.FindPath("Gate"));
+        var name = step switch
+        {
+            "PhysicsStep" => "Physics",
+            "LateFrame" => "Late",
+            "SceneLoaded" => "scene-loaded",
+            _ => step,
+        };
+        Assert.StartsWith($"The BrokenSystem {name} step failed: System.InvalidOperationException: the system's {step} broke", errors[0], StringComparison.Ordinal);
     }
 
     [Fact]
