@@ -179,10 +179,14 @@ public sealed class SavedSettings
         }
 
         var temp = path + ".tmp";
-        if (FileKinds.Of(temp) is not (FileKind.Regular or FileKind.Missing))
+        foreach (var file in (ReadOnlySpan<string>)[path, temp])
         {
-            log.Error($"Saved settings could not be written: {temp} is {FileKinds.Describe(FileKinds.Of(temp))}, in the way of the temporary file.");
-            return;
+            // The rename would put a plain file in place of a device or a FIFO put there since the start.
+            if (FileKinds.Of(file) is not (FileKind.Regular or FileKind.Missing) and var kind)
+            {
+                log.Error($"Saved settings could not be written: {file} is {FileKinds.Describe(kind)}.");
+                return;
+            }
         }
 
         try

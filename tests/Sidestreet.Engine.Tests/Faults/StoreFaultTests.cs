@@ -70,6 +70,22 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
+    public void A_fifo_put_in_place_of_the_settings_while_the_game_runs_is_not_replaced_by_a_save()
+    {
+        using var world = Create();
+        world.Settings.SetInt("LevelsUnlocked", 2);
+        File.Delete(StoreFile);
+        Assert.Equal(0, Syscall.mkfifo(StoreFile, FilePermissions.DEFFILEMODE));
+
+        world.Settings.SetInt("LevelsUnlocked", 3);
+
+        Assert.Equal(1, world.Log.ErrorCount);
+        Assert.Equal(FileKind.Special, FileKinds.Of(StoreFile));
+        Assert.False(File.Exists(StoreFile + ".tmp"));
+        Assert.Equal(3, world.Settings.GetInt("LevelsUnlocked"));
+    }
+
+    [Fact]
     public void A_second_game_on_the_same_data_folder_is_told_and_writes_nothing()
     {
         using var first = Create();
