@@ -91,19 +91,14 @@ internal sealed class SceneBuilder : IReferenceContext
             return null;
         }
 
+        // A prototype gets its own settings pass, so its relative paths resolve inside it.
         templateChain.Add(file);
-        Template? template = null;
-        if (spec is not null)
-        {
-            // A prototype gets its own settings pass, so its relative paths resolve inside it.
-            var outer = pending.ToArray();
-            pending.Clear();
-            var prototype = BuildObject(spec, null);
-            ApplySettings();
-            pending.AddRange(outer);
-            template = prototype is null ? null : new Template(file, prototype);
-        }
-
+        var outer = pending.ToArray();
+        pending.Clear();
+        var prototype = BuildObject(spec, null);
+        ApplySettings();
+        pending.AddRange(outer);
+        var template = prototype is null ? null : new Template(file, prototype);
         templateChain.RemoveAt(templateChain.Count - 1);
         builtTemplates[file] = template;
         error = template is null ? $"template {file} could not be built" : null;

@@ -8,6 +8,9 @@ public sealed class TemplateLibrary(string scenesFolder)
 {
     private readonly ConcurrentDictionary<string, (string Text, string Full)> texts = new(StringComparer.Ordinal);
 
+    // Why a file may not be read (outside the folder, through a link, not a regular file); null when it may.
+    private readonly ConcurrentDictionary<string, string?> refusals = new(StringComparer.Ordinal);
+
     public string ScenesFolder { get; } = scenesFolder;
 
     /// <summary>
@@ -17,20 +20,10 @@ public sealed class TemplateLibrary(string scenesFolder)
     /// </summary>
     public ObjectSpec? Load(string file, SceneProblems problems, out string? refusal)
     {
-        refusal = null;
         var full = Path.GetFullPath(Path.Combine(ScenesFolder, file));
-        var root = Path.GetFullPath(ScenesFolder) + Path.DirectorySeparatorChar;
-        var realRoot = FileKinds.RealPath(ScenesFolder) + Path.DirectorySeparatorChar;
-        if (!full.StartsWith(root, StringComparison.Ordinal) || !FileKinds.RealPath(full).StartsWith(realRoot, StringComparison.Ordinal))
+        refusal = refusals.GetOrAdd(file, Refusal, full);
+        if (refusal is not null)
         {
-            refusal = $"template {file}: a template path must stay inside the scenes folder";
-            return null;
-        }
-
-        var kind = FileKinds.Of(full);
-        if (kind != FileKind.Regular)
-        {
-            refusal = $"template {file} is {FileKinds.Describe(kind)}";
             return null;
         }
 
@@ -52,9 +45,10 @@ public sealed class TemplateLibrary(string scenesFolder)
     /// An instance merged over its template, and that over its own template, and so on: the instance's
     /// pose, flags and components win; its overrides are added, and so are its children, except that a
     /// plain child named like a plain child of the template fills that child in (so an instance can put
-    /// objects under a template's holder). A refusal names the spot that named the refused file. Each template file is pushed on <paramref name="chain"/>, the
+    /// objects under a template's holder). Each template file is pushed on <paramref name="chain"/>, the
     /// templates being built around this object; the caller pops <paramref name="pushed"/> of them once
-    /// the object's children are built. A file already on the chain is a cycle, refused with the chain.
+    /// the object's children are built. A file already on the chain is a cycle, refused with the chain;
+    /// a refusal comes with the spot that named the refused file.
     /// </summary>
     public ObjectSpec? Expand(ObjectSpec instance, SceneProblems problems, List<string> chain, out int pushed, out (SourceSpot Spot, string Message)? refused)
     {
@@ -92,6 +86,19 @@ public sealed class TemplateLibrary(string scenesFolder)
         }
 
         return current;
+    }
+
+    private string? Refusal(string file, string full)
+    {
+        var root = Path.GetFullPath(ScenesFolder) + Path.DirectorySeparatorChar;
+        var realRoot = FileKinds.RealPath(ScenesFolder) + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(root, StringComparison.Ordinal) || !FileKinds.RealPath(full).StartsWith(realRoot, StringComparison.Ordinal))
+        {
+            return $"template {file}: a template path must stay inside the scenes folder";
+        }
+
+        var kind = FileKinds.Of(full);
+        return kind == FileKind.Regular ? null : $"template {file} is {FileKinds.Describe(kind)}";
     }
 
     private static void AddChildren(ObjectSpec merged, List<ObjectSpec> under, List<ObjectSpec> over)
