@@ -87,8 +87,8 @@ public sealed class SavedSettings
         if (kind != FileKind.Regular)
         {
             // Reading a FIFO would wait for a writer for good; a device or a folder holds no settings.
-            var kept = writable ? KeepAside() : path;
-            log.Warning($"Saved settings {path} is {FileKinds.Describe(kind)}, not a file; using defaults. It was kept as {kept}.");
+            var kept = writable ? $"It was kept as {KeepAside()}." : "It was left in place.";
+            log.Warning($"Saved settings {path} is {FileKinds.Describe(kind)}, not a file; using defaults. {kept}");
             return;
         }
 
@@ -102,8 +102,8 @@ public sealed class SavedSettings
         {
             ints.Clear();
             floats.Clear();
-            var aside = writable ? KeepAside() : path;
-            log.Warning($"Saved settings {path} could not be read ({e.Message}); using defaults. The unreadable file was kept as {aside}.");
+            var kept = writable ? $"The unreadable file was kept as {KeepAside()}." : "It was left in place.";
+            log.Warning($"Saved settings {path} could not be read ({e.Message}); using defaults. {kept}");
         }
     }
 
