@@ -1,0 +1,81 @@
+using Sidestreet.Engine.Audio;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Routines;
+using Sidestreet.Engine.UI;
+
+namespace Sidestreet.Game.Level;
+
+/// <summary>Types its story into the text of its object, one character every <see cref="CharacterSeconds"/>, each time the object is enabled.</summary>
+public sealed class AutoType : Component
+{
+    public const float CharacterSeconds = 0.03f;
+
+    /// <summary>The text to type.</summary>
+    public string story = "";
+
+    private UiText? text;
+    private AudioSource? typingSound;
+
+    // Every prefix of the story, made once per story, so typing builds no string per character.
+    private string[] prefixes = [];
+    private string prefixesOf = "";
+
+    /// <summary>Typing now.</summary>
+    public bool IsTyping { get; private set; }
+
+    public IEnumerator<Wait> PlayText()
+    {
+        IsTyping = true;
+        var shown = Prefixes();
+        for (var i = 0; i < shown.Length; i++)
+        {
+            if (text is not null)
+            {
+                text.Text = shown[i];
+            }
+
+            if (!char.IsWhiteSpace(story[i]))
+            {
+                typingSound?.Play();
+            }
+
+            yield return Wait.ForSeconds(CharacterSeconds);
+        }
+
+        IsTyping = false;
+    }
+
+    /// <summary>Empties the text and stops typing, for a new page.</summary>
+    public void Clear()
+    {
+        StopRoutine(nameof(PlayText));
+        IsTyping = false;
+        if (text is not null)
+        {
+            text.Text = "";
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        text ??= GetComponent<UiText>();
+        typingSound ??= GetComponent<AudioSource>();
+        Clear();
+        StartRoutine(nameof(PlayText));
+    }
+
+    private string[] Prefixes()
+    {
+        if (!ReferenceEquals(prefixesOf, story))
+        {
+            prefixesOf = story;
+            prefixes = new string[story.Length];
+            for (var i = 0; i < story.Length; i++)
+            {
+                prefixes[i] = story[..(i + 1)];
+            }
+        }
+
+        return prefixes;
+    }
+}

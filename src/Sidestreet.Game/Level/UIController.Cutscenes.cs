@@ -1,0 +1,27 @@
+using Sidestreet.Engine.Rendering;
+
+namespace Sidestreet.Game.Level;
+
+/// <summary>The HUD's road into the intro cutscenes, and the action button of the carry tasks.</summary>
+public sealed partial class UIController
+{
+    /// <summary>The action button: picks up or drops the crate in reach.</summary>
+    public void Actionbutton() => Player?.DynamicActionButton();
+
+    /// <summary>The cutscene manager on the level controller's object, when the level opens with cutscenes.</summary>
+    private CutSceneManager_New? IntroCutscenes() =>
+        gm?.GetComponent<CutSceneManager_New>() is { hasCutscene: true } manager ? manager : null;
+
+    private void BeginCutscenes(CutSceneManager_New cutscenes)
+    {
+        Toggle(FadePanel);
+
+        // The shots bring their own cameras; the player's one is switched back on when they end.
+        if (gm?.player_Cam?.GetComponent<CameraView>() is { } camera)
+        {
+            camera.Enabled = false;
+        }
+
+        cutscenes.StartCutScenes(0);
+    }
+}
