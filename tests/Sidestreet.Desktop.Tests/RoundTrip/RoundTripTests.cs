@@ -19,10 +19,10 @@ public sealed class RoundTripTests : IDisposable
         var script = Path.Combine(folder, "trip.txt");
         var snapshot = Path.Combine(folder, "back.json");
         File.WriteAllText(script, $"""
-            at 9 click Canvas/Menu/MMPanel/PlayItem/Button
-            at 15 click Canvas/Menu/LSPanel/Grid/Level1
+            at 9 press Canvas/Menu/MMPanel/PlayItem/Button
+            at 15 press Canvas/Menu/LSPanel/Grid/Level1
             at 25 call GameManager GameManager.LevelComplete_Direct 1
-            at 28 click UIController/LevelCompletePanel/Card/NextLevel
+            at 28 press UIController/LevelCompletePanel/Card/NextLevel
             at 35 quit
             """);
         var events = Path.Combine(folder, "events.jsonl");
