@@ -31,6 +31,10 @@ internal static class DesktopControls
         new("Restart", [KeyboardKey.R], null, GamepadButton.RightFaceLeft),
         new("MainMenu", [KeyboardKey.M], null, GamepadButton.RightFaceRight),
         new("Levels", [KeyboardKey.N], null, GamepadButton.RightFaceUp),
+        new("Skip", [KeyboardKey.Tab], null, GamepadButton.RightFaceDown),
+        new("Next", [KeyboardKey.Space], null, GamepadButton.RightFaceRight),
+        new("Action", [KeyboardKey.E], null, GamepadButton.LeftTrigger2),
+        new("Interact", [KeyboardKey.F], null, GamepadButton.RightFaceLeft),
     ];
 }
 

@@ -16,7 +16,8 @@ public sealed class AutoType : Component
     private UiText? text;
     private AudioSource? typingSound;
 
-    // Every prefix of the story, made once per story, so typing builds no string per character.
+    // Every prefix of the story, made once per story, so typing builds no string per character. Each
+    // carries the line breaks still to come, so the lines keep their places as the text grows.
     private string[] prefixes = [];
     private string prefixesOf = "";
 
@@ -70,9 +71,15 @@ public sealed class AutoType : Component
         {
             prefixesOf = story;
             prefixes = new string[story.Length];
+            var breaksLeft = story.Count(c => c == '\n');
             for (var i = 0; i < story.Length; i++)
             {
-                prefixes[i] = story[..(i + 1)];
+                if (story[i] == '\n')
+                {
+                    breaksLeft--;
+                }
+
+                prefixes[i] = string.Concat(story.AsSpan(0, i + 1), new string('\n', breaksLeft));
             }
         }
 

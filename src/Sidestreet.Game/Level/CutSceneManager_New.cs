@@ -130,6 +130,7 @@ public sealed class CutSceneManager_New : Component
         }
 
         LockPlayer(false);
+        uicontroller?.CutscenesEnded();
         UIController.Toggle(uicontroller?.Tutorial_Intro_Panel);
         World.FindIncludingInactive(SamaanName)?.SetActive(false);
     }

@@ -38,9 +38,10 @@ public sealed class ObjectParticles : Component
     // A bouncing object meets the floor again and again; a second failure would close the failed panel the first opened.
     private bool levelFailing;
 
+    /// <summary>Real time: the failure freezes the level half a second before the text is due.</summary>
     public IEnumerator<Wait> LeVelFailedText()
     {
-        yield return Wait.ForSeconds(FailedTextSeconds);
+        yield return Wait.ForRealSeconds(FailedTextSeconds);
         World.FindIncludingInactive(FailedTextName)?.SetActive(true);
     }
 

@@ -2,11 +2,21 @@ using Sidestreet.Engine.Rendering;
 
 namespace Sidestreet.Game.Level;
 
-/// <summary>The HUD's road into the intro cutscenes, and the action button of the carry tasks.</summary>
+/// <summary>The HUD's road into the intro cutscenes, their skip button, and the action button of the carry tasks.</summary>
 public sealed partial class UIController
 {
     /// <summary>The action button: picks up or drops the crate in reach.</summary>
     public void Actionbutton() => Player?.DynamicActionButton();
+
+    /// <summary>The skip button of the intro cutscenes.</summary>
+    public void SkipCutscenes() => IntroCutscenes()?.CutsceneOff();
+
+    /// <summary>Called by the cutscene manager as the last shot ends or is skipped: the play controls come back.</summary>
+    internal void CutscenesEnded()
+    {
+        InGameUI?.SetActive(true);
+        Controls?.SetActive(true);
+    }
 
     /// <summary>The cutscene manager on the level controller's object, when the level opens with cutscenes.</summary>
     private CutSceneManager_New? IntroCutscenes() =>
@@ -22,6 +32,9 @@ public sealed partial class UIController
             camera.Enabled = false;
         }
 
+        // A story shot shows no play controls.
+        InGameUI?.SetActive(false);
+        Controls?.SetActive(false);
         cutscenes.StartCutScenes(0);
     }
 }
