@@ -6,7 +6,7 @@ namespace Sidestreet.Game.Tests.Bots;
 
 /// <summary>
 /// The story levels played as a player plays them: the stick, presses on the HUD's buttons and the keys
-/// that hold them. Odd Jobs: talk to the neighbour, take the bucket, paint the wall (or let the rain
+/// that hold them. The yard's intro, watched to its end or skipped. Odd Jobs: talk to the neighbour, take the bucket, paint the wall (or let the rain
 /// come). Delivery: talk to the shopkeeper, carry the crates and the groceries to the pallet (or drop a
 /// crate on the bare ground).
 /// </summary>
@@ -22,6 +22,59 @@ public sealed class StoryBotTests : IDisposable
     private PlayerBot? bot;
 
     public void Dispose() => bot?.World.Dispose();
+
+    [Fact]
+    public void The_yard_opens_on_three_captioned_shots_and_then_the_tutorial()
+    {
+        var bot = Play(1, pastTheTutorial: false);
+        string[] shots = ["Yard", "Guards", "Camera"];
+        var seen = new List<string>();
+        var tutorial = bot.World.FindPath("UIController/TutorialPanel")!;
+        Assert.True(bot.RunUntil(
+            () =>
+            {
+                foreach (var shot in shots)
+                {
+                    if (bot.World.FindPath("IntroShots/" + shot)!.ActiveSelf && !seen.Contains(shot))
+                    {
+                        seen.Add(shot);
+                    }
+                }
+
+                return tutorial.ActiveSelf;
+            },
+            36f));
+
+        Assert.Equal(shots, seen);
+        Assert.InRange(bot.World.Time.Time, 5f + 28.5f, 5f + 29f);
+        Assert.True(bot.World.FindPath("PlayerCam")!.GetComponent<Engine.Rendering.CameraView>()!.Enabled);
+        Assert.False(bot.World.FindPath("UIController/Cutscenes/SkipButton")!.ActiveSelf);
+        Assert.True(bot.World.FindPath("UIController/Controls")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_skip_key_during_the_first_shot_goes_to_the_tutorial_and_no_later_shot_plays()
+    {
+        var bot = Play(1, pastTheTutorial: false);
+        var caption = bot.World.FindPath("UIController/Cutscenes/Caption1/Text")!.GetComponent<Engine.UI.UiText>()!;
+        Assert.True(bot.RunUntil(() => caption.Text.Length > 10, 8f));
+        Assert.True(bot.World.FindPath("IntroShots/Yard")!.ActiveSelf);
+
+        bot.Tap("Skip");
+        bot.Run(1.5f);
+
+        Assert.True(bot.Shows("UIController/TutorialPanel/Card/GotIt"));
+        Assert.False(bot.World.FindPath("UIController/Cutscenes/Caption1")!.ActiveSelf);
+        Assert.False(bot.World.FindPath("UIController/FadePanel")!.GetComponent<Engine.UI.OpenCloseTween>()!.IsOpen);
+        bot.Press("UIController/TutorialPanel/Card/GotIt");
+        for (var i = 0; i < 30 * 60; i++)
+        {
+            bot.Step();
+            Assert.False(bot.World.FindPath("IntroShots/Guards")!.ActiveSelf);
+        }
+
+        Assert.False(bot.World.FindPath("UIController/TutorialPanel")!.ActiveSelf);
+    }
 
     [Fact]
     public void Odd_jobs_is_won_by_taking_the_job_the_bucket_and_holding_the_work_key_until_the_wall_is_painted()
@@ -89,14 +142,18 @@ public sealed class StoryBotTests : IDisposable
         Assert.DoesNotContain("engine GamePlay:Completed:Level8", events.Analytics());
     }
 
-    private PlayerBot Play(int level)
+    private PlayerBot Play(int level, bool pastTheTutorial = true)
     {
         var world = GameWorlds.Create(Engine.SceneFiles.SceneFolder.Catalog(GameSetup.ScenesFolder), events);
         world.Scenes.LoadNow(level);
         bot = new PlayerBot(world);
-        bot.Run(6f);
-        bot.Press("UIController/TutorialPanel/Card/GotIt");
-        bot.Run(0.5f);
+        if (pastTheTutorial)
+        {
+            bot.Run(6f);
+            bot.Press("UIController/TutorialPanel/Card/GotIt");
+            bot.Run(0.5f);
+        }
+
         return bot;
     }
 
