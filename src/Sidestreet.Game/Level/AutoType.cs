@@ -24,23 +24,32 @@ public sealed class AutoType : Component
     /// <summary>Typing now.</summary>
     public bool IsTyping { get; private set; }
 
+    /// <summary>Keeps to the clock, not to frames: a letter every 0.03 s even when a frame is longer.</summary>
     public IEnumerator<Wait> PlayText()
     {
         IsTyping = true;
         var shown = Prefixes();
-        for (var i = 0; i < shown.Length; i++)
+        var start = World.Time.Time;
+        var typed = 0;
+        while (typed < shown.Length)
         {
-            if (text is not null)
+            var due = Math.Min(shown.Length, (int)((World.Time.Time - start) / CharacterSeconds) + 1);
+            if (due > typed)
             {
-                text.Text = shown[i];
+                if (text is not null)
+                {
+                    text.Text = shown[due - 1];
+                }
+
+                if (!char.IsWhiteSpace(story[due - 1]))
+                {
+                    typingSound?.Play();
+                }
+
+                typed = due;
             }
 
-            if (!char.IsWhiteSpace(story[i]))
-            {
-                typingSound?.Play();
-            }
-
-            yield return Wait.ForSeconds(CharacterSeconds);
+            yield return Wait.NextFrame;
         }
 
         IsTyping = false;
