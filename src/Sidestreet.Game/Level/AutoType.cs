@@ -28,6 +28,8 @@ public sealed class AutoType : Component
     public IEnumerator<Wait> PlayText()
     {
         IsTyping = true;
+        text ??= GetComponent<UiText>();
+        typingSound ??= GetComponent<AudioSource>();
         var shown = Prefixes();
         var start = World.Time.Time;
         var typed = 0;
@@ -69,7 +71,6 @@ public sealed class AutoType : Component
     protected override void OnEnabled()
     {
         text ??= GetComponent<UiText>();
-        typingSound ??= GetComponent<AudioSource>();
         Clear();
         StartRoutine(nameof(PlayText));
     }
