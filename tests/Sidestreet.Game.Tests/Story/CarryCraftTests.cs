@@ -9,14 +9,12 @@ using Sidestreet.Game.Platform;
 using Sidestreet.Game.Player;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Game.Tests.Player;
+using static Sidestreet.Game.Tests.Story.StorySpots;
 
 namespace Sidestreet.Game.Tests.Story;
 
 public sealed class CarryCraftTests
 {
-    private static readonly Vector3 Inside = new(0, 0, 6);
-    private static readonly Vector3 Outside = new(0, 0, -6);
-
     [Fact]
     public void A_bucket_is_picked_at_the_pick_moment_of_the_animation_which_hands_it_over_and_frees_the_controller()
     {
@@ -81,8 +79,7 @@ public sealed class CarryCraftTests
         using var scene = new CombatScene();
         var bar = scene.World.CreateObject("Bar", scene.Hud.SceneObject).AddComponent<UiImage>();
         bar.FillAmount = 0f;
-        var button = scene.World.CreateObject("WorkButton", scene.Hud.SceneObject);
-        button.SetActive(false);
+        var button = Flag(scene, "WorkButton");
         var spot = Volume(scene, "Wall").AddComponent<MakingThings>();
         spot.slider = bar;
         spot.activethings = [button];
@@ -162,16 +159,6 @@ public sealed class CarryCraftTests
         return (spot, button, inScene, inHands, picked);
     }
 
-    private static SceneObject Volume(CombatScene scene, string name)
-    {
-        var o = scene.World.CreateObject(name);
-        o.Transform.Position = Inside + new Vector3(0, 1, 0);
-        var box = o.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(3, 2, 3);
-        return o;
-    }
-
     private static SceneObject Crate(CombatScene scene, string name, Vector3 at)
     {
         var crate = scene.World.CreateObject(name);
@@ -181,22 +168,9 @@ public sealed class CarryCraftTests
         return crate;
     }
 
-    private static SceneObject Flag(CombatScene scene, string name)
-    {
-        var flag = scene.World.CreateObject(name);
-        flag.SetActive(false);
-        return flag;
-    }
-
     private static void Move(CombatScene scene, SceneObject o, Vector3 to)
     {
         o.Transform.Position = to;
-        scene.World.Run(0.1f);
-    }
-
-    private static void Walk(CombatScene scene, Vector3 to)
-    {
-        scene.PlayerTransform.Position = to;
         scene.World.Run(0.1f);
     }
 }

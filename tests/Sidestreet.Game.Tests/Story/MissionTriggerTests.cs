@@ -7,23 +7,18 @@ using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Player;
+using static Sidestreet.Game.Tests.Story.StorySpots;
 
 namespace Sidestreet.Game.Tests.Story;
 
 public sealed class MissionTriggerTests
 {
-    private static readonly Vector3 Inside = new(0, 0, 6);
-    private static readonly Vector3 Outside = new(0, 0, -6);
-
     [Fact]
     public void Entering_freezes_the_game_and_opens_the_panel_then_enables_the_plain_object_in_list_order_and_a_second_entry_finds_the_area_gone()
     {
         using var scene = new CombatScene();
-        var panel = scene.World.CreateObject("Panel", scene.Hud.SceneObject);
-        panel.SetActive(false);
-        panel.AddComponent<OpenCloseTween>().RealTime = true;
-        var gate = scene.World.CreateObject("Gate");
-        gate.SetActive(false);
+        var panel = Panel(scene, "Panel");
+        var gate = Flag(scene, "Gate");
         var area = Area<TriggerActionScript>(scene);
         area.triggerEnterActionObjects = [panel, gate];
         area.trtriggerEnterActionList = [TriggerActionScript.Action.Disable, TriggerActionScript.Action.Enable];
@@ -47,9 +42,7 @@ public sealed class MissionTriggerTests
     public void Leaving_disables_what_the_exit_list_marks_and_the_area_switches_itself_off_while_an_open_panel_stays()
     {
         using var scene = new CombatScene();
-        var panel = scene.World.CreateObject("Panel", scene.Hud.SceneObject);
-        panel.SetActive(false);
-        panel.AddComponent<OpenCloseTween>().RealTime = true;
+        var panel = Panel(scene, "Panel");
         var hint = scene.World.CreateObject("Hint");
         var area = Area<TriggerActionScript>(scene);
         area.triggerEnterActionObjects = [panel];
@@ -96,8 +89,7 @@ public sealed class MissionTriggerTests
     {
         using var scene = new CombatScene();
         var (area, typer, next) = Conversation(scene, "Hello.", "Paint my wall.", "Thanks!");
-        var agreed = scene.World.CreateObject("Agreed");
-        agreed.SetActive(false);
+        var agreed = Flag(scene, "Agreed");
         area.Trigger_ConversationDone_OK.Add(BoundCall.Resolve(agreed, BoundCall.SetActiveCall, CallArg.Of(true)));
 
         Walk(scene, Inside);
@@ -187,12 +179,7 @@ public sealed class MissionTriggerTests
     private static T Area<T>(CombatScene scene)
         where T : Component, new()
     {
-        var o = scene.World.CreateObject("Area");
-        o.Transform.Position = Inside + new Vector3(0, 1, 0);
-        var box = o.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(3, 2, 3);
-        var area = o.AddComponent<T>();
+        var area = Volume(scene, "Area").AddComponent<T>();
         switch (area)
         {
             case TriggerActionScript a:
@@ -219,11 +206,5 @@ public sealed class MissionTriggerTests
         area.PointText = pages;
         scene.World.Run(0.05f);
         return (area, typer, next);
-    }
-
-    private static void Walk(CombatScene scene, Vector3 to)
-    {
-        scene.PlayerTransform.Position = to;
-        scene.World.Run(0.1f);
     }
 }
