@@ -12,10 +12,10 @@ namespace Sidestreet.Game.Tests.Bots;
 /// </summary>
 public sealed class StoryBotTests : IDisposable
 {
-    private const string Conversation = "UIController/Tasks/ConversationPanel";
-    private const string PickButton = "UIController/Tasks/PickButton";
-    private const string WorkButton = "UIController/Tasks/WorkButton";
-    private const string ActionButton = "UIController/Tasks/ActionButton";
+    private const string Conversation = "UIController/InGameUI/Tasks/ConversationPanel";
+    private const string PickButton = "UIController/InGameUI/Tasks/PickButton";
+    private const string WorkButton = "UIController/InGameUI/Tasks/WorkButton";
+    private const string ActionButton = "UIController/InGameUI/Tasks/ActionButton";
     private const string TakeButton = "UIController/InGameUI/TakeButton";
 
     private readonly RecordedEvents events = new();

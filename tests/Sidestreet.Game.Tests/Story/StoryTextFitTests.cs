@@ -56,7 +56,7 @@ public sealed class StoryTextFitTests
         }
 
         // The mission panel's own first page, which levels also show by themselves.
-        if (world.FindPath("UIController/Tasks/MissionPanel/" + TriggerActionScript.PointTextName) is { } first)
+        if (world.FindPath("UIController/InGameUI/Tasks/MissionPanel/" + TriggerActionScript.PointTextName) is { } first)
         {
             Check(first, first.GetComponent<UiText>()!.Text, problems);
         }
