@@ -125,6 +125,9 @@ public sealed class StoryBotTests : IDisposable
         Assert.True(bot.RunUntil(() => events.Analytics().Contains("engine GamePlay:Completed:Level8"), 8f), Describe(bot));
         Assert.DoesNotContain("engine GamePlay:Failed:Level8", events.Analytics());
         Assert.True(bot.World.FindPath("D_Groceries")!.ActiveInScene);
+
+        // The shop's shot dips to black and back: the complete panel shows on a clear screen.
+        Assert.False(bot.World.FindPath("UIController/FadePanel")!.GetComponent<Engine.UI.OpenCloseTween>()!.IsOpen);
     }
 
     [Fact]
