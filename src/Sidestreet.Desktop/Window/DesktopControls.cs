@@ -35,6 +35,17 @@ internal static class DesktopControls
         new("Next", [KeyboardKey.Space], null, GamepadButton.RightFaceRight),
         new("Action", [KeyboardKey.E], null, GamepadButton.LeftTrigger2),
         new("Interact", [KeyboardKey.F], null, GamepadButton.RightFaceLeft),
+        new("Yes", [KeyboardKey.Y], null, GamepadButton.RightFaceDown),
+        new("No", [KeyboardKey.N], null, GamepadButton.RightFaceRight),
+        new("Decline", [KeyboardKey.L], null, GamepadButton.RightFaceUp),
+        new("Privacy", [KeyboardKey.V], null, null),
+        new("Reward", [KeyboardKey.F], null, null),
+        new("AdChoices", [KeyboardKey.O], null, null),
+        new("CarDoor", [KeyboardKey.F], null, GamepadButton.LeftTrigger2),
+        new("LockPick", [KeyboardKey.L], null, GamepadButton.RightFaceUp),
+        new("SteerSwitch", [KeyboardKey.Tab], null, GamepadButton.LeftThumb),
+        new("Cut", [KeyboardKey.Space], null, GamepadButton.RightFaceDown),
+        new("Fire3", [], MouseButton.Middle, null),
     ];
 }
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
+using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Desktop.Tests.RoundTrip;
-using Sidestreet.Game.FrontEnd;
 
 namespace Sidestreet.Desktop.Tests.Stealth;
 
@@ -40,36 +40,5 @@ public sealed class YardRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private (List<string> Events, Dictionary<string, JsonElement> Objects) Play(string script)
-    {
-        MainMenuController.selectionshow = false;
-        loading.mainmenucall = false;
-        var scriptFile = Path.Combine(folder, "yard.txt");
-        var snapshot = Path.Combine(folder, "end.json");
-        var events = Path.Combine(folder, "events.jsonl");
-        File.WriteAllText(scriptFile, script);
-        var stderr = new StringWriter();
-
-        var status = Program.Run(
-            ["--headless", "--script", scriptFile, "--events", events, "--snapshot", snapshot, "--data-dir", Path.Combine(folder, "data"), "--seed", "1"],
-            TextWriter.Null,
-            stderr);
-
-        Assert.Equal(0, status);
-        Assert.Empty(stderr.ToString());
-        var names = new List<string>();
-        foreach (var line in File.ReadLines(events))
-        {
-            using var e = JsonDocument.Parse(line);
-            if (e.RootElement.TryGetProperty("name", out var name))
-            {
-                names.Add(name.ToString());
-            }
-        }
-
-        using var end = JsonDocument.Parse(File.ReadAllText(snapshot));
-        var objects = end.RootElement.GetProperty("objects").EnumerateArray()
-            .ToDictionary(o => o.GetProperty("path").GetString()!, o => o.Clone());
-        return (names, objects);
-    }
+    private (List<string> Events, Dictionary<string, JsonElement> Objects) Play(string script) => HeadlessPlay.Run(folder, script);
 }
