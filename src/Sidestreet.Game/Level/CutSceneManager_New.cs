@@ -1,7 +1,6 @@
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Routines;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.UI;
@@ -124,10 +123,7 @@ public sealed class CutSceneManager_New : Component
     private void EndOnTutorial()
     {
         IsPlaying = false;
-        if (Manager?.player_Cam?.GetComponent<CameraView>() is { } camera)
-        {
-            camera.Enabled = true;
-        }
+        Manager?.SetPlayerView(true);
 
         LockPlayer(false);
         uicontroller?.CutscenesEnded();

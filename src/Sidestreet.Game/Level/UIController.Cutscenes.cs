@@ -1,5 +1,3 @@
-using Sidestreet.Engine.Rendering;
-
 namespace Sidestreet.Game.Level;
 
 /// <summary>The HUD's road into the intro cutscenes, their skip button, and the action button of the carry tasks.</summary>
@@ -26,11 +24,8 @@ public sealed partial class UIController
     {
         Toggle(FadePanel);
 
-        // The shots bring their own cameras; the player's one is switched back on when they end.
-        if (gm?.player_Cam?.GetComponent<CameraView>() is { } camera)
-        {
-            camera.Enabled = false;
-        }
+        // The shots bring their own cameras and ears; the player's are switched back on when they end.
+        gm?.SetPlayerView(false);
 
         // A story shot shows no play controls.
         InGameUI?.SetActive(false);
