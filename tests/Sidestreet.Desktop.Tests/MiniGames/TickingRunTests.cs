@@ -1,6 +1,6 @@
 using System.Text.Json;
+using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Desktop.Tests.RoundTrip;
-using Sidestreet.Game.FrontEnd;
 
 namespace Sidestreet.Desktop.Tests.MiniGames;
 
@@ -43,32 +43,5 @@ public sealed class TickingRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private List<string> Play(string script)
-    {
-        MainMenuController.selectionshow = false;
-        loading.mainmenucall = false;
-        var scriptFile = Path.Combine(folder, "ticking.txt");
-        var events = Path.Combine(folder, "events.jsonl");
-        File.WriteAllText(scriptFile, script);
-        var stderr = new StringWriter();
-
-        var status = Program.Run(
-            ["--headless", "--scene", "4", "--script", scriptFile, "--events", events, "--data-dir", Path.Combine(folder, "data"), "--seed", "3"],
-            TextWriter.Null,
-            stderr);
-
-        Assert.Equal(0, status);
-        Assert.Empty(stderr.ToString());
-        var names = new List<string>();
-        foreach (var line in File.ReadLines(events))
-        {
-            using var e = JsonDocument.Parse(line);
-            if (e.RootElement.TryGetProperty("name", out var name))
-            {
-                names.Add(name.ToString());
-            }
-        }
-
-        return names;
-    }
+    private List<string> Play(string script) => HeadlessPlay.Run(folder, script, 3, "--scene", "4").Events;
 }
