@@ -20,6 +20,7 @@ public sealed class ShippedButtonsTests
     {
         using var world = GameWorlds.Create(Engine.SceneFiles.SceneFolder.Catalog(GameSetup.ScenesFolder), new RecordedEvents());
         world.Settings.SetInt(SavedKeys.LevelsUnlocked, SavedKeys.LevelCount);
+        world.Settings.SetInt(SavedKeys.showConsent, 1); // answered: the question is not over the menu
         world.Scenes.LoadNow(buildIndex);
         var startedInactive = new HashSet<SceneObject>();
         var buttons = new List<UiButton>();

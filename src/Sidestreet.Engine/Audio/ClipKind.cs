@@ -12,6 +12,8 @@ public enum ClipKind
     HoofBeat,
     EngineHum,
     Cash,
+    Snip,
+    Defused,
     Snort,
     Gallop,
     Paddle,

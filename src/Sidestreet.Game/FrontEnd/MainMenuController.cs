@@ -1,5 +1,4 @@
 using Sidestreet.Engine.Audio;
-using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.UI;
@@ -152,16 +151,11 @@ public sealed partial class MainMenuController : Component
     /// <summary>Opens the exit dialog of the loaded scenes, when there is one.</summary>
     public void Quit()
     {
-        if (ComponentTypes.Find("exit") is not { } exitType)
+        var dialogs = new List<exit>();
+        World.FindComponents(dialogs, includeInactive: true);
+        if (dialogs.Find(d => d.Enabled) is { } dialog)
         {
-            return;
-        }
-
-        var all = new List<Component>();
-        World.FindComponents(all, includeInactive: true);
-        if (all.Find(c => c.GetType() == exitType) is { } dialog)
-        {
-            World.Invoke(dialog, ComponentTypeInfo.Of(exitType).Operation("Exit", ArgKind.None), CallArg.None);
+            dialog.Exit();
         }
     }
 

@@ -4,6 +4,7 @@ using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Routines;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Ads;
 
 namespace Sidestreet.Game.Level;
 
@@ -57,6 +58,9 @@ public sealed partial class UIController : Component
 
     private AudioSource? clickSource;
 
+    /// <summary>Whether the on-foot controls showed when the pause opened: a driver resumes without them.</summary>
+    private bool controlsShownAtPause = true;
+
     protected override void OnStart()
     {
         // Holds only until the player's controller copies its own value in its first frame.
@@ -69,12 +73,22 @@ public sealed partial class UIController : Component
         World.Screen.CursorVisible = true;
     }
 
-    /// <summary>The opening: the title card, then the fade opens on the level and the tutorial panel shows.</summary>
+    /// <summary>The opening: the title card, then the fade opens on the level and the tutorial panel shows, or on the intro cutscenes.</summary>
     public IEnumerator<Wait> StartingShashka()
     {
-        // Levels with intro cutscenes take another road here; a level without a cutscene manager has none.
+        var cutscenes = IntroCutscenes();
         Toggle(levelTitle);
         yield return Wait.ForSeconds(TitleSeconds);
+        if (cutscenes is not null)
+        {
+            // The title's sound starts before it closes here, the other way round from the plain opening.
+            levelTitle?.GetComponent<AudioSource>()?.Play();
+            Toggle(levelTitle);
+            yield return Wait.ForSeconds(TitleSeconds);
+            BeginCutscenes(cutscenes);
+            yield break;
+        }
+
         Toggle(levelTitle);
         levelTitle?.GetComponent<AudioSource>()?.Play();
         yield return Wait.ForSeconds(TitleSeconds);
@@ -89,18 +103,20 @@ public sealed partial class UIController : Component
 
     public void PauseGame()
     {
+        controlsShownAtPause = controls is not { ActiveSelf: false };
         controls?.SetActive(false);
         World.Time.TimeScale = 0f;
         gm!.PauseGame(0);
         SetCarListener(false);
         Click();
         Toggle(PausePanel);
+        RequestInterstitial(AdScene.Pause);
         LevelAnalytics.Send(World, LevelAnalytics.Pause);
     }
 
     public void ResumeGame()
     {
-        controls?.SetActive(true);
+        controls?.SetActive(controlsShownAtPause);
         World.Time.TimeScale = 1f;
         gm!.PauseGame(1);
         SetCarListener(true);

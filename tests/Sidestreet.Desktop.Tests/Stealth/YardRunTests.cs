@@ -1,6 +1,6 @@
 using System.Text.Json;
+using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Desktop.Tests.RoundTrip;
-using Sidestreet.Game.FrontEnd;
 
 namespace Sidestreet.Desktop.Tests.Stealth;
 
@@ -11,11 +11,12 @@ namespace Sidestreet.Desktop.Tests.Stealth;
 [Collection(nameof(RoundTripTests))]
 public sealed class YardRunTests : IDisposable
 {
-    // The menu, the level tile and the tutorial, each pressed where it is drawn.
+    // The menu, the level tile, the intro's skip button and the tutorial, each pressed where it is drawn.
     private const string IntoTheYard = """
         at 9 press Canvas/Menu/MMPanel/PlayItem/Button
         at 15 press Canvas/Menu/LSPanel/Grid/Level1
-        at 26 press UIController/TutorialPanel/Card/GotIt
+        at 26 press UIController/Cutscenes/SkipButton
+        at 28 press UIController/TutorialPanel/Card/GotIt
         """;
 
     private readonly string folder = Directory.CreateTempSubdirectory("sidestreet-yard-").FullName;
@@ -26,9 +27,9 @@ public sealed class YardRunTests : IDisposable
         // Right along the south wall, on the stick alone, into the camera's view.
         var (events, objects) = Play(IntoTheYard + """
 
-            at 27 axis Horizontal 1
-            at 31 axis Horizontal 0
-            at 35 quit
+            at 29 axis Horizontal 1
+            at 33 axis Horizontal 0
+            at 37 quit
             """);
 
         Assert.Contains("GamePlay:Failed:Level1", events);
@@ -39,36 +40,5 @@ public sealed class YardRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private (List<string> Events, Dictionary<string, JsonElement> Objects) Play(string script)
-    {
-        MainMenuController.selectionshow = false;
-        loading.mainmenucall = false;
-        var scriptFile = Path.Combine(folder, "yard.txt");
-        var snapshot = Path.Combine(folder, "end.json");
-        var events = Path.Combine(folder, "events.jsonl");
-        File.WriteAllText(scriptFile, script);
-        var stderr = new StringWriter();
-
-        var status = Program.Run(
-            ["--headless", "--script", scriptFile, "--events", events, "--snapshot", snapshot, "--data-dir", Path.Combine(folder, "data"), "--seed", "1"],
-            TextWriter.Null,
-            stderr);
-
-        Assert.Equal(0, status);
-        Assert.Empty(stderr.ToString());
-        var names = new List<string>();
-        foreach (var line in File.ReadLines(events))
-        {
-            using var e = JsonDocument.Parse(line);
-            if (e.RootElement.TryGetProperty("name", out var name))
-            {
-                names.Add(name.ToString());
-            }
-        }
-
-        using var end = JsonDocument.Parse(File.ReadAllText(snapshot));
-        var objects = end.RootElement.GetProperty("objects").EnumerateArray()
-            .ToDictionary(o => o.GetProperty("path").GetString()!, o => o.Clone());
-        return (names, objects);
-    }
+    private (List<string> Events, Dictionary<string, JsonElement> Objects) Play(string script) => HeadlessPlay.Run(folder, script);
 }

@@ -2,6 +2,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.Scenes;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Ads;
 using Sidestreet.Game.FrontEnd;
 using Sidestreet.Game.Level;
 
@@ -12,7 +13,7 @@ public static class GameWorlds
 {
     public const float Frame = 1f / 60f;
 
-    public static World Create(SceneCatalog catalog, RecordedEvents events, string? dataFolder = null)
+    public static World Create(SceneCatalog catalog, RecordedEvents events, string? dataFolder = null, int seed = 1)
     {
         GameSetup.RegisterComponents();
         MainMenuController.selectionshow = false;
@@ -20,7 +21,9 @@ public static class GameWorlds
         MainMenuController.currentLevel = 0;
         loading.mainmenucall = false;
         UIController.isSteering = true;
-        var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1, Catalog = catalog, DataFolder = dataFolder });
+        AdsManager.userConsent = false;
+        RewardedAdManager.isAdAvailable = false;
+        var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Seed = seed, Catalog = catalog, DataFolder = dataFolder });
         world.Events.Attach(events);
         return world;
     }

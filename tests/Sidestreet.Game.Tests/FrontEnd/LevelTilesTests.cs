@@ -13,6 +13,7 @@ public sealed class LevelTilesTests
         var events = new RecordedEvents();
         using var world = GameWorlds.Create(Engine.SceneFiles.SceneFolder.Catalog(GameSetup.ScenesFolder), events);
         world.Settings.SetInt(SavedKeys.LevelsUnlocked, 2);
+        world.Settings.SetInt(SavedKeys.showConsent, 1);
         MainMenuController.selectionshow = true;
         world.Scenes.LoadNow(0);
         var bot = new PlayerBot(world);
