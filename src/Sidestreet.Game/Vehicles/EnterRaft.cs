@@ -11,7 +11,7 @@ namespace Sidestreet.Game.Vehicles;
 
 /// <summary>
 /// The raft's boarding trigger (it rides with the raft): offers the HUD's enter button at the landing and
-/// hands the player over to the raft and back behind a fade, the raft camera following it meanwhile.
+/// hands the player over to the raft and back behind the same fade as a car's, the raft camera following it meanwhile.
 /// </summary>
 public sealed class EnterRaft : Component
 {
@@ -88,9 +88,9 @@ public sealed class EnterRaft : Component
     {
         var fade = uicontroller?.FadePanel?.GetComponent<OpenCloseTween>();
         gm?.minimapCam?.SetActive(false);
-        fade?.SetDuration(VehicleHandOff.TransitionFadeSeconds);
+        fade?.SetDuration(EnterCar.TransitionFadeSeconds);
         fade?.Toggle();
-        yield return Wait.ForSeconds(VehicleHandOff.TransitionFadeSeconds);
+        yield return Wait.ForSeconds(EnterCar.TransitionFadeSeconds);
 
         gm?.minimapCam?.SetActive(true);
         VehicleHandOff.Switch(enter ? enabledObjects_Enter : enabledObjects_Exit, on: true);
@@ -107,8 +107,8 @@ public sealed class EnterRaft : Component
         }
 
         DriveMode(Raft, enter);
-        yield return Wait.ForSeconds(VehicleHandOff.TransitionFadeSeconds);
-        fade?.SetDuration(VehicleHandOff.RestingFadeSeconds);
+        yield return Wait.ForSeconds(EnterCar.TransitionFadeSeconds);
+        fade?.SetDuration(EnterCar.RestingFadeSeconds);
         inTransition = false;
     }
 
@@ -130,13 +130,13 @@ public sealed class EnterRaft : Component
             }
 
             VehicleHandOff.SetViewAndListener(gm?.car_Cam, true);
-            VehicleHandOff.SeatMinimap(gm?.minimapCam, raft, System.Numerics.Vector3.Zero, VehicleHandOff.MinimapAboardRotation);
+            VehicleHandOff.SeatMinimap(gm?.minimapCam, raft, System.Numerics.Vector3.Zero, EnterCar.MinimapDrivingRotation);
             uicontroller?.EnterCarDoor_UI?.SetActive(false);
         }
         else
         {
             gm?.player?.SetActive(true);
-            VehicleHandOff.SeatMinimap(gm?.minimapCam, playerCam, VehicleHandOff.MinimapOnFootPosition, VehicleHandOff.MinimapOnFootRotation);
+            VehicleHandOff.SeatMinimap(gm?.minimapCam, playerCam, EnterCar.MinimapOnFootPosition, EnterCar.MinimapOnFootRotation);
             if (follow is not null)
             {
                 follow.Enabled = false;

@@ -9,19 +9,6 @@ namespace Sidestreet.Game.Vehicles;
 /// <summary>What every hand-off to a vehicle does the same way: the enter and exit lists, the camera in use and the minimap's seat.</summary>
 public static class VehicleHandOff
 {
-    /// <summary>The fade's length during a transition, and its resting length afterwards.</summary>
-    public const float TransitionFadeSeconds = 0.7f;
-
-    public const float RestingFadeSeconds = 3f;
-
-    /// <summary>Where the minimap camera sits under the player camera when on foot.</summary>
-    public static readonly Vector3 MinimapOnFootPosition = new(0, 0, 15);
-
-    public static readonly Vector3 MinimapOnFootRotation = new(34, 0, 0);
-
-    /// <summary>Straight down over the vehicle.</summary>
-    public static readonly Vector3 MinimapAboardRotation = new(90, 0, 0);
-
     /// <summary>Objects with a tween play it; the others are switched on or off.</summary>
     public static void Switch(SceneObject[] objects, bool on)
     {

@@ -1,9 +1,8 @@
 using System.Text.Json;
-using Sidestreet.Game.FrontEnd;
 
 namespace Sidestreet.Desktop.Tests.Fixtures;
 
-/// <summary>A shipped level played headless from its own build index by a script; what it sent out and how the scene ended.</summary>
+/// <summary>A shipped level played headless from its own build index by a script, read back by what it sent out and how its objects ended.</summary>
 public sealed class ShippedLevelRun : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("sidestreet-level-").FullName;
@@ -14,34 +13,7 @@ public sealed class ShippedLevelRun : IDisposable
 
     public ShippedLevelRun Play(int scene, string script)
     {
-        MainMenuController.selectionshow = false;
-        loading.mainmenucall = false;
-        var scriptFile = Path.Combine(folder, "play.txt");
-        var snapshot = Path.Combine(folder, "end.json");
-        var events = Path.Combine(folder, "events.jsonl");
-        File.WriteAllText(scriptFile, script);
-        var stderr = new StringWriter();
-
-        var status = Program.Run(
-            ["--headless", "--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", scriptFile, "--events", events, "--snapshot", snapshot, "--data-dir", Path.Combine(folder, "data"), "--seed", "1"],
-            TextWriter.Null,
-            stderr);
-
-        Assert.Equal(0, status);
-        Assert.Empty(stderr.ToString());
-        Events = [];
-        foreach (var line in File.ReadLines(events))
-        {
-            using var e = JsonDocument.Parse(line);
-            if (e.RootElement.TryGetProperty("name", out var name))
-            {
-                Events.Add(name.ToString());
-            }
-        }
-
-        using var end = JsonDocument.Parse(File.ReadAllText(snapshot));
-        Objects = end.RootElement.GetProperty("objects").EnumerateArray()
-            .ToDictionary(o => o.GetProperty("path").GetString()!, o => o.Clone());
+        (Events, Objects) = HeadlessPlay.Run(folder, script, "--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return this;
     }
 

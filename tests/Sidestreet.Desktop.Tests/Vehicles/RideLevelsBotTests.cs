@@ -3,7 +3,10 @@ using Sidestreet.Desktop.Tests.RoundTrip;
 
 namespace Sidestreet.Desktop.Tests.Vehicles;
 
-/// <summary>Levels 5, 6 and 7 played headless by a scripted player through the stick, the keys and presses on the HUD: each won once and lost once.</summary>
+/// <summary>
+/// Levels 5 and 6 played headless by a scripted player through the stick, the keys and presses on the HUD:
+/// each won and lost. Level 7's lawn is mowed by the story bots, with the wall that shares its clock.
+/// </summary>
 [Collection(nameof(RoundTripTests))]
 public sealed class RideLevelsBotTests : IDisposable
 {
@@ -109,60 +112,6 @@ public sealed class RideLevelsBotTests : IDisposable
         Assert.DoesNotContain("GamePlay:Completed:Level6", run.Events);
         Assert.True(run.IsActive("UIController/WreckedText"));
         Assert.True(run.IsActive("DockMarker"));
-    }
-
-    [Fact]
-    public void Mowing_the_lawn_in_four_strips_cuts_every_leaf_and_completes_the_level()
-    {
-        run.Play(7, PastTheTutorial + """
-            at 6.6 axis Horizontal 1
-            at 6.8 axis Horizontal 0
-            at 7 down Push
-            at 7.1 up Push
-            at 8 axis Vertical 1
-            at 22 axis Vertical 0
-            at 22 axis Horizontal 1
-            at 22.45 axis Horizontal 0
-            at 22.45 axis Vertical -1
-            at 36.5 axis Vertical 0
-            at 36.5 axis Horizontal 1
-            at 36.95 axis Horizontal 0
-            at 36.95 axis Vertical 1
-            at 51 axis Vertical 0
-            at 51 axis Horizontal 1
-            at 51.45 axis Horizontal 0
-            at 51.45 axis Vertical -1
-            at 66 axis Vertical 0
-            at 70 quit
-            """);
-
-        Assert.Equal(1, run.Count("GamePlay:Completed:Level7"));
-        Assert.DoesNotContain("GamePlay:Failed:Level7", run.Events);
-        var mower = run.Component("Player/Mower", "LawnMover");
-        Assert.Equal(20, mower.GetProperty("CutLeaves").GetInt32());
-        Assert.Equal(20, mower.GetProperty("RequiredLeaves").GetInt32());
-        Assert.Equal(1, run.Component("GameManager", "GameManager").GetProperty("puzzlenum").GetInt32());
-    }
-
-    [Fact]
-    public void Mowing_one_strip_and_letting_the_clock_run_out_fails_the_level()
-    {
-        run.Play(7, PastTheTutorial + """
-            at 6.6 axis Horizontal 1
-            at 6.8 axis Horizontal 0
-            at 7 down Push
-            at 7.1 up Push
-            at 8 axis Vertical 1
-            at 22 axis Vertical 0
-            at 23 down Push
-            at 23.1 up Push
-            at 165 quit
-            """);
-
-        Assert.Contains("GamePlay:Failed:Level7", run.Events);
-        Assert.DoesNotContain("GamePlay:Completed:Level7", run.Events);
-        Assert.Equal(5, run.Component("Mower", "LawnMover").GetProperty("CutLeaves").GetInt32());
-        Assert.Equal(0, run.Component("GameManager", "GameManager").GetProperty("puzzlenum").GetInt32());
     }
 
     public void Dispose() => run.Dispose();
