@@ -12,6 +12,7 @@ internal sealed class ScriptArguments(List<ScriptToken> tokens, int line)
         ["down"] = "down NAME",
         ["up"] = "up NAME",
         ["pointer"] = "pointer X Y",
+        ["press"] = "press PATH [SECONDS]",
         ["tap"] = "tap PATH",
         ["set"] = "set PATH Component.field VALUE",
         ["teleport"] = "teleport PATH X Y Z",

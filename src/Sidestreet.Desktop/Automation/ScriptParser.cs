@@ -31,9 +31,14 @@ public static class ScriptParser
 
             previous = command.At;
             commands.Add(command);
+            if (command is PressCommand press)
+            {
+                commands.Add(new PressReleaseCommand(i + 1, press.At + press.Seconds));
+            }
         }
 
-        return new Script(commands);
+        // A press's release falls among later lines; a stable sort keeps lines of one time in their order.
+        return new Script([.. commands.OrderBy(c => c.At)]);
     }
 
     private static ScriptCommand ParseLine(List<ScriptToken> tokens, int line)
@@ -68,6 +73,12 @@ public static class ScriptParser
             case "pointer":
                 args.Expect(2);
                 return new PointerCommand(line, at, new Vector2(args.Number(0), args.Number(1)));
+            case "press":
+                args.Expect(1, 2);
+                var seconds = args.Count == 2 ? args.Number(1) : PressCommand.DefaultSeconds;
+                return seconds > 0
+                    ? new PressCommand(line, at, args.Path(0), seconds)
+                    : throw new ScriptException(line, $"press: a press lasts more than 0 seconds, not {Seconds(seconds)}");
             case "tap":
                 args.Expect(1);
                 return new TapCommand(line, at, args.Path(0));

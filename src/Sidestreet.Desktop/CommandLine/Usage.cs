@@ -25,9 +25,12 @@ public static class Usage
         Script commands (T in real seconds since the start, never smaller than the line before; a command
         runs at the first frame boundary at or after T, before the next frame):
           at T call PATH Component.Operation [ARG]
-          at T click PATH
+          at T press PATH [SECONDS]   a player's press: the pointer goes down at the centre of the control's
+                             box for SECONDS (default 0.1) and comes up, through the mouse's hit test;
+                             a warning names whatever covers that point. Bots use this.
+          at T click PATH    calls the button's click directly, whatever covers it (for unit-style checks)
           at T axis NAME VALUE
-          at T down NAME
+          at T down NAME     holds a virtual button: a key such as Knockout, Fire, Pause, C (see README)
           at T up NAME
           at T pointer X Y
           at T tap PATH

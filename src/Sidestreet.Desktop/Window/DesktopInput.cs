@@ -9,7 +9,7 @@ namespace Sidestreet.Desktop.Window;
 /// <summary>
 /// Feeds the keyboard, the mouse and the first gamepad into the world's virtual controls: WASD and the
 /// arrows (or the left stick) move the "Horizontal" and "Vertical" axes, dragging the mouse moves "Mouse X"
-/// and "Mouse Y", the mouse is the UI pointer, and Escape is the back key. Only changes of the devices are
+/// and "Mouse Y", the mouse is the UI pointer, and the buttons follow <see cref="DesktopControls"/>. Only changes of the devices are
 /// written, so what a script, the on-screen stick or a HUD button holds stays until a device moves.
 /// </summary>
 internal sealed class DesktopInput
@@ -33,14 +33,13 @@ internal sealed class DesktopInput
         vertical = input.Axis("Vertical");
         mouseX = input.Axis("Mouse X");
         mouseY = input.Axis("Mouse Y");
-        controls =
-        [
-            new(input.Button(UiCanvas.PointerButton), KeyboardKey.Null, KeyboardKey.Null, MouseButton.Left, null),
-            new(input.Button("Fire1"), KeyboardKey.LeftControl, KeyboardKey.RightControl, MouseButton.Right, GamepadButton.RightTrigger2),
-            new(input.Button("Fire3"), KeyboardKey.LeftShift, KeyboardKey.RightShift, MouseButton.Middle, GamepadButton.RightFaceLeft),
-            new(input.Button("Jump"), KeyboardKey.Space, KeyboardKey.Null, null, GamepadButton.RightFaceDown),
-            new(input.Button("Escape"), KeyboardKey.Escape, KeyboardKey.Backspace, null, GamepadButton.MiddleRight),
-        ];
+        controls = new Control[DesktopControls.All.Length];
+        for (var i = 0; i < controls.Length; i++)
+        {
+            var row = DesktopControls.All[i];
+            controls[i] = new Control(input.Button(row.Name), row);
+        }
+
         held = new bool[controls.Length];
     }
 
@@ -80,10 +79,7 @@ internal sealed class DesktopInput
 
         for (var i = 0; i < controls.Length; i++)
         {
-            var c = controls[i];
-            var down = Raylib.IsKeyDown(c.Key) || (c.OtherKey != KeyboardKey.Null && Raylib.IsKeyDown(c.OtherKey))
-                || (c.Mouse is { } m && Raylib.IsMouseButtonDown(m))
-                || (pad && c.Pad is { } p && Raylib.IsGamepadButtonDown(0, p));
+            var down = IsDown(controls[i].Row, pad);
             if (down == held[i])
             {
                 continue;
@@ -92,11 +88,11 @@ internal sealed class DesktopInput
             held[i] = down;
             if (down)
             {
-                c.Button.Press();
+                controls[i].Button.Press();
             }
             else
             {
-                c.Button.Release();
+                controls[i].Button.Release();
             }
         }
     }
@@ -107,5 +103,18 @@ internal sealed class DesktopInput
         return MathF.Abs(stick) > StickDeadZone && keys == 0f ? stick : keys;
     }
 
-    private sealed record Control(InputButton Button, KeyboardKey Key, KeyboardKey OtherKey, MouseButton? Mouse, GamepadButton? Pad);
+    private static bool IsDown(DesktopControl row, bool pad)
+    {
+        foreach (var key in row.Keys)
+        {
+            if (Raylib.IsKeyDown(key))
+            {
+                return true;
+            }
+        }
+
+        return (row.Mouse is { } m && Raylib.IsMouseButtonDown(m)) || (pad && row.Pad is { } p && Raylib.IsGamepadButtonDown(0, p));
+    }
+
+    private sealed record Control(InputButton Button, DesktopControl Row);
 }

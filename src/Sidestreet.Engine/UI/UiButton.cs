@@ -1,5 +1,6 @@
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Rendering;
 
 namespace Sidestreet.Engine.UI;
@@ -8,8 +9,9 @@ namespace Sidestreet.Engine.UI;
 /// A button: pressed when the pointer goes down on it, clicked when it comes up still on it, which
 /// raises <see cref="OnClick"/>. <see cref="OnPress"/> and <see cref="OnRelease"/> frame the hold, for
 /// buttons that act while held (fire). A button that is not interactable ignores the pointer and looks greyed.
+/// A <see cref="Shortcut"/> key presses it the same way while the pointer could reach it.
 /// </summary>
-public sealed class UiButton : Component, Input.IClickTarget
+public sealed class UiButton : Component, IClickTarget
 {
     public SceneEvent OnClick = new();
 
@@ -21,20 +23,33 @@ public sealed class UiButton : Component, Input.IClickTarget
 
     public bool Interactable = true;
 
+    /// <summary>
+    /// A virtual input button (a key or a gamepad button) that presses this button while held, so every
+    /// HUD control has a key. Empty for none.
+    /// </summary>
+    public string Shortcut = "";
+
     /// <summary>Multiplies the image's colour while pressed and while not interactable.</summary>
     public Colour PressedTint = new(0.7f, 0.7f, 0.7f);
 
     public Colour DisabledTint = new(0.55f, 0.55f, 0.55f, 0.6f);
 
+    private InputButton? shortcut;
+    private bool shortcutHeld;
+
     /// <summary>Held down by the pointer right now.</summary>
-    public bool IsPressed { get; internal set; }
+    internal bool PointerHeld { get; set; }
+
+    /// <summary>Held down by the pointer or its shortcut right now.</summary>
+    public bool IsPressed => PointerHeld || shortcutHeld;
 
     public void SetInteractable(bool value)
     {
         Interactable = value;
         if (!value)
         {
-            IsPressed = false;
+            PointerHeld = false;
+            EndShortcut(click: false);
         }
     }
 
@@ -44,4 +59,65 @@ public sealed class UiButton : Component, Input.IClickTarget
 
     /// <summary>A click as the pointer makes it: raises <see cref="OnClick"/>.</summary>
     public void Click() => OnClick.Raise();
+
+    /// <summary>Whether a pointer at this button's centre would reach it now: it shows and nothing covers it.</summary>
+    public bool IsReachable()
+    {
+        if (!CanClick || !UiCanvas.Locate(SceneObject, out var box, out _, out _))
+        {
+            return false;
+        }
+
+        return UiCanvas.HitAt(World, box.Centre).Button == this;
+    }
+
+    // Resolved when it starts, so a shortcut written by scene data after it was added still counts.
+    protected internal override void OnStart() => shortcut = Shortcut.Length > 0 ? World.Input.Button(Shortcut) : null;
+
+    protected internal override void OnFrame()
+    {
+        if (shortcut is null)
+        {
+            return;
+        }
+
+        if (shortcutHeld)
+        {
+            if (!CanClick)
+            {
+                EndShortcut(click: false);
+            }
+            else if (!shortcut.IsHeld)
+            {
+                EndShortcut(click: true);
+            }
+        }
+        else if (shortcut.WentDown && IsReachable())
+        {
+            shortcutHeld = true;
+            OnPress.Raise();
+            if (!shortcut.IsHeld)
+            {
+                // Pressed and let go within one frame: still a whole click.
+                EndShortcut(click: true);
+            }
+        }
+    }
+
+    protected internal override void OnDisabled() => EndShortcut(click: false);
+
+    private void EndShortcut(bool click)
+    {
+        if (!shortcutHeld)
+        {
+            return;
+        }
+
+        shortcutHeld = false;
+        OnRelease.Raise();
+        if (click)
+        {
+            Click();
+        }
+    }
 }

@@ -21,9 +21,7 @@ public sealed class UiCanvas : Component
     private UiButton? pressed;
     private IUiDragTarget? dragged;
     private UiBox draggedBox;
-    private UiButton? hitButton;
-    private IUiDragTarget? hitDragTarget;
-    private UiBox hitBox;
+    private UiHit hit;
 
     /// <summary>Canvases draw from low to high order.</summary>
     public int SortOrder;
@@ -64,17 +62,21 @@ public sealed class UiCanvas : Component
         if (pointer!.WentDown)
         {
             Release();
-            HitTest(at);
-            if (hitDragTarget is not null)
+            var hit = HitAt(World, at);
+            if (hit.Canvas == this)
             {
-                dragged = hitDragTarget;
-                draggedBox = hitBox;
-                dragged.BeginDrag(at, draggedBox);
-            }
-            else if (hitButton is { Interactable: true })
-            {
-                pressed = hitButton;
-                pressed.OnPress.Raise();
+                if (hit.DragTarget is not null)
+                {
+                    dragged = hit.DragTarget;
+                    draggedBox = hit.Box;
+                    dragged.BeginDrag(at, draggedBox);
+                }
+                else if (hit.Button is { Interactable: true } button)
+                {
+                    pressed = button;
+                    pressed.PointerHeld = true;
+                    pressed.OnPress.Raise();
+                }
             }
         }
 
@@ -99,9 +101,8 @@ public sealed class UiCanvas : Component
                 return;
             }
 
-            HitTest(at);
-            var over = hitButton == pressed;
-            pressed.IsPressed = over && pointer.IsHeld;
+            var over = HitAt(World, at).Button == pressed;
+            pressed.PointerHeld = over && pointer.IsHeld;
             if (!pointer.IsHeld)
             {
                 var clicked = pressed;
@@ -114,55 +115,111 @@ public sealed class UiCanvas : Component
         }
     }
 
-    /// <summary>The top-most active button or dragged element under a canvas point, or none.</summary>
-    internal void HitTest(Vector2 at)
+    /// <summary>
+    /// What a pointer at a canvas point reaches over every canvas of the world: the highest sort order
+    /// decides, and between equal orders the canvas drawn later, as the drawer paints them.
+    /// </summary>
+    public static UiHit HitAt(World world, Vector2 at)
     {
-        hitButton = null;
-        hitDragTarget = null;
-        Visit(SceneObject, Reference, at, isRoot: true);
+        var canvases = WorldSet<UiCanvas>.Of(world);
+        var best = default(UiHit);
+        var bestOrder = int.MinValue;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.SortOrder < bestOrder)
+            {
+                continue;
+            }
+
+            var hit = canvas.HitTest(at);
+            if (!hit.IsEmpty)
+            {
+                best = hit;
+                bestOrder = canvas.SortOrder;
+            }
+        }
+
+        return best;
     }
 
-    /// <summary>The button a pointer at a canvas point would press, for tests and automation.</summary>
+    /// <summary>The button a pointer at a canvas point would press on this canvas alone, or none.</summary>
     public UiButton? ButtonAt(Vector2 at)
     {
-        HitTest(at);
-        return hitDragTarget is null ? hitButton : null;
+        var hit = HitTest(at);
+        return hit.DragTarget is null ? hit.Button : null;
     }
 
-    private void Visit(SceneObject o, UiBox parentBox, Vector2 at, bool isRoot)
+    /// <summary>
+    /// Where an element of a canvas is drawn: its box on the reference canvas and its opacity, after its own
+    /// and its parents' layout. False for an object that is on no canvas.
+    /// </summary>
+    public static bool Locate(SceneObject o, out UiBox box, out float opacity, out UiCanvas? canvas)
+    {
+        if (o.GetComponent<UiCanvas>() is { } own)
+        {
+            (box, opacity, canvas) = (Reference, 1f, own);
+            return true;
+        }
+
+        if (o.Parent is not { } parent || !Locate(parent, out var parentBox, out var parentOpacity, out canvas))
+        {
+            (box, opacity, canvas) = (default, 0f, null);
+            return false;
+        }
+
+        (box, opacity) = UiLayout.Place(o, parentBox, parentOpacity);
+        return true;
+    }
+
+    /// <summary>The top-most element of this canvas that takes the pointer at a canvas point.</summary>
+    internal UiHit HitTest(Vector2 at)
+    {
+        hit = default;
+        if (IsActiveAndEnabled)
+        {
+            Visit(SceneObject, Reference, 1f, at, isRoot: true);
+        }
+
+        return hit;
+    }
+
+    private void Visit(SceneObject o, UiBox parentBox, float parentOpacity, Vector2 at, bool isRoot)
     {
         if (!o.ActiveInScene)
         {
             return;
         }
 
-        var box = isRoot ? parentBox : UiLayout.Place(o, parentBox, 1f).Box;
+        var (box, opacity) = isRoot ? (parentBox, parentOpacity) : UiLayout.Place(o, parentBox, parentOpacity);
+        if (opacity <= UiLayout.Invisible)
+        {
+            // Not drawn, so neither it nor anything under it takes the pointer.
+            return;
+        }
+
         if (!isRoot && box.Contains(at))
         {
             // Later objects are drawn on top, so the last one hit wins.
             if (o.GetComponent<IUiDragTarget>() is { IsActiveAndEnabled: true } dragTarget)
             {
-                hitDragTarget = dragTarget;
-                hitButton = null;
-                hitBox = box;
+                hit = new UiHit(this, o, null, dragTarget, box);
             }
             else if (o.GetComponent<UiButton>() is { IsActiveAndEnabled: true } button)
             {
-                hitButton = button;
-                hitDragTarget = null;
+                hit = new UiHit(this, o, button, null, box);
             }
-            else if (o.GetComponent<UiImage>() is not null)
+            else if (o.GetComponent<UiImage>() is { } image && image.Blocks(opacity))
             {
-                // An image over a button takes the pointer from it.
-                hitButton = null;
-                hitDragTarget = null;
+                // A visible image over a button takes the pointer from it.
+                hit = new UiHit(this, o, null, null, box);
             }
         }
 
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i], box, at, isRoot: false);
+            Visit(children[i], box, opacity, at, isRoot: false);
         }
     }
 
@@ -174,7 +231,7 @@ public sealed class UiCanvas : Component
         }
 
         var released = pressed;
-        released.IsPressed = false;
+        released.PointerHeld = false;
         pressed = null;
         released.OnRelease.Raise();
     }

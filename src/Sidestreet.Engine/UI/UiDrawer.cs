@@ -55,7 +55,7 @@ public sealed class UiDrawer
         }
 
         var (box, opacity) = UiLayout.Place(o, parentBox, parentOpacity);
-        if (opacity <= 0.003f)
+        if (opacity <= UiLayout.Invisible)
         {
             return;
         }

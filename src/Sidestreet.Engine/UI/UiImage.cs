@@ -15,7 +15,16 @@ public sealed class UiImage : Component
     /// <summary>0 shows nothing, 1 all of it.</summary>
     public float FillAmount = 1f;
 
+    /// <summary>
+    /// Whether the image, where it shows, keeps presses from what is under it, as a panel does. Flashes,
+    /// fades and decorations turn it off. A transparent or empty image never blocks.
+    /// </summary>
+    public bool BlocksPointer = true;
+
     public void SetFillAmount(float amount) => FillAmount = Math.Clamp(amount, 0f, 1f);
 
     public void SetColour(Colour colour) => Colour = colour;
+
+    internal bool Blocks(float opacity) =>
+        BlocksPointer && IsActiveAndEnabled && Colour.A * opacity > UiLayout.Invisible && (Fill == FillMethod.None || FillAmount > 0f);
 }

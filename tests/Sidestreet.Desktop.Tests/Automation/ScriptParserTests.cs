@@ -31,6 +31,21 @@ public sealed class ScriptParserTests
     }
 
     [Theory]
+    [InlineData("at 2 press UIController/InGameUI/PauseButton", 2.1)]
+    [InlineData("at 2 press UIController/Controls/Fire 1.5", 3.5)]
+    public void A_press_comes_up_after_its_seconds_among_the_later_lines(string press, double releasedAt)
+    {
+        var script = ScriptParser.Parse($"{press}\nat 3 axis Vertical 1\nat 4 quit");
+
+        var times = script.Commands.Select(c => c.At).ToList();
+        Assert.Equal(times.Order(), times);
+        var release = Assert.Single(script.Commands.OfType<PressReleaseCommand>());
+        Assert.Equal(releasedAt, release.At, 6);
+        Assert.Equal(1, release.Line);
+        Assert.IsType<PressCommand>(script.Commands[0]);
+    }
+
+    [Theory]
     [InlineData("at", 1, "a command reads \"at T command ...\"")]
     [InlineData("after 1 quit", 1, "a command reads \"at T command ...\"")]
     [InlineData("at soon quit", 1, "\"soon\" is not a time in seconds")]
@@ -43,6 +58,9 @@ public sealed class ScriptParserTests
     [InlineData("at 1 axis Horizontal left", 1, "axis: \"left\" is not a number")]
     [InlineData("at 1 teleport Probe 1 2", 1, "teleport: expected \"teleport PATH X Y Z\"")]
     [InlineData("at 1 quit now", 1, "quit: expected \"quit\"")]
+    [InlineData("at 1 press", 1, "press: expected \"press PATH [SECONDS]\"")]
+    [InlineData("at 1 press UIController/PauseButton 0", 1, "press: a press lasts more than 0 seconds")]
+    [InlineData("at 1 press UIController/PauseButton long", 1, "press: \"long\" is not a number")]
     [InlineData("at 1 call Probe ScriptProbe.Say \"open", 1, "a quoted string is not closed")]
     [InlineData("at 2 quit\n# later\nat 1.5 quit", 3, "at 1.5 comes before the previous line's at 2")]
     public void A_bad_line_is_an_error_naming_it(string text, int line, string problem)

@@ -60,7 +60,7 @@ public sealed class YardRunTests : IDisposable
 
         Assert.Contains("GamePlay:Failed:Level1", events);
         Assert.DoesNotContain("GamePlay:Completed:Level1", events);
-        Assert.True(objects["UIController/CaughtText"].GetProperty("active").GetBoolean());
+        Assert.True(objects["UIController/InGameUI/CaughtText"].GetProperty("active").GetBoolean());
         Assert.False(objects["YardCamera/EnemyVision"].GetProperty("active").GetBoolean());
     }
 

@@ -214,13 +214,7 @@ public class UiTests
         return (button, counter);
     }
 
-    private static SceneObject Element(World world, SceneObject parent, UiBox box)
-    {
-        var o = world.CreateObject("Element", parent);
-        var rect = o.AddComponent<UiRect>();
-        (rect.X, rect.Y, rect.Width, rect.Height) = (box.X, box.Y, box.Width, box.Height);
-        return o;
-    }
+    private static SceneObject Element(World world, SceneObject parent, UiBox box) => UiElements.Element(world, parent, box);
 }
 
 public sealed class ClickCounter : Component

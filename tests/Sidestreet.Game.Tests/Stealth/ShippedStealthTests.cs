@@ -27,7 +27,7 @@ public sealed class ShippedStealthTests : IDisposable
         world.Find("Player")!.Transform.Position = new Vector3(6, 0.05f, -5);
         world.Run(0.3f);
 
-        Assert.True(world.Find("/UIController/CaughtText")!.ActiveSelf);
+        Assert.True(world.Find("/UIController/InGameUI/CaughtText")!.ActiveSelf);
         Assert.Equal(1, world.Routines.CountRunning(world.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!, nameof(GameManager.LevelFailed)));
     }
 
@@ -65,7 +65,7 @@ public sealed class ShippedStealthTests : IDisposable
         world.Find("Player")!.Transform.Position = witness.SceneObject.FindDescendant("Sight")!.Transform.Position - new Vector3(0, 1, 0);
         world.Run(0.3f);
 
-        Assert.True(world.Find("/UIController/CaughtText")!.ActiveSelf);
+        Assert.True(world.Find("/UIController/InGameUI/CaughtText")!.ActiveSelf);
         Assert.InRange(world.Routines.CountRunning(world.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!, nameof(GameManager.LevelFailed)), 1, int.MaxValue);
         Assert.Same(world.Find("Farmhouse"), witness.SceneObject.GetComponent<AiCharacterDriver>()!.target);
     }

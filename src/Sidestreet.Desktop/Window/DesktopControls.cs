@@ -1,0 +1,38 @@
+using Raylib_cs;
+using Sidestreet.Engine.UI;
+
+namespace Sidestreet.Desktop.Window;
+
+/// <summary>
+/// The keys, mouse buttons and gamepad buttons that hold each virtual button. HUD buttons name a virtual
+/// button as their shortcut, so one row here gives a HUD control its key. The README's controls table
+/// follows this one.
+/// </summary>
+internal static class DesktopControls
+{
+    public static readonly DesktopControl[] All =
+    [
+        new(UiCanvas.PointerButton, [], MouseButton.Left, null),
+        new("Fire1", [KeyboardKey.LeftControl, KeyboardKey.RightControl], MouseButton.Right, GamepadButton.RightTrigger2),
+        new("Jump", [KeyboardKey.Space], null, GamepadButton.RightFaceDown),
+        new("Escape", [KeyboardKey.Escape, KeyboardKey.Backspace], null, GamepadButton.MiddleLeft),
+        new("C", [KeyboardKey.C], null, GamepadButton.LeftThumb),
+        new("Run", [KeyboardKey.LeftShift, KeyboardKey.RightShift], MouseButton.Middle, GamepadButton.RightThumb),
+        new("Knockout", [KeyboardKey.K], null, GamepadButton.RightFaceRight),
+        new("Swing", [KeyboardKey.Q], null, GamepadButton.RightFaceUp),
+        new("Fire", [KeyboardKey.R], null, GamepadButton.RightTrigger1),
+        new("Throw", [KeyboardKey.G], null, GamepadButton.LeftTrigger1),
+        new("SwitchGun", [KeyboardKey.One], null, GamepadButton.LeftFaceUp),
+        new("SwitchMelee", [KeyboardKey.Two], null, GamepadButton.LeftFaceRight),
+        new("SwitchThrow", [KeyboardKey.Three], null, GamepadButton.LeftFaceDown),
+        new("Bag", [KeyboardKey.B, KeyboardKey.I], null, GamepadButton.LeftFaceLeft),
+        new("Pause", [KeyboardKey.P], null, GamepadButton.MiddleRight),
+        new("Submit", [KeyboardKey.Enter, KeyboardKey.KpEnter], null, GamepadButton.RightFaceDown),
+        new("Restart", [KeyboardKey.R], null, GamepadButton.RightFaceLeft),
+        new("MainMenu", [KeyboardKey.M], null, GamepadButton.RightFaceRight),
+        new("Levels", [KeyboardKey.N], null, GamepadButton.RightFaceUp),
+    ];
+}
+
+/// <summary>One virtual button and what holds it.</summary>
+internal sealed record DesktopControl(string Name, KeyboardKey[] Keys, MouseButton? Mouse, GamepadButton? Pad);
