@@ -31,6 +31,14 @@ internal static class DesktopControls
         new("Restart", [KeyboardKey.R], null, GamepadButton.RightFaceLeft),
         new("MainMenu", [KeyboardKey.M], null, GamepadButton.RightFaceRight),
         new("Levels", [KeyboardKey.N], null, GamepadButton.RightFaceUp),
+        new("Buy", [KeyboardKey.E], null, GamepadButton.LeftTrigger2),
+        new("Shop1", [KeyboardKey.Four], null, null),
+        new("Shop2", [KeyboardKey.Five], null, null),
+        new("Shop3", [KeyboardKey.Six], null, null),
+        new("Shop4", [KeyboardKey.Seven], null, null),
+        new("Shop5", [KeyboardKey.Eight], null, null),
+        new("Shop6", [KeyboardKey.Nine], null, null),
+        new("Shop7", [KeyboardKey.Zero], null, null),
     ];
 }
 

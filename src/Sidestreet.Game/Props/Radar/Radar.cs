@@ -59,8 +59,8 @@ public sealed class Radar : Component
         foreach (var tracked in trackedObjects)
         {
             var colour = tracked.GetComponent<RadarTarget>()?.blipColour;
-            radarObjects.Add(Blip(tracked, colour, nearSprites));
-            borderObjects.Add(Blip(tracked, colour, borderSprites));
+            radarObjects.Add(Blip(tracked, colour, nearSprites, "RadarBlip"));
+            borderObjects.Add(Blip(tracked, colour, borderSprites, "BorderBlip"));
         }
     }
 
@@ -97,10 +97,12 @@ public sealed class Radar : Component
         }
     }
 
-    private SceneObject Blip(SceneObject tracked, Colour? colour, List<SceneObject?> sprites)
+    /// <summary>A blip over the tracked object, named apart from its twin so each has a path of its own.</summary>
+    private SceneObject Blip(SceneObject tracked, Colour? colour, List<SceneObject?> sprites, string name)
     {
         var position = tracked.Transform.Position + new Vector3(0, BlipHeight, 0);
         var blip = World.Instantiate(radarPrefab!, position, Quaternion.Identity, tracked);
+        blip.Name = name;
         var sprite = blip.FindDescendant(SpriteName);
         if (colour is { } c && sprite?.GetComponent<WorldSprite>() is { } picture)
         {
