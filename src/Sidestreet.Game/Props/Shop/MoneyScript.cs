@@ -25,7 +25,7 @@ public sealed class MoneyScript : Component
 
         taken = true;
         gm?.AddCash(amount);
-        if (GetComponent<Renderer>() is { } look)
+        if (SceneObject.GetComponentInChildren<Renderer>() is { } look)
         {
             look.Enabled = false;
         }

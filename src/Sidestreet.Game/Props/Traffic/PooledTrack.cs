@@ -11,6 +11,11 @@ public sealed class PooledTrack : Component
     /// <summary>How far past the end it was when it was last recycled.</summary>
     public float moveDelta;
 
+    private TrafficPool? pool;
+
+    // Its own lane's pool, so a street can have several lanes; the level's shared pool otherwise.
+    protected override void OnStart() => pool = SceneObject.GetComponentInParent<TrafficPool>() ?? TrafficPool.SharedInstance;
+
     protected override void OnFrame()
     {
         Transform.Translate(Transform.Forward * (trackSpeed * World.Time.DeltaTime));
@@ -22,6 +27,6 @@ public sealed class PooledTrack : Component
 
         moveDelta = local.Z - TrafficPool.LaneLength;
         SceneObject.SetActive(false);
-        TrafficPool.SharedInstance?.Shoot(moveDelta, local.X);
+        (pool ?? TrafficPool.SharedInstance)?.Shoot(moveDelta, local.X);
     }
 }
