@@ -86,18 +86,7 @@ public sealed class PropsScene : IDisposable
         World.Run(0.1f);
     }
 
-    /// <summary>A player's press on a control: the pointer goes down at the centre of its box, and up a moment later.</summary>
-    public void Press(string path)
-    {
-        Assert.True(UiCanvas.Locate(Find(path), out var box, out _, out _), path + " is not on a canvas");
-        World.Input.Pointer = box.Centre;
-        World.Input.Button(UiCanvas.PointerButton).Press();
-        World.Step(GameWorlds.Frame);
-        World.Step(GameWorlds.Frame);
-        World.Input.Button(UiCanvas.PointerButton).Release();
-        World.Step(GameWorlds.Frame);
-        World.Step(GameWorlds.Frame);
-    }
+    public void Press(string path) => World.Press(path);
 
     public void Dispose()
     {
