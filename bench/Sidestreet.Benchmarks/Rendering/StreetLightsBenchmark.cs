@@ -98,7 +98,7 @@ public class StreetLightsBenchmark
             objects:
               - name: GameManager
                 components:
-                  GameManager: { player: /Player, player_Cam: /PlayerCam, uicontroller: /UIController, minimapCam: /UIController/MiniMap/Camera }
+                  GameManager: { player: /Player, player_Cam: /PlayerCam, uicontroller: /UIController, minimapCam: /UIController/InGameUI/MiniMap/Camera }
               - name: Lighting
                 components:
                   LightingSettings: { Lighting: { Ambient: [0.12, 0.13, 0.2, 1], FogEnd: 300 } }

@@ -19,7 +19,7 @@ public sealed class PropsScene : IDisposable
         objects:
           - name: GameManager
             components:
-              GameManager: { player: /Player, player_Cam: /PlayerCam, uicontroller: /UIController, minimapCam: /UIController/MiniMap/Camera }
+              GameManager: { player: /Player, player_Cam: /PlayerCam, uicontroller: /UIController, minimapCam: /UIController/InGameUI/MiniMap/Camera }
           - name: Ground
             position: [0, -0.5, 0]
             components: { BoxCollider: { Size: [200, 1, 200] } }

@@ -18,7 +18,7 @@ public sealed class ShippedMinimapTests
         using var world = GameWorlds.Create(Engine.SceneFiles.SceneFolder.Catalog(GameSetup.ScenesFolder), new RecordedEvents());
         world.Scenes.LoadNow(level);
         world.Run(1f);
-        var camera = world.FindPath("UIController/MiniMap/Camera")!;
+        var camera = world.FindPath("UIController/InGameUI/MiniMap/Camera")!;
         var view = camera.GetComponent<CameraView>()!;
         Assert.True(view.IsActiveAndEnabled);
         Assert.True(view.Draws(Layers.Radar));
