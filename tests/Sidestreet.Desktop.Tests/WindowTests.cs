@@ -4,6 +4,7 @@ using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Desktop.Tests;
 
+[Collection(NativeLogTests.RaylibState)]
 public class WindowTests
 {
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));

@@ -40,6 +40,14 @@ public static class Usage
           at T quit
         ARG and VALUE: an int, a float (with a point), true or false, a "quoted string", or @PATH for an object.
 
+        The first start over a data folder asks for ad consent, and the menu's time stands still until it is
+        answered. A script answers by pressing one of the dialog's buttons, e.g.
+          at 1 press Consent/Dialog/Card/Yes      (or .../No, .../Decline, .../Privacy)
+        A --data-dir that already holds the answer starts without the question. Ads show as overlays on
+        the object AdsManager: an interstitial closes by itself after its countdown, or at once with
+          at T press AdsManager/Interstitial/Close
+        and the back key (at T down Escape) opens the exit dialog (ExitDialog/ExitPanel/Card/Yes quits).
+
         Exit status: 0 when the run ends, 1 when it cannot start, 2 for a bad option or a bad script line.
         """;
 }

@@ -135,7 +135,10 @@ internal static class SnapshotValues
         !type.IsPrimitive && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true
         && !typeof(Delegate).IsAssignableFrom(type) && !typeof(World).IsAssignableFrom(type);
 
-    /// <summary>The members a snapshot shows, base class first, each in declaration order; those of <see cref="Component"/> itself are left out.</summary>
+    /// <summary>
+    /// The members a snapshot shows, base class first, each in declaration order; those of <see cref="Component"/>
+    /// itself and confidential settings are left out.
+    /// </summary>
     private static Member[] MembersOf(Type type) => MembersByType.GetOrAdd(type, static t =>
     {
         var levels = new List<Type>();
@@ -150,7 +153,7 @@ internal static class SnapshotValues
         {
             foreach (var f in level.GetFields(Declared).OrderBy(f => f.MetadataToken))
             {
-                if (IsShown(f.FieldType))
+                if (IsShown(f.FieldType) && !f.IsDefined(typeof(ConfidentialAttribute)))
                 {
                     members.Add(new Member(f.Name, f.GetValue));
                 }

@@ -31,7 +31,7 @@ internal static class DesktopControls
         new("Restart", [KeyboardKey.R], null, GamepadButton.RightFaceLeft),
         new("MainMenu", [KeyboardKey.M], null, GamepadButton.RightFaceRight),
         new("Levels", [KeyboardKey.N], null, GamepadButton.RightFaceUp),
-        new("Buy", [KeyboardKey.E], null, GamepadButton.LeftTrigger2),
+        new("Buy", [KeyboardKey.E], null, null),
         new("Shop1", [KeyboardKey.Four], null, null),
         new("Shop2", [KeyboardKey.Five], null, null),
         new("Shop3", [KeyboardKey.Six], null, null),
@@ -39,6 +39,15 @@ internal static class DesktopControls
         new("Shop5", [KeyboardKey.Eight], null, null),
         new("Shop6", [KeyboardKey.Nine], null, null),
         new("Shop7", [KeyboardKey.Zero], null, null),
+        new("Yes", [KeyboardKey.Y], null, GamepadButton.RightFaceDown),
+        new("No", [KeyboardKey.N], null, GamepadButton.RightFaceRight),
+        new("Decline", [KeyboardKey.L], null, GamepadButton.RightFaceUp),
+        new("Privacy", [KeyboardKey.V], null, null),
+        new("Reward", [KeyboardKey.F], null, null),
+        new("AdChoices", [KeyboardKey.O], null, null),
+        new("CarDoor", [KeyboardKey.F], null, GamepadButton.LeftTrigger2),
+        new("LockPick", [KeyboardKey.L], null, GamepadButton.RightFaceUp),
+        new("SteerSwitch", [KeyboardKey.Tab], null, GamepadButton.LeftThumb),
     ];
 }
 

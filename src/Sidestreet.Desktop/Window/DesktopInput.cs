@@ -23,6 +23,7 @@ internal sealed class DesktopInput
     private readonly InputAxis mouseY;
     private readonly Control[] controls;
     private readonly bool[] held;
+    private readonly LookDrag look = new();
     private float lastHorizontal;
     private float lastVertical;
     private Vector2 lastMouse = new(float.NaN, float.NaN);
@@ -59,15 +60,16 @@ internal sealed class DesktopInput
         }
 
         var mouse = Raylib.GetMousePosition();
+        var pointer = fit.ToCanvas(mouse);
+        // Decided here, before the canvas sees the press: a press on the HUD (the stick, a button, a
+        // panel) moves only that control, never the camera.
+        var wentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var delta = look.Motion(Raylib.IsMouseButtonDown(MouseButton.Left), wentDown, wentDown && !UiCanvas.HitAt(world, pointer).IsEmpty, Raylib.GetMouseDelta());
         if (mouse != lastMouse)
         {
-            // Dragging with the button held looks around, as a finger does; plain moves only point, and a
-            // drag that a HUD control holds (the stick, the wheel, a held button) moves only that control.
-            var looking = Raylib.IsMouseButtonDown(MouseButton.Left) && !UiCanvas.AnyHoldsPointer(world);
-            var delta = looking ? Raylib.GetMouseDelta() : Vector2.Zero;
             mouseX.SetRaw(delta.X * MouseSensitivity);
             mouseY.SetRaw(-delta.Y * MouseSensitivity);
-            world.Input.Pointer = fit.ToCanvas(mouse);
+            world.Input.Pointer = pointer;
             lastMouse = mouse;
         }
         else if (mouseX.Value != 0f || mouseY.Value != 0f)

@@ -4,7 +4,7 @@ using Sidestreet.Engine.Diagnostics;
 
 namespace Sidestreet.Desktop.Window;
 
-/// <summary>Plays the synthesised clips through Raylib; without a sound device it stays silent after one warning.</summary>
+/// <summary>Plays the synthesised clips through Raylib; without a sound device it stays silent after one warning, the device search's own lines kept to the log file.</summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly bool ready;
@@ -13,11 +13,16 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public RaylibAudioBackend(Log log)
     {
-        Raylib.InitAudioDevice();
+        using (NativeLog.Quietly())
+        {
+            Raylib.InitAudioDevice();
+        }
+
         ready = Raylib.IsAudioDeviceReady();
         if (!ready)
         {
-            log.Warning("No audio device: the game runs silently");
+            var reason = NativeLog.LastQuietProblem is { } problem ? $" ({problem})" : "";
+            log.Warning($"No audio device{reason}: the game runs silently");
         }
     }
 

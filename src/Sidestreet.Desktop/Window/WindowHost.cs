@@ -22,7 +22,7 @@ public static class WindowHost
             return 1;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Route(world.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(world.Screen.Width, world.Screen.Height, settings.Title);
         if (!Raylib.IsWindowReady())
@@ -40,6 +40,7 @@ public static class WindowHost
         finally
         {
             Raylib.CloseWindow();
+            NativeLog.Route(null);
         }
     }
 

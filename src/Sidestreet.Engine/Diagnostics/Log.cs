@@ -48,6 +48,10 @@ public sealed class Log : IDisposable
 
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>A line for the log file only: detail a player need not see, such as the native libraries' chatter.</summary>
+    public void Detail(string text) =>
+        file?.WriteLine($"{Stamp()} detail {text}");
+
     public void Write(LogLevel level, string text)
     {
         if (level == LogLevel.Error)
@@ -66,13 +70,15 @@ public sealed class Log : IDisposable
             console.WriteLine(level == LogLevel.Info ? text : $"[{name}] {text}");
         }
 
-        file?.WriteLine($"{DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture)} {name} {text}");
+        file?.WriteLine($"{Stamp()} {name} {text}");
         LineWritten?.Invoke(level, text);
         if (events.HasSinks)
         {
             events.Emit("log", new EventField("level", name), new EventField("text", text));
         }
     }
+
+    private static string Stamp() => DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
 
     public static string LevelName(LogLevel level) => level switch
     {

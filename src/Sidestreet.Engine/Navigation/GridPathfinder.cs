@@ -4,30 +4,34 @@ namespace Sidestreet.Engine.Navigation;
 
 /// <summary>
 /// A* over a walkable grid, eight ways (no corner cutting), then the path pulled straight wherever a
-/// clear line allows. The steps each cell allows are worked out once from the baked grid, and the
-/// working arrays are sized to it, so a search allocates nothing.
+/// clear line allows. Its estimate of the way left is the larger of the straight-line (octile) distance and
+/// the bound the landmarks give, so a maze costs about as many cells as the path it finds. The steps, the
+/// landmarks and the working arrays are made once from the baked grid, so a search allocates nothing.
 /// </summary>
-internal sealed class GridPathfinder(WalkableGrid grid)
+internal sealed class GridPathfinder
 {
-    private static readonly float Diagonal = MathF.Sqrt(2f);
-    private static readonly int[] StepX = [1, 1, 0, -1, -1, -1, 0, 1];
-    private static readonly int[] StepZ = [0, 1, 1, 1, 0, -1, -1, -1];
-    private static readonly float[] StepCost = [1f, Diagonal, 1f, Diagonal, 1f, Diagonal, 1f, Diagonal];
+    private const float Diagonal = 1.41421356f;
 
     // Among equal-cost cells, the one nearer the goal goes first: open ground then costs no fan of ties.
     private const float TieBreak = 1.001f;
 
-    private readonly float[] cost = new float[grid.CellCount];
-    private readonly int[] parent = new int[grid.CellCount];
-    private readonly int[] visitStamp = new int[grid.CellCount];
-    private readonly bool[] closed = new bool[grid.CellCount];
+    private readonly Node[] nodes;
     private readonly List<int> cells = [];
-    private readonly PriorityQueue<int, float> open = new(grid.CellCount);
-    private readonly byte[] steps = BuildSteps(grid);
-    private readonly int[] neighbourOffset = [.. Enumerable.Range(0, 8).Select(k => StepX[k] + (StepZ[k] * grid.Width))];
+    private readonly CellHeap open;
+    private readonly GridSteps steps;
+    private readonly Landmarks landmarks;
     private int stamp;
 
-    public WalkableGrid Grid { get; } = grid;
+    public GridPathfinder(WalkableGrid grid)
+    {
+        Grid = grid;
+        nodes = new Node[grid.CellCount];
+        open = new CellHeap(grid.CellCount);
+        steps = new GridSteps(grid);
+        landmarks = new Landmarks(steps, open);
+    }
+
+    public WalkableGrid Grid { get; }
 
     /// <summary>
     /// Fills <paramref name="corners"/> with the smoothed path from start to goal (ending at the goal).
@@ -47,7 +51,7 @@ internal sealed class GridPathfinder(WalkableGrid grid)
         to = Search(from, to);
 
         cells.Clear();
-        for (var c = to; c != from; c = parent[c])
+        for (var c = to; c != from; c = nodes[c].Parent)
         {
             cells.Add(c);
         }
@@ -58,114 +62,85 @@ internal sealed class GridPathfinder(WalkableGrid grid)
         return true;
     }
 
+    /// <summary>The walking cost in cells of the last path found, before smoothing.</summary>
+    internal float LastPathCost => cells.Count == 0 ? 0f : nodes[cells[^1]].Cost;
+
     /// <summary>Searches from one cell towards another; returns the goal when reached, else the reached cell nearest it.</summary>
     private int Search(int from, int to)
     {
         stamp++;
         open.Clear();
-        Visit(from, 0f, from);
         var goalX = to % Grid.Width;
         var goalZ = to / Grid.Width;
-        open.Enqueue(from, Heuristic(from % Grid.Width, from / Grid.Width, goalX, goalZ));
+        landmarks.Aim(to);
+        nodes[from] = new Node { Cost = 0f, Estimate = Estimate(from, goalX, goalZ), Parent = from, Stamp = stamp };
+        open.Push(from, nodes[from].Estimate);
         var nearest = from;
-        var nearestDistance = float.MaxValue;
-        while (open.TryDequeue(out var cell, out _))
+        var nearestEstimate = float.MaxValue;
+        while (open.Count > 0)
         {
-            if (closed[cell])
-            {
-                continue;
-            }
-
+            var cell = open.Pop();
             if (cell == to)
             {
                 return to;
             }
 
-            closed[cell] = true;
-            var x = cell % Grid.Width;
-            var z = cell / Grid.Width;
-            var distance = Heuristic(x, z, goalX, goalZ);
-            if (distance < nearestDistance)
+            ref var node = ref nodes[cell];
+            node.Closed = true;
+
+            // Towards a goal it cannot reach the estimate is the straight-line one, so this keeps the nearest cell.
+            if (node.Estimate < nearestEstimate)
             {
                 nearest = cell;
-                nearestDistance = distance;
+                nearestEstimate = node.Estimate;
             }
 
-            for (int ways = steps[cell], k = 0; ways != 0; ways >>= 1, k++)
+            for (var ways = steps.Ways(cell); ways != 0; ways &= ways - 1)
             {
-                if ((ways & 1) == 0)
+                var k = System.Numerics.BitOperations.TrailingZeroCount(ways);
+                var next = cell + steps.Offset(k);
+                var through = node.Cost + GridSteps.Cost[k];
+                ref var n = ref nodes[next];
+                if (n.Stamp == stamp)
                 {
-                    continue;
+                    if (n.Closed || through >= n.Cost)
+                    {
+                        continue;
+                    }
+                }
+                else
+                {
+                    // A cell's estimate is worked out the first time the search meets it.
+                    n = new Node { Estimate = Estimate(next, goalX, goalZ), Stamp = stamp };
                 }
 
-                var next = cell + neighbourOffset[k];
-                var through = cost[cell] + StepCost[k];
-                if (visitStamp[next] == stamp && (closed[next] || through >= cost[next]))
-                {
-                    continue;
-                }
-
-                Visit(next, through, cell);
-                open.Enqueue(next, through + (Heuristic(x + StepX[k], z + StepZ[k], goalX, goalZ) * TieBreak));
+                n.Cost = through;
+                n.Parent = cell;
+                open.Push(next, through + n.Estimate);
             }
         }
 
         return nearest;
     }
 
-    /// <summary>For each cell, a bit for each of the eight neighbours an agent may step to (diagonals only past two open sides).</summary>
-    private static byte[] BuildSteps(WalkableGrid grid)
-    {
-        var steps = new byte[grid.CellCount];
-        for (var z = 0; z < grid.Depth; z++)
-        {
-            for (var x = 0; x < grid.Width; x++)
-            {
-                var cell = grid.Cell(x, z);
-                if (!grid.IsWalkable(cell))
-                {
-                    continue;
-                }
-
-                var ways = 0;
-                for (var k = 0; k < 8; k++)
-                {
-                    var nx = x + StepX[k];
-                    var nz = z + StepZ[k];
-                    if (!grid.Contains(nx, nz) || !grid.CanStep(cell, grid.Cell(nx, nz)))
-                    {
-                        continue;
-                    }
-
-                    if (StepX[k] != 0 && StepZ[k] != 0 && (!grid.CanStep(cell, grid.Cell(nx, z)) || !grid.CanStep(cell, grid.Cell(x, nz))))
-                    {
-                        continue;
-                    }
-
-                    ways |= 1 << k;
-                }
-
-                steps[cell] = (byte)ways;
-            }
-        }
-
-        return steps;
-    }
-
-    private void Visit(int cell, float through, int from)
-    {
-        visitStamp[cell] = stamp;
-        closed[cell] = false;
-        cost[cell] = through;
-        parent[cell] = from;
-    }
+    private float Estimate(int cell, int goalX, int goalZ) =>
+        MathF.Max(Octile(cell % Grid.Width, cell / Grid.Width, goalX, goalZ), landmarks.LowerBound(cell)) * TieBreak;
 
     /// <summary>Octile distance in cells: exact on an open grid, never more than the true cost.</summary>
-    private static float Heuristic(int x, int z, int goalX, int goalZ)
+    private static float Octile(int x, int z, int goalX, int goalZ)
     {
         var dx = Math.Abs(x - goalX);
         var dz = Math.Abs(z - goalZ);
         return Math.Max(dx, dz) + ((Diagonal - 1f) * Math.Min(dx, dz));
+    }
+
+    private struct Node
+    {
+        public float Cost;
+        public float Estimate;
+        public int Parent;
+        public int Stamp;
+        public bool Closed;
     }
 
     /// <summary>

@@ -21,6 +21,9 @@ public sealed class UiButton : Component, IClickTarget
     /// <summary>Raised when a press ends, on the button or off it.</summary>
     public SceneEvent OnRelease = new();
 
+    /// <summary>Raised when the pointer goes down on the button while it is not interactable (a locked tile says why).</summary>
+    public SceneEvent OnRefused = new();
+
     public bool Interactable = true;
 
     /// <summary>

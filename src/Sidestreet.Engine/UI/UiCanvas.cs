@@ -77,6 +77,10 @@ public sealed class UiCanvas : Component
                     pressed.PointerHeld = true;
                     pressed.OnPress.Raise();
                 }
+                else
+                {
+                    hit.Button?.OnRefused.Raise();
+                }
             }
         }
 

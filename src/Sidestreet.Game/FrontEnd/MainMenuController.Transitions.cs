@@ -1,4 +1,5 @@
 using Sidestreet.Engine.Routines;
+using Sidestreet.Game.Ads;
 
 namespace Sidestreet.Game.FrontEnd;
 
@@ -45,5 +46,6 @@ public sealed partial class MainMenuController
         yield return Wait.ForSeconds(2f);
         World.Scenes.LoadAsync(levelno);
         MenuAnalytics.LevelLoading(World, levelno);
+        AdsManager.Live(World)?.ShowInterstitial((int)AdScene.Loading2);
     }
 }

@@ -1,5 +1,4 @@
 using Sidestreet.Engine.Audio;
-using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.UI;
@@ -33,6 +32,9 @@ public sealed partial class MainMenuController : Component
     public SceneObject[] LSItems = [];
     public SceneObject? LSPanel;
     public SceneObject? FadePanel;
+    /// <summary>The child of a level tile that shows it locked.</summary>
+    public const string LockName = "Lock";
+
     public SceneObject[] allLevels = [];
     public SceneObject? loading;
     public SceneObject? loadingCamera;
@@ -74,6 +76,7 @@ public sealed partial class MainMenuController : Component
         for (var i = 0; i < Math.Min(LevelsUnlocked, allLevels.Length); i++)
         {
             allLevels[i].GetComponent<UiButton>()?.SetInteractable(true);
+            allLevels[i].FindChild(LockName)?.SetActive(false);
         }
 
         MenuAnalytics.MenuStart(World);
@@ -148,16 +151,11 @@ public sealed partial class MainMenuController : Component
     /// <summary>Opens the exit dialog of the loaded scenes, when there is one.</summary>
     public void Quit()
     {
-        if (ComponentTypes.Find("exit") is not { } exitType)
+        var dialogs = new List<exit>();
+        World.FindComponents(dialogs, includeInactive: true);
+        if (dialogs.Find(d => d.Enabled) is { } dialog)
         {
-            return;
-        }
-
-        var all = new List<Component>();
-        World.FindComponents(all, includeInactive: true);
-        if (all.Find(c => c.GetType() == exitType) is { } dialog)
-        {
-            World.Invoke(dialog, ComponentTypeInfo.Of(exitType).Operation("Exit", ArgKind.None), CallArg.None);
+            dialog.Exit();
         }
     }
 

@@ -12,7 +12,7 @@ public sealed partial class GameManager
         yield return Wait.ForSeconds(delay);
         if (PlayerController is { } controller)
         {
-            controller.timeScale = 0f;
+            FreezeThrough(controller);
         }
 
         uicontroller!.LevelComplete();
@@ -23,7 +23,7 @@ public sealed partial class GameManager
         yield return Wait.ForSeconds(delay);
         if (PlayerController is { } controller)
         {
-            controller.timeScale = 0f;
+            FreezeThrough(controller);
         }
         else
         {
@@ -32,6 +32,19 @@ public sealed partial class GameManager
 
         World.Find(TimerObjectName)?.SetActive(false);
         uicontroller!.LevelFailed();
+    }
+
+    /// <summary>
+    /// The controller copies its value into the engine every frame, but not while the player is switched
+    /// off in a vehicle; then the engine is frozen at once as well, or the car would drive on under the panel.
+    /// </summary>
+    private void FreezeThrough(Platform.ThirdPersonController controller)
+    {
+        controller.timeScale = 0f;
+        if (!controller.IsActiveAndEnabled)
+        {
+            World.Time.TimeScale = 0f;
+        }
     }
 
     /// <summary>Completes after the delay and stops the timer at once, so it cannot fail the level meanwhile.</summary>

@@ -1,5 +1,6 @@
 using Sidestreet.Engine.Routines;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Ads;
 using Sidestreet.Game.FrontEnd;
 
 namespace Sidestreet.Game.Level;
@@ -20,6 +21,7 @@ public sealed partial class UIController
         Toggle(LevelCompletePanel);
         Controls?.SetActive(false);
         UnlockNextLevel();
+        RequestInterstitial(AdScene.Complete);
         LevelAnalytics.Send(World, LevelAnalytics.Completed);
     }
 
@@ -28,6 +30,7 @@ public sealed partial class UIController
         HideInGameControls();
         Toggle(LevelFailedPanel);
         Controls?.SetActive(false);
+        RequestInterstitial(AdScene.Fail);
         LevelAnalytics.Send(World, LevelAnalytics.Failed);
     }
 
@@ -38,6 +41,7 @@ public sealed partial class UIController
         var finished = World.Scenes.ActiveBuildIndex == SavedKeys.LevelCount;
         StartRoutine(finished ? nameof(GameFinishLoading) : nameof(Loading));
         LevelAnalytics.Send(World, LevelAnalytics.NextLevel);
+        RequestInterstitial(AdScene.Loading2);
     }
 
     public void Restart()

@@ -4,6 +4,7 @@ using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Routines;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Ads;
 
 namespace Sidestreet.Game.Level;
 
@@ -57,6 +58,9 @@ public sealed partial class UIController : Component
 
     private AudioSource? clickSource;
 
+    /// <summary>Whether the on-foot controls showed when the pause opened: a driver resumes without them.</summary>
+    private bool controlsShownAtPause = true;
+
     protected override void OnStart()
     {
         // Holds only until the player's controller copies its own value in its first frame.
@@ -89,18 +93,20 @@ public sealed partial class UIController : Component
 
     public void PauseGame()
     {
+        controlsShownAtPause = controls is not { ActiveSelf: false };
         controls?.SetActive(false);
         World.Time.TimeScale = 0f;
         gm!.PauseGame(0);
         SetCarListener(false);
         Click();
         Toggle(PausePanel);
+        RequestInterstitial(AdScene.Pause);
         LevelAnalytics.Send(World, LevelAnalytics.Pause);
     }
 
     public void ResumeGame()
     {
-        controls?.SetActive(true);
+        controls?.SetActive(controlsShownAtPause);
         World.Time.TimeScale = 1f;
         gm!.PauseGame(1);
         SetCarListener(true);

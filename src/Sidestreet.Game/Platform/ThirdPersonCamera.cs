@@ -1,14 +1,17 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
+using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Scene;
 
 namespace Sidestreet.Game.Platform;
 
 /// <summary>
 /// The player's follow camera: orbits a point above the target with "Mouse X" and "Mouse Y" and pulls
-/// in when a wall stands between that point and the camera, so it never shows the inside of a wall.
-/// Disabled, it stays where it is.
+/// in when a wall or a character stands between that point and the camera, so it never shows the inside
+/// of either. It keeps further from characters than from walls (a figure is drawn wider than its body),
+/// and never comes nearer the target than <see cref="minDistance"/>: where there is no room behind, it
+/// rises and looks down over the target's shoulder instead. Disabled, it stays where it is.
 /// </summary>
 public sealed class ThirdPersonCamera : Component
 {
@@ -30,9 +33,23 @@ public sealed class ThirdPersonCamera : Component
     /// <summary>How close to a wall the camera may come.</summary>
     public float wallMargin = 0.25f;
 
+    /// <summary>How close to anything with a body (a character, a crate) the camera may come.</summary>
+    public float bodyMargin = 0.6f;
+
+    /// <summary>How close to the orbit point the camera may come, so it never sits inside the target.</summary>
+    public float minDistance = 1.2f;
+
+    /// <summary>The steepest the camera rises above the chosen pitch when there is no room behind.</summary>
+    public float maxLift = 75f;
+
+    private const float LiftStep = 15f;
+    private const float PullStep = 0.1f;
+
+    private readonly List<Collider> nearby = [];
     private InputAxis mouseX = null!;
     private InputAxis mouseY = null!;
     private float currentDistance;
+    private float currentLift;
 
     protected override void OnFirstActivated()
     {
@@ -54,20 +71,70 @@ public sealed class ThirdPersonCamera : Component
 
         yaw = EulerAngles.Wrap(yaw + (mouseX.Value * sensitivity));
         pitch = Math.Clamp(pitch - (mouseY.Value * sensitivity), minPitch, maxPitch);
-        var rotation = EulerAngles.ToQuaternion(pitch, yaw, 0f);
         var pivot = target.Transform.Position + new Vector3(0, height, 0);
-        var back = -Vector3.Transform(Vector3.UnitZ, rotation);
-        var wanted = distance;
-        if (World.Physics.SphereCast(pivot, wallMargin, back, out var hit, distance, WallMask))
-        {
-            wanted = MathF.Max(0.3f, hit.Distance);
-        }
+        var (lift, wanted) = Place(pivot);
 
-        // Pull in at once so no wall shows; ease back out.
-        currentDistance = wanted < currentDistance ? wanted : currentDistance + ((wanted - currentDistance) * MathF.Min(1f, World.Time.RealDeltaTime * 4f));
-        Transform.Position = pivot + (back * currentDistance);
+        // Pull in (and rise) at once so nothing shows from inside; ease back out (and down).
+        var ease = MathF.Min(1f, World.Time.RealDeltaTime * 4f);
+        currentDistance = wanted < currentDistance ? wanted : currentDistance + ((wanted - currentDistance) * ease);
+        currentLift = lift > currentLift ? lift : currentLift + ((lift - currentLift) * ease);
+        var rotation = Rotation(currentLift);
+        Transform.Position = pivot + (Back(rotation) * currentDistance);
         Transform.Rotation = rotation;
     }
+
+    /// <summary>The least rise above the pitch that leaves room behind, and how far back the camera can go there.</summary>
+    private (float Lift, float Distance) Place(Vector3 pivot)
+    {
+        var best = (Lift: 0f, Distance: 0f);
+        for (var lift = 0f; lift <= maxLift; lift += LiftStep)
+        {
+            var clear = Clearance(pivot, Back(Rotation(lift)));
+            if (clear >= minDistance)
+            {
+                return (lift, clear);
+            }
+
+            if (clear > best.Distance)
+            {
+                best = (lift, clear);
+            }
+        }
+
+        // Boxed in on every side: the roomiest way, nearer than wanted rather than inside a wall.
+        return best;
+    }
+
+    /// <summary>How far back along <paramref name="back"/> the camera can sit, clear of walls and of bodies.</summary>
+    private float Clearance(Vector3 pivot, Vector3 back)
+    {
+        var clear = World.Physics.SphereCast(pivot, wallMargin, back, out var hit, distance, WallMask) ? hit.Distance : distance;
+        while (clear > 0f && NearABody(pivot + (back * clear)))
+        {
+            clear -= PullStep;
+        }
+
+        return MathF.Max(0f, clear);
+    }
+
+    private bool NearABody(Vector3 at)
+    {
+        nearby.Clear();
+        World.Physics.OverlapSphere(at, bodyMargin, nearby, WallMask);
+        foreach (var c in nearby)
+        {
+            if (c.Body is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private Quaternion Rotation(float lift) => EulerAngles.ToQuaternion(MathF.Min(pitch + lift, 89f), yaw, 0f);
+
+    private static Vector3 Back(Quaternion rotation) => -Vector3.Transform(Vector3.UnitZ, rotation);
 
     private static int WallMask => Layers.DefaultCastMask & ~(1 << Layers.IgnoreWallClipping) & ~(1 << PlayerLayer.Index);
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Game.FrontEnd;
 
 namespace Sidestreet.Desktop.Tests.RoundTrip;
@@ -19,17 +20,18 @@ public sealed class RoundTripTests : IDisposable
         var script = Path.Combine(folder, "trip.txt");
         var snapshot = Path.Combine(folder, "back.json");
         File.WriteAllText(script, $"""
-            at 9 click Canvas/Menu/MMPanel/PlayItem/Button
-            at 15 click Canvas/Menu/LSPanel/Grid/Level1
+            at 9 press Canvas/Menu/MMPanel/PlayItem/Button
+            at 15 press Canvas/Menu/LSPanel/Grid/Level1
             at 25 call GameManager GameManager.LevelComplete_Direct 1
-            at 28 click UIController/LevelCompletePanel/Card/NextLevel
+            at 27.5 press AdsManager/Interstitial/Close
+            at 28 press UIController/LevelCompletePanel/Card/NextLevel
             at 35 quit
             """);
         var events = Path.Combine(folder, "events.jsonl");
         var stderr = new StringWriter();
 
         var status = Program.Run(
-            ["--headless", "--script", script, "--events", events, "--snapshot", snapshot, "--data-dir", Path.Combine(folder, "data"), "--seed", "1"],
+            ["--headless", "--script", script, "--events", events, "--snapshot", snapshot, "--data-dir", AnsweredConsent.In(Path.Combine(folder, "data")), "--seed", "1"],
             TextWriter.Null,
             stderr);
 
@@ -40,6 +42,7 @@ public sealed class RoundTripTests : IDisposable
                 "scene 0",
                 "engine MainMenuStart",
                 "engine MainMenuPlayButton",
+                "firebase MainMenu MainMenuPanel=Start",
                 "engine MainMenuEnd",
                 "engine MainMenuLevelSelection",
                 "firebase LevelProgression Started=Level1",

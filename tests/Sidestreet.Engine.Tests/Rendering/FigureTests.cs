@@ -63,6 +63,26 @@ public class FigureTests
     }
 
     [Fact]
+    public void A_car_turns_only_its_front_wheels_with_the_pose_and_its_lamps_glow_only_while_lit()
+    {
+        using var world = TestWorlds.Create();
+        var car = world.CreateObject("Car").AddComponent<FigureRenderer>();
+        car.Kind = FigureKind.Car;
+
+        var straight = Draw(car, turn: 0f, lit: true);
+        var turned = Draw(car, turn: 1f, lit: false);
+
+        var wheelsTurned = Enumerable.Range(0, straight.Placements.Count)
+            .Where(i => straight.Meshes[i].Shape == PrimitiveShape.Cylinder && straight.Placements[i].World != turned.Placements[i].World)
+            .Select(i => straight.Meshes[i].Position.Z)
+            .ToList();
+        Assert.Equal(2, wheelsTurned.Count);
+        Assert.All(wheelsTurned, z => Assert.True(z > 0f, "only the front wheels turn"));
+        Assert.Equal(4, straight.Placements.Count(p => p.SelfLit));
+        Assert.DoesNotContain(turned.Placements, p => p.SelfLit);
+    }
+
+    [Fact]
     public void A_figure_left_to_itself_moves_through_its_state()
     {
         using var world = TestWorlds.Create();
@@ -90,5 +110,14 @@ public class FigureTests
             var face = System.Numerics.Vector3.Cross(b - a, c - a);
             Assert.True(System.Numerics.Vector3.Dot(face, mesh.Normals[mesh.Indices[i]]) >= -1e-6f);
         }
+    }
+
+    private static RecordingBackend Draw(FigureRenderer figure, float turn, bool lit)
+    {
+        var backend = new RecordingBackend();
+        figure.Pose.Turn = turn;
+        figure.LampsLit = lit;
+        figure.Draw(backend);
+        return backend;
     }
 }

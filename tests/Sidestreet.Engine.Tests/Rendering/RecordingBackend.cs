@@ -8,6 +8,9 @@ internal sealed class RecordingBackend : IDrawBackend
 {
     public List<(PrimitiveShape Shape, Vector3 Position, Colour Colour)> Meshes { get; } = [];
 
+    /// <summary>The whole transform of each mesh and whether it glowed, in drawing order beside <see cref="Meshes"/>.</summary>
+    public List<(Matrix4x4 World, bool SelfLit)> Placements { get; } = [];
+
     public List<ViewSetup> Views { get; } = [];
 
     public List<LightingState> Lighting { get; } = [];
@@ -24,7 +27,11 @@ internal sealed class RecordingBackend : IDrawBackend
         Lighting.Add(lighting);
     }
 
-    public void DrawMesh(PrimitiveShape shape, in Matrix4x4 world, Colour colour, bool selfLit) => Meshes.Add((shape, world.Translation, colour));
+    public void DrawMesh(PrimitiveShape shape, in Matrix4x4 world, Colour colour, bool selfLit)
+    {
+        Meshes.Add((shape, world.Translation, colour));
+        Placements.Add((world, selfLit));
+    }
 
     public void EndView()
     {

@@ -2,6 +2,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.Scenes;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Ads;
 using Sidestreet.Game.FrontEnd;
 using Sidestreet.Game.Level;
 
@@ -20,6 +21,8 @@ public static class GameWorlds
         MainMenuController.currentLevel = 0;
         loading.mainmenucall = false;
         UIController.isSteering = true;
+        AdsManager.userConsent = false;
+        RewardedAdManager.isAdAvailable = false;
         var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1, Catalog = catalog, DataFolder = dataFolder });
         world.Events.Attach(events);
         return world;

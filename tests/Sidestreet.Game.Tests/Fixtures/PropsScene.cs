@@ -86,7 +86,7 @@ public sealed class PropsScene : IDisposable
         World.Run(0.1f);
     }
 
-    public void Press(string path) => World.Press(path);
+    public void Press(string path) => new PlayerBot(World).Press(path);
 
     public void Dispose()
     {

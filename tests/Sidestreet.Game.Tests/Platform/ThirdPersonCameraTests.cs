@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
+using Sidestreet.Engine.Scene;
 using Sidestreet.Game.Platform;
 
 namespace Sidestreet.Game.Tests.Platform;
@@ -45,5 +46,56 @@ public sealed class ThirdPersonCameraTests : IDisposable
         world.Run(0.2f);
         Assert.True(follow.Transform.Position.Z > -2.8f, $"camera inside or behind the wall at {follow.Transform.Position}");
         Assert.True(follow.Transform.Position.Z < -1f);
+    }
+
+    /// <summary>A guard's body: a capsule on a physics body, as the character templates have.</summary>
+    private void Guard(Vector3 at)
+    {
+        var guard = world.CreateObject("Guard");
+        guard.Transform.Position = at;
+        guard.AddComponent<PhysicsBody>().IsKinematic = true;
+        var body = guard.AddComponent<CapsuleCollider>();
+        (body.Center, body.Radius, body.Height) = (new Vector3(0, 0.9f, 0), 0.3f, 1.8f);
+    }
+
+    public static TheoryData<string, float, float, float> Crowds() => new()
+    {
+        { "a guard pressed behind the player", 0f, 0f, -0.85f },
+        { "a guard between the player and the camera", 0f, 0f, -3f },
+        { "a guard where the camera would sit", 0f, 0f, -5f },
+        { "a guard just beside the line", 0f, 0.7f, -2f },
+        { "the camera swung round to a guard in front", 180f, 0.2f, 1.1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    public void The_camera_keeps_clear_of_characters_and_of_the_player_and_keeps_the_player_in_view(string what, float yaw, float x, float z)
+    {
+        Guard(new Vector3(x, 0, z));
+        follow.yaw = yaw;
+        world.Run(1f);
+
+        var at = follow.Transform.Position;
+        var pivot = new Vector3(0, follow.height, 0);
+        var near = new List<Collider>();
+        world.Physics.OverlapSphere(at, follow.bodyMargin - 0.05f, near);
+        Assert.True(near.Count == 0, $"{what}: the camera at {at} is inside {string.Join(", ", near.Select(c => c.SceneObject.Name))}");
+        Assert.True(Vector3.Distance(at, pivot) >= follow.minDistance - 0.01f, $"{what}: the camera at {at} sits in the player");
+        var toPivot = pivot - at;
+        var blocked = world.Physics.Raycast(at, toPivot, out var hit, toPivot.Length(), Layers.DefaultCastMask & ~(1 << PlayerLayer.Index));
+        Assert.False(blocked, $"{what}: {(blocked ? hit.Collider.SceneObject.Name : "")} hides the player from {at}");
+    }
+
+    [Fact]
+    public void With_a_wall_close_behind_the_player_the_camera_rises_over_the_player_rather_than_into_its_head()
+    {
+        var wall = world.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0, 1.25f, -0.9f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(10, 2.5f, 0.4f);
+        world.Run(1f);
+
+        var at = follow.Transform.Position;
+        Assert.True(Vector3.Distance(at, new Vector3(0, follow.height, 0)) >= follow.minDistance - 0.01f, $"the camera at {at} sits in the player");
+        Assert.True(at.Y > 2.5f + follow.wallMargin - 0.01f || at.Z > -0.7f + follow.wallMargin - 0.01f, $"the camera at {at} is in the wall");
     }
 }

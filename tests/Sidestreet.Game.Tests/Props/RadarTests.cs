@@ -126,6 +126,24 @@ public sealed class RadarTests : IDisposable
     }
 
     [Fact]
+    public void After_the_player_gets_into_the_car_the_minimap_hangs_over_the_car_as_it_drives()
+    {
+        using var scene = new Vehicles.CarScene(locked: false);
+        var minimap = scene.Manager.minimapCam!;
+        var follow = minimap.AddComponent<miniCameraScript>();
+        follow.MiniMapTarget = scene.Player;
+        scene.GetIn();
+        scene.World.Input.Axis("Vertical").Value = 1f;
+        scene.World.Run(2f);
+
+        Assert.Same(scene.Car, follow.MiniMapTarget);
+        var car = scene.Car.Transform.Position;
+        Assert.True(car.Z > 5f, $"car at {car}");
+        Assert.Equal(car.X, minimap.Transform.Position.X, 3);
+        Assert.Equal(car.Z, minimap.Transform.Position.Z, 3);
+    }
+
+    [Fact]
     public void The_minimap_follows_its_target_at_its_own_height_and_turns_with_the_main_camera()
     {
         var player = world.CreateObject("Player2");

@@ -6,6 +6,7 @@ using Sidestreet.Game.Npc;
 using Sidestreet.Game.Npc.Pedestrians;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Platform.Characters;
+using Sidestreet.Game.Player;
 using Xunit;
 
 namespace Sidestreet.Game.Tests.Stealth;
@@ -43,6 +44,23 @@ public sealed class ShippedStealthTests : IDisposable
         var guard = Guard("GuardBackWest");
         Assert.True(guard.GetComponent<NavigationAgent>()!.Enabled);
         Assert.False(guard.playerDetected);
+    }
+
+    [Fact]
+    public void In_the_warehouse_the_nearest_target_search_finds_a_guard_and_the_player_turns_to_it()
+    {
+        world.Scenes.LoadNow(2);
+        world.Run(0.5f);
+        var player = world.Find("Player")!;
+        var script = player.GetComponent<PlayerScript>()!;
+        var guard = world.Find("ThugLeft")!;
+
+        script.CheckDistance();
+
+        Assert.Same(guard, script.currentFireTarget);
+        Assert.DoesNotContain(world.Find("Hostage")!, script.enemiesInSight);
+        var toGuard = Vector3.Normalize((guard.Transform.Position - player.Transform.Position) with { Y = 0 });
+        Assert.True(Vector3.Dot(toGuard, player.Transform.GroundForward) > 0.99f, "the player faces the guard");
     }
 
     [Fact]

@@ -4,12 +4,15 @@ using static Sidestreet.Engine.Rendering.PrimitiveShape;
 
 namespace Sidestreet.Engine.Rendering.Figures;
 
-/// <summary>A car about 4 units long facing +Z: body, cabin, lamps and four wheels that roll with the pose's time.</summary>
+/// <summary>A car about 4 units long facing +Z: body, cabin, lamps and four wheels that roll with the pose's time; the front two turn with the pose's turn.</summary>
 public sealed class CarRig : FigureRig
 {
     private const int Body = 0;
 
     private static readonly Vector3[] Axles = [new(-0.82f, 0.36f, 1.3f), new(0.82f, 0.36f, 1.3f), new(-0.82f, 0.36f, -1.3f), new(0.82f, 0.36f, -1.3f)];
+
+    /// <summary>The front wheels' angle at full turn, in radians.</summary>
+    private const float MaxWheelTurn = 0.55f;
 
     private static readonly FigurePart[] Shape = BuildParts();
 
@@ -27,7 +30,8 @@ public sealed class CarRig : FigureRig
         var roll = Matrix4x4.CreateRotationX(pose.NormalizedTime * MathF.Tau);
         for (var w = 0; w < 4; w++)
         {
-            bones[1 + w] = roll * Matrix4x4.CreateTranslation(Axles[w]);
+            var steer = w < 2 ? Matrix4x4.CreateRotationY(pose.Turn * MaxWheelTurn) : Matrix4x4.Identity;
+            bones[1 + w] = roll * steer * Matrix4x4.CreateTranslation(Axles[w]);
         }
     }
 

@@ -12,6 +12,9 @@ public struct FigurePose
 
     public float NormalizedTime;
 
+    /// <summary>How far a vehicle's front wheels are turned: -1 full left .. 1 full right.</summary>
+    public float Turn;
+
     public FigurePose(PoseState state, float speed = 0f, float normalizedTime = 0f)
     {
         State = state;

@@ -31,6 +31,9 @@ public sealed class FigureRenderer : Renderer
 
     public Colour Dark = new(0.1f, 0.1f, 0.12f);
 
+    /// <summary>Lamps glow while lit; unlit they are dull glass.</summary>
+    public bool LampsLit = true;
+
     public FigureRenderer() => CastsShadow = true;
 
     /// <summary>The state by name, as scene files and animation states write it.</summary>
@@ -70,7 +73,7 @@ public sealed class FigureRenderer : Renderer
         {
             ref readonly var part = ref parts[i];
             var matrix = part.Local * bones[part.Bone] * world;
-            backend.DrawMesh(part.Shape, matrix, ColourOf(part.Colour), part.Colour is ColourSlot.Lamp or ColourSlot.RearLamp);
+            backend.DrawMesh(part.Shape, matrix, ColourOf(part.Colour), LampsLit && (part.Colour is ColourSlot.Lamp or ColourSlot.RearLamp));
         }
     }
 
@@ -94,8 +97,8 @@ public sealed class FigureRenderer : Renderer
         ColourSlot.Secondary => Secondary,
         ColourSlot.Skin => Skin,
         ColourSlot.Accent => Accent,
-        ColourSlot.Lamp => new Colour(1f, 0.95f, 0.7f),
-        ColourSlot.RearLamp => new Colour(0.9f, 0.1f, 0.08f),
+        ColourSlot.Lamp => LampsLit ? new Colour(1f, 0.95f, 0.7f) : new Colour(0.45f, 0.45f, 0.42f),
+        ColourSlot.RearLamp => LampsLit ? new Colour(0.9f, 0.1f, 0.08f) : new Colour(0.35f, 0.08f, 0.07f),
         _ => Dark,
     };
 }

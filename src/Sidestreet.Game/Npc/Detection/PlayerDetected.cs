@@ -50,9 +50,13 @@ public sealed class PlayerDetected : Component
     /// <summary>The player is inside the volume (any type); what the visible cone shows.</summary>
     public bool PlayerInside { get; private set; }
 
+    /// <summary>Game time of the last response, for the on-screen cue; never seen at first.</summary>
+    public double LastSeenTime { get; private set; } = double.NegativeInfinity;
+
     /// <summary>The response of the vision type.</summary>
     public void AlertEnemy()
     {
+        LastSeenTime = World.Time.Time;
         switch (visionType)
         {
             case VisionType.Camera:

@@ -14,7 +14,8 @@ public sealed class VisionHighlight : Component
     public Colour idleColour = new(1f, 0.85f, 0.3f, 0.12f);
     public Colour watchedColour = new(1f, 0.25f, 0.15f, 0.35f);
 
-    protected override void OnFirstActivated()
+    // At start, not at activation: a scene file's children are attached after their parent wakes.
+    protected override void OnStart()
     {
         vision ??= GetComponent<PlayerDetected>();
         shape ??= SceneObject.GetComponentInChildren<PrimitiveRenderer>();

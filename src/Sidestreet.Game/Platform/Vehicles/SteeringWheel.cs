@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.UI;
 
@@ -8,7 +9,7 @@ namespace Sidestreet.Game.Platform.Vehicles;
 /// <summary>
 /// The on-screen steering wheel: dragging turns it by the change of the pointer's angle round its
 /// centre (drags within <see cref="deadZone"/> of the centre are ignored), up to ± the maximum angle;
-/// released, it springs back to straight. Its value is the angle over the maximum, -1..1, right positive.
+/// released, it springs back to straight; keys on its axis turn it too. Its value is the angle over the maximum, -1..1, right positive.
 /// </summary>
 public sealed class SteeringWheel : Component, IUiDragTarget
 {
@@ -20,12 +21,19 @@ public sealed class SteeringWheel : Component, IUiDragTarget
     /// <summary>Canvas units round the centre where the pointer does not turn the wheel.</summary>
     public float deadZone = 20f;
 
+    /// <summary>Keys (or a stick) on this axis turn the wheel while the pointer does not hold it.</summary>
+    public string keyAxis = "Horizontal";
+
+    /// <summary>How fast the keys turn the wheel, in degrees per second.</summary>
+    public float keyTurnSpeed = 250f;
+
     /// <summary>A marker on the rim that shows the wheel's turn (its rect is moved round the centre).</summary>
     public UiRect? marker;
 
     public float wheelAngle;
 
     private UiRect? rect;
+    private InputAxis keys = null!;
     private bool held;
     private float previousPointerAngle;
 
@@ -54,11 +62,21 @@ public sealed class SteeringWheel : Component, IUiDragTarget
 
     public void EndDrag() => held = false;
 
-    protected override void OnFirstActivated() => rect = GetComponent<UiRect>();
+    protected override void OnFirstActivated()
+    {
+        rect = GetComponent<UiRect>();
+        keys = World.Input.Axis(keyAxis);
+    }
 
     protected override void OnFrame()
     {
-        if (!held && wheelAngle != 0f)
+        if (!held && keys.Value != 0f)
+        {
+            var wanted = keys.Value * maximumSteeringAngle;
+            var step = keyTurnSpeed * World.Time.DeltaTime;
+            wheelAngle = MathF.Abs(wanted - wheelAngle) <= step ? wanted : wheelAngle + MathF.CopySign(step, wanted - wheelAngle);
+        }
+        else if (!held && wheelAngle != 0f)
         {
             var back = wheelReleasedSpeed * 10f * World.Time.DeltaTime;
             wheelAngle = MathF.Abs(back) >= MathF.Abs(wheelAngle) ? 0f : wheelAngle - MathF.CopySign(back, wheelAngle);

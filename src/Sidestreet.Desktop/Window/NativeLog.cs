@@ -1,0 +1,128 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Text;
+using Raylib_cs;
+using Sidestreet.Engine.Diagnostics;
+
+namespace Sidestreet.Desktop.Window;
+
+/// <summary>
+/// Brings the native libraries' own log lines into our log: Raylib's trace lines, and on Linux the
+/// sound library's error lines that its audio back end sets off while it looks for a device. Their
+/// chatter goes to the log file only; Raylib's warnings and errors outside a quiet stretch reach the
+/// log at their level, so a missing sound card is one warning of ours, not a screenful of theirs.
+/// </summary>
+internal static unsafe partial class NativeLog
+{
+    private const int LineBytes = 1024;
+
+    private static Log? target;
+    private static int quietDepth;
+    private static bool alsaRouted;
+
+    /// <summary>The last warning or error Raylib sent while quiet, for the warning that sums it up.</summary>
+    public static string? LastQuietProblem { get; private set; }
+
+    /// <summary>Sends the native lines to <paramref name="log"/> from now on; null drops them.</summary>
+    public static void Route(Log? log)
+    {
+        target = log;
+        if (log is null)
+        {
+            return;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        Raylib.SetTraceLogCallback(&OnRaylibLine);
+        RouteAlsa();
+    }
+
+    /// <summary>Until disposed, every native line goes to the log file only (a device search that may fail).</summary>
+    public static QuietStretch Quietly()
+    {
+        quietDepth++;
+        LastQuietProblem = null;
+        return default;
+    }
+
+    public readonly struct QuietStretch : IDisposable
+    {
+        public void Dispose() => quietDepth--;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnRaylibLine(int level, sbyte* format, sbyte* args)
+    {
+        if (target is not { } log)
+        {
+            return;
+        }
+
+        var text = Format(format, args);
+        var problem = level >= (int)TraceLogLevel.Warning;
+        if (problem && quietDepth > 0)
+        {
+            LastQuietProblem = text;
+        }
+
+        if (!problem || quietDepth > 0)
+        {
+            log.Detail($"raylib: {text}");
+        }
+        else if (level >= (int)TraceLogLevel.Error)
+        {
+            log.Error($"raylib: {text}");
+        }
+        else
+        {
+            log.Warning($"raylib: {text}");
+        }
+    }
+
+    // The variable arguments after the format are not read: the format and the place are enough for the file.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnAlsaLine(sbyte* file, int line, sbyte* function, int error, sbyte* format)
+    {
+        target?.Detail($"alsa: {new string(format)} ({new string(function)}, error {error})");
+    }
+
+    private static void RouteAlsa()
+    {
+        if (alsaRouted || !OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out var alsa)
+            || !NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler))
+        {
+            return;
+        }
+
+        // The library stays loaded, so the audio back end that opens it later finds the handler in place.
+        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void>, int>)setHandler)(&OnAlsaLine);
+        alsaRouted = true;
+    }
+
+    private static string Format(sbyte* format, sbyte* args)
+    {
+        var buffer = stackalloc byte[LineBytes];
+        try
+        {
+            var written = OperatingSystem.IsWindows()
+                ? WindowsFormat(buffer, LineBytes, format, args)
+                : UnixFormat(buffer, LineBytes, format, args);
+            if (written >= 0)
+            {
+                return Encoding.UTF8.GetString(buffer, Math.Min(written, LineBytes - 1));
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No C formatter here: the unformatted line still says what happened.
+        }
+
+        return new string(format);
+    }
+
+    [LibraryImport("libc", EntryPoint = "vsnprintf")]
+    private static partial int UnixFormat(byte* buffer, nuint size, sbyte* format, sbyte* args);
+
+    [LibraryImport("msvcrt", EntryPoint = "vsnprintf")]
+    private static partial int WindowsFormat(byte* buffer, nuint size, sbyte* format, sbyte* args);
+}

@@ -1,0 +1,147 @@
+namespace Sidestreet.Engine.Navigation;
+
+/// <summary>
+/// Exact walking distances from and to a few far-apart cells, worked out once when the grid is baked. By the
+/// triangle inequality they bound any cell's distance to the goal from below, so the search can head down the
+/// winding way a maze forces instead of flooding every cell the straight-line estimate favours.
+/// </summary>
+internal sealed class Landmarks
+{
+    private const int MaxLandmarks = 16;
+
+    // Per cell, its distance from and to each landmark side by side: one cache line holds a cell's bounds.
+    private readonly float[] table;
+    private readonly float[] goalRow;
+    private readonly int stride;
+
+    public Landmarks(GridSteps steps, CellHeap heap)
+    {
+        var from = new List<float[]>();
+        var to = new List<float[]>();
+        var start = FirstWalkable(steps.Grid);
+        if (start >= 0)
+        {
+            // Each landmark is the cell farthest from those chosen before it (the first, from any cell).
+            var spread = Distances(steps, heap, start, reverse: false);
+            for (var i = 0; i < MaxLandmarks; i++)
+            {
+                var next = Farthest(spread, from);
+                if (next < 0)
+                {
+                    break;
+                }
+
+                from.Add(Distances(steps, heap, next, reverse: false));
+                to.Add(Distances(steps, heap, next, reverse: true));
+            }
+        }
+
+        Count = from.Count;
+        stride = Count * 2;
+        goalRow = new float[stride];
+        table = new float[steps.Grid.CellCount * stride];
+        for (var c = 0; c < steps.Grid.CellCount; c++)
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                table[(c * stride) + (i * 2)] = from[i][c];
+                table[(c * stride) + (i * 2) + 1] = to[i][c];
+            }
+        }
+    }
+
+    public int Count { get; }
+
+    /// <summary>Fixes the goal the following bounds are towards.</summary>
+    public void Aim(int goal) => Array.Copy(table, goal * stride, goalRow, 0, stride);
+
+    /// <summary>A lower bound on the walking distance from a cell to the goal last aimed at; 0 where the landmarks say nothing.</summary>
+    public float LowerBound(int cell)
+    {
+        var best = 0f;
+        var row = cell * stride;
+        for (var i = 0; i < stride; i += 2)
+        {
+            var a = goalRow[i] - table[row + i];
+            var b = table[row + i + 1] - goalRow[i + 1];
+            // A cell or goal the landmark cannot reach (or be reached from) gives no bound.
+            if (a > best && float.IsFinite(a))
+            {
+                best = a;
+            }
+
+            if (b > best && float.IsFinite(b))
+            {
+                best = b;
+            }
+        }
+
+        return best;
+    }
+
+    private static int FirstWalkable(WalkableGrid grid)
+    {
+        for (var c = 0; c < grid.CellCount; c++)
+        {
+            if (grid.IsWalkable(c))
+            {
+                return c;
+            }
+        }
+
+        return -1;
+    }
+
+    private static int Farthest(float[] spread, List<float[]> chosen)
+    {
+        var best = -1;
+        var bestDistance = 0f;
+        for (var c = 0; c < spread.Length; c++)
+        {
+            var d = spread[c];
+            foreach (var landmark in chosen)
+            {
+                d = MathF.Min(d, landmark[c]);
+            }
+
+            if (float.IsFinite(d) && d > bestDistance)
+            {
+                (best, bestDistance) = (c, d);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Dijkstra over the grid's steps from one cell, or to it when <paramref name="reverse"/>.</summary>
+    private static float[] Distances(GridSteps steps, CellHeap heap, int source, bool reverse)
+    {
+        var distance = new float[steps.Grid.CellCount];
+        Array.Fill(distance, float.PositiveInfinity);
+        distance[source] = 0f;
+        heap.Clear();
+        heap.Push(source, 0f);
+        while (heap.Count > 0)
+        {
+            var cell = heap.Pop();
+            var d = distance[cell];
+            for (var k = 0; k < GridSteps.Directions; k++)
+            {
+                var next = reverse ? steps.From(cell, k) : steps.To(cell, k);
+                if (next < 0)
+                {
+                    continue;
+                }
+
+                var through = d + GridSteps.Cost[k];
+                if (through < distance[next])
+                {
+                    distance[next] = through;
+                    heap.Push(next, through);
+                }
+            }
+        }
+
+        return distance;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Sidestreet.Game.Ads;
+
+/// <summary>One placement's networks, filled in the scene data; the two call positions live as long as the manager.</summary>
+public sealed class AdPlaceholder
+{
+    public AdScene adScene;
+    public InterstitialAdNetwork[] interstitialAds = [];
+    public InterstitialAdNetwork interstitialFailAd;
+    public int interstitialAdCallIndex;
+    public RewardedAdNetwork[] rewardedAds = [];
+    public RewardedAdNetwork rewardedFailAd;
+    public int rewardedAdCallIndex;
+    public BannerAdNetwork bannerAd;
+    public BigBannerAdNetwork bigBannerAd;
+}

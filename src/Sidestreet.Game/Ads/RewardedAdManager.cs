@@ -1,0 +1,43 @@
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Routines;
+using Sidestreet.Game.Level;
+
+namespace Sidestreet.Game.Ads;
+
+/// <summary>What a rewarded ad is for; only money is paid.</summary>
+public enum RewardType
+{
+    none = 0,
+    isMoney = 1,
+    isItem = 2,
+    IsLevelUnlocked = 3,
+}
+
+/// <summary>The level's side of rewarded ads: which reward the pending ad is for, and paying it to the level controller.</summary>
+public sealed class RewardedAdManager : Component
+{
+    public const float RewardCash = 50f;
+
+    /// <summary>A watched rewarded ad waits to be paid; process-wide.</summary>
+    public static bool isAdAvailable;
+
+    public RewardType rewardType;
+
+    private GameManager? gm;
+
+    protected override void OnStart() => gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+
+    public void ShowRewardedAd(int type) => rewardType = (RewardType)type;
+
+    /// <summary>Pays a due money reward one second of game time later, once.</summary>
+    public IEnumerator<Wait> GiveReward()
+    {
+        yield return Wait.ForSeconds(1f);
+        if (isAdAvailable && rewardType == RewardType.isMoney && gm is not null)
+        {
+            gm.AddCash(RewardCash);
+            rewardType = RewardType.none;
+            isAdAvailable = false;
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Scene;
+using Sidestreet.Game.Ads;
+using Sidestreet.Game.Level;
+
+namespace Sidestreet.Game.FrontEnd;
+
+/// <summary>
+/// Asks once whether ads may be personalised, keeps the answer in the saved settings store and starts the
+/// ad manager with it. While the question is open the game's time stands still (the splash waits behind it).
+/// </summary>
+public sealed class ConsentScript : Component
+{
+    public string PrivacyPolicy = "";
+    public SceneObject? dialog;
+
+    /// <summary>True while the question is still to be asked.</summary>
+    public static bool showConsent(World world) => world.Settings.GetInt(SavedKeys.showConsent, 0) == 0;
+
+    public static bool getuserconsent(World world) => world.Settings.GetInt(SavedKeys.setConsent, 0) != 0;
+
+    // Runs after the splash's own start: a question still open stops the splash's time; an answered one
+    // leaves the splash its faster pace, as if the consent step had set the normal pace just before it.
+    protected override void OnStart()
+    {
+        var ask = showConsent(World);
+        if (ask)
+        {
+            World.Time.TimeScale = 0f;
+        }
+
+        if (World.Settings.GetInt(SavedKeys.Coming_From_OtherScene, 0) == 0)
+        {
+            dialog?.SetActive(ask);
+            if (!ask)
+            {
+                var consent = World.Settings.GetInt(SavedKeys.setConsent, 0) == 1;
+                AdsManager.Live(World)?.Initialize(consent);
+                World.Log.Info(consent ? "Consent Given as True" : "Consent Given as False");
+            }
+
+            World.Log.Info("Initailizing start called...");
+        }
+        else
+        {
+            World.Settings.SetInt(SavedKeys.Coming_From_OtherScene, 0);
+        }
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (World.Settings.GetInt(SavedKeys.Coming_From_OtherScene, 0) == 1)
+        {
+            World.Settings.SetInt(SavedKeys.Coming_From_OtherScene, 0);
+        }
+    }
+
+    public void Yes()
+    {
+        dialog?.SetActive(false);
+        World.Settings.SetInt(SavedKeys.showConsent, 1);
+        World.Settings.SetInt(SavedKeys.setConsent, 1);
+        AdsManager.Live(World)?.Initialize(true);
+        World.Time.TimeScale = 1f;
+        LogAnswer("Yes");
+    }
+
+    public void No()
+    {
+        dialog?.SetActive(false);
+        World.Settings.SetInt(SavedKeys.showConsent, 1);
+        World.Settings.SetInt(SavedKeys.setConsent, 0);
+        LogAnswer("No");
+        World.Time.TimeScale = 1f;
+        AdsManager.Live(World)?.Initialize(false);
+    }
+
+    /// <summary>Refused for now: "showConsent" stays unwritten, so the question comes back at the next start.</summary>
+    public void Decline()
+    {
+        dialog?.SetActive(false);
+        World.Settings.SetInt(SavedKeys.setConsent, 0);
+        LogAnswer("Decline");
+        AdsManager.Live(World)?.Initialize(false);
+        World.Time.TimeScale = 1f;
+    }
+
+    /// <summary>Opens the page and leaves the dialog open; it will not be asked at the next start.</summary>
+    public void openPrivacyPolicy()
+    {
+        World.Settings.SetInt(SavedKeys.showConsent, 1);
+        World.OpenWebAddress(PrivacyPolicy);
+    }
+
+    public void ShowConsentDialog() => dialog?.SetActive(true);
+
+    private void LogAnswer(string button) =>
+        World.Log.Info($"Consent: {button} pressed Consent Given {World.Settings.GetInt(SavedKeys.setConsent, 0).ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+}

@@ -1,0 +1,52 @@
+using Sidestreet.Engine.Audio;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Scene;
+using Sidestreet.Game.Level;
+
+namespace Sidestreet.Game.Vehicles;
+
+/// <summary>One of the HUD's door buttons (enter, exit, lock pick): acts on the door trigger the player stands at.</summary>
+public sealed class CarDoorButton : Component
+{
+    /// <summary>The door trigger this button acts on; set and cleared by the door.</summary>
+    public SceneObject? currentCar;
+
+    public GameManager? gm;
+
+    protected override void OnFirstActivated() => gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+
+    /// <summary>True on the enter button, false on the exit button.</summary>
+    public void enterexit(bool val)
+    {
+        if (val)
+        {
+            if (Door(currentCar) is not { } door || gm is null)
+            {
+                return;
+            }
+
+            gm.currentCar = currentCar;
+            door.SceneObject.Parent?.GetComponent<AudioSource>()?.Play();
+            door.EnterExitCar(true);
+        }
+        else
+        {
+            currentCar = gm?.currentCar;
+            Door(currentCar)?.EnterExitCar(false);
+        }
+    }
+
+    /// <summary>With no lock pick left nothing happens.</summary>
+    public void PickCarLock()
+    {
+        if (gm is null || gm.lockpickCount <= 0 || Door(currentCar) is not { } door)
+        {
+            return;
+        }
+
+        gm.RemoveLockPick(1);
+        door.Unlock();
+    }
+
+    private static EnterCar? Door(SceneObject? trigger) => trigger?.GetComponent<EnterCar>();
+}

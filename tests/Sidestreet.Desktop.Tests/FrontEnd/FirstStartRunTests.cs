@@ -1,0 +1,114 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Sidestreet.Desktop.Tests.RoundTrip;
+using Sidestreet.Game;
+using Sidestreet.Game.FrontEnd;
+
+namespace Sidestreet.Desktop.Tests.FrontEnd;
+
+/// <summary>A first start of the shipped game, headless: the consent question answered by a press, then level 1 won.</summary>
+[Collection(nameof(RoundTripTests))]
+public sealed partial class FirstStartRunTests : IDisposable
+{
+    // The player answers, closes the level-loading interstitial and creeps up behind the four guards,
+    // pressing the controls where they are drawn.
+    private const string Script = """
+        at 1 press Consent/Dialog/Card/Yes
+        at 15 press Canvas/Menu/MMPanel/PlayItem/Button
+        at 22 press Canvas/Menu/LSPanel/Grid/Level1
+        at 27 press AdsManager/Interstitial/Close
+        at 33 press UIController/TutorialPanel/Card/GotIt
+        at 34 press UIController/Controls/Crouch
+        at 35 teleport Player -4.81 0.05 0.65
+        at 35.5 press UIController/Controls/Knockout
+        at 41 teleport Player -7.44 0.05 -1.03
+        at 41.5 press UIController/Controls/Knockout
+        at 47 teleport Player 6.68 0.05 3.88
+        at 47.2 axis Horizontal -0.34
+        at 47.2 axis Vertical -0.94
+        at 48 axis Horizontal 0
+        at 48 axis Vertical 0
+        at 48.3 press UIController/Controls/Knockout
+        at 54 teleport Player 5.5 0.05 8.23
+        at 54.2 axis Horizontal -0.5
+        at 54.2 axis Vertical -0.866
+        at 55 axis Horizontal 0
+        at 55 axis Vertical 0
+        at 55.3 press UIController/Controls/Knockout
+        at 63 quit
+        """;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("sidestreet-first-").FullName;
+
+    [Fact]
+    public void A_fresh_data_folder_asks_consent_then_the_loading_and_completion_interstitials_follow_in_order()
+    {
+        MainMenuController.selectionshow = false;
+        loading.mainmenucall = false;
+        var data = Path.Combine(folder, "data");
+        var events = Path.Combine(folder, "events.jsonl");
+        var snapshot = Path.Combine(folder, "end.json");
+        var script = Path.Combine(folder, "first.txt");
+        File.WriteAllText(script, Script);
+        var stderr = new StringWriter();
+
+        var status = Program.Run(
+            ["--headless", "--script", script, "--events", events, "--snapshot", snapshot, "--data-dir", data, "--seed", "3"],
+            TextWriter.Null,
+            stderr);
+
+        Assert.Equal(0, status);
+        Assert.Empty(stderr.ToString());
+        Assert.Equal(
+            ["consent Yes", "show interstitial 2", "scene 1", "close interstitial 2", "show interstitial 4", "completed Level1"],
+            Milestones(events));
+
+        var ids = ShippedAdIds();
+        Assert.Equal(8, ids.Count);
+        foreach (var file in new[] { events, snapshot }.Concat(Directory.GetFiles(data)))
+        {
+            var text = File.ReadAllText(file);
+            Assert.All(ids, id => Assert.DoesNotContain(id, text, StringComparison.Ordinal));
+        }
+
+        Assert.Contains(Path.Combine(data, "sidestreet.log"), Directory.GetFiles(data));
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    /// <summary>The consent answer, the interstitials' shows and closes, the level load and its completion.</summary>
+    private static List<string> Milestones(string events)
+    {
+        var list = new List<string>();
+        foreach (var line in File.ReadLines(events))
+        {
+            using var e = JsonDocument.Parse(line);
+            var r = e.RootElement;
+            string Get(string name) => r.TryGetProperty(name, out var v) ? v.ToString() : "";
+            switch (Get("kind"))
+            {
+                case "log" when Get("text").StartsWith("Consent: ", StringComparison.Ordinal):
+                    list.Add("consent " + Get("text").Split(' ')[1]);
+                    break;
+                case "ad" when Get("ad") == "interstitial" && Get("event") is "show" or "close":
+                    list.Add($"{Get("event")} interstitial {Get("placement")}");
+                    break;
+                case "scene" when Get("index") != "0":
+                    list.Add("scene " + Get("index"));
+                    break;
+                case "analytics" when Get("event") == "LevelProgression" && Get("param") == "Completed":
+                    list.Add("completed " + Get("value"));
+                    break;
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>The ad ids and keys the shipped menu scene configures.</summary>
+    private static List<string> ShippedAdIds() =>
+        [.. AdIdSetting().Matches(File.ReadAllText(Path.Combine(GameSetup.ScenesFolder, "00-menu.yaml"))).Select(m => m.Groups[1].Value)];
+
+    [GeneratedRegex(@"(?:Admob\w*Id|CorvaneAdsId|IronSourceappKey|AppLovin_SDK_KEY): ""([^""]+)""")]
+    private static partial Regex AdIdSetting();
+}

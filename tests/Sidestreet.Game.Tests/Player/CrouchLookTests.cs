@@ -1,0 +1,50 @@
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Rendering.Figures;
+using Sidestreet.Engine.UI;
+using Sidestreet.Game.Platform;
+using Sidestreet.Game.Player;
+
+namespace Sidestreet.Game.Tests.Player;
+
+/// <summary>The yard as shipped, crouched and stood up with the C key: the figure and the crouch button show it.</summary>
+public sealed class CrouchLookTests : IDisposable
+{
+    private readonly World world = GameSetup.CreateWorld(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1 });
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void The_c_key_crouches_the_figure_and_lights_the_crouch_button_until_the_player_stands_again()
+    {
+        world.Scenes.LoadNow(1);
+        world.Run(6f);
+        var controller = world.Find("Player")!.GetComponent<ThirdPersonController>()!;
+        var figure = world.Find("Player/Figure")!.GetComponent<FigureRenderer>()!;
+        var button = world.Find("/UIController/Controls/Crouch")!;
+        var look = button.GetComponent<CrouchButtonLook>()!;
+        var face = button.GetComponent<UiImage>()!;
+        var label = button.FindChild("Label")!.GetComponent<UiText>()!;
+        var standing = (face.Colour, label.Colour);
+
+        TapC();
+        world.Run(0.5f);
+        Assert.True(controller.isCrouching);
+        Assert.Equal(PoseState.Crouch, figure.Pose.State);
+        Assert.Equal((look.crouchedFace, look.crouchedLabel), (face.Colour, label.Colour));
+
+        TapC();
+        world.Run(0.5f);
+        Assert.False(controller.isCrouching);
+        Assert.NotEqual(PoseState.Crouch, figure.Pose.State);
+        Assert.Equal(standing, (face.Colour, label.Colour));
+    }
+
+    private void TapC()
+    {
+        var c = world.Input.Button("C");
+        c.Press();
+        world.Step(1f / 60f);
+        c.Release();
+        world.Step(1f / 60f);
+    }
+}

@@ -1,0 +1,28 @@
+using Sidestreet.Engine.Audio;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Rendering;
+using Sidestreet.Game.Level;
+
+namespace Sidestreet.Game.Tests;
+
+/// <summary>Without an enabled listener the mixer holds the game silent, so every shipped scene must hear through its camera.</summary>
+public sealed class ShippedListenersTests
+{
+    public static TheoryData<int> Scenes() => new(Enumerable.Range(0, 11));
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Once_running_the_scene_hears_through_exactly_one_listener_on_an_active_camera(int buildIndex)
+    {
+        using var world = GameSetup.CreateWorld(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1 });
+        world.Settings.SetInt(SavedKeys.showConsent, 1); // answered: the menu does not wait behind the question
+        world.Scenes.LoadNow(buildIndex);
+        world.Run(20f);
+
+        var listeners = new List<AudioListener>();
+        world.FindComponents(listeners);
+        var hearing = listeners.Where(l => l.IsActiveAndEnabled).ToList();
+        var listener = Assert.Single(hearing);
+        Assert.True(listener.GetComponent<CameraView>() is { IsActiveAndEnabled: true }, $"{listener.SceneObject.Name} hears but is no active camera");
+    }
+}
