@@ -31,7 +31,7 @@ internal static class DesktopControls
         new("Restart", [KeyboardKey.R], null, GamepadButton.RightFaceLeft),
         new("MainMenu", [KeyboardKey.M], null, GamepadButton.RightFaceRight),
         new("Levels", [KeyboardKey.N], null, GamepadButton.RightFaceUp),
-        new("Buy", [KeyboardKey.E], null, null),
+        new("Buy", [KeyboardKey.T], null, null),
         new("Shop1", [KeyboardKey.Four], null, null),
         new("Shop2", [KeyboardKey.Five], null, null),
         new("Shop3", [KeyboardKey.Six], null, null),
@@ -39,6 +39,10 @@ internal static class DesktopControls
         new("Shop5", [KeyboardKey.Eight], null, null),
         new("Shop6", [KeyboardKey.Nine], null, null),
         new("Shop7", [KeyboardKey.Zero], null, null),
+        new("Skip", [KeyboardKey.Tab], null, GamepadButton.RightFaceDown),
+        new("Next", [KeyboardKey.Space], null, GamepadButton.RightFaceRight),
+        new("Action", [KeyboardKey.E], null, GamepadButton.LeftTrigger2),
+        new("Interact", [KeyboardKey.F], null, GamepadButton.RightFaceLeft),
         new("Yes", [KeyboardKey.Y], null, GamepadButton.RightFaceDown),
         new("No", [KeyboardKey.N], null, GamepadButton.RightFaceRight),
         new("Decline", [KeyboardKey.L], null, GamepadButton.RightFaceUp),
@@ -48,6 +52,8 @@ internal static class DesktopControls
         new("CarDoor", [KeyboardKey.F], null, GamepadButton.LeftTrigger2),
         new("LockPick", [KeyboardKey.L], null, GamepadButton.RightFaceUp),
         new("SteerSwitch", [KeyboardKey.Tab], null, GamepadButton.LeftThumb),
+        new("Cut", [KeyboardKey.Space], null, GamepadButton.RightFaceDown),
+        new("Fire3", [], MouseButton.Middle, null),
     ];
 }
 
