@@ -66,7 +66,7 @@ public sealed class NightDriveRunTests : IDisposable
     public void Walking_past_the_street_camera_or_driving_straight_into_the_checkpoint_fails_the_level(bool driving)
     {
         var (events, objects) = Play(driving
-            ? BuyALockPick + OneSecondLater(IntoTheCar + "at 21 quit\n")
+            ? BuyALockPick + OneSecondLater(IntoTheCar + "\nat 21 quit\n")
             : """
                 at 5.5 press UIController/TutorialPanel/Card/GotIt
                 at 6 axis Vertical 1
