@@ -96,6 +96,7 @@ public sealed partial class GameManager
         uicontroller?.HorseUI?.SetActive(true);
         horseCam?.SetActive(true);
         horseCam?.GetComponent<FreeLookCameraRig>()?.SetTarget(horse);
+        FollowOnMinimap(horse.FindChild(MinimapTargetName) ?? horse);
         if (minimapCam is not null)
         {
             minimapCam.SetActive(true);
@@ -122,6 +123,7 @@ public sealed partial class GameManager
         uicontroller?.HorseUI?.SetActive(false);
         horseCam?.SetActive(false);
         horse.GetComponent<CharacterUserInput>()?.ResetValues();
+        FollowOnMinimap(player?.FindChild(MinimapTargetName) ?? player);
         if (minimapCam is not null)
         {
             minimapCam.SetActive(false);

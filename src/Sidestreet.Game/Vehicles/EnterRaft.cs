@@ -130,6 +130,7 @@ public sealed class EnterRaft : Component
             }
 
             VehicleHandOff.SetViewAndListener(gm?.car_Cam, true);
+            gm?.FollowOnMinimap(followPoint);
             VehicleHandOff.SeatMinimap(gm?.minimapCam, raft, System.Numerics.Vector3.Zero, EnterCar.MinimapDrivingRotation);
             uicontroller?.EnterCarDoor_UI?.SetActive(false);
         }
@@ -137,6 +138,7 @@ public sealed class EnterRaft : Component
         {
             gm?.player?.SetActive(true);
             VehicleHandOff.SeatMinimap(gm?.minimapCam, playerCam, EnterCar.MinimapOnFootPosition, EnterCar.MinimapOnFootRotation);
+            gm?.FollowOnMinimap(gm.player);
             if (follow is not null)
             {
                 follow.Enabled = false;

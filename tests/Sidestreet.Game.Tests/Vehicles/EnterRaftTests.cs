@@ -36,6 +36,7 @@ public sealed class EnterRaftTests
         Assert.False(manager.player_Cam.GetComponent<AudioListener>()!.Enabled);
         Assert.True(manager.car_Cam.GetComponent<AudioListener>()!.Enabled);
         Assert.True(manager.car_Cam.GetComponent<CameraView>()!.Enabled);
+        Assert.Same(follow.target, manager.MinimapTarget);
 
         // The raft drifts off with the player aboard; leaving puts the player where the trigger is now.
         raft.Transform.Position += new Vector3(0, 0, 6);
@@ -49,6 +50,7 @@ public sealed class EnterRaftTests
         Assert.True(manager.player_Cam.GetComponent<ThirdPersonCamera>()!.Enabled);
         Assert.True(manager.player_Cam.GetComponent<AudioListener>()!.Enabled);
         Assert.False(manager.car_Cam.GetComponent<AudioListener>()!.Enabled);
+        Assert.Same(player, manager.MinimapTarget);
         Assert.False(level.Hud.FadePanel!.IsOpen());
     }
 

@@ -37,6 +37,7 @@ public sealed class HorseRideTests
             Assert.True(ride.rider!.ActiveSelf);
             Assert.False(ride.GetComponent<PhysicsBody>()!.IsKinematic);
             Assert.True(ride.GetComponent<CharacterMotor>()!.Enabled);
+            Assert.Same(ride.SceneObject, manager.MinimapTarget);
             Assert.False(level.Hud.FadePanel!.IsOpen());
 
             manager.MountDismountHorse(false);
@@ -50,6 +51,7 @@ public sealed class HorseRideTests
             Assert.False(ride.rider.ActiveSelf);
             Assert.True(ride.GetComponent<PhysicsBody>()!.IsKinematic);
             Assert.False(ride.GetComponent<CharacterMotor>()!.Enabled);
+            Assert.Same(player, manager.MinimapTarget);
             Assert.False(level.Hud.FadePanel!.IsOpen());
             Assert.Equal(Game.Level.GameManager.MountRestingFadeSeconds, level.Hud.FadePanel!.GetComponent<OpenCloseTween>()!.Duration);
         }
