@@ -64,7 +64,7 @@ public sealed partial class UIController
     /// <summary>Back to the menu, which opens on its level selection. Real time: the level is frozen.</summary>
     public IEnumerator<Wait> Loading() => LeaveLevel(finished: false);
 
-    /// <summary>After the last level: the same, with the hints rotating and without asking for the level selection.</summary>
+    /// <summary>After the last level: the closing card where the level has one, then the same with the hints rotating.</summary>
     public IEnumerator<Wait> GameFinishLoading() => LeaveLevel(finished: true);
 
     private IEnumerator<Wait> LeaveLevel(bool finished)
@@ -75,12 +75,21 @@ public sealed partial class UIController
         fade?.Toggle();
         yield return Wait.ForRealSeconds(FadeSeconds);
         fade?.Toggle();
+        if (finished && closingCard is not null)
+        {
+            // The game ends here: the closing card, then the menu on the level selection with every level done.
+            closingCard.SetActive(true);
+            yield return Wait.ForRealSeconds(ClosingCardSeconds);
+            closingCard.SetActive(false);
+        }
+
         loading_new?.SetActive(true);
         if (finished)
         {
             loading_new?.FindChild(hintLoading.ObjectName)?.GetComponent<hintLoading>()?.StartRoutine(nameof(hintLoading.ShowHints));
         }
-        else
+
+        if (!finished || closingCard is not null)
         {
             MainMenuController.selectionshow = true;
         }
@@ -89,14 +98,18 @@ public sealed partial class UIController
         World.Scenes.LoadAsync(MainMenuScene);
     }
 
-    /// <summary>Stores the next level's number when this level is the furthest reached; never lowers it, never past the last level.</summary>
+    /// <summary>
+    /// Stores the next level's number when this level is the furthest reached; never lowers it, never past the
+    /// last level. Finishing the last level opens every level, however it was reached.
+    /// </summary>
     private void UnlockNextLevel()
     {
         var level = World.Scenes.ActiveBuildIndex;
         var unlocked = World.Settings.GetInt(SavedKeys.LevelsUnlocked, 0);
-        if (level >= unlocked && level <= SavedKeys.LevelCount - 1)
+        var next = Math.Min(level + 1, SavedKeys.LevelCount);
+        if (level >= unlocked && next > unlocked)
         {
-            World.Settings.SetInt(SavedKeys.LevelsUnlocked, level + 1);
+            World.Settings.SetInt(SavedKeys.LevelsUnlocked, next);
         }
     }
 

@@ -82,6 +82,7 @@ public class UIControllerTests
     [InlineData(3, 3, 4)]
     [InlineData(3, 5, null)]
     [InlineData(10, 10, null)]
+    [InlineData(10, null, 10)]
     [InlineData(1, null, 2)]
     [InlineData(9, 2, 10)]
     public void Completing_a_level_raises_the_unlock_counter_only_from_the_furthest_level(int level, int? unlocked, int? stored)
