@@ -66,13 +66,16 @@ public sealed partial class PhysicsWorld : IWorldSystem
             }
         }
 
-        SyncTransforms();
+        SyncBodies();
         FindTriggerOverlaps();
         triggers.Report(step);
         solids.Report(step);
     }
 
-    /// <summary>Places every collider at its object's pose now and rebuilds the broadphase.</summary>
+    /// <summary>
+    /// Places every collider whose object moved (or whose shape changed) at its pose now and moves it
+    /// in the broadphase; colliders that came or went since rebuild it. Still colliders cost a check.
+    /// </summary>
     public void SyncTransforms()
     {
         if (bodiesStale)
@@ -80,6 +83,58 @@ public sealed partial class PhysicsWorld : IWorldSystem
             ResolveBodies();
         }
 
+        if (hashStale || hash.CellSize != CellSize)
+        {
+            RebuildHash();
+            return;
+        }
+
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var resynced = c.NeedsSync;
+            if (resynced)
+            {
+                c.Sync();
+            }
+
+            // A body's colliders are placed during the step too, so their shapes are current but their cells may not be.
+            if (resynced || c.Body is not null)
+            {
+                hash.Move(i, c.Bounds);
+                extent = extent.Union(c.Bounds);
+            }
+        }
+    }
+
+    /// <summary>After the bodies moved: only their colliders can have, as nothing else runs in between.</summary>
+    private void SyncBodies()
+    {
+        if (hashStale || bodiesStale || hash.CellSize != CellSize)
+        {
+            SyncTransforms();
+            return;
+        }
+
+        for (var b = 0; b < bodies.Count; b++)
+        {
+            var own = bodies[b].ColliderList;
+            for (var i = 0; i < own.Count; i++)
+            {
+                var c = own[i];
+                if (c.NeedsSync)
+                {
+                    c.Sync();
+                }
+
+                hash.Move(c.Slot, c.Bounds);
+                extent = extent.Union(c.Bounds);
+            }
+        }
+    }
+
+    private void RebuildHash()
+    {
         hash.Clear(CellSize);
         extent = default;
         for (var i = 0; i < colliders.Count; i++)
@@ -158,6 +213,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
             stepCandidates.Clear();
             hash.BeginQuery();
             hash.Collect(trigger.Bounds, stepCandidates);
+            stepCandidates.Sort(); // in collider order, whatever the cells' history, so contacts and moments come in a steady order
             for (var k = 0; k < stepCandidates.Count; k++)
             {
                 var other = colliders[stepCandidates[k]];
