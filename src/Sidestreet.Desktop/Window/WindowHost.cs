@@ -52,6 +52,7 @@ public static class WindowHost
         private readonly FramePainter painter;
         private readonly RaylibAudioBackend audio;
         private readonly DesktopInput input;
+        private readonly FramePacer pacer;
         private bool cursorShown = true;
 
         public WindowSession(World world, WindowSettings settings)
@@ -60,7 +61,8 @@ public static class WindowHost
             this.settings = settings;
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
             Raylib.SetWindowMinSize(320, 180);
-            Raylib.SetTargetFPS(settings.TargetFps);
+            Raylib.SetTargetFPS(0); // the pacer sleeps; Raylib's wait would spin
+            pacer = new FramePacer(settings.TargetFps);
             painter = new FramePainter(world, world.Log);
             audio = new RaylibAudioBackend(world.Log);
             AudioMixer.Of(world).Backend = audio;
@@ -107,6 +109,8 @@ public static class WindowHost
                 {
                     return;
                 }
+
+                pacer.Wait();
 
                 if (Raylib.WindowShouldClose())
                 {

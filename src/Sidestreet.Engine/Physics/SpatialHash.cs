@@ -111,31 +111,23 @@ internal sealed class SpatialHash
         }
     }
 
-    private void List(int item, in CellBox cells)
+    private void List(int item, in CellBox cells) => Relist(item, cells, listed: true);
+
+    private void Unlist(int item, in CellBox cells) => Relist(item, cells, listed: false);
+
+    private void Relist(int item, in CellBox cells, bool listed)
     {
         if (cells.Count > LargeItemCells)
         {
-            largeItems.Add(item);
-            return;
-        }
-
-        for (var x = cells.X0; x <= cells.X1; x++)
-        {
-            for (var y = cells.Y0; y <= cells.Y1; y++)
+            if (listed)
             {
-                for (var z = cells.Z0; z <= cells.Z1; z++)
-                {
-                    AddEntry(Bucket(x, y, z), item);
-                }
+                largeItems.Add(item);
             }
-        }
-    }
+            else
+            {
+                largeItems.Remove(item);
+            }
 
-    private void Unlist(int item, in CellBox cells)
-    {
-        if (cells.Count > LargeItemCells)
-        {
-            largeItems.Remove(item);
             return;
         }
 
@@ -145,7 +137,14 @@ internal sealed class SpatialHash
             {
                 for (var z = cells.Z0; z <= cells.Z1; z++)
                 {
-                    RemoveEntry(Bucket(x, y, z), item);
+                    if (listed)
+                    {
+                        AddEntry(Bucket(x, y, z), item);
+                    }
+                    else
+                    {
+                        RemoveEntry(Bucket(x, y, z), item);
+                    }
                 }
             }
         }
