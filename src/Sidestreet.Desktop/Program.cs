@@ -19,8 +19,9 @@ public static class Program
     public const int Succeeded = 0;
     public const int Failed = 1;
     public const int BadUsage = 2;
+    public const int ScriptFailed = 3;
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args) => Run(args, new ForgivingWriter(Console.Out), new ForgivingWriter(Console.Error));
 
     /// <summary>Runs the program with the given arguments; returns the exit status.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, scenes: null);
@@ -42,6 +43,10 @@ public static class Program
 
             script = options.ScriptFile is null ? null : ReadScript(options.ScriptFile);
             OptionRules.Check(options, script?.Quits == true);
+            if (options.SnapshotFile is not null && SceneSnapshot.CheckTarget(options.SnapshotFile) is { } problem)
+            {
+                throw new UsageException($"--snapshot: {problem}");
+            }
         }
         catch (UsageException e)
         {
@@ -91,6 +96,8 @@ public static class Program
             return Failed;
         }
 
+        world.Log.FailureWriter = stderr;
+        using var events = options.EventsFile is null ? null : OpenEventLog(world, options.EventsFile, stderr);
         world.Log.LineWritten += (level, text) =>
         {
             if (level == LogLevel.Info)
@@ -102,13 +109,12 @@ public static class Program
                 stderr.WriteLine($"[{Log.LevelName(level)}] {text}");
             }
         };
+        world.Log.ReleaseStartupWarnings();
 
         if (!world.Scenes.Catalog.Contains(options.Scene))
         {
             throw new UsageException($"--scene: no scene has build index {options.Scene}");
         }
-
-        using var events = options.EventsFile is null ? null : OpenEventLog(world, options.EventsFile);
 
         world.Scenes.LoadNow(options.Scene);
         if (world.Scenes.ActiveBuildIndex != options.Scene)
@@ -118,10 +124,8 @@ public static class Program
         }
 
         var hooks = new RunHooks();
-        if (script is not null)
-        {
-            new ScriptRunner(script).Attach(hooks);
-        }
+        var runner = script is null ? null : new ScriptRunner(script);
+        runner?.Attach(hooks);
 
         var status = options.Headless ? RunHeadless(world, options, hooks) : RunInWindow(world, options, hooks, stderr);
         if (status == Succeeded && options.SnapshotFile is not null)
@@ -135,6 +139,12 @@ public static class Program
                 stderr.WriteLine($"sidestreet: the snapshot could not be written to {options.SnapshotFile}: {e.Message}");
                 return Failed;
             }
+        }
+
+        if (status == Succeeded && runner is { FailedLines: > 0 })
+        {
+            stderr.WriteLine($"sidestreet: {runner.FailedLines} script line(s) failed while running (see the errors above)");
+            return ScriptFailed;
         }
 
         return status;
@@ -160,11 +170,11 @@ public static class Program
         }
     }
 
-    private static JsonLinesEventSink OpenEventLog(World world, string path)
+    private static JsonLinesEventSink OpenEventLog(World world, string path, TextWriter stderr)
     {
         try
         {
-            var sink = JsonLinesEventSink.ToFile(world.Time, path);
+            var sink = JsonLinesEventSink.ToFile(world.Time, path, stderr);
             world.Events.Attach(sink);
             return sink;
         }

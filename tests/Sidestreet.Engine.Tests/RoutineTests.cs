@@ -61,6 +61,35 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Stopping_and_counting_by_name_reach_only_the_owners_routines_through_finishes_and_restarts()
+    {
+        var (world, a) = Setup();
+        using (world)
+        {
+            var b = world.CreateObject("B").AddComponent<Waiter>();
+            a.StartRoutine("Countdown", 1);
+            a.StartRoutine("Countdown", 5);
+            b.StartRoutine("Countdown", 5);
+            world.Run(1.05f);
+            Assert.Equal((1, 1), (world.Routines.CountRunning(a, "Countdown"), world.Routines.CountRunning(b, "Countdown")));
+
+            b.StopRoutine("Countdown");
+            world.Step(1 / 60f);
+            Assert.Equal((1, 0, 1), (world.Routines.CountRunning(a, "Countdown"), world.Routines.CountRunning(b, "Countdown"), world.Routines.Count));
+
+            // B's emptied list goes back to be reused; a new routine of B must not share A's.
+            b.StartRoutine("Countdown", 1);
+            a.StopRoutine("Countdown");
+            world.Step(1 / 60f);
+            Assert.Equal((0, 1), (world.Routines.CountRunning(a, "Countdown"), world.Routines.CountRunning(b, "Countdown")));
+            world.Run(1.1f);
+            Assert.Equal(0, world.Routines.Count);
+            Assert.Equal(["begin 1", "begin 5", "end 1"], a.Log);
+            Assert.Equal(["begin 5", "begin 1", "end 1"], b.Log);
+        }
+    }
+
+    [Fact]
     public void Deactivating_the_object_ends_routines_but_disabling_the_component_does_not()
     {
         var (world, w) = Setup();

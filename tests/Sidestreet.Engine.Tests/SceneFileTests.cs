@@ -268,6 +268,6 @@ public sealed class SceneFileTests : IDisposable
             """);
         var problems = SceneFolder.Validate(folder);
         Assert.Contains(problems, p => p.StartsWith("01-bad.yaml: not valid YAML", StringComparison.Ordinal));
-        Assert.Contains("../../etc/passwd: a template path must stay inside the scenes folder", problems);
+        Assert.Contains("02-escape.yaml: object \"?\", template: template ../../etc/passwd: a template path must stay inside the scenes folder (line 2)", problems);
     }
 }

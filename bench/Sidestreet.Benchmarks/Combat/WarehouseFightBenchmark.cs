@@ -10,7 +10,9 @@ namespace Sidestreet.Benchmarks.Combat;
 
 /// <summary>
 /// The warehouse with 30 hostile guards (fists, batons and pistols in turn) ringed round the player,
-/// punching, swinging and shooting bursts; measured per physics step and per frame once the fight runs.
+/// punching, swinging and shooting bursts; measured per physics step and per frame once the fight runs,
+/// and again after <see cref="FramesFought"/> more frames of it: the time, the bytes a frame allocates and
+/// the live routine count (printed at set-up) must stay flat, or the attack loops are piling up.
 /// </summary>
 [MemoryDiagnoser]
 public class WarehouseFightBenchmark
@@ -19,6 +21,9 @@ public class WarehouseFightBenchmark
     private const float PlayerHealth = 1e7f;
 
     private World world = null!;
+
+    [Params(0, 80_000)]
+    public int FramesFought { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -60,11 +65,20 @@ public class WarehouseFightBenchmark
         }
 
         // A measurement of a fight that is not on would say nothing.
-        var fighting = guards.Count(g => g.GetComponent<EnemyAI_Alternate>() is { inFightingStance: true } or { rangedWeapons.isFiring: true });
+        var fighting = guards.Count(g => g.GetComponent<EnemyAI_Alternate>() is { } ai && (ai.rangedWeapons is { isFiring: true }
+            || world.Routines.CountRunning(ai, nameof(EnemyAI_Alternate.StartPunching)) + world.Routines.CountRunning(ai, nameof(EnemyAI_Alternate.StartMeleeAttack)) > 0));
         if (fighting < Guards / 2 || controller.currentHealth >= PlayerHealth)
         {
             throw new InvalidOperationException($"the fight is not on: {fighting} guards fighting, player at {controller.currentHealth}");
         }
+
+        var routinesAtStart = world.Routines.Count;
+        for (var i = 0; i < FramesFought; i++)
+        {
+            world.Step(1f / 60f);
+        }
+
+        Console.WriteLine($"// Live routines: {routinesAtStart} when the fight is on, {world.Routines.Count} after {FramesFought} more frames");
     }
 
     [GlobalCleanup]

@@ -16,6 +16,9 @@ public sealed class ScriptRunner(Script script)
 
     public bool Finished => next >= script.Commands.Count;
 
+    /// <summary>Commands that failed when they ran; a run with any fails with its own exit status.</summary>
+    public int FailedLines { get; private set; }
+
     /// <summary>Hooks the runner into a host's frame loop.</summary>
     public void Attach(RunHooks hooks)
     {
@@ -36,6 +39,7 @@ public sealed class ScriptRunner(Script script)
             }
             catch (Exception e) when (e is ScriptRunException or CallBindingException)
             {
+                FailedLines++;
                 world.Log.Error($"script line {command.Line}: {e.Message}");
             }
         }

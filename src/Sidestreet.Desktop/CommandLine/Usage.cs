@@ -48,6 +48,8 @@ public static class Usage
           at T press AdsManager/Interstitial/Close
         and the back key (at T down Escape) opens the exit dialog (ExitDialog/ExitPanel/Card/Yes quits).
 
-        Exit status: 0 when the run ends, 1 when it cannot start, 2 for a bad option or a bad script line.
+        Exit status: 0 when the run ends, 1 when it cannot start, 2 for a bad option, a bad script line or an
+        output that cannot be written (a --snapshot over a device, a FIFO or a folder), 3 when a script line
+        fails while running (a missing object, a rejected value).
         """;
 }

@@ -9,7 +9,8 @@ namespace Sidestreet.Desktop.EventLog;
 
 /// <summary>
 /// Writes every outgoing event as one JSON object a line: "t" (real seconds, 3 decimals), "frame",
-/// "kind", then the event's fields in the order they were emitted.
+/// "kind", then the event's fields in the order they were emitted. A write that fails (a full disk)
+/// ends the event log with one warning; the game goes on.
 /// </summary>
 public sealed class JsonLinesEventSink : IEventSink, IDisposable
 {
@@ -24,23 +25,31 @@ public sealed class JsonLinesEventSink : IEventSink, IDisposable
     private readonly Stream output;
     private readonly ArrayBufferWriter<byte> line = new(512);
     private readonly Utf8JsonWriter json;
+    private readonly TextWriter failures;
+    private bool failed;
 
-    public JsonLinesEventSink(GameClock clock, Stream output)
+    public JsonLinesEventSink(GameClock clock, Stream output, TextWriter? failures = null)
     {
         this.clock = clock;
         this.output = output;
+        this.failures = failures ?? TextWriter.Null;
         json = new Utf8JsonWriter(line, Options);
     }
 
     /// <summary>A sink writing to a new file (replacing an old one), its folder made when missing.</summary>
-    public static JsonLinesEventSink ToFile(GameClock clock, string path)
+    public static JsonLinesEventSink ToFile(GameClock clock, string path, TextWriter? failures = null)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        return new JsonLinesEventSink(clock, new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+        return new JsonLinesEventSink(clock, new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), failures);
     }
 
     public void Record(string kind, IReadOnlyList<EventField> fields)
     {
+        if (failed)
+        {
+            return;
+        }
+
         json.WriteStartObject();
         WriteSeconds(clock.RealTime);
         json.WriteNumber("frame", clock.Frame);
@@ -53,8 +62,16 @@ public sealed class JsonLinesEventSink : IEventSink, IDisposable
 
         json.WriteEndObject();
         json.Flush();
-        output.Write(line.WrittenSpan);
-        output.WriteByte((byte)'\n');
+        try
+        {
+            output.Write(line.WrittenSpan);
+            output.WriteByte((byte)'\n');
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Fail(e);
+        }
+
         line.ResetWrittenCount();
         json.Reset(line);
     }
@@ -62,7 +79,32 @@ public sealed class JsonLinesEventSink : IEventSink, IDisposable
     public void Dispose()
     {
         json.Dispose();
-        output.Dispose();
+        try
+        {
+            output.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail(e);
+        }
+    }
+
+    private void Fail(Exception e)
+    {
+        if (failed)
+        {
+            return;
+        }
+
+        failed = true;
+        try
+        {
+            failures.WriteLine($"[warning] the event log cannot be written ({e.Message}); the game goes on without it");
+        }
+        catch (IOException)
+        {
+            // stderr is gone as well.
+        }
     }
 
     private void WriteSeconds(double seconds)

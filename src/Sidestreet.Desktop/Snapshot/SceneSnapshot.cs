@@ -3,6 +3,7 @@ using System.Text.Json;
 using Sidestreet.Desktop.EventLog;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.Storage;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Desktop.Snapshot;
@@ -19,18 +20,72 @@ public static class SceneSnapshot
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    /// <summary>Writes the snapshot to a file through a temporary file, so a reader never sees half of one.</summary>
+    /// <summary>
+    /// Writes the snapshot to a file through a temporary file beside it, so a reader never sees half of one.
+    /// Only a regular file is replaced: the rename would put a plain file in place of a device or a FIFO.
+    /// </summary>
     public static void WriteFile(World world, string path)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temp = full + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        if (WhyNotWritable(full) is { } reason)
         {
-            Write(world, stream);
+            throw new IOException(reason);
         }
 
-        File.Move(temp, full, overwrite: true);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var temp = full + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                Write(world, stream);
+            }
+
+            File.Move(temp, full, overwrite: true);
+        }
+        catch (Exception) when (File.Exists(temp))
+        {
+            File.Delete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>Why a snapshot cannot go to <paramref name="path"/>, found before the run: null when it can.</summary>
+    public static string? CheckTarget(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (WhyNotWritable(full) is { } reason)
+        {
+            return reason;
+        }
+
+        var temp = full + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            using (new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+            }
+
+            File.Delete(temp);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{path} cannot be written: {e.Message}";
+        }
+    }
+
+    private static string? WhyNotWritable(string full)
+    {
+        var kind = FileKinds.Of(full);
+        if (kind is not (FileKind.Regular or FileKind.Missing))
+        {
+            return $"{full} is {FileKinds.Describe(kind)}, not a file the snapshot may replace";
+        }
+
+        var tempKind = FileKinds.Of(full + ".tmp");
+        return tempKind is FileKind.Regular or FileKind.Missing ? null : $"{full}.tmp is {FileKinds.Describe(tempKind)}, in the way of the temporary file";
     }
 
     public static void Write(World world, Stream output)

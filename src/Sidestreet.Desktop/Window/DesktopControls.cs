@@ -31,6 +31,10 @@ internal static class DesktopControls
         new("Restart", [KeyboardKey.R], null, GamepadButton.RightFaceLeft),
         new("MainMenu", [KeyboardKey.M], null, GamepadButton.RightFaceRight),
         new("Levels", [KeyboardKey.N], null, GamepadButton.RightFaceUp),
+        new("Skip", [KeyboardKey.Tab], null, GamepadButton.RightFaceDown),
+        new("Next", [KeyboardKey.Space], null, GamepadButton.RightFaceRight),
+        new("Action", [KeyboardKey.E], null, GamepadButton.LeftTrigger2),
+        new("Interact", [KeyboardKey.F], null, GamepadButton.RightFaceLeft),
         new("Yes", [KeyboardKey.Y], null, GamepadButton.RightFaceDown),
         new("No", [KeyboardKey.N], null, GamepadButton.RightFaceRight),
         new("Decline", [KeyboardKey.L], null, GamepadButton.RightFaceUp),
@@ -40,6 +44,8 @@ internal static class DesktopControls
         new("CarDoor", [KeyboardKey.F], null, GamepadButton.LeftTrigger2),
         new("LockPick", [KeyboardKey.L], null, GamepadButton.RightFaceUp),
         new("SteerSwitch", [KeyboardKey.Tab], null, GamepadButton.LeftThumb),
+        new("Cut", [KeyboardKey.Space], null, GamepadButton.RightFaceDown),
+        new("Fire3", [], MouseButton.Middle, null),
     ];
 }
 

@@ -24,6 +24,7 @@ internal sealed class DesktopInput
     private readonly Control[] controls;
     private readonly bool[] held;
     private readonly LookDrag look = new();
+    private readonly LookDrag middleLook = new();
     private float lastHorizontal;
     private float lastVertical;
     private Vector2 lastMouse = new(float.NaN, float.NaN);
@@ -65,6 +66,9 @@ internal sealed class DesktopInput
         // panel) moves only that control, never the camera.
         var wentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var delta = look.Motion(Raylib.IsMouseButtonDown(MouseButton.Left), wentDown, wentDown && !UiCanvas.HitAt(world, pointer).IsEmpty, Raylib.GetMouseDelta());
+
+        // The middle button drags too, wherever it lands, for the bomb's close-up, which turns while it is held.
+        delta += middleLook.Motion(Raylib.IsMouseButtonDown(MouseButton.Middle), Raylib.IsMouseButtonPressed(MouseButton.Middle), false, Raylib.GetMouseDelta());
         if (mouse != lastMouse)
         {
             mouseX.SetRaw(delta.X * MouseSensitivity);

@@ -31,7 +31,7 @@ public sealed class AnimationSystem(World world) : IWorldSystem
             }
             catch (Exception e)
             {
-                world.Log.Error($"The state machine on \"{machine.SceneObject.Path}\" failed: {e}");
+                world.Faults.Report($"The state machine on \"{machine.SceneObject.Path}\"", e);
             }
         }
 

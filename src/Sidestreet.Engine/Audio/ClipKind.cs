@@ -12,4 +12,6 @@ public enum ClipKind
     HoofBeat,
     EngineHum,
     Cash,
+    Snip,
+    Defused,
 }

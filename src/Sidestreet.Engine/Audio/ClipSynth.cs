@@ -17,6 +17,8 @@ public static class ClipSynth
         ClipKind.HoofBeat => 0.12f,
         ClipKind.EngineHum => 1.0f,
         ClipKind.Cash => 0.4f,
+        ClipKind.Snip => 0.12f,
+        ClipKind.Defused => 0.9f,
         _ => throw new ArgumentOutOfRangeException(nameof(clip), clip, "Unknown clip."),
     };
 
@@ -42,6 +44,8 @@ public static class ClipSynth
                 ClipKind.Splash => white * 0.5f * MathF.Sin(MathF.PI * MathF.Min(1, u * 4)) * Decay(u, 4),
                 ClipKind.HoofBeat => ((Tone(140, t) * 0.7f) + (low * 1.5f)) * Decay(u, 10),
                 ClipKind.EngineHum => ((Tone(55, t) * 0.5f) + (Tone(110, t) * 0.3f) + (low * 0.4f)) * 0.7f,
+                ClipKind.Snip => ((white * 0.6f) + (Tone(3400, t) * 0.4f)) * Decay(u, 12),
+                ClipKind.Defused => (Tone(u < 0.33f ? 660 : u < 0.66f ? 880 : 1320, t) * 0.8f) * Decay((u * 3) % 1, 3),
                 _ => (u < 0.35f ? Tone(1320, t) : Tone(1760, t)) * Decay(u < 0.35f ? u / 0.35f : (u - 0.35f) / 0.65f, 4),
             };
             samples[i] = (short)(Math.Clamp(v, -1f, 1f) * 28000);

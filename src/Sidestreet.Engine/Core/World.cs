@@ -30,6 +30,7 @@ public sealed class World : IDisposable
     private readonly List<Component> pendingComponentDestroys = [];
     private readonly List<(SceneObject Target, double At)> timedDestroys = [];
     private readonly IWebAddressOpener webOpener;
+    private readonly DataFolderLock? dataLock;
     private bool quitHandled;
 
     public World(WorldOptions? options = null)
@@ -41,13 +42,18 @@ public sealed class World : IDisposable
         DataFolder = options.DataFolder;
         if (DataFolder is not null)
         {
-            Log.OpenFile(Path.Combine(DataFolder, "sidestreet.log"));
+            dataLock = DataFolderLock.Take(DataFolder, Log);
+            if (dataLock is not null)
+            {
+                Log.OpenFile(Path.Combine(DataFolder, "sidestreet.log"));
+            }
         }
 
         Time = new GameClock(this);
+        Faults = new FaultLog(Log, () => Time.RealTime);
         Random = new Random(options.Seed);
         Seed = options.Seed;
-        Settings = new SavedSettings(DataFolder, Log, Events);
+        Settings = new SavedSettings(DataFolder, writable: dataLock is not null, Log, Events);
         Input = new VirtualInput();
         Screen = new Screen();
         Routines = new RoutineScheduler(this);
@@ -65,6 +71,9 @@ public sealed class World : IDisposable
     public EventLog Events { get; }
 
     public Log Log { get; }
+
+    /// <summary>Failures caught in the frame, logged in full once and then counted.</summary>
+    public FaultLog Faults { get; }
 
     public string? DataFolder { get; }
 
@@ -132,7 +141,7 @@ public sealed class World : IDisposable
             Lifecycle.PhysicsList.Run(this, PhysicsMoment);
             for (var i = 0; i < systems.Count; i++)
             {
-                systems[i].PhysicsStep();
+                RunSystem(systems[i], SystemStep.Physics);
             }
 
             Time.InPhysicsStep = false;
@@ -144,14 +153,14 @@ public sealed class World : IDisposable
         DelayedCalls.Tick();
         for (var i = 0; i < systems.Count; i++)
         {
-            systems[i].Frame();
+            RunSystem(systems[i], SystemStep.Frame);
         }
 
         Lifecycle.FlushStarts();
         Lifecycle.LateList.Run(this, LateMoment);
         for (var i = 0; i < systems.Count; i++)
         {
-            systems[i].LateFrame();
+            RunSystem(systems[i], SystemStep.Late);
         }
 
         EndFrame();
@@ -286,7 +295,7 @@ public sealed class World : IDisposable
         }
         catch (Exception e) when (!FailFast)
         {
-            Log.Error($"{target.GetType().Name}.{operation.Name} on \"{target.SceneObject.Path}\" failed: {e}");
+            Faults.Report($"{target.GetType().Name}.{operation.Name} on \"{target.SceneObject.Path}\"", e);
         }
     }
 
@@ -304,15 +313,64 @@ public sealed class World : IDisposable
         }
         catch (Exception e)
         {
-            Log.Error($"{c.GetType().Name} on \"{c.SceneObject.Path}\" failed: {e}");
+            Faults.Report($"{c.GetType().Name} on \"{c.SceneObject.Path}\"", e);
         }
+    }
+
+    /// <summary>A system's part of the frame; one that throws is reported and the frame goes on with the next.</summary>
+    private void RunSystem(IWorldSystem system, SystemStep step)
+    {
+        if (FailFast)
+        {
+            Run(system, step);
+            return;
+        }
+
+        try
+        {
+            Run(system, step);
+        }
+        catch (Exception e)
+        {
+            Faults.Report($"The {system.GetType().Name} {step} step", e);
+        }
+
+        static void Run(IWorldSystem system, SystemStep step)
+        {
+            switch (step)
+            {
+                case SystemStep.Physics:
+                    system.PhysicsStep();
+                    break;
+                case SystemStep.Frame:
+                    system.Frame();
+                    break;
+                default:
+                    system.LateFrame();
+                    break;
+            }
+        }
+    }
+
+    private enum SystemStep
+    {
+        Physics,
+        Frame,
+        Late,
     }
 
     internal void NotifySceneLoaded(LoadedScene scene)
     {
         for (var i = 0; i < systems.Count; i++)
         {
-            systems[i].SceneLoaded(scene);
+            try
+            {
+                systems[i].SceneLoaded(scene);
+            }
+            catch (Exception e) when (!FailFast)
+            {
+                Faults.Report($"The {systems[i].GetType().Name} scene-loaded step", e);
+            }
         }
     }
 
@@ -376,6 +434,7 @@ public sealed class World : IDisposable
         }
 
         Scenes.ApplyPendingLoad();
+        Faults.Tick();
 
         if (QuitRequested && !quitHandled)
         {
@@ -393,6 +452,7 @@ public sealed class World : IDisposable
 
         quitHandled = true;
         QuitRequested = true;
+        Faults.Flush();
         Events.Emit("quit");
         var all = new List<Component>();
         Scenes.FindComponents(all, includeInactive: true);
@@ -405,5 +465,9 @@ public sealed class World : IDisposable
         }
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        Log.Dispose();
+        dataLock?.Dispose();
+    }
 }

@@ -58,7 +58,7 @@ internal sealed class ContactDispatch(World world)
             }
             catch (Exception e)
             {
-                world.Log.Error($"{c.GetType().Name} on \"{target.Path}\" failed in a contact with \"{other.SceneObject.Path}\": {e}");
+                world.Faults.Report($"{c.GetType().Name} on \"{target.Path}\" in a contact with \"{other.SceneObject.Path}\"", e);
             }
         }
     }

@@ -2,11 +2,17 @@ using Sidestreet.Engine.Core;
 
 namespace Sidestreet.Engine.Routines;
 
-/// <summary>Runs the timed routines of every component, resuming each when its wait is over.</summary>
+/// <summary>
+/// Runs the timed routines of every component, resuming each when its wait is over. The routines are
+/// also listed by owner, so that stopping or counting one component's routines by name does not scan
+/// every routine of the world.
+/// </summary>
 public sealed class RoutineScheduler
 {
     private readonly World world;
     private readonly List<TimedRoutine> running = [];
+    private readonly Dictionary<Component, List<TimedRoutine>> byOwner = [];
+    private readonly Stack<List<TimedRoutine>> spareLists = new();
     private bool anyFinished;
 
     internal RoutineScheduler(World world) => this.world = world;
@@ -25,6 +31,12 @@ public sealed class RoutineScheduler
         }
 
         running.Add(routine);
+        if (!byOwner.TryGetValue(owner, out var own))
+        {
+            byOwner[owner] = own = spareLists.Count > 0 ? spareLists.Pop() : [];
+        }
+
+        own.Add(routine);
         Advance(routine);
         return routine;
     }
@@ -37,9 +49,15 @@ public sealed class RoutineScheduler
 
     internal void Stop(Component owner, string name)
     {
-        foreach (var r in running)
+        if (!byOwner.TryGetValue(owner, out var own))
         {
-            if (r.Owner == owner && r.IsRunning && string.Equals(r.Name, name, StringComparison.Ordinal))
+            return;
+        }
+
+        for (var i = 0; i < own.Count; i++)
+        {
+            var r = own[i];
+            if (r.IsRunning && string.Equals(r.Name, name, StringComparison.Ordinal))
             {
                 r.Finish();
                 anyFinished = true;
@@ -49,11 +67,16 @@ public sealed class RoutineScheduler
 
     internal void StopAll(Component owner)
     {
-        foreach (var r in running)
+        if (!byOwner.TryGetValue(owner, out var own))
         {
-            if (r.Owner == owner && r.IsRunning)
+            return;
+        }
+
+        for (var i = 0; i < own.Count; i++)
+        {
+            if (own[i].IsRunning)
             {
-                r.Finish();
+                own[i].Finish();
                 anyFinished = true;
             }
         }
@@ -61,22 +84,24 @@ public sealed class RoutineScheduler
 
     internal void StopAllOn(Scene.SceneObject sceneObject)
     {
-        foreach (var r in running)
+        var components = sceneObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (r.IsRunning && r.Owner.SceneObject == sceneObject)
-            {
-                r.Finish();
-                anyFinished = true;
-            }
+            StopAll(components[i]);
         }
     }
 
     public int CountRunning(Component owner, string name)
     {
-        var n = 0;
-        foreach (var r in running)
+        if (!byOwner.TryGetValue(owner, out var own))
         {
-            if (r.Owner == owner && r.IsRunning && string.Equals(r.Name, name, StringComparison.Ordinal))
+            return 0;
+        }
+
+        var n = 0;
+        for (var i = 0; i < own.Count; i++)
+        {
+            if (own[i].IsRunning && string.Equals(own[i].Name, name, StringComparison.Ordinal))
             {
                 n++;
             }
@@ -101,20 +126,66 @@ public sealed class RoutineScheduler
 
         if (anyFinished)
         {
-            running.RemoveAll(static r => !r.IsRunning);
+            RemoveFinished();
             anyFinished = false;
         }
     }
 
-    private static bool IsDue(TimedRoutine r, GameClock clock) => r.Current.Kind switch
+    private void RemoveFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.IsRunning)
+            {
+                running[kept++] = r;
+                continue;
+            }
+
+            if (byOwner.TryGetValue(r.Owner, out var own))
+            {
+                own.Remove(r);
+                if (own.Count == 0)
+                {
+                    byOwner.Remove(r.Owner);
+                    spareLists.Push(own);
+                }
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
+    }
+
+    private bool IsDue(TimedRoutine r, GameClock clock) => r.Current.Kind switch
     {
         WaitKind.Frame => clock.Frame > (long)r.ResumeAt,
         WaitKind.GameSeconds => clock.Time >= r.ResumeAt,
         WaitKind.RealSeconds => clock.RealTime >= r.ResumeAt,
-        WaitKind.Until => r.Current.Condition!(),
+        WaitKind.Until => ConditionHolds(r),
         WaitKind.Routine => !r.Current.Other!.IsRunning,
         _ => true,
     };
+
+    /// <summary>A condition that throws ends its routine, reported like a routine that throws.</summary>
+    private bool ConditionHolds(TimedRoutine r)
+    {
+        if (world.FailFast)
+        {
+            return r.Current.Condition!();
+        }
+
+        try
+        {
+            return r.Current.Condition!();
+        }
+        catch (Exception e)
+        {
+            world.Faults.Report($"The wait condition of routine {r.Name ?? "(unnamed)"} of {r.Owner}", e);
+            Stop(r);
+            return false;
+        }
+    }
 
     private void Advance(TimedRoutine r)
     {
@@ -125,7 +196,7 @@ public sealed class RoutineScheduler
         }
         catch (Exception e) when (!world.FailFast)
         {
-            world.Log.Error($"Routine {r.Name ?? "(unnamed)"} of {r.Owner} failed: {e}");
+            world.Faults.Report($"Routine {r.Name ?? "(unnamed)"} of {r.Owner}", e);
             more = false;
         }
 

@@ -88,7 +88,37 @@ public sealed class SceneObject
     }
 
     /// <summary>The path from the scene root, names joined by "/".</summary>
-    public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
+    public string Path
+    {
+        get
+        {
+            if (Parent is null)
+            {
+                return Name;
+            }
+
+            // Built once from the root down: concatenating at each level would cost the square of the depth.
+            var length = Name.Length;
+            for (var p = Parent; p is not null; p = p.Parent)
+            {
+                length += p.Name.Length + 1;
+            }
+
+            return string.Create(length, this, static (span, leaf) =>
+            {
+                var end = span.Length;
+                for (var o = leaf; o is not null; o = o.Parent)
+                {
+                    end -= o.Name.Length;
+                    o.Name.AsSpan().CopyTo(span[end..]);
+                    if (end > 0)
+                    {
+                        span[--end] = '/';
+                    }
+                }
+            });
+        }
+    }
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
@@ -315,18 +345,26 @@ public sealed class SceneObject
     /// <summary>Every descendant, depth first, inactive ones included when asked.</summary>
     public IEnumerable<SceneObject> Descendants(bool includeInactive = true)
     {
-        foreach (var child in children)
+        // One explicit stack rather than an iterator per level, so a deep tree costs its size, not its size times its depth.
+        var stack = new Stack<(SceneObject Parent, int Next)>();
+        stack.Push((this, 0));
+        while (stack.Count > 0)
         {
+            var (parent, next) = stack.Pop();
+            if (next >= parent.children.Count)
+            {
+                continue;
+            }
+
+            stack.Push((parent, next + 1));
+            var child = parent.children[next];
             if (child.IsDestroyed || (!includeInactive && !child.ActiveInScene))
             {
                 continue;
             }
 
             yield return child;
-            foreach (var d in child.Descendants(includeInactive))
-            {
-                yield return d;
-            }
+            stack.Push((child, 0));
         }
     }
 

@@ -16,7 +16,9 @@ internal sealed class SceneBuilder : IReferenceContext
     private readonly List<SceneObject> roots = [];
     private readonly List<PendingSetting> pending = [];
     private readonly Dictionary<string, Template?> builtTemplates = new(StringComparer.Ordinal);
-    private readonly HashSet<string> templatesInProgress = new(StringComparer.Ordinal);
+
+    // The template files being built around the object at hand, outermost first: a file met again is a cycle.
+    private readonly List<string> templateChain = [];
     private readonly Dictionary<(SceneObject, string), Component> keyed = [];
 
     public SceneBuilder(World world, TemplateLibrary templates, SceneProblems problems)
@@ -75,26 +77,29 @@ internal sealed class SceneBuilder : IReferenceContext
             return done;
         }
 
-        if (!templatesInProgress.Add(file))
+        if (templateChain.IndexOf(file) is var seen and >= 0)
         {
-            error = $"template {file} refers to itself";
+            error = $"template cycle: {string.Join(" -> ", templateChain.Skip(seen))} -> {file}";
             return null;
         }
 
-        var spec = templates.Load(file, problems);
-        Template? template = null;
-        if (spec is not null)
+        var spec = templates.Load(file, problems, out var refusal);
+        if (spec is null)
         {
-            // A prototype gets its own settings pass, so its relative paths resolve inside it.
-            var outer = pending.ToArray();
-            pending.Clear();
-            var prototype = BuildObject(spec, null);
-            ApplySettings();
-            pending.AddRange(outer);
-            template = prototype is null ? null : new Template(file, prototype);
+            error = refusal ?? $"template {file} could not be built";
+            builtTemplates[file] = null;
+            return null;
         }
 
-        templatesInProgress.Remove(file);
+        // A prototype gets its own settings pass, so its relative paths resolve inside it.
+        templateChain.Add(file);
+        var outer = pending.ToArray();
+        pending.Clear();
+        var prototype = BuildObject(spec, null);
+        ApplySettings();
+        pending.AddRange(outer);
+        var template = prototype is null ? null : new Template(file, prototype);
+        templateChain.RemoveAt(templateChain.Count - 1);
         builtTemplates[file] = template;
         error = template is null ? $"template {file} could not be built" : null;
         return template;
@@ -102,14 +107,28 @@ internal sealed class SceneBuilder : IReferenceContext
 
     private SceneObject? BuildObject(ObjectSpec written, SceneObject? parent)
     {
-        var spec = written.Template is null ? written : templates.Expand(written, problems);
+        var pushed = 0;
+        var spec = written;
+        if (written.Template is not null)
+        {
+            spec = templates.Expand(written, problems, templateChain, out pushed, out var refused);
+            if (refused is var (spot, message))
+            {
+                problems.Add(spot, PathOf(parent, written.Name.Length > 0 ? written.Name : "?"), "template", message);
+            }
+        }
+
         if (spec is null)
         {
             return null;
         }
 
         var o = new SceneObject(spec.Name);
-        var path = parent is null ? spec.Name : parent.Path + "/" + spec.Name;
+        if (parent is not null)
+        {
+            o.SetParent(parent, keepWorldPose: false);
+        }
+
         if (spec.Tag is not null)
         {
             o.Tag = spec.Tag;
@@ -120,7 +139,7 @@ internal sealed class SceneBuilder : IReferenceContext
             var layer = Layers.Find(spec.Layer);
             if (layer < 0)
             {
-                problems.Add(spec.Spot, path, "layer", $"unknown layer \"{spec.Layer}\"");
+                problems.Add(spec.Spot, o.Path, "layer", $"unknown layer \"{spec.Layer}\"");
             }
             else
             {
@@ -133,11 +152,7 @@ internal sealed class SceneBuilder : IReferenceContext
             o.SetActive(false);
         }
 
-        Pose(spec, o, path);
-        if (parent is not null)
-        {
-            o.SetParent(parent, keepWorldPose: false);
-        }
+        Pose(spec, o);
 
         // A template's component and the instance's of the same key are one; "Type#name" adds another of a type.
         foreach (var componentSpec in spec.Components)
@@ -146,7 +161,7 @@ internal sealed class SceneBuilder : IReferenceContext
             var type = ComponentTypes.Find(typeName);
             if (type is null)
             {
-                problems.Add(componentSpec.Spot, path, null, $"unknown component \"{typeName}\"");
+                problems.Add(componentSpec.Spot, o.Path, null, $"unknown component \"{typeName}\"");
                 continue;
             }
 
@@ -165,6 +180,8 @@ internal sealed class SceneBuilder : IReferenceContext
         {
             BuildObject(child, o);
         }
+
+        templateChain.RemoveRange(templateChain.Count - pushed, pushed);
 
         foreach (var (key, value, spot) in spec.Set)
         {
@@ -205,7 +222,9 @@ internal sealed class SceneBuilder : IReferenceContext
         pending.Add(new PendingSetting(target, component, member[(dot + 1)..], value, spot));
     }
 
-    private void Pose(ObjectSpec spec, SceneObject o, string path)
+    private static string PathOf(SceneObject? parent, string name) => parent is null ? name : parent.Path + "/" + name;
+
+    private void Pose(ObjectSpec spec, SceneObject o)
     {
         try
         {
@@ -226,7 +245,7 @@ internal sealed class SceneBuilder : IReferenceContext
         }
         catch (FormatException e)
         {
-            problems.Add(spec.Spot, path, "pose", e.Message);
+            problems.Add(spec.Spot, o.Path, "pose", e.Message);
         }
     }
 

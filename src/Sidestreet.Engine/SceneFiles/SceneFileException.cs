@@ -22,7 +22,12 @@ public sealed class SceneProblems
         problems.Add($"{spot.File}: {where}: {message} (line {spot.Line})");
     }
 
+    public void Add(SourceSpot spot, SpecPath objectPath, string? field, string message) => Add(spot, objectPath.ToString(), field, message);
+
     public void AddFileProblem(string file, string message) => problems.Add($"{file}: {message}");
+
+    /// <summary>A problem of the file's text itself, before any object is known.</summary>
+    public void AddLineProblem(string file, long line, string message) => problems.Add($"{file}: {message} (line {line})");
 
     public void ThrowIfAny()
     {

@@ -33,11 +33,15 @@ public static class SceneFileReader
             {
                 problems.Add(SourceSpot.Of(file, k), "(scene)", null, $"unknown key \"{k.Value}\"");
             }
+            else if (key is not YamlScalarNode)
+            {
+                problems.Add(SourceSpot.Of(file, key), "(scene)", null, "a key is a plain name, not a list or a mapping");
+            }
         }
 
         foreach (var node in seq)
         {
-            if (ReadObject(file, node, "", problems) is { } spec)
+            if (ReadObject(file, node, null, problems) is { } spec)
             {
                 objects.Add(spec);
             }
@@ -49,13 +53,18 @@ public static class SceneFileReader
     public static ObjectSpec? ReadTemplate(string file, string text, SceneProblems problems)
     {
         var root = Parse(file, text, problems);
-        return root is null ? null : ReadObject(file, root, "", problems);
+        return root is null ? null : ReadObject(file, root, null, problems);
     }
 
     private static YamlNode? Parse(string file, string text, SceneProblems problems)
     {
         try
         {
+            if (!YamlLimits.Check(file, text, problems))
+            {
+                return null;
+            }
+
             var stream = new YamlStream();
             stream.Load(new StringReader(text));
             if (stream.Documents.Count == 0)
@@ -68,17 +77,17 @@ public static class SceneFileReader
         }
         catch (YamlException e)
         {
-            problems.AddFileProblem(file, $"not valid YAML at line {e.Start.Line}: {e.Message}");
+            problems.AddLineProblem(file, e.Start.Line, $"not valid YAML: {e.Message}");
             return null;
         }
     }
 
-    private static ObjectSpec? ReadObject(string file, YamlNode node, string parentPath, SceneProblems problems)
+    private static ObjectSpec? ReadObject(string file, YamlNode node, SpecPath? parent, SceneProblems problems)
     {
         var spot = SourceSpot.Of(file, node);
         if (node is not YamlMappingNode map)
         {
-            problems.Add(spot, parentPath + "?", null, "an object is a mapping with at least a name or a template");
+            problems.Add(spot, Place(parent, "?"), null, "an object is a mapping with at least a name or a template");
             return null;
         }
 
@@ -86,11 +95,11 @@ public static class SceneFileReader
         var template = Scalar(map, "template");
         if (name is null && template is null)
         {
-            problems.Add(spot, parentPath + "?", null, "an object needs a \"name\" (or a \"template\")");
+            problems.Add(spot, Place(parent, "?"), null, "an object needs a \"name\" (or a \"template\")");
             return null;
         }
 
-        var path = parentPath.Length == 0 ? name ?? "?" : parentPath + "/" + (name ?? "?");
+        var path = Place(parent, name ?? "?");
         var spec = new ObjectSpec
         {
             Name = name ?? "",
@@ -102,7 +111,11 @@ public static class SceneFileReader
 
         foreach (var (keyNode, value) in map.Children)
         {
-            var key = ((YamlScalarNode)keyNode).Value ?? "";
+            if (KeyName(file, keyNode, path, null, problems) is not { } key)
+            {
+                continue;
+            }
+
             if (!ObjectKeys.Contains(key))
             {
                 problems.Add(SourceSpot.Of(file, keyNode), path, null, $"unknown key \"{key}\" (an object has {string.Join(", ", ObjectKeys)})");
@@ -151,7 +164,7 @@ public static class SceneFileReader
         return spec;
     }
 
-    private static void ReadComponents(string file, YamlNode value, string path, ObjectSpec spec, SceneProblems problems)
+    private static void ReadComponents(string file, YamlNode value, SpecPath path, ObjectSpec spec, SceneProblems problems)
     {
         if (value is not YamlMappingNode components)
         {
@@ -161,12 +174,20 @@ public static class SceneFileReader
 
         foreach (var (typeNode, settings) in components.Children)
         {
-            var component = new ComponentSpec { TypeName = ((YamlScalarNode)typeNode).Value ?? "", Spot = SourceSpot.Of(file, typeNode) };
+            if (KeyName(file, typeNode, path, null, problems) is not { } typeName)
+            {
+                continue;
+            }
+
+            var component = new ComponentSpec { TypeName = typeName, Spot = SourceSpot.Of(file, typeNode) };
             if (settings is YamlMappingNode fields)
             {
                 foreach (var (fieldNode, fieldValue) in fields.Children)
                 {
-                    component.Fields.Add((((YamlScalarNode)fieldNode).Value ?? "", fieldValue, SourceSpot.Of(file, fieldNode)));
+                    if (KeyName(file, fieldNode, path, typeName, problems) is { } field)
+                    {
+                        component.Fields.Add((field, fieldValue, SourceSpot.Of(file, fieldNode)));
+                    }
                 }
             }
             else if (settings is not YamlScalarNode { Value: null or "" or "~" })
@@ -178,7 +199,7 @@ public static class SceneFileReader
         }
     }
 
-    private static void ReadSet(string file, YamlNode value, string path, ObjectSpec spec, SceneProblems problems)
+    private static void ReadSet(string file, YamlNode value, SpecPath path, ObjectSpec spec, SceneProblems problems)
     {
         if (value is not YamlMappingNode set)
         {
@@ -188,11 +209,28 @@ public static class SceneFileReader
 
         foreach (var (keyNode, v) in set.Children)
         {
-            spec.Set.Add((((YamlScalarNode)keyNode).Value ?? "", v, SourceSpot.Of(file, keyNode)));
+            if (KeyName(file, keyNode, path, "set", problems) is { } key)
+            {
+                spec.Set.Add((key, v, SourceSpot.Of(file, keyNode)));
+            }
         }
     }
 
-    private static bool? ReadBool(string file, YamlNode node, string path, SceneProblems problems)
+    private static SpecPath Place(SpecPath? parent, string name) => parent is null ? SpecPath.Root(name) : parent.Child(name);
+
+    /// <summary>A mapping key's text; a list or a mapping used as a key is reported and skipped.</summary>
+    private static string? KeyName(string file, YamlNode key, SpecPath path, string? field, SceneProblems problems)
+    {
+        if (key is YamlScalarNode scalar)
+        {
+            return scalar.Value ?? "";
+        }
+
+        problems.Add(SourceSpot.Of(file, key), path, field, $"a key is a plain name, not a {(key is YamlSequenceNode ? "list" : "mapping")}");
+        return null;
+    }
+
+    private static bool? ReadBool(string file, YamlNode node, SpecPath path, SceneProblems problems)
     {
         if (node is YamlScalarNode { Value: "true" or "yes" or "True" })
         {

@@ -1,6 +1,7 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.Storage;
 
 namespace Sidestreet.Engine.SceneFiles;
 
@@ -15,6 +16,13 @@ public sealed class SceneFileSource(string file, TemplateLibrary templates) : IS
     {
         var problems = new SceneProblems();
         var display = System.IO.Path.GetRelativePath(templates.ScenesFolder, File);
+        var kind = FileKinds.Of(File);
+        if (kind != FileKind.Regular)
+        {
+            problems.AddFileProblem(display, $"the scene file is {FileKinds.Describe(kind)}");
+            problems.ThrowIfAny();
+        }
+
         var specs = SceneFileReader.ReadScene(display, System.IO.File.ReadAllText(File), problems);
         var roots = new SceneBuilder(world, templates, problems).BuildScene(specs);
         problems.ThrowIfAny();

@@ -50,6 +50,11 @@ public static class SceneFolder
             {
                 problems.Add($"scene {index}: {e.Message}");
             }
+            catch (Exception e)
+            {
+                // A fault of the loader itself is still one more problem to list, not the end of the check.
+                problems.Add($"scene {index}: the loader failed: {e.GetType().Name}: {e.Message}");
+            }
         }
 
         return problems;

@@ -29,17 +29,30 @@ public sealed class Setting
 
     public object? Get(object owner) => field is not null ? field.GetValue(owner) : property!.GetValue(owner);
 
+    /// <summary>Writes the value; a setter that refuses it (a mass of 0) throws a <see cref="FormatException"/> with its reason.</summary>
     public void Set(object owner, object? value)
     {
         if (field is not null)
         {
             field.SetValue(owner, value);
+            return;
         }
-        else
+
+        try
         {
             property!.SetValue(owner, value);
         }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            throw new FormatException(FirstSentence(e.InnerException), e.InnerException);
+        }
     }
+
+    // An argument exception appends "(Parameter 'value')" and the actual value; the setter's own words are enough.
+    private static string FirstSentence(Exception e) =>
+        e is ArgumentException { ParamName: { } name } && e.Message.IndexOf($" (Parameter '{name}')", StringComparison.Ordinal) is var cut and >= 0
+            ? e.Message[..cut]
+            : e.Message;
 
     private static readonly ConcurrentDictionary<Type, Dictionary<string, Setting>> ByType = new();
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Sidestreet.Engine.Storage;
 
 namespace Sidestreet.Engine.SceneFiles;
 
@@ -7,16 +8,22 @@ public sealed class TemplateLibrary(string scenesFolder)
 {
     private readonly ConcurrentDictionary<string, (string Text, string Full)> texts = new(StringComparer.Ordinal);
 
+    // Why a file may not be read (outside the folder, through a link, not a regular file); null when it may.
+    private readonly ConcurrentDictionary<string, string?> refusals = new(StringComparer.Ordinal);
+
     public string ScenesFolder { get; } = scenesFolder;
 
-    /// <summary>The template's own spec, read afresh so that every instance gets its own copy.</summary>
-    public ObjectSpec? Load(string file, SceneProblems problems)
+    /// <summary>
+    /// The template's own spec, read afresh so that every instance gets its own copy. A file outside the
+    /// scenes folder (by its path or through a link), missing or not a regular file is refused: null, with
+    /// the reason in <paramref name="refusal"/> for the caller to report where the file was named.
+    /// </summary>
+    public ObjectSpec? Load(string file, SceneProblems problems, out string? refusal)
     {
         var full = Path.GetFullPath(Path.Combine(ScenesFolder, file));
-        var root = Path.GetFullPath(ScenesFolder) + Path.DirectorySeparatorChar;
-        if (!full.StartsWith(root, StringComparison.Ordinal))
+        refusal = refusals.GetOrAdd(file, Refusal, full);
+        if (refusal is not null)
         {
-            problems.AddFileProblem(file, "a template path must stay inside the scenes folder");
             return null;
         }
 
@@ -27,7 +34,7 @@ public sealed class TemplateLibrary(string scenesFolder)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problems.AddFileProblem(file, $"template could not be read: {e.Message}");
+            refusal = $"template {file} could not be read: {e.Message}";
             return null;
         }
 
@@ -35,28 +42,63 @@ public sealed class TemplateLibrary(string scenesFolder)
     }
 
     /// <summary>
-    /// An instance merged over its template: the instance's pose, flags and components win; its
-    /// overrides are added, and so are its children, except that a plain child named like a plain
-    /// child of the template fills that child in (so an instance can put objects under a template's holder).
+    /// An instance merged over its template, and that over its own template, and so on: the instance's
+    /// pose, flags and components win; its overrides are added, and so are its children, except that a
+    /// plain child named like a plain child of the template fills that child in (so an instance can put
+    /// objects under a template's holder). Each template file is pushed on <paramref name="chain"/>, the
+    /// templates being built around this object; the caller pops <paramref name="pushed"/> of them once
+    /// the object's children are built. A file already on the chain is a cycle, refused with the chain;
+    /// a refusal comes with the spot that named the refused file.
     /// </summary>
-    public ObjectSpec? Expand(ObjectSpec instance, SceneProblems problems)
+    public ObjectSpec? Expand(ObjectSpec instance, SceneProblems problems, List<string> chain, out int pushed, out (SourceSpot Spot, string Message)? refused)
     {
-        var template = Load(instance.Template!, problems);
-        if (template is null)
+        pushed = 0;
+        refused = null;
+        string? refusal = null;
+        var layers = new List<ObjectSpec>();
+        var current = instance;
+        while (current.Template is { } file)
         {
-            return null;
-        }
+            var seen = chain.IndexOf(file);
+            if (seen >= 0)
+            {
+                refusal = $"template cycle: {string.Join(" -> ", chain.Skip(seen))} -> {file}";
+            }
 
-        if (template.Template is not null)
-        {
-            template = Expand(template, problems);
+            var template = refusal is null ? Load(file, problems, out refusal) : null;
             if (template is null)
             {
+                refused = refusal is null ? null : (current.Spot, refusal);
+                chain.RemoveRange(chain.Count - pushed, pushed);
+                pushed = 0;
                 return null;
             }
+
+            chain.Add(file);
+            pushed++;
+            layers.Add(current);
+            current = template;
         }
 
-        return Overlay(template, instance);
+        for (var i = layers.Count - 1; i >= 0; i--)
+        {
+            current = Overlay(current, layers[i]);
+        }
+
+        return current;
+    }
+
+    private string? Refusal(string file, string full)
+    {
+        var root = Path.GetFullPath(ScenesFolder) + Path.DirectorySeparatorChar;
+        var realRoot = FileKinds.RealPath(ScenesFolder) + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(root, StringComparison.Ordinal) || !FileKinds.RealPath(full).StartsWith(realRoot, StringComparison.Ordinal))
+        {
+            return $"template {file}: a template path must stay inside the scenes folder";
+        }
+
+        var kind = FileKinds.Of(full);
+        return kind == FileKind.Regular ? null : $"template {file} is {FileKinds.Describe(kind)}";
     }
 
     private static void AddChildren(ObjectSpec merged, List<ObjectSpec> under, List<ObjectSpec> over)

@@ -36,12 +36,12 @@ internal static class ValueConverter
 
         if (type == typeof(float))
         {
-            return float.TryParse(Text(node, "a number"), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : throw Bad(node, "a number");
+            return Finite(float.TryParse(Text(node, "a number"), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : throw Bad(node, "a number"), node);
         }
 
         if (type == typeof(double))
         {
-            return double.TryParse(Text(node, "a number"), NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : throw Bad(node, "a number");
+            return Finite(double.TryParse(Text(node, "a number"), NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : throw Bad(node, "a number"), node);
         }
 
         if (type == typeof(bool))
@@ -167,7 +167,7 @@ internal static class ValueConverter
         var record = existing ?? Activator.CreateInstance(type)!;
         foreach (var (keyNode, valueNode) in map.Children)
         {
-            var key = ((YamlScalarNode)keyNode).Value ?? "";
+            var key = KeyName(keyNode);
             var setting = Setting.Find(type, key) ?? throw new FormatException($"{type.Name} has no field \"{key}\"");
             try
             {
@@ -205,7 +205,7 @@ internal static class ValueConverter
             YamlNode? targetNode = null, operationNode = null, argNode = null;
             foreach (var (k, v) in call.Children)
             {
-                switch (((YamlScalarNode)k).Value)
+                switch (KeyName(k))
                 {
                     case "target":
                         targetNode = v;
@@ -217,7 +217,7 @@ internal static class ValueConverter
                         argNode = v;
                         break;
                     default:
-                        throw new FormatException($"unknown key \"{((YamlScalarNode)k).Value}\" in a call (a call has target, call, arg)");
+                        throw new FormatException($"unknown key \"{KeyName(k)}\" in a call (a call has target, call, arg)");
                 }
             }
 
@@ -344,6 +344,8 @@ internal static class ValueConverter
             {
                 throw Bad(seq.Children[i], "a number");
             }
+
+            Finite(values[i], seq.Children[i]);
         }
 
         return values;
@@ -362,6 +364,16 @@ internal static class ValueConverter
             var ps = c.GetParameters();
             return ps.Length >= count && ps.All(p => p.ParameterType == typeof(float)) && ps.Skip(count).All(p => p.HasDefaultValue);
         });
+
+    // Infinity or NaN in a position or a speed spreads through every sum it enters; such a value is refused.
+    private static double Finite(double value, YamlNode node) =>
+        double.IsFinite(value) && Math.Abs(value) <= float.MaxValue ? value : throw new FormatException($"\"{(node as YamlScalarNode)?.Value}\" is not a finite number in range");
+
+    private static float Finite(float value, YamlNode node) =>
+        float.IsFinite(value) ? value : throw new FormatException($"\"{(node as YamlScalarNode)?.Value}\" is not a finite number in range");
+
+    private static string KeyName(YamlNode key) =>
+        key is YamlScalarNode s ? s.Value ?? "" : throw new FormatException($"a key is a plain name, not a {(key is YamlSequenceNode ? "list" : "mapping")}");
 
     private static bool IsNull(YamlNode node) => node is YamlScalarNode { Value: null or "~" or "null" } s && s.Style == YamlDotNet.Core.ScalarStyle.Plain;
 

@@ -7,6 +7,8 @@ namespace Sidestreet.Engine.Scenes;
 public sealed class LoadedScene
 {
     private readonly List<SceneObject> roots = [];
+    private readonly HashSet<SceneObject> rootSet = [];
+    private bool unloading;
 
     internal LoadedScene(World world, int buildIndex, string name)
     {
@@ -26,7 +28,7 @@ public sealed class LoadedScene
 
     internal void AddRoot(SceneObject o)
     {
-        if (!roots.Contains(o))
+        if (rootSet.Add(o))
         {
             roots.Add(o);
         }
@@ -34,7 +36,17 @@ public sealed class LoadedScene
         o.Scene = this;
     }
 
-    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+    internal void RemoveRoot(SceneObject o)
+    {
+        // A scene being unloaded is dropped whole; taking its roots out one by one would cost the square of their number.
+        if (rootSet.Remove(o) && !unloading)
+        {
+            roots.Remove(o);
+        }
+    }
+
+    /// <summary>From now on roots leaving the scene stay listed (destroyed) until the scene is dropped.</summary>
+    internal void BeginUnload() => unloading = true;
 
     /// <summary>Every object of the scene, depth first.</summary>
     public IEnumerable<SceneObject> AllObjects()

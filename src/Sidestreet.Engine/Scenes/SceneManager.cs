@@ -222,6 +222,7 @@ public sealed class SceneManager
     private void SwitchTo(int buildIndex, IReadOnlyList<SceneObject> roots)
     {
         var old = Active;
+        old.BeginUnload();
         foreach (var root in old.Roots.ToArray())
         {
             world.DestroyNow(root);

@@ -7,6 +7,7 @@ namespace Sidestreet.Engine.Storage;
 /// <summary>
 /// The saved settings store: ints and floats under string keys, each read with a default. Every write
 /// replaces the file atomically (temporary file, flush to disk, rename), so a crash never leaves it half written.
+/// Only finite numbers are kept: a value out of range in the file reads as absent, so that every save succeeds.
 /// </summary>
 public sealed class SavedSettings
 {
@@ -15,14 +16,19 @@ public sealed class SavedSettings
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly string? path;
+    private readonly bool writable;
     private readonly Log log;
     private readonly EventLog events;
 
-    /// <summary>A store kept in <paramref name="folder"/>; null keeps it in memory only.</summary>
-    internal SavedSettings(string? folder, Log log, EventLog events)
+    /// <summary>
+    /// A store kept in <paramref name="folder"/>; null keeps it in memory only. A store that is not
+    /// <paramref name="writable"/> (another game holds the folder) reads the file and never writes it.
+    /// </summary>
+    internal SavedSettings(string? folder, bool writable, Log log, EventLog events)
     {
         this.log = log;
         this.events = events;
+        this.writable = writable;
         if (folder is null)
         {
             return;
@@ -50,6 +56,12 @@ public sealed class SavedSettings
 
     public void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            log.Warning($"Saved setting \"{key}\" not changed: {value} is not a finite number.");
+            return;
+        }
+
         ints.Remove(key);
         floats[key] = value;
         Save();
@@ -66,27 +78,42 @@ public sealed class SavedSettings
 
     private void Load()
     {
-        if (!File.Exists(path))
+        var kind = FileKinds.Of(path!);
+        if (kind == FileKind.Missing)
         {
+            return;
+        }
+
+        if (kind != FileKind.Regular)
+        {
+            // Reading a FIFO would wait for a writer for good; a device or a folder holds no settings.
+            var kept = writable ? $"It was kept as {KeepAside()}." : "It was left in place.";
+            log.Warning($"Saved settings {path} is {FileKinds.Describe(kind)}, not a file; using defaults. {kept}");
             return;
         }
 
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            ReadSection(doc.RootElement, "ints", e => e.GetInt32(), ints);
-            ReadSection(doc.RootElement, "floats", e => e.GetSingle(), floats);
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path!));
+            ReadSection(doc.RootElement, "ints", ReadInt, ints);
+            ReadSection(doc.RootElement, "floats", ReadFloat, floats);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
         {
             ints.Clear();
             floats.Clear();
-            var aside = KeepAside();
-            log.Warning($"Saved settings {path} could not be read ({e.Message}); using defaults. The unreadable file was kept as {aside}.");
+            var kept = writable ? $"The unreadable file was kept as {KeepAside()}." : "It was left in place.";
+            log.Warning($"Saved settings {path} could not be read ({e.Message}); using defaults. {kept}");
         }
     }
 
-    private static void ReadSection<T>(JsonElement root, string name, Func<JsonElement, T> read, Dictionary<string, T> into)
+    private static int? ReadInt(JsonElement e) => e.TryGetInt32(out var v) ? v : null;
+
+    private static float? ReadFloat(JsonElement e) =>
+        e.TryGetDouble(out var d) && Math.Abs(d) <= float.MaxValue ? (float)d : null;
+
+    private void ReadSection<T>(JsonElement root, string name, Func<JsonElement, T?> read, Dictionary<string, T> into)
+        where T : struct
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -105,7 +132,14 @@ public sealed class SavedSettings
 
         foreach (var entry in section.EnumerateObject())
         {
-            into[entry.Name] = read(entry.Value);
+            if (read(entry.Value) is { } value)
+            {
+                into[entry.Name] = value;
+            }
+            else
+            {
+                log.Warning($"Saved setting \"{entry.Name}\" in {path} is out of range ({entry.Value.GetRawText()}); it reads as its default.");
+            }
         }
     }
 
@@ -113,14 +147,21 @@ public sealed class SavedSettings
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(aside); n++)
+        for (var n = 1; FileKinds.Of(aside) != FileKind.Missing; n++)
         {
             aside = $"{path}.corrupt-{stamp}-{n}";
         }
 
         try
         {
-            File.Move(path!, aside);
+            if (FileKinds.Of(path!) == FileKind.Directory)
+            {
+                Directory.Move(path!, aside);
+            }
+            else
+            {
+                File.Move(path!, aside);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -132,12 +173,22 @@ public sealed class SavedSettings
 
     private void Save()
     {
-        if (path is null)
+        if (path is null || !writable)
         {
             return;
         }
 
         var temp = path + ".tmp";
+        foreach (var file in (ReadOnlySpan<string>)[path, temp])
+        {
+            // The rename would put a plain file in place of a device or a FIFO put there since the start.
+            if (FileKinds.Of(file) is not (FileKind.Regular or FileKind.Missing) and var kind)
+            {
+                log.Error($"Saved settings could not be written: {file} is {FileKinds.Describe(kind)}.");
+                return;
+            }
+        }
+
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -171,6 +222,19 @@ public sealed class SavedSettings
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Saved settings could not be written to {path}: {e.Message}");
+            DeleteTemp(temp);
+        }
+    }
+
+    private void DeleteTemp(string temp)
+    {
+        try
+        {
+            File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not remove {temp}: {e.Message}");
         }
     }
 }

@@ -36,7 +36,8 @@ public sealed partial class GameManager
 
     /// <summary>
     /// The controller copies its value into the engine every frame, but not while the player is switched
-    /// off in a vehicle; then the engine is frozen at once as well, or the car would drive on under the panel.
+    /// off in a vehicle or the bomb's close-up; then the engine is frozen at once as well, or the car would
+    /// drive on (and the bomb tick on) under the panel.
     /// </summary>
     private void FreezeThrough(Platform.ThirdPersonController controller)
     {

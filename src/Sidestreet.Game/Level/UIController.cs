@@ -73,12 +73,22 @@ public sealed partial class UIController : Component
         World.Screen.CursorVisible = true;
     }
 
-    /// <summary>The opening: the title card, then the fade opens on the level and the tutorial panel shows.</summary>
+    /// <summary>The opening: the title card, then the fade opens on the level and the tutorial panel shows, or on the intro cutscenes.</summary>
     public IEnumerator<Wait> StartingShashka()
     {
-        // Levels with intro cutscenes take another road here; a level without a cutscene manager has none.
+        var cutscenes = IntroCutscenes();
         Toggle(levelTitle);
         yield return Wait.ForSeconds(TitleSeconds);
+        if (cutscenes is not null)
+        {
+            // The title's sound starts before it closes here, the other way round from the plain opening.
+            levelTitle?.GetComponent<AudioSource>()?.Play();
+            Toggle(levelTitle);
+            yield return Wait.ForSeconds(TitleSeconds);
+            BeginCutscenes(cutscenes);
+            yield break;
+        }
+
         Toggle(levelTitle);
         levelTitle?.GetComponent<AudioSource>()?.Play();
         yield return Wait.ForSeconds(TitleSeconds);

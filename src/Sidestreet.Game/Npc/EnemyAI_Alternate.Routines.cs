@@ -18,6 +18,22 @@ public sealed partial class EnemyAI_Alternate
         canBeHit = true;
     }
 
+    /// <summary>
+    /// Loops of one kind (punching, melee, shots) a guard runs at once. Coming back into range starts a
+    /// second loop beside the one that was never stopped (blows twice as often); each further return used
+    /// to add one more, without end, until a long fight ran thousands of them. The second stays; a third
+    /// is not started.
+    /// </summary>
+    public const int MaxAttackLoops = 2;
+
+    private void StartAttackLoop(string loop)
+    {
+        if (World.Routines.CountRunning(this, loop) < MaxAttackLoops)
+        {
+            StartRoutine(loop);
+        }
+    }
+
     /// <summary>Two punches a cycle, cycle after cycle, until stopped by name or found dead at a cycle's start.</summary>
     public IEnumerator<Wait> StartPunching()
     {

@@ -313,7 +313,7 @@ public sealed partial class EnemyAI_Alternate : Component
                 {
                     anim.SetBool(anim.FightStance, true);
                     StopRoutine(nameof(StartPunching));
-                    StartRoutine(nameof(StartMeleeAttack));
+                    StartAttackLoop(nameof(StartMeleeAttack));
                     inFightingStance = true;
                 }
 
@@ -323,7 +323,7 @@ public sealed partial class EnemyAI_Alternate : Component
                 {
                     anim.SetBool(anim.FightStance, true);
                     StopRoutine(nameof(StartMeleeAttack));
-                    StartRoutine(nameof(StartPunching));
+                    StartAttackLoop(nameof(StartPunching));
                     inFightingStance = true;
                 }
 

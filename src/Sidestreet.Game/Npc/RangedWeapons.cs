@@ -70,7 +70,14 @@ public sealed class RangedWeapons : Component
         }
     }
 
-    public void Fire() => StartRoutine(nameof(FireWeapon));
+    /// <summary>Starts a shot loop; as with the other attack loops, a second may run beside the first, never a third.</summary>
+    public void Fire()
+    {
+        if (World.Routines.CountRunning(this, nameof(FireWeapon)) < EnemyAI_Alternate.MaxAttackLoops)
+        {
+            StartRoutine(nameof(FireWeapon));
+        }
+    }
 
     /// <summary>Shoots every fire-rate seconds until the burst's hits are in, then pauses before the next burst may start.</summary>
     public IEnumerator<Wait> FireWeapon()

@@ -14,6 +14,14 @@ public static class PlayerStateMachine
     public const string BaseLayer = "Base";
     public const string FullBodyLayer = "FullBody";
 
+    /// <summary>The switches of the pick-up and the wall-painting work that the carry and craft spots name.</summary>
+    public const string PickupSwitch = "Pickup";
+
+    public const string PaintSwitch = "Paint";
+
+    /// <summary>The hands reach the object this far into the pick-up.</summary>
+    public const float PickAt = 0.5f;
+
     /// <summary>Shots per loop of the shooting states land this far into the loop.</summary>
     public const float ShotAt = 0.1f;
 
@@ -43,6 +51,8 @@ public static class PlayerStateMachine
         .Bool("Basket")
         .Bool("InDynamicAction")
         .Float("PickCrate")
+        .Bool(PickupSwitch)
+        .Bool(PaintSwitch)
         .Bool("Dead")
         .Layer(BaseLayer, layer => layer
             .State("Free Movement")
@@ -60,11 +70,17 @@ public static class PlayerStateMachine
             .State("Death", 1.2f, loops: false)
             .State("CarryCrate")
             .State("CarryBasket")
+            .State("Pickup", 1.2f, loops: false, combat ? PickMoment : null)
+            .State("Painting", 0.8f)
             .FromAnyState("Death", t => t.When("Dead").Fade(0.1f))
             .Transition("Free Movement", "CarryCrate", t => t.When("InDynamicAction").Fade(0.2f))
             .Transition("CarryCrate", "Free Movement", t => t.When("InDynamicAction", ConditionMode.IfNot).Fade(0.2f))
             .Transition("Free Movement", "CarryBasket", t => t.When("Basket").Fade(0.2f))
             .Transition("CarryBasket", "Free Movement", t => t.When("Basket", ConditionMode.IfNot).Fade(0.2f))
+            .Transition("Free Movement", "Pickup", t => t.When(PickupSwitch).Fade(0.1f))
+            .Transition("Pickup", "Free Movement", t => t.When(PickupSwitch, ConditionMode.IfNot).Fade(0.2f))
+            .Transition("Free Movement", "Painting", t => t.When(PaintSwitch).Fade(0.15f))
+            .Transition("Painting", "Free Movement", t => t.When(PaintSwitch, ConditionMode.IfNot).Fade(0.15f))
             .Transition("Free Movement", "Free Crouch", t => t.When("IsCrouching").Fade(0.15f))
             .Transition("Free Crouch", "Free Movement", t => t.When("IsCrouching", ConditionMode.IfNot).Fade(0.15f))
             .Transition("Free Movement", "Swimming", t => t.When("Swim", ConditionMode.Greater, 0.5f).Fade(0.3f))
@@ -100,6 +116,8 @@ public static class PlayerStateMachine
             .Transition("Aim_T", "Null", t => t.When("Aim", ConditionMode.IfNot).Fade(0.15f)));
 
     private static void Shot(StateDescription state) => state.Event(ShotAt, nameof(PlayerScript.WeaponFire));
+
+    private static void PickMoment(StateDescription state) => state.Event(PickAt, nameof(PlayerScript.PickUp));
 
     private static void MeleeTiming(StateDescription state) =>
         state.Behaviour(new MeleeAttack_StateScript { startDamage = 0.3f, endDamage = 0.5f, allowMovementAt = 0.8f });

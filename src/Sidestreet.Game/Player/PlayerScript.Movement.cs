@@ -10,7 +10,7 @@ namespace Sidestreet.Game.Player;
 
 /// <summary>
 /// The player's movement states: swimming in water, the message of a blocked area, carrying a crate
-/// with the action button and the basket pose.
+/// with the action button, the basket pose and the conversation area it stands in.
 /// </summary>
 public sealed partial class PlayerScript
 {
@@ -122,6 +122,7 @@ public sealed partial class PlayerScript
 
     protected override void OnTriggerEntered(Collider other)
     {
+        TrackConversationArea(other, entered: true);
         var o = other.SceneObject;
         if (o.CompareTag(WaterTag) && BodyTouches(other))
         {
@@ -135,6 +136,7 @@ public sealed partial class PlayerScript
 
     protected override void OnTriggerLeft(Collider other)
     {
+        TrackConversationArea(other, entered: false);
         var o = other.SceneObject;
         if (o.CompareTag(WaterTag) && !BodyTouches(other))
         {

@@ -108,6 +108,7 @@ public sealed partial class PlayerScript
         Immobilise(target);
         PlayReaction(target, variant);
         audioSource?.PlayOnce(Engine.Audio.ClipKind.Punch);
+        takedownTarget = target;
         return target;
     }
 
@@ -172,13 +173,19 @@ public sealed partial class PlayerScript
         }
     }
 
+    /// <summary>
+    /// Frees the stick and clears the zone's target, if it is still the one taken down: a guard who walked into
+    /// reach meanwhile stays the target, so the lit K.O. button knocks him out too.
+    /// </summary>
     private void EndTakedown()
     {
         FreeStick();
-        if (saz is not null)
+        if (saz is not null && saz.currentTarget == takedownTarget)
         {
             saz.currentTarget = null;
         }
+
+        takedownTarget = null;
     }
 
     /// <summary>The player's death leaves a takedown target that still stands on alert.</summary>

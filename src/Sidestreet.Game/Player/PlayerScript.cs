@@ -52,6 +52,7 @@ public sealed partial class PlayerScript : Component
     private GameManager? gm;
     private ParameterId weaponShootId;
     private int baseLayer;
+    private SceneObject? takedownTarget;
 
     /// <summary>The player's own audio source: takedown blows land with it.</summary>
     public AudioSource? AudioSource => audioSource;

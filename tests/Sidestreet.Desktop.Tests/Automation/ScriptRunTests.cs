@@ -28,7 +28,8 @@ public sealed class ScriptRunTests : IDisposable
 
         var (status, stdout, _) = folder.Run("--headless", "--script", script, "--events", folder.PathOf("events.jsonl"), "--seed", "1");
 
-        Assert.Equal(0, status);
+        // Lines 8 to 10 fail on purpose: the run goes on to its end, and its status says they failed.
+        Assert.Equal(3, status);
         Assert.Contains("hello \"world\"", stdout, StringComparison.Ordinal);
         Assert.Equal(
             [

@@ -6,7 +6,9 @@ namespace Sidestreet.Desktop.Tests.Fixtures;
 /// <summary>Runs the game headless in-process on a script (consent already answered) and reads back the event names and the last snapshot by object path.</summary>
 internal static class HeadlessPlay
 {
-    public static (List<string> Events, Dictionary<string, JsonElement> Objects) Run(string folder, string script, params string[] options)
+    public static (List<string> Events, Dictionary<string, JsonElement> Objects) Run(string folder, string script, params string[] options) => Run(folder, script, 1, options);
+
+    public static (List<string> Events, Dictionary<string, JsonElement> Objects) Run(string folder, string script, int seed, params string[] options)
     {
         MainMenuController.selectionshow = false;
         loading.mainmenucall = false;
@@ -17,7 +19,7 @@ internal static class HeadlessPlay
         var stderr = new StringWriter();
 
         var status = Program.Run(
-            [.. options, "--headless", "--script", scriptFile, "--events", events, "--snapshot", snapshot, "--data-dir", AnsweredConsent.In(Path.Combine(folder, "data")), "--seed", "1"],
+            [.. options, "--headless", "--script", scriptFile, "--events", events, "--snapshot", snapshot, "--data-dir", AnsweredConsent.In(Path.Combine(folder, "data")), "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture)],
             TextWriter.Null,
             stderr);
 

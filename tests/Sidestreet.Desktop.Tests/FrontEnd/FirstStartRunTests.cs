@@ -10,32 +10,33 @@ namespace Sidestreet.Desktop.Tests.FrontEnd;
 [Collection(nameof(RoundTripTests))]
 public sealed partial class FirstStartRunTests : IDisposable
 {
-    // The player answers, closes the level-loading interstitial and creeps up behind the four guards,
+    // The player answers, closes the level-loading interstitial, skips the intro and creeps up behind the four guards,
     // pressing the controls where they are drawn.
     private const string Script = """
         at 1 press Consent/Dialog/Card/Yes
         at 15 press Canvas/Menu/MMPanel/PlayItem/Button
         at 22 press Canvas/Menu/LSPanel/Grid/Level1
         at 27 press AdsManager/Interstitial/Close
-        at 33 press UIController/TutorialPanel/Card/GotIt
-        at 34 press UIController/Controls/Crouch
-        at 35 teleport Player -4.81 0.05 0.65
-        at 35.5 press UIController/Controls/Knockout
-        at 41 teleport Player -7.44 0.05 -1.03
-        at 41.5 press UIController/Controls/Knockout
-        at 47 teleport Player 6.68 0.05 3.88
-        at 47.2 axis Horizontal -0.34
-        at 47.2 axis Vertical -0.94
-        at 48 axis Horizontal 0
-        at 48 axis Vertical 0
-        at 48.3 press UIController/Controls/Knockout
-        at 54 teleport Player 5.5 0.05 8.23
-        at 54.2 axis Horizontal -0.5
-        at 54.2 axis Vertical -0.866
-        at 55 axis Horizontal 0
-        at 55 axis Vertical 0
-        at 55.3 press UIController/Controls/Knockout
-        at 63 quit
+        at 33 press UIController/Cutscenes/SkipButton
+        at 35 press UIController/TutorialPanel/Card/GotIt
+        at 36 press UIController/Controls/Crouch
+        at 37 teleport Player -4.81 0.05 0.65
+        at 37.5 press UIController/Controls/Knockout
+        at 43 teleport Player -7.44 0.05 -1.03
+        at 43.5 press UIController/Controls/Knockout
+        at 49 teleport Player 6.68 0.05 3.88
+        at 49.2 axis Horizontal -0.34
+        at 49.2 axis Vertical -0.94
+        at 50 axis Horizontal 0
+        at 50 axis Vertical 0
+        at 50.3 press UIController/Controls/Knockout
+        at 56 teleport Player 5.5 0.05 8.23
+        at 56.2 axis Horizontal -0.5
+        at 56.2 axis Vertical -0.866
+        at 57 axis Horizontal 0
+        at 57 axis Vertical 0
+        at 57.3 press UIController/Controls/Knockout
+        at 65 quit
         """;
 
     private readonly string folder = Directory.CreateTempSubdirectory("sidestreet-first-").FullName;

@@ -11,11 +11,12 @@ namespace Sidestreet.Desktop.Tests.Stealth;
 [Collection(nameof(RoundTripTests))]
 public sealed class YardRunTests : IDisposable
 {
-    // The menu, the level tile and the tutorial, each pressed where it is drawn.
+    // The menu, the level tile, the intro's skip button and the tutorial, each pressed where it is drawn.
     private const string IntoTheYard = """
         at 9 press Canvas/Menu/MMPanel/PlayItem/Button
         at 15 press Canvas/Menu/LSPanel/Grid/Level1
-        at 26 press UIController/TutorialPanel/Card/GotIt
+        at 26 press UIController/Cutscenes/SkipButton
+        at 28 press UIController/TutorialPanel/Card/GotIt
         """;
 
     private readonly string folder = Directory.CreateTempSubdirectory("sidestreet-yard-").FullName;
@@ -26,9 +27,9 @@ public sealed class YardRunTests : IDisposable
         // Right along the south wall, on the stick alone, into the camera's view.
         var (events, objects) = Play(IntoTheYard + """
 
-            at 27 axis Horizontal 1
-            at 31 axis Horizontal 0
-            at 35 quit
+            at 29 axis Horizontal 1
+            at 33 axis Horizontal 0
+            at 37 quit
             """);
 
         Assert.Contains("GamePlay:Failed:Level1", events);

@@ -55,6 +55,9 @@ public sealed class YardBotTests : IDisposable
     private void StartCrouched()
     {
         bot.Run(6f);
+        // Past the intro's shots: the tutorial opens a moment after the skip.
+        bot.Press("UIController/Cutscenes/SkipButton");
+        bot.Run(1.5f);
         bot.Press("UIController/TutorialPanel/Card/GotIt");
         bot.Run(0.5f);
         bot.Tap("C");

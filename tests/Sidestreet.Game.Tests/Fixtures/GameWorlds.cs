@@ -13,7 +13,7 @@ public static class GameWorlds
 {
     public const float Frame = 1f / 60f;
 
-    public static World Create(SceneCatalog catalog, RecordedEvents events, string? dataFolder = null)
+    public static World Create(SceneCatalog catalog, RecordedEvents events, string? dataFolder = null, int seed = 1)
     {
         GameSetup.RegisterComponents();
         MainMenuController.selectionshow = false;
@@ -23,7 +23,7 @@ public static class GameWorlds
         UIController.isSteering = true;
         AdsManager.userConsent = false;
         RewardedAdManager.isAdAvailable = false;
-        var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1, Catalog = catalog, DataFolder = dataFolder });
+        var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Seed = seed, Catalog = catalog, DataFolder = dataFolder });
         world.Events.Attach(events);
         return world;
     }

@@ -75,6 +75,30 @@ public sealed class EnemyAttackTests : IDisposable
         Assert.Equal(0, arena.World.Routines.CountRunning(enemy, loop));
     }
 
+    [Theory]
+    [InlineData(ATTACK_TYPE.HandToHand, nameof(EnemyAI_Alternate.StartPunching))]
+    [InlineData(ATTACK_TYPE.MeleeWeapon, nameof(EnemyAI_Alternate.StartMeleeAttack))]
+    public void However_often_the_player_leaves_and_comes_back_a_guard_runs_at_most_two_loops(ATTACK_TYPE type, string loop)
+    {
+        var enemy = arena.Enemy("Guard", new Vector3(0, 0, 1), type);
+        arena.World.Step(1 / 60f);
+        enemy.PlayerDetected();
+        arena.World.Run(2f);
+        var back = arena.Player.Transform.Position;
+        var routinesAfterTwo = 0;
+        for (var visit = 0; visit < 6; visit++)
+        {
+            arena.Player.Transform.Position = new Vector3(0, 0, -8);
+            arena.World.Run(0.5f);
+            arena.Player.Transform.Position = back;
+            arena.World.Run(0.75f);
+            Assert.Equal(2, arena.World.Routines.CountRunning(enemy, loop));
+            routinesAfterTwo = visit == 0 ? arena.World.Routines.Count : routinesAfterTwo;
+        }
+
+        Assert.Equal(routinesAfterTwo, arena.World.Routines.Count);
+    }
+
     [Fact]
     public void A_smoke_bomb_ends_every_attack_loop()
     {

@@ -167,14 +167,7 @@ public sealed class GetHitTests : IDisposable
         enemy.ThisKilled.Add(Recorder("ThisKilled"));
     }
 
-    private BoundCall Recorder(string name)
-    {
-        var o = arena.World.CreateObject(name + "Listener");
-        var recorder = o.AddComponent<EventRecorder>();
-        recorder.Heard = raised;
-        recorder.Word = name;
-        return BoundCall.Resolve(o, "EventRecorder.Record", CallArg.None);
-    }
+    private BoundCall Recorder(string name) => EventRecorder.Writing(arena.World, raised, name);
 
     private static Template Template(string name) => new(name + ".yaml", new SceneObject(name));
 
@@ -186,5 +179,16 @@ public sealed class GetHitTests : IDisposable
         public string Word { get; set; } = "";
 
         public void Record() => Heard.Add(Word);
+
+        /// <summary>A call that writes <paramref name="word"/> into <paramref name="heard"/>, made on a listener object of its own.</summary>
+        public static BoundCall Writing(Engine.Core.World world, List<string> heard, string word)
+        {
+            Engine.Calls.ComponentTypes.Register(typeof(EventRecorder));
+            var o = world.CreateObject(word + "Listener");
+            var recorder = o.AddComponent<EventRecorder>();
+            recorder.Heard = heard;
+            recorder.Word = word;
+            return BoundCall.Resolve(o, "EventRecorder.Record", CallArg.None);
+        }
     }
 }

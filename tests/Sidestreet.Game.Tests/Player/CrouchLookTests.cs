@@ -18,6 +18,10 @@ public sealed class CrouchLookTests : IDisposable
     {
         world.Scenes.LoadNow(1);
         world.Run(6f);
+
+        // Past the intro's shots to the level.
+        Tap("Skip");
+        world.Run(1.5f);
         var controller = world.Find("Player")!.GetComponent<ThirdPersonController>()!;
         var figure = world.Find("Player/Figure")!.GetComponent<FigureRenderer>()!;
         var button = world.Find("/UIController/Controls/Crouch")!;
@@ -26,25 +30,25 @@ public sealed class CrouchLookTests : IDisposable
         var label = button.FindChild("Label")!.GetComponent<UiText>()!;
         var standing = (face.Colour, label.Colour);
 
-        TapC();
+        Tap("C");
         world.Run(0.5f);
         Assert.True(controller.isCrouching);
         Assert.Equal(PoseState.Crouch, figure.Pose.State);
         Assert.Equal((look.crouchedFace, look.crouchedLabel), (face.Colour, label.Colour));
 
-        TapC();
+        Tap("C");
         world.Run(0.5f);
         Assert.False(controller.isCrouching);
         Assert.NotEqual(PoseState.Crouch, figure.Pose.State);
         Assert.Equal(standing, (face.Colour, label.Colour));
     }
 
-    private void TapC()
+    private void Tap(string key)
     {
-        var c = world.Input.Button("C");
-        c.Press();
+        var button = world.Input.Button(key);
+        button.Press();
         world.Step(1f / 60f);
-        c.Release();
+        button.Release();
         world.Step(1f / 60f);
     }
 }

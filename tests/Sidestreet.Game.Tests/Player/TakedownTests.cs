@@ -71,6 +71,21 @@ public sealed class TakedownTests : IDisposable
         Assert.False(scene.PlayerAnimator.GetBool("KnockOut"));
     }
 
+    [Fact]
+    public void A_guard_who_steps_into_reach_during_a_knockout_stays_the_target_when_it_ends()
+    {
+        Target(0f, 0f, distance: 3f);
+        scene.Script.KnockOutAttackStart();
+        scene.World.Run(1f);
+        var next = scene.Enemy("Second", scene.PlayerTransform.Position + new Vector3(0, 0, 1f));
+        scene.Zone.currentTarget = next.SceneObject;
+
+        scene.World.Run(4.5f);
+
+        Assert.Same(next.SceneObject, scene.Zone.currentTarget);
+        Assert.True(scene.Controller.receiveLeftStickInput);
+    }
+
     [Theory]
     [InlineData(false, 0.5932034f)]
     [InlineData(true, 0.3f)]

@@ -14,6 +14,13 @@ public sealed class SetCommand(int line, double at, string path, string componen
         var component = target.GetComponent(type) ?? throw new ScriptRunException($"\"{path}\" has no {componentName} component");
         var setting = Setting.Find(component.GetType(), field)
             ?? throw new ScriptRunException($"{componentName} has no setting \"{field}\"");
-        setting.Set(component, ScriptValues.Setting(world, value, setting.Type, $"{componentName}.{field}"));
+        try
+        {
+            setting.Set(component, ScriptValues.Setting(world, value, setting.Type, $"{componentName}.{field}"));
+        }
+        catch (FormatException e)
+        {
+            throw new ScriptRunException($"{componentName}.{field}: {e.Message}");
+        }
     }
 }

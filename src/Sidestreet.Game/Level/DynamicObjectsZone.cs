@@ -1,0 +1,44 @@
+using Sidestreet.Engine.Calls;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Physics;
+using Sidestreet.Engine.Scene;
+using Sidestreet.Game.Player;
+
+namespace Sidestreet.Game.Level;
+
+/// <summary>A delivery zone: counts the movable ("D_") objects brought into it and fires its event when the required number is inside.</summary>
+public sealed class DynamicObjectsZone : Component
+{
+    public List<SceneObject> crates = [];
+    public List<SceneObject> cars = [];
+    public int Requiredcrates;
+    public int requiredCars;
+    public SceneEvent TriggerEnterEvents = new();
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        var o = other.SceneObject;
+        if (!IsMovable(o))
+        {
+            return;
+        }
+
+        crates.Add(o);
+        if (crates.Count == Requiredcrates && cars.Count == requiredCars)
+        {
+            TriggerEnterEvents.Raise();
+        }
+    }
+
+    protected override void OnTriggerLeft(Collider other)
+    {
+        var o = other.SceneObject;
+        if (IsMovable(o))
+        {
+            World.Log.Info("Remove Crates");
+            crates.Remove(o);
+        }
+    }
+
+    private static bool IsMovable(SceneObject o) => o.Name.Contains(SpecialAttackZoneScript.DynamicMark, StringComparison.Ordinal);
+}

@@ -1,0 +1,97 @@
+using Sidestreet.Engine.Calls;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Physics;
+using Sidestreet.Engine.Scene;
+using Sidestreet.Game.Player;
+
+namespace Sidestreet.Game.Level;
+
+/// <summary>
+/// A pick-up spot: the player walks in, its button shows and the player is held still; a bucket is
+/// picked with the pick-up animation, whose pick moment hides the object in the scene and shows it in
+/// the player's hands. What hides the button and frees the player afterwards is the scene's wiring.
+/// </summary>
+public sealed class PickUpThings : Component
+{
+    public const string PlayerTag = "Player";
+    public const string BasketSwitch = "Basket";
+
+    public enum Pickup
+    {
+        Bucket = 0,
+        baby = 1,
+        grocery = 2,
+    }
+
+    public SceneEvent OnPickUp = new();
+    public Pickup PickupType;
+    private GameManager? gm;
+    public SceneObject? PickupButton;
+    public SceneObject? objectScene;
+    public SceneObject? objectOnPlayer;
+    public SceneObject? LookAtTarget;
+    public bool lockmovementPlayer = true;
+    public string AnimPick = "Pickup";
+
+    /// <summary>The pick-up button, through the level controller; only a bucket plays the animation.</summary>
+    public void PickupAnimation(bool act)
+    {
+        if (PickupType != Pickup.Bucket || gm?.PlayerController is not { } controller)
+        {
+            return;
+        }
+
+        SetSwitch(controller, AnimPick, true);
+        SetSwitch(controller, BasketSwitch, false);
+        controller.Enabled = false;
+    }
+
+    /// <summary>The pick moment of the animation.</summary>
+    public void obj()
+    {
+        if (gm?.PlayerController is { } controller)
+        {
+            SetSwitch(controller, AnimPick, false);
+            if (controller.GetComponent<PlayerScript>() is { PickUpBasket: true })
+            {
+                SetSwitch(controller, BasketSwitch, true);
+            }
+
+            controller.Enabled = true;
+        }
+
+        objectScene?.SetActive(false);
+        objectOnPlayer?.SetActive(true);
+        OnPickUp.Raise();
+    }
+
+    protected override void OnStart() => gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (!other.SceneObject.CompareTag(PlayerTag) || gm is null)
+        {
+            return;
+        }
+
+        if (lockmovementPlayer)
+        {
+            gm.PlayerLookMovment(true);
+        }
+
+        gm.PickThings = SceneObject;
+        PickupButton?.SetActive(true);
+        if (LookAtTarget is not null)
+        {
+            TriggerActionScript_Old.FaceHorizontally(other.SceneObject, LookAtTarget.Transform.Position);
+        }
+    }
+
+    private static void SetSwitch(Platform.ThirdPersonController controller, string name, bool value)
+    {
+        if (controller.Animator is { } animator && animator.Parameter(name) is { IsValid: true } id)
+        {
+            animator.SetBool(id, value);
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Sidestreet.Engine.Calls;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Physics;
+using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.UI;
+
+namespace Sidestreet.Game.Level;
+
+/// <summary>
+/// A conversation area: walking in or out fires its events; its panel types the conversation page by
+/// page. The panel's "next" and "OK" buttons reach it through the level controller, which knows the
+/// area the player stands in.
+/// </summary>
+public sealed class TriggerActionScript_Old : Component
+{
+    public const string NextName = "Next";
+
+    /// <summary>The conversation panel: an <see cref="AutoType"/> text, buttons and a child "Next".</summary>
+    public SceneObject? PointUI;
+
+    public string[] PointText = [];
+    private int storyIndex;
+    public List<string> activatorTags = [];
+    public SceneEvent TriggerEnter_Events = new();
+    public SceneEvent TriggerExit_Events = new();
+    public SceneEvent Trigger_ConversationDone_OK = new();
+    public UIController? uicontroller;
+
+    /// <summary>The point an entering object is turned towards.</summary>
+    public SceneObject? LookAtTarget;
+
+    private AutoType? typer;
+
+    /// <summary>The next page to show.</summary>
+    public int StoryIndex => storyIndex;
+
+    public void UpdatePointText()
+    {
+        if (storyIndex >= PointText.Length || PointUI is null)
+        {
+            return;
+        }
+
+        if (typer is not null)
+        {
+            typer.Clear();
+            typer.story = PointText[storyIndex];
+        }
+
+        if (PointUI.GetComponentInChildren<UiText>(includeInactive: true) is { } text)
+        {
+            text.Text = "";
+        }
+
+        typer?.StartRoutine(nameof(AutoType.PlayText));
+        storyIndex++;
+        if (storyIndex == PointText.Length)
+        {
+            PointUI.FindChild(NextName)?.SetActive(false);
+        }
+    }
+
+    public void ConversationCompleted_OK() => Trigger_ConversationDone_OK.Raise();
+
+    protected override void OnStart()
+    {
+        uicontroller = World.Find(UIController.ObjectName)?.GetComponent<UIController>();
+        if (PointUI is not null)
+        {
+            typer = PointUI.GetComponentInChildren<AutoType>(includeInactive: true);
+            if (typer is not null && PointText.Length > 0)
+            {
+                typer.story = PointText[0];
+            }
+
+            foreach (var o in PointUI.Descendants(includeInactive: true))
+            {
+                if (o.GetComponent<UiButton>() is not null)
+                {
+                    o.SetActive(true);
+                }
+            }
+        }
+
+        storyIndex = 1;
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        var o = other.SceneObject;
+        if (!activatorTags.Contains(o.Tag))
+        {
+            return;
+        }
+
+        TriggerEnter_Events.Raise();
+        if (LookAtTarget is not null)
+        {
+            FaceHorizontally(o, LookAtTarget.Transform.Position);
+        }
+    }
+
+    protected override void OnTriggerLeft(Collider other)
+    {
+        if (activatorTags.Contains(other.SceneObject.Tag))
+        {
+            TriggerExit_Events.Raise();
+        }
+    }
+
+    /// <summary>Turns an object about the vertical to look at a point at its own height.</summary>
+    internal static void FaceHorizontally(SceneObject o, Vector3 target)
+    {
+        var from = o.Transform.Position;
+        var direction = new Vector3(target.X - from.X, 0f, target.Z - from.Z);
+        if (direction.LengthSquared() > 1e-6f)
+        {
+            o.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
+        }
+    }
+}
