@@ -12,12 +12,12 @@ internal struct MeshInstance
     public Vector4 Colour;
 }
 
-/// <summary>One instanced draw: a mesh, its light switch and a range of <see cref="InstanceBatches.Instances"/>.</summary>
-internal readonly record struct InstanceBatch(PrimitiveShape Shape, bool SelfLit, int Start, int Count);
+/// <summary>One instanced draw: a mesh at a detail, its light switch and a range of <see cref="InstanceBatches.Instances"/>.</summary>
+internal readonly record struct InstanceBatch(PrimitiveShape Shape, MeshDetail Detail, bool SelfLit, int Start, int Count);
 
 /// <summary>
 /// Gathers one view's mesh draws into as few instanced draws as keep the picture. Opaque copies are
-/// grouped by mesh and light switch, since the depth test orders them; see-through ones are drawn after
+/// grouped by mesh, detail and light switch, since the depth test orders them; see-through ones are drawn after
 /// them, in the order they came, so blending stays as it was, with neighbours of the same mesh joined.
 /// The arrays grow to the scene's size and are reused.
 /// </summary>
@@ -25,6 +25,7 @@ internal sealed class InstanceBatches
 {
     private const float OpaqueAlpha = 0.999f;
     private static readonly int ShapeCount = Enum.GetValues<PrimitiveShape>().Length;
+    private static readonly int DetailCount = Enum.GetValues<MeshDetail>().Length;
 
     private readonly MeshInstance[][] opaque;
     private readonly int[] opaqueCounts;
@@ -37,7 +38,7 @@ internal sealed class InstanceBatches
 
     public InstanceBatches()
     {
-        opaque = new MeshInstance[ShapeCount * 2][];
+        opaque = new MeshInstance[ShapeCount * DetailCount * 2][];
         for (var i = 0; i < opaque.Length; i++)
         {
             opaque[i] = new MeshInstance[64];
@@ -52,7 +53,7 @@ internal sealed class InstanceBatches
     /// <summary>The draws in the order they are made, after <see cref="Close"/>.</summary>
     public IReadOnlyList<InstanceBatch> Batches => batches;
 
-    public void Add(PrimitiveShape shape, in Matrix4x4 world, Colour colour, bool selfLit)
+    public void Add(PrimitiveShape shape, MeshDetail detail, in Matrix4x4 world, Colour colour, bool selfLit)
     {
         var instance = new MeshInstance
         {
@@ -61,19 +62,19 @@ internal sealed class InstanceBatches
         };
         if (colour.A >= OpaqueAlpha)
         {
-            var key = Key(shape, selfLit);
+            var key = Key(shape, detail, selfLit);
             Append(ref opaque[key], ref opaqueCounts[key], instance);
             return;
         }
 
         var last = seeThroughRuns.Count - 1;
-        if (last >= 0 && seeThroughRuns[last].Shape == shape && seeThroughRuns[last].SelfLit == selfLit)
+        if (last >= 0 && seeThroughRuns[last].Shape == shape && seeThroughRuns[last].Detail == detail && seeThroughRuns[last].SelfLit == selfLit)
         {
             seeThroughRuns[last] = seeThroughRuns[last] with { Count = seeThroughRuns[last].Count + 1 };
         }
         else
         {
-            seeThroughRuns.Add(new InstanceBatch(shape, selfLit, seeThroughCount, 1));
+            seeThroughRuns.Add(new InstanceBatch(shape, detail, selfLit, seeThroughCount, 1));
         }
 
         Append(ref seeThrough, ref seeThroughCount, instance);
@@ -89,7 +90,7 @@ internal sealed class InstanceBatches
             var count = opaqueCounts[key];
             if (count > 0)
             {
-                batches.Add(new InstanceBatch((PrimitiveShape)(key >> 1), (key & 1) == 1, instanceCount, count));
+                batches.Add(new InstanceBatch((PrimitiveShape)(key / 2 / DetailCount), (MeshDetail)(key / 2 % DetailCount), (key & 1) == 1, instanceCount, count));
                 CopyIn(opaque[key].AsSpan(0, count));
             }
         }
@@ -111,7 +112,7 @@ internal sealed class InstanceBatches
         seeThroughCount = 0;
     }
 
-    private static int Key(PrimitiveShape shape, bool selfLit) => ((int)shape << 1) | (selfLit ? 1 : 0);
+    private static int Key(PrimitiveShape shape, MeshDetail detail, bool selfLit) => ((((int)shape * DetailCount) + (int)detail) * 2) + (selfLit ? 1 : 0);
 
     private static void Append(ref MeshInstance[] array, ref int count, in MeshInstance instance)
     {

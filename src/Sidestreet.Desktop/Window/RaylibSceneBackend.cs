@@ -35,6 +35,7 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
     private uint instanceBuffer;
     private int instanceBufferBytes;
     private Matrix4x4 viewProjection;
+    private float pixelsPerUnitAtOne;
     private Material material;
     private float selfLit = -1;
     private Matrix4x4 savedProjection;
@@ -80,6 +81,7 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
         }
 
         viewProjection = view.View * view.Projection;
+        pixelsPerUnitAtOne = view.Projection.M22 * v.Height * 0.5f;
         savedProjection = Rlgl.GetMatrixProjection();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
@@ -99,7 +101,7 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
     {
         if (!oneByOne)
         {
-            batches.Add(shape, world, colour, selfLit);
+            batches.Add(shape, DetailFor(shape, world), world, colour, selfLit);
             return;
         }
 
@@ -170,7 +172,7 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
     private void Draw(InstanceBatch batch)
     {
         SetSelfLit(batch.SelfLit);
-        var mesh = meshes[batch.Shape];
+        var mesh = meshes[batch.Shape, batch.Detail];
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.EnableVertexBuffer(instanceBuffer);
         var offset = batch.Start * sizeof(MeshInstance);
@@ -183,6 +185,21 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, batch.Count);
         DrawCalls++;
     }
+
+    /// <summary>How finely to draw a copy: by how many pixels it spans from its centre, which is its reach over its depth.</summary>
+    private MeshDetail DetailFor(PrimitiveShape shape, in Matrix4x4 world)
+    {
+        var depth = (world.M41 * viewProjection.M14) + (world.M42 * viewProjection.M24) + (world.M43 * viewProjection.M34) + viewProjection.M44;
+        if (depth <= 1e-3f)
+        {
+            return MeshDetail.Full;
+        }
+
+        var scale = MathF.Sqrt(MathF.Max(LengthSquared(world.M11, world.M12, world.M13), MathF.Max(LengthSquared(world.M21, world.M22, world.M23), LengthSquared(world.M31, world.M32, world.M33))));
+        return PrimitiveMeshes.DetailFor(meshes.RadiusOf(shape) * scale * pixelsPerUnitAtOne / depth);
+    }
+
+    private static float LengthSquared(float x, float y, float z) => (x * x) + (y * y) + (z * z);
 
     private static void PointAttribute(uint location, int offset)
     {
