@@ -8,7 +8,7 @@ namespace Sidestreet.Desktop.Window;
 
 /// <summary>
 /// Runs a world in a native window: each frame polls the input into the world's controls, runs the
-/// hooks around one world step of the real frame time, plays the audio and draws the cameras and the
+/// hooks around one world step of the real frame time (which plays the audio) and draws the cameras and the
 /// UI. Stops when the window closes, the game quits, the hooks say so or the given seconds have passed.
 /// </summary>
 public static class WindowHost
@@ -99,7 +99,6 @@ public static class WindowHost
                 world.Step(dt);
                 TapUnderPointer();
                 hooks.AfterFrame?.Invoke(world);
-                AudioMixer.Of(world).Update(world);
                 elapsed += dt;
                 ApplyCursor();
                 world.Screen.ReportSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
