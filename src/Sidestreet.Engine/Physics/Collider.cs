@@ -16,8 +16,23 @@ public abstract class Collider : Component
     private Vector3 center;
     private bool shapeChanged = true;
     private int syncedPose = -1;
+    private bool isTrigger;
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+                if (Slot >= 0)
+                {
+                    World.Physics.TriggerSwitched(this);
+                }
+            }
+        }
+    }
 
     /// <summary>The shape's centre in the object's own space.</summary>
     public Vector3 Center

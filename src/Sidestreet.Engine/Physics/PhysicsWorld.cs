@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private readonly List<Collider> colliders = [];
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<int> stepCandidates = [];
+    private readonly List<int> triggerSlots = [];
     private readonly SpatialHash hash = new();
     private readonly TriggerPairs triggers;
     private readonly SolidPairs solids;
@@ -137,11 +138,17 @@ public sealed partial class PhysicsWorld : IWorldSystem
     {
         hash.Clear(CellSize);
         extent = default;
+        triggerSlots.Clear();
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             c.Sync();
             hash.Insert(i, c.Bounds);
+            if (c.IsTrigger)
+            {
+                triggerSlots.Add(i);
+            }
+
             extent = i == 0 ? c.Bounds : extent.Union(c.Bounds);
         }
 
@@ -175,6 +182,15 @@ public sealed partial class PhysicsWorld : IWorldSystem
         triggers.Forget(c);
     }
 
+    /// <summary>A listed collider became a trigger or stopped being one: the list of volumes is drawn up again.</summary>
+    internal void TriggerSwitched(Collider c)
+    {
+        if (SlotList.Contains(colliders, c, c.Slot))
+        {
+            hashStale = true;
+        }
+    }
+
     internal void Add(PhysicsBody b) => bodiesStale |= SlotList.Add(bodies, b, ref b.Slot);
 
     internal void Remove(PhysicsBody b) => bodiesStale |= SlotList.Remove(bodies, b, ref b.Slot, static (moved, slot) => moved.Slot = slot);
@@ -202,14 +218,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     private void FindTriggerOverlaps()
     {
-        for (var i = 0; i < colliders.Count; i++)
+        for (var t = 0; t < triggerSlots.Count; t++)
         {
-            var trigger = colliders[i];
-            if (!trigger.IsTrigger)
-            {
-                continue;
-            }
-
+            var trigger = colliders[triggerSlots[t]];
             stepCandidates.Clear();
             hash.BeginQuery();
             hash.Collect(trigger.Bounds, stepCandidates);

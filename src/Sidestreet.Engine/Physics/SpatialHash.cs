@@ -13,11 +13,10 @@ internal sealed class SpatialHash
     private const int LargeItemCells = 512;
     private const int LargestQueryCells = 4096;
 
-    private readonly int[] bucketHead = new int[TableSize];
-    private readonly int[] bucketStamp = new int[TableSize];
+    // Head and stamp side by side, item and next side by side: a query touches one cache line for each.
+    private readonly (int Head, int Stamp)[] buckets = new (int, int)[TableSize];
     private readonly List<int> largeItems = [];
-    private int[] entryItem = new int[1024];
-    private int[] entryNext = new int[1024];
+    private (int Item, int Next)[] entries = new (int, int)[1024];
     private CellBox[] placed = new CellBox[256];
     private int[] itemSeen = new int[256];
     private int entryCount;
@@ -102,9 +101,9 @@ internal sealed class SpatialHash
             {
                 for (var z = cells.Z0; z <= cells.Z1; z++)
                 {
-                    for (var e = Head(Bucket(x, y, z)); e >= 0; e = entryNext[e])
+                    for (var e = Head(Bucket(x, y, z)); e >= 0; e = entries[e].Next)
                     {
-                        Take(entryItem[e], results);
+                        Take(entries[e].Item, results);
                     }
                 }
             }
@@ -165,52 +164,49 @@ internal sealed class SpatialHash
         if (freeEntry >= 0)
         {
             entry = freeEntry;
-            freeEntry = entryNext[entry];
+            freeEntry = entries[entry].Next;
         }
         else
         {
-            if (entryCount == entryItem.Length)
+            if (entryCount == entries.Length)
             {
-                Array.Resize(ref entryItem, entryCount * 2);
-                Array.Resize(ref entryNext, entryCount * 2);
+                Array.Resize(ref entries, entryCount * 2);
             }
 
             entry = entryCount++;
         }
 
-        entryItem[entry] = item;
-        entryNext[entry] = Head(bucket);
-        bucketStamp[bucket] = buildStamp;
-        bucketHead[bucket] = entry;
+        entries[entry] = (item, Head(bucket));
+        buckets[bucket] = (entry, buildStamp);
     }
 
     /// <summary>Unlinks one of the item's entries from the bucket (cells that share a bucket list the item once each).</summary>
     private void RemoveEntry(int bucket, int item)
     {
         var previous = -1;
-        for (var e = Head(bucket); e >= 0; previous = e, e = entryNext[e])
+        for (var e = Head(bucket); e >= 0; previous = e, e = entries[e].Next)
         {
-            if (entryItem[e] != item)
+            if (entries[e].Item != item)
             {
                 continue;
             }
 
             if (previous < 0)
             {
-                bucketHead[bucket] = entryNext[e];
+                buckets[bucket].Head = entries[e].Next;
             }
             else
             {
-                entryNext[previous] = entryNext[e];
+                entries[previous].Next = entries[e].Next;
             }
 
-            entryNext[e] = freeEntry;
+            entries[e].Next = freeEntry;
             freeEntry = e;
             return;
         }
     }
 
-    private int Head(int bucket) => bucketStamp[bucket] == buildStamp ? bucketHead[bucket] : -1;
+    private int Head(int bucket) => buckets[bucket].Stamp == buildStamp ? buckets[bucket].Head : -1;
 
     private CellBox CellsOf(in Aabb bounds)
     {
