@@ -268,6 +268,65 @@ public sealed class SceneFileTests : IDisposable
             """);
         var problems = SceneFolder.Validate(folder);
         Assert.Contains(problems, p => p.StartsWith("01-bad.yaml: not valid YAML", StringComparison.Ordinal));
-        Assert.Contains("02-escape.yaml: object \"?\", template: template ../../etc/passwd: a template path must stay inside the scenes folder (line 2)", problems);
+        Assert.Contains("02-escape.yaml: object \"?\", template: template ../../etc/passwd: a path must stay inside the scenes folder (line 2)", problems);
+    }
+
+    [Fact]
+    public void A_scene_fills_in_the_objects_of_the_base_it_includes_and_adds_its_own()
+    {
+        Write("templates/lamp.yaml", """
+            name: Lamp
+            components:
+              Lamp: { lit: false }
+            """);
+        Write("templates/base.yaml", """
+            objects:
+              - name: Manager
+                components:
+                  Gate: { hits: 1, speed: 2, label: base }
+                children:
+                  - name: Holder
+              - name: Light
+                template: templates/lamp.yaml
+                position: [1, 2, 3]
+            """);
+        Write("01-level.yaml", """
+            include: templates/base.yaml
+            objects:
+              - name: Manager
+                components:
+                  Gate: { hits: 4 }
+                children:
+                  - name: Holder
+                    children:
+                      - name: Own
+              - name: Light
+                set:
+                  Lamp.lit: true
+              - name: Extra
+            """);
+
+        using var world = Load();
+        var manager = world.FindPath("Manager")!;
+        var gate = manager.GetComponent<Gate>()!;
+        Assert.Equal((4, 2f, "base"), (gate.hits, gate.speed, gate.label));
+        Assert.NotNull(world.FindPath("Manager/Holder/Own"));
+        var light = world.FindPath("Light")!;
+        Assert.True(light.GetComponent<Lamp>()!.lit);
+        Assert.Equal(new Vector3(1, 2, 3), light.Transform.Position);
+        Assert.Equal(["Manager", "Light", "Extra"], world.Scenes.Active.Roots.Select(r => r.Name));
+    }
+
+    [Theory]
+    [InlineData("templates/missing.yaml", "01-level.yaml: object \"(scene)\": included scene templates/missing.yaml is missing (line 1)")]
+    [InlineData("../outside.yaml", "01-level.yaml: object \"(scene)\": included scene ../outside.yaml: a path must stay inside the scenes folder (line 1)")]
+    [InlineData("templates/loop.yaml", "templates/loop.yaml: object \"(scene)\": include cycle: templates/loop.yaml -> templates/loop.yaml (line 1)")]
+    public void A_bad_include_is_reported_with_the_including_file_and_line(string include, string problem)
+    {
+        Write("templates/loop.yaml", "include: templates/loop.yaml\nobjects: []\n");
+        Write("01-level.yaml", $"include: {include}\nobjects:\n  - name: A\n");
+
+        var problems = SceneFolder.Validate(folder);
+        Assert.True(problems.Any(p => p.StartsWith(problem, StringComparison.Ordinal)), string.Join("\n", problems));
     }
 }

@@ -31,6 +31,14 @@ internal static class DesktopControls
         new("Restart", [KeyboardKey.R], null, GamepadButton.RightFaceLeft),
         new("MainMenu", [KeyboardKey.M], null, GamepadButton.RightFaceRight),
         new("Levels", [KeyboardKey.N], null, GamepadButton.RightFaceUp),
+        new("Buy", [KeyboardKey.T], null, null),
+        new("Shop1", [KeyboardKey.Four], null, null),
+        new("Shop2", [KeyboardKey.Five], null, null),
+        new("Shop3", [KeyboardKey.Six], null, null),
+        new("Shop4", [KeyboardKey.Seven], null, null),
+        new("Shop5", [KeyboardKey.Eight], null, null),
+        new("Shop6", [KeyboardKey.Nine], null, null),
+        new("Shop7", [KeyboardKey.Zero], null, null),
         new("Skip", [KeyboardKey.Tab], null, GamepadButton.RightFaceDown),
         new("Next", [KeyboardKey.Space], null, GamepadButton.RightFaceRight),
         new("Action", [KeyboardKey.E], null, GamepadButton.LeftTrigger2),
@@ -46,6 +54,8 @@ internal static class DesktopControls
         new("SteerSwitch", [KeyboardKey.Tab], null, GamepadButton.LeftThumb),
         new("Cut", [KeyboardKey.Space], null, GamepadButton.RightFaceDown),
         new("Fire3", [], MouseButton.Middle, null),
+        new("Mount", [KeyboardKey.F], null, GamepadButton.LeftTrigger2),
+        new("Push", [KeyboardKey.F], null, GamepadButton.LeftTrigger2),
     ];
 }
 

@@ -1,6 +1,6 @@
 namespace Sidestreet.Desktop.Window;
 
-/// <summary>The one shader of the 3D view: sun and sky-tinted ambient light, a self-lit switch and the three kinds of fog.</summary>
+/// <summary>The one shader of the 3D view: sun and sky-tinted ambient light, a few point lights, a self-lit switch and the three kinds of fog.</summary>
 public static class LitShader
 {
     // Each copy of a mesh brings its world matrix and colour as instance attributes, so one draw makes many copies.
@@ -50,9 +50,11 @@ public static class LitShader
         }
         """;
 
+    // POINT_LIGHTS is NearLights.Capacity, the most the engine hands over per view.
     // fogParams: x = kind (-1 off, 0 linear, 1 exponential, 2 exponential squared), y = density, z = start, w = end.
     public const string Fragment = """
         #version 330
+        #define POINT_LIGHTS 8
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColour;
@@ -63,6 +65,10 @@ public static class LitShader
         uniform vec3 eye;
         uniform vec3 fogColour;
         uniform vec4 fogParams;
+        uniform int pointCount;
+        uniform vec3 pointPosition[POINT_LIGHTS];
+        uniform vec3 pointColour[POINT_LIGHTS];
+        uniform float pointRange[POINT_LIGHTS];
         out vec4 finalColor;
         void main()
         {
@@ -70,6 +76,13 @@ public static class LitShader
             float diffuse = max(dot(n, -sunDirection), 0.0);
             float sky = 0.75 + 0.25 * n.y;
             vec3 light = ambient * sky + sunColour * diffuse * 0.8;
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 toLight = pointPosition[i] - fragPosition;
+                float reach = max(1.0 - length(toLight) / pointRange[i], 0.0);
+                float facing = 0.35 + 0.65 * max(dot(n, normalize(toLight)), 0.0);
+                light += pointColour[i] * facing * reach * reach;
+            }
             vec3 colour = mix(fragColour.rgb * light, fragColour.rgb, selfLit);
             float d = length(fragPosition - eye);
             float seen = 1.0;

@@ -26,6 +26,10 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
     private readonly int eyeLoc;
     private readonly int fogColourLoc;
     private readonly int fogParamsLoc;
+    private readonly int pointCountLoc;
+    private readonly int pointPositionLoc;
+    private readonly int pointColourLoc;
+    private readonly int pointRangeLoc;
     private readonly RaylibUiBackend ui;
     private readonly bool oneByOne;
     private readonly InstanceBatches batches = new();
@@ -57,6 +61,10 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
         eyeLoc = Raylib.GetShaderLocation(shader, "eye");
         fogColourLoc = Raylib.GetShaderLocation(shader, "fogColour");
         fogParamsLoc = Raylib.GetShaderLocation(shader, "fogParams");
+        pointCountLoc = Raylib.GetShaderLocation(shader, "pointCount");
+        pointPositionLoc = Raylib.GetShaderLocation(shader, "pointPosition");
+        pointColourLoc = Raylib.GetShaderLocation(shader, "pointColour");
+        pointRangeLoc = Raylib.GetShaderLocation(shader, "pointRange");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -95,6 +103,7 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
         SetVector(fogColourLoc, new Vector3(lighting.FogColour.R, lighting.FogColour.G, lighting.FogColour.B));
         var fog = new Vector4(lighting.Fog ? (float)lighting.FogKind : -1f, lighting.FogDensity, lighting.FogStart, lighting.FogEnd);
         Raylib.SetShaderValue(shader, fogParamsLoc, &fog, ShaderUniformDataType.Vec4);
+        SetPointLights(lighting.PointLights);
     }
 
     public void DrawMesh(PrimitiveShape shape, in Matrix4x4 world, Colour colour, bool selfLit)
@@ -236,6 +245,25 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
         {
             this.selfLit = lit;
             Raylib.SetShaderValue(shader, selfLitLoc, &lit, ShaderUniformDataType.Float);
+        }
+    }
+
+    private void SetPointLights(NearLights? lights)
+    {
+        var count = lights?.Count ?? 0;
+        Raylib.SetShaderValue(shader, pointCountLoc, &count, ShaderUniformDataType.Int);
+        if (lights is null || count == 0)
+        {
+            return;
+        }
+
+        fixed (Vector3* positions = lights.Positions)
+        fixed (Vector3* colours = lights.Colours)
+        fixed (float* ranges = lights.Ranges)
+        {
+            Raylib.SetShaderValueV(shader, pointPositionLoc, positions, ShaderUniformDataType.Vec3, count);
+            Raylib.SetShaderValueV(shader, pointColourLoc, colours, ShaderUniformDataType.Vec3, count);
+            Raylib.SetShaderValueV(shader, pointRangeLoc, ranges, ShaderUniformDataType.Float, count);
         }
     }
 

@@ -92,6 +92,21 @@ public sealed class AnimationStateMachine : Component
 
     public LayerPose GetLayerPose(int layer) => Bound.Layers[layer].Pose;
 
+    /// <summary>Whether any layer has a state of this name.</summary>
+    public bool HasState(string state)
+    {
+        var layers = Bound.Layers;
+        for (var l = 0; l < layers.Length; l++)
+        {
+            if (layers[l].IndexOf(state) >= 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Switches a layer to a state at once; layer -1 takes the first layer that has the state.</summary>
     public void Play(string state, int layer = -1, float normalizedTime = 0f)
     {

@@ -14,4 +14,7 @@ public enum ClipKind
     Cash,
     Snip,
     Defused,
+    Snort,
+    Gallop,
+    Paddle,
 }

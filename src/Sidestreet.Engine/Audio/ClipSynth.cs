@@ -19,6 +19,9 @@ public static class ClipSynth
         ClipKind.Cash => 0.4f,
         ClipKind.Snip => 0.12f,
         ClipKind.Defused => 0.9f,
+        ClipKind.Snort => 0.5f,
+        ClipKind.Gallop => 0.45f,
+        ClipKind.Paddle => 0.35f,
         _ => throw new ArgumentOutOfRangeException(nameof(clip), clip, "Unknown clip."),
     };
 
@@ -46,12 +49,22 @@ public static class ClipSynth
                 ClipKind.EngineHum => ((Tone(55, t) * 0.5f) + (Tone(110, t) * 0.3f) + (low * 0.4f)) * 0.7f,
                 ClipKind.Snip => ((white * 0.6f) + (Tone(3400, t) * 0.4f)) * Decay(u, 12),
                 ClipKind.Defused => (Tone(u < 0.33f ? 660 : u < 0.66f ? 880 : 1320, t) * 0.8f) * Decay((u * 3) % 1, 3),
+                ClipKind.Snort => ((white * 0.6f) + (Tone(80, t) * 0.3f)) * MathF.Sin(MathF.PI * u) * (0.6f + (0.4f * MathF.Sin(MathF.Tau * 9 * t))),
+                ClipKind.Gallop => Hooves(u, t, low, 3),
+                ClipKind.Paddle => ((white * 0.35f) + (low * 1.2f)) * MathF.Sin(MathF.PI * u) * Decay(u, 2),
                 _ => (u < 0.35f ? Tone(1320, t) : Tone(1760, t)) * Decay(u < 0.35f ? u / 0.35f : (u - 0.35f) / 0.65f, 4),
             };
             samples[i] = (short)(Math.Clamp(v, -1f, 1f) * 28000);
         }
 
         return samples;
+    }
+
+    /// <summary>Beats hooves in quick succession inside the clip, for a looping gallop.</summary>
+    private static float Hooves(float u, float t, float low, int beats)
+    {
+        var within = (u * beats) - MathF.Floor(u * beats);
+        return ((Tone(120, t) * 0.6f) + (low * 1.5f)) * Decay(within, 12);
     }
 
     private static float Tone(float hz, float t) => MathF.Sin(MathF.Tau * hz * t);

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Sidestreet.Engine.Rendering;
 
-/// <summary>The light and fog a camera draws with, copied out for the backend.</summary>
+/// <summary>The light and fog a camera draws with, copied out for the backend; the point lights are the renderer's reused set.</summary>
 public readonly record struct LightingState(
     Colour Ambient,
     Vector3 SunDirection,
@@ -12,4 +12,5 @@ public readonly record struct LightingState(
     float FogDensity,
     FogKind FogKind,
     float FogStart,
-    float FogEnd);
+    float FogEnd,
+    NearLights? PointLights = null);

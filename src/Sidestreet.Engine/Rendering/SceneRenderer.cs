@@ -13,6 +13,7 @@ public sealed class SceneRenderer
     private static readonly Colour ShadowColour = new(0f, 0f, 0f, 0.35f);
 
     private readonly List<CameraView> cameras = [];
+    private readonly NearLights nearLights = new();
 
     /// <summary>Renderers drawn by the last camera, for tests and statistics.</summary>
     public int LastDrawnCount { get; private set; }
@@ -48,7 +49,8 @@ public sealed class SceneRenderer
             var viewProjection = view * projection;
             var frustum = new Frustum(viewProjection);
             var setup = new ViewSetup(viewport, view, projection, camera.Transform.Position, camera.ClearColour, camera.Background);
-            backend.BeginView(setup, Light(lighting, sun));
+            nearLights.Choose(WorldSet<PointLight>.Of(camera.World), camera.Transform.Position, frustum);
+            backend.BeginView(setup, Light(lighting, sun, nearLights));
             var drawn = DrawPass(camera, renderers, frustum, backend, transparent: false);
             if (sun is { Shadows: ShadowQuality.Soft })
             {
@@ -133,12 +135,12 @@ public sealed class SceneRenderer
         viewport.X + ((clip.X / clip.W * 0.5f) + 0.5f) * viewport.Width,
         viewport.Y + ((0.5f - (clip.Y / clip.W * 0.5f)) * viewport.Height));
 
-    private static LightingState Light(SceneLighting lighting, SunLight? sun)
+    private static LightingState Light(SceneLighting lighting, SunLight? sun, NearLights pointLights)
     {
         var l = lighting.Current;
         var direction = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : sun.Transform.Forward;
         var colour = sun is null || !sun.IsActiveAndEnabled ? Colour.Black : sun.Colour.Times(new Colour(sun.Intensity, sun.Intensity, sun.Intensity));
-        return new LightingState(l.Ambient, direction, colour, l.Fog, l.FogColour, l.FogDensity, l.FogKind, l.FogStart, l.FogEnd);
+        return new LightingState(l.Ambient, direction, colour, l.Fog, l.FogColour, l.FogDensity, l.FogKind, l.FogStart, l.FogEnd, pointLights);
     }
 
     /// <summary>The enabled cameras by depth; an insertion sort, as there are only a few and it allocates nothing.</summary>

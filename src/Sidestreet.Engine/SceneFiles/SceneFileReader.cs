@@ -5,31 +5,41 @@ namespace Sidestreet.Engine.SceneFiles;
 
 /// <summary>
 /// Reads scene and template files (YAML) into object specs. A scene file is a mapping with an
-/// "objects" list; a template file is one object mapping.
+/// "objects" list, and may "include" a base scene file it starts from; a template file is one object mapping.
 /// </summary>
 public static class SceneFileReader
 {
     private static readonly HashSet<string> ObjectKeys =
         ["name", "tag", "layer", "active", "position", "rotation", "scale", "template", "components", "set", "children"];
 
-    public static List<ObjectSpec> ReadScene(string file, string text, SceneProblems problems)
+    public static SceneSpec ReadScene(string file, string text, SceneProblems problems)
     {
         var root = Parse(file, text, problems);
-        var objects = new List<ObjectSpec>();
+        var scene = new SceneSpec();
+        var objects = scene.Objects;
         if (root is null)
         {
-            return objects;
+            return scene;
         }
 
         if (root is not YamlMappingNode map || !TryGet(map, "objects", out var list) || list is not YamlSequenceNode seq)
         {
             problems.AddFileProblem(file, "a scene file is a mapping with an \"objects\" list");
-            return objects;
+            return scene;
         }
 
-        foreach (var (key, _) in map.Children)
+        foreach (var (key, value) in map.Children)
         {
-            if (key is YamlScalarNode { Value: not ("objects" or "name") } k)
+            if (key is YamlScalarNode { Value: "include" } include)
+            {
+                scene.IncludeSpot = SourceSpot.Of(file, include);
+                scene.Include = value is YamlScalarNode { Value: { Length: > 0 } included } ? included : null;
+                if (scene.Include is null)
+                {
+                    problems.Add(scene.IncludeSpot, "(scene)", null, "include names a scene file, relative to the scenes folder");
+                }
+            }
+            else if (key is YamlScalarNode { Value: not ("objects" or "name") } k)
             {
                 problems.Add(SourceSpot.Of(file, k), "(scene)", null, $"unknown key \"{k.Value}\"");
             }
@@ -47,7 +57,7 @@ public static class SceneFileReader
             }
         }
 
-        return objects;
+        return scene;
     }
 
     public static ObjectSpec? ReadTemplate(string file, string text, SceneProblems problems)

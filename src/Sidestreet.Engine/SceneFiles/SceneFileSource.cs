@@ -23,7 +23,8 @@ public sealed class SceneFileSource(string file, TemplateLibrary templates) : IS
             problems.ThrowIfAny();
         }
 
-        var specs = SceneFileReader.ReadScene(display, System.IO.File.ReadAllText(File), problems);
+        var scene = SceneFileReader.ReadScene(display, System.IO.File.ReadAllText(File), problems);
+        var specs = SceneIncludes.Resolve(display, scene, templates, problems);
         var roots = new SceneBuilder(world, templates, problems).BuildScene(specs);
         problems.ThrowIfAny();
         return roots;

@@ -8,7 +8,8 @@ public sealed class TemplateLibrary(string scenesFolder)
 {
     private readonly ConcurrentDictionary<string, (string Text, string Full)> texts = new(StringComparer.Ordinal);
 
-    // Why a file may not be read (outside the folder, through a link, not a regular file); null when it may.
+    // Why a file may not be read (outside the folder, through a link, not a regular file), to follow its
+    // name; null when it may.
     private readonly ConcurrentDictionary<string, string?> refusals = new(StringComparer.Ordinal);
 
     public string ScenesFolder { get; } = scenesFolder;
@@ -18,27 +19,32 @@ public sealed class TemplateLibrary(string scenesFolder)
     /// scenes folder (by its path or through a link), missing or not a regular file is refused: null, with
     /// the reason in <paramref name="refusal"/> for the caller to report where the file was named.
     /// </summary>
-    public ObjectSpec? Load(string file, SceneProblems problems, out string? refusal)
+    public ObjectSpec? Load(string file, SceneProblems problems, out string? refusal) =>
+        Text(file, "template", out refusal) is { } text ? SceneFileReader.ReadTemplate(file, text, problems) : null;
+
+    /// <summary>A base scene file that scenes include, read afresh, under the same rules as a template.</summary>
+    public SceneSpec? LoadScene(string file, SceneProblems problems, out string? refusal) =>
+        Text(file, "included scene", out refusal) is { } text ? SceneFileReader.ReadScene(file, text, problems) : null;
+
+    private string? Text(string file, string what, out string? refusal)
     {
         var full = Path.GetFullPath(Path.Combine(ScenesFolder, file));
         refusal = refusals.GetOrAdd(file, Refusal, full);
         if (refusal is not null)
         {
+            refusal = $"{what} {file}{refusal}";
             return null;
         }
 
-        string text;
         try
         {
-            text = texts.GetOrAdd(file, _ => (File.ReadAllText(full), full)).Text;
+            return texts.GetOrAdd(file, _ => (File.ReadAllText(full), full)).Text;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            refusal = $"template {file} could not be read: {e.Message}";
+            refusal = $"{what} {file} could not be read: {e.Message}";
             return null;
         }
-
-        return SceneFileReader.ReadTemplate(file, text, problems);
     }
 
     /// <summary>
@@ -94,11 +100,11 @@ public sealed class TemplateLibrary(string scenesFolder)
         var realRoot = FileKinds.RealPath(ScenesFolder) + Path.DirectorySeparatorChar;
         if (!full.StartsWith(root, StringComparison.Ordinal) || !FileKinds.RealPath(full).StartsWith(realRoot, StringComparison.Ordinal))
         {
-            return $"template {file}: a template path must stay inside the scenes folder";
+            return ": a path must stay inside the scenes folder";
         }
 
         var kind = FileKinds.Of(full);
-        return kind == FileKind.Regular ? null : $"template {file} is {FileKinds.Describe(kind)}";
+        return kind == FileKind.Regular ? null : $" is {FileKinds.Describe(kind)}";
     }
 
     private static void AddChildren(ObjectSpec merged, List<ObjectSpec> under, List<ObjectSpec> over)
@@ -121,7 +127,7 @@ public sealed class TemplateLibrary(string scenesFolder)
     }
 
     // A new spec: template specs are shared by every instance and stay as read.
-    private static ObjectSpec Overlay(ObjectSpec under, ObjectSpec over)
+    internal static ObjectSpec Overlay(ObjectSpec under, ObjectSpec over)
     {
         var merged = new ObjectSpec
         {

@@ -1,4 +1,5 @@
 using Sidestreet.Engine.Scene;
+using Sidestreet.Game.Props.Radar;
 
 namespace Sidestreet.Game.Level;
 
@@ -8,5 +9,13 @@ public sealed partial class GameManager
     /// <summary>The object the minimap camera follows; the hand-offs of the vehicles write it.</summary>
     public SceneObject? MinimapTarget { get; private set; }
 
-    public void FollowOnMinimap(SceneObject? target) => MinimapTarget = target;
+    /// <summary>Points the minimap camera at a new target, so the map follows the car while it is driven.</summary>
+    public void FollowOnMinimap(SceneObject? target)
+    {
+        MinimapTarget = target;
+        if (minimapCam?.GetComponent<miniCameraScript>() is { } camera)
+        {
+            camera.MiniMapTarget = target;
+        }
+    }
 }

@@ -74,6 +74,9 @@ public sealed partial class GameManager : Component
         graphicsQuality = World.Settings.GetInt(SavedKeys.Graphics, 1);
         cashEarned = StartingCash;
         WriteCash();
+
+        // The HUD's count comes from the level's own number of targets, so a level states it once.
+        HudText(uicontroller?.people_text_UI)?.SetText(HudFormats.Enemies(enemiesDefeated, levelEnemies));
         if (shadowenabled && directional_Light?.GetComponent<SunLight>() is { } sun)
         {
             if (graphicsQuality == 1)

@@ -129,8 +129,8 @@ public sealed class EnterCar : Component
         yield return Wait.ForSeconds(TransitionFadeSeconds);
 
         gm?.minimapCam?.SetActive(true);
-        Switch(enter ? enabledObjects_Enter : enabledObjects_Exit, on: true);
-        Switch(enter ? disabledObjects_Enter : disabledObjects_Exit, on: false);
+        VehicleHandOff.Switch(enter ? enabledObjects_Enter : enabledObjects_Exit, on: true);
+        VehicleHandOff.Switch(enter ? disabledObjects_Enter : disabledObjects_Exit, on: false);
         fade?.Toggle();
         var player = gm?.player;
         if (enter)
@@ -155,19 +155,19 @@ public sealed class EnterCar : Component
         if (enter)
         {
             gm?.player?.SetActive(false);
-            SetCamera(playerCam, on: false);
+            VehicleHandOff.SetViewAndListener(playerCam, on: false);
             if (gm?.car_Cam?.GetComponent<SmoothFollow>() is { } follow)
             {
                 follow.target = car;
             }
 
             gm?.FollowOnMinimap(car);
-            PlaceMinimap(car, Vector3.Zero, MinimapDrivingRotation);
+            VehicleHandOff.SeatMinimap(gm?.minimapCam, car, Vector3.Zero, MinimapDrivingRotation);
         }
         else
         {
             gm?.player?.SetActive(true);
-            PlaceMinimap(playerCam, MinimapOnFootPosition, MinimapOnFootRotation);
+            VehicleHandOff.SeatMinimap(gm?.minimapCam, playerCam, MinimapOnFootPosition, MinimapOnFootRotation);
             gm?.FollowOnMinimap(gm.player);
         }
 
@@ -184,7 +184,7 @@ public sealed class EnterCar : Component
         SetCarBehaviours(car, enter);
         if (!enter)
         {
-            SetCamera(playerCam, on: true);
+            VehicleHandOff.SetViewAndListener(playerCam, on: true);
         }
     }
 
@@ -217,48 +217,6 @@ public sealed class EnterCar : Component
         {
             door.currentCar = null;
         }
-    }
-
-    /// <summary>Objects with a tween play it; the others are switched on or off.</summary>
-    private static void Switch(SceneObject[] objects, bool on)
-    {
-        foreach (var o in objects)
-        {
-            if (o.GetComponent<OpenCloseTween>() is { } tween)
-            {
-                tween.Toggle();
-            }
-            else
-            {
-                o.SetActive(on);
-            }
-        }
-    }
-
-    private static void SetCamera(SceneObject? camera, bool on)
-    {
-        if (camera?.GetComponent<CameraView>() is { } view)
-        {
-            view.Enabled = on;
-        }
-
-        if (camera?.GetComponent<AudioListener>() is { } listener)
-        {
-            listener.Enabled = on;
-        }
-    }
-
-    private void PlaceMinimap(SceneObject? parent, Vector3 localPosition, Vector3 localEuler)
-    {
-        if (gm?.minimapCam is not { } minimap)
-        {
-            return;
-        }
-
-        minimap.SetParent(null);
-        minimap.SetParent(parent, keepWorldPose: false);
-        minimap.Transform.LocalPosition = localPosition;
-        minimap.Transform.LocalRotation = EulerAngles.ToQuaternion(localEuler.X, localEuler.Y, localEuler.Z);
     }
 
     /// <summary>

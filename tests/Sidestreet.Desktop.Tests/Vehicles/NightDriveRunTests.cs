@@ -8,6 +8,14 @@ namespace Sidestreet.Desktop.Tests.Vehicles;
 [Collection(nameof(RoundTripTests))]
 public sealed class NightDriveRunTests : IDisposable
 {
+    // A lock pick bought in the bag under the title card: the open bag holds the level still for its second.
+    private const string BuyALockPick = """
+        at 1 press UIController/InGameUI/InventoryButton
+        at 1.5 press UIController/InventoryPanel/Card/Shop/lockpick/Buy
+        at 2 press UIController/InventoryPanel/Card/Close
+
+        """;
+
     // Past the tutorial, round the camera's patch to the driver's door, the lock picked and in.
     private const string IntoTheCar = """
         at 5.5 press UIController/TutorialPanel/Card/GotIt
@@ -26,7 +34,7 @@ public sealed class NightDriveRunTests : IDisposable
     public void The_player_steals_the_car_drives_it_round_both_corners_parks_at_the_hideout_and_gets_out_to_win()
     {
         // The wheel (centre 130, 450) is grabbed at its top and dragged a quarter turn right, then left.
-        var (events, objects) = Play(IntoTheCar + """
+        var (events, objects) = Play(BuyALockPick + OneSecondLater(IntoTheCar + """
 
             at 15.95 pointer 130 390
             at 16 down Pointer
@@ -42,7 +50,7 @@ public sealed class NightDriveRunTests : IDisposable
             at 29 down CarDoor
             at 29.1 up CarDoor
             at 33 quit
-            """);
+            """));
 
         Assert.Contains("GamePlay:Completed:Level3", events);
         Assert.DoesNotContain("GamePlay:Failed:Level3", events);
@@ -53,18 +61,17 @@ public sealed class NightDriveRunTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""
-        at 5.5 press UIController/TutorialPanel/Card/GotIt
-        at 6 axis Vertical 1
-        at 12 quit
-        """)]
-    [InlineData(IntoTheCar + """
-
-        at 21 quit
-        """)]
-    public void Walking_past_the_street_camera_or_driving_straight_into_the_checkpoint_fails_the_level(string script)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Walking_past_the_street_camera_or_driving_straight_into_the_checkpoint_fails_the_level(bool driving)
     {
-        var (events, objects) = Play(script);
+        var (events, objects) = Play(driving
+            ? BuyALockPick + OneSecondLater(IntoTheCar + "\nat 21 quit\n")
+            : """
+                at 5.5 press UIController/TutorialPanel/Card/GotIt
+                at 6 axis Vertical 1
+                at 12 quit
+                """);
 
         Assert.Contains("GamePlay:Failed:Level3", events);
         Assert.DoesNotContain("GamePlay:Completed:Level3", events);
@@ -72,6 +79,12 @@ public sealed class NightDriveRunTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    /// <summary>The script's times a second on, for the second the bag held the level still.</summary>
+    private static string OneSecondLater(string script) => System.Text.RegularExpressions.Regex.Replace(
+        script,
+        @"(?m)^(\s*at )([0-9.]+)",
+        m => m.Groups[1].Value + (double.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private (List<string> Events, Dictionary<string, JsonElement> Objects) Play(string script) => HeadlessPlay.Run(folder, script, "--scene", "3");
 }

@@ -43,9 +43,14 @@ public sealed class BatchedDrawingTests
         Directory.Delete(folder, recursive: true);
     }
 
-    /// <summary>See-through copies over each other and over opaque ones, a mirrored one and one squashed flat.</summary>
+    /// <summary>See-through copies over each other and over opaque ones, a mirrored one, one squashed flat, and a lamp on them.</summary>
     private static void AddAwkwardCopies(World world)
     {
+        var lamp = world.CreateObject("Lamp");
+        lamp.Transform.Position = new Vector3(0, 1.5f, -4.5f);
+        var light = lamp.AddComponent<PointLight>();
+        (light.Colour, light.Intensity, light.Range) = (new Colour(1f, 0.6f, 0.3f), 1.5f, 5f);
+
         Prop(world, PrimitiveShape.Box, new Vector3(-2f, 0.8f, -4f), new Vector3(1.2f, 1.2f, 1.2f), new Colour(0.9f, 0.2f, 0.2f, 0.5f));
         Prop(world, PrimitiveShape.Sphere, new Vector3(-1.6f, 0.9f, -4.5f), new Vector3(0.9f, 0.9f, 0.9f), new Colour(0.2f, 0.2f, 0.9f, 0.4f));
         Prop(world, PrimitiveShape.Box, new Vector3(-1.3f, 1f, -5f), new Vector3(0.7f, 0.7f, 0.7f), new Colour(0.2f, 0.9f, 0.2f, 0.6f));

@@ -6,8 +6,8 @@ namespace Sidestreet.Game.Tests.Bots;
 
 /// <summary>
 /// The story levels played as a player plays them: the stick, presses on the HUD's buttons and the keys
-/// that hold them. The yard's intro, watched to its end or skipped. Odd Jobs: talk to the neighbour, take the bucket, paint the wall (or let the rain
-/// come). Delivery: talk to the shopkeeper, carry the crates and the groceries to the pallet (or drop a
+/// that hold them. The yard's intro, watched to its end or skipped. Odd Jobs: talk to the neighbour, mow the lawn, take the bucket, paint the wall
+/// (or let the rain come). Delivery: talk to the shopkeeper, carry the crates and the groceries to the pallet (or drop a
 /// crate on the bare ground).
 /// </summary>
 public sealed class StoryBotTests : IDisposable
@@ -17,6 +17,14 @@ public sealed class StoryBotTests : IDisposable
     private const string WorkButton = "UIController/InGameUI/Tasks/WorkButton";
     private const string ActionButton = "UIController/InGameUI/Tasks/ActionButton";
     private const string TakeButton = "UIController/InGameUI/TakeButton";
+    private const string MowerTake = "UIController/InGameUI/MowerButtons/Take";
+
+    /// <summary>Up and down the lawn, one strip per column of leaves, the mower going ahead.</summary>
+    private static readonly Vector3[] LawnStrips =
+    [
+        new(1.8f, 0, -8.3f), new(1.8f, 0, 8f), new(3.6f, 0, 8f), new(3.6f, 0, -8.3f),
+        new(5.4f, 0, -8.3f), new(5.4f, 0, 8f), new(7f, 0, 8f), new(7f, 0, -8.3f),
+    ];
 
     private readonly RecordedEvents events = new();
     private PlayerBot? bot;
@@ -77,10 +85,13 @@ public sealed class StoryBotTests : IDisposable
     }
 
     [Fact]
-    public void Odd_jobs_is_won_by_taking_the_job_the_bucket_and_holding_the_work_key_until_the_wall_is_painted()
+    public void Odd_jobs_is_won_by_taking_the_job_mowing_the_lawn_and_painting_the_wall()
     {
         var bot = Play(7);
         TakeTheJob(bot);
+        MowTheLawn(bot);
+        Assert.Equal(1, bot.World.Find("GameManager")!.GetComponent<Game.Level.GameManager>()!.puzzlenum);
+        Assert.DoesNotContain("engine GamePlay:Completed:Level7", events.Analytics());
 
         Assert.True(WalkUntil(bot, new Vector3(-6, 0, -0.3f), () => bot.Shows(PickButton)), Describe(bot));
         bot.Press(PickButton);
@@ -102,7 +113,7 @@ public sealed class StoryBotTests : IDisposable
         var bot = Play(7);
         TakeTheJob(bot);
 
-        Assert.True(bot.RunUntil(() => events.Analytics().Contains("engine GamePlay:Failed:Level7"), 95f), Describe(bot));
+        Assert.True(bot.RunUntil(() => events.Analytics().Contains("engine GamePlay:Failed:Level7"), 185f), Describe(bot));
         Assert.DoesNotContain("engine GamePlay:Completed:Level7", events.Analytics());
     }
 
@@ -173,6 +184,21 @@ public sealed class StoryBotTests : IDisposable
         bot.Tap("Submit");
         Assert.False(bot.World.FindPath(Conversation)!.ActiveSelf);
         Assert.True(bot.World.FindPath("UIController/InGameUI/Timer")!.ActiveInScene);
+    }
+
+    /// <summary>Takes the mower by its handles with F and pushes it up and down the lawn until every leaf is cut.</summary>
+    private static void MowTheLawn(PlayerBot bot)
+    {
+        Assert.True(WalkUntil(bot, new Vector3(4.2f, 0, -8f), () => bot.Shows(MowerTake)), Describe(bot));
+        bot.Tap("Push");
+        foreach (var point in LawnStrips)
+        {
+            Assert.True(bot.WalkTo(point, within: 0.4f), Describe(bot));
+        }
+
+        var mower = bot.World.FindPath("Player/Mower")!.GetComponent<Game.Vehicles.LawnMover>()!;
+        Assert.Equal(20, mower.CutLeaves);
+        Assert.Equal(20, mower.RequiredLeaves);
     }
 
     private static void PickUp(PlayerBot bot, string crate)

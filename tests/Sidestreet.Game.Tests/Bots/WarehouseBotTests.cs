@@ -34,6 +34,7 @@ public sealed class WarehouseBotTests : IDisposable
     public void A_fighter_walks_up_to_each_guard_knocks_him_out_and_clears_the_warehouse()
     {
         Start();
+        BuyTheBat();
         for (var frame = 0; frame < 60 * 120 && !Analytics("Completed") && !Analytics("Failed"); frame++)
         {
             var target = guards.Where(g => !g.isDead && g.Enabled).OrderBy(Distance).FirstOrDefault();
@@ -86,6 +87,20 @@ public sealed class WarehouseBotTests : IDisposable
 
         Assert.True(bot.RunUntil(() => Analytics("Failed"), 10f));
         Assert.True(hostage.isDead);
+    }
+
+    /// <summary>Picks up the cash by the door and buys the bat in the bag, as a player shops before a fight.</summary>
+    private void BuyTheBat()
+    {
+        Assert.True(bot.WalkTo(bot.World.Find("CashDoor")!.Transform.Position, within: 0.4f), "reached the cash by the door");
+        bot.Run(0.3f);
+        bot.Press("UIController/InGameUI/InventoryButton");
+        bot.Run(0.5f);
+        bot.Press("UIController/InventoryPanel/Card/Shop/melee-bat/Buy");
+        Assert.True(bot.Player.FindChild("Hand/Bat")!.GetComponent<Sidestreet.Game.Player.PlayerAttackCheck>()!.isAvailable);
+        Assert.Equal("400$", bot.World.FindPath("UIController/InGameUI/Cash/Value")!.GetComponent<Engine.UI.UiText>()!.Text);
+        bot.Press("UIController/InventoryPanel/Card/Close");
+        bot.Run(0.5f);
     }
 
     private void Start()

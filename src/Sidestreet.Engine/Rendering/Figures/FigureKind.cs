@@ -10,4 +10,5 @@ public enum FigureKind
     Crate,
     Pumpkin,
     Bomb,
+    Mower,
 }

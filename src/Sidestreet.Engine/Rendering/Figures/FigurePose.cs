@@ -37,6 +37,8 @@ public struct FigurePose
         PoseState.Idle => Speed > 0.05f ? 0.9f + Speed : 0.3f,
         PoseState.Walk or PoseState.Run or PoseState.Carry or PoseState.Crouch => 0.9f + LocomotionSpeed,
         PoseState.Swim => 0.7f,
+        PoseState.Ride => 0.6f + Speed,
+        PoseState.Paddle => 0.4f + (0.5f * MathF.Abs(Speed)),
         PoseState.Punch or PoseState.Fire => 2.5f,
         PoseState.Swing or PoseState.Throw => 1.5f,
         PoseState.Cheer => 1.2f,

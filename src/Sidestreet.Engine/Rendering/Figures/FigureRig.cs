@@ -5,7 +5,7 @@ namespace Sidestreet.Engine.Rendering.Figures;
 /// <summary>The parts of one kind of figure and how a pose moves its bones. Rigs are shared; the bones live with each figure.</summary>
 public abstract class FigureRig
 {
-    private static readonly FigureRig[] Rigs = [new HumanRig(), new HorseRig(), new CarRig(), PropRigs.Raft(), PropRigs.Crate(), PropRigs.Pumpkin(), PropRigs.Bomb()];
+    private static readonly FigureRig[] Rigs = [new HumanRig(), new HorseRig(), new CarRig(), PropRigs.Raft(), PropRigs.Crate(), PropRigs.Pumpkin(), PropRigs.Bomb(), PropRigs.Mower()];
 
     public static FigureRig For(FigureKind kind) => Rigs[(int)kind];
 

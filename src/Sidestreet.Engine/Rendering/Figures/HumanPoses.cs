@@ -60,6 +60,12 @@ public static class HumanPoses
             case PoseState.Cheer:
                 Cheer(ref j, t);
                 break;
+            case PoseState.Ride:
+                Ride(ref j, t, pose.Speed);
+                break;
+            case PoseState.Paddle:
+                Paddle(ref j, t, pose.Speed);
+                break;
         }
 
         return j;
@@ -223,5 +229,32 @@ public static class HumanPoses
         j.RightShoulderRoll = 0.35f + (0.2f * bounce);
         j.LeftElbow = j.RightElbow = 0.3f * bounce;
         j.HeadPitch = -0.2f;
+    }
+
+    /// <summary>Astride, hands on the reins; the faster the pace, the more the rider bobs and leans in.</summary>
+    private static void Ride(ref HumanJoints j, float t, float pace)
+    {
+        var bob = MathF.Abs(MathF.Sin(t * Tau * 2)) * Math.Clamp(pace, 0f, 1f);
+        j.HipsDrop = -0.45f + (0.06f * bob);
+        j.BodyPitch = 0.1f + (0.2f * Math.Clamp(pace, 0f, 1f));
+        j.LeftHipPitch = j.RightHipPitch = 1.1f;
+        j.LeftKnee = j.RightKnee = 1.3f;
+        j.LeftShoulderPitch = j.RightShoulderPitch = 0.7f + (0.1f * bob);
+        j.LeftElbow = j.RightElbow = 0.9f;
+        j.HeadPitch = -0.1f;
+    }
+
+    /// <summary>Kneeling, arms sweeping the paddle from side to side while the stroke has any speed.</summary>
+    private static void Paddle(ref HumanJoints j, float t, float stroke)
+    {
+        var sweep = MathF.Sin(t * Tau) * Math.Clamp(MathF.Abs(stroke), 0.1f, 1f);
+        j.HipsDrop = -0.5f;
+        j.LeftHipPitch = j.RightHipPitch = 1.4f;
+        j.LeftKnee = j.RightKnee = 1.9f;
+        j.BodyPitch = 0.25f;
+        j.SpineYaw = 0.5f * sweep;
+        j.LeftShoulderPitch = 1.1f + (0.6f * sweep);
+        j.RightShoulderPitch = 1.1f - (0.6f * sweep);
+        j.LeftElbow = j.RightElbow = 0.5f;
     }
 }

@@ -18,4 +18,6 @@ public enum PoseState
     Carry,
     Sit,
     Cheer,
+    Ride,
+    Paddle,
 }

@@ -4,7 +4,7 @@ using static Sidestreet.Engine.Rendering.PrimitiveShape;
 
 namespace Sidestreet.Engine.Rendering.Figures;
 
-/// <summary>The props drawn as figures: a raft, a crate, a pumpkin and a bomb, each resting on its origin.</summary>
+/// <summary>The props drawn as figures: a raft, a crate, a pumpkin, a bomb and a lawn mower, each resting on its origin.</summary>
 public static class PropRigs
 {
     public static StaticRig Raft()
@@ -60,5 +60,25 @@ public static class PropRigs
         parts.Add(FigurePart.Make(Box, 0, new(0.8f, 0.03f, 0.05f), new(0, 0.29f, 0.05f), Accent));
         parts.Add(FigurePart.Make(Box, 0, new(0.8f, 0.03f, 0.05f), new(0, 0.29f, -0.1f), Secondary));
         return new StaticRig([.. parts], 0.7f, 0.5f);
+    }
+
+    /// <summary>A push mower facing +Z: the deck on four wheels, the engine on top, the handle rising behind.</summary>
+    public static StaticRig Mower()
+    {
+        var axle = Matrix4x4.CreateRotationZ(MathF.PI / 2);
+        var parts = new List<FigurePart>
+        {
+            FigurePart.Make(Box, 0, new(0.55f, 0.16f, 0.6f), new(0, 0.18f, 0), Primary),
+            FigurePart.Make(Cylinder, 0, new(0.26f, 0.2f, 0.26f), new(0, 0.36f, 0.02f), Dark),
+            FigurePart.Make(Box, 0, new(0.04f, 0.04f, 0.75f), Matrix4x4.CreateRotationX(-0.75f), new(-0.2f, 0.5f, -0.5f), Dark),
+            FigurePart.Make(Box, 0, new(0.04f, 0.04f, 0.75f), Matrix4x4.CreateRotationX(-0.75f), new(0.2f, 0.5f, -0.5f), Dark),
+            FigurePart.Make(Box, 0, new(0.44f, 0.05f, 0.05f), new(0, 0.75f, -0.78f), Accent),
+        };
+        foreach (var (x, z) in new[] { (-0.3f, 0.22f), (0.3f, 0.22f), (-0.3f, -0.22f), (0.3f, -0.22f) })
+        {
+            parts.Add(FigurePart.Make(Cylinder, 0, new(0.18f, 0.06f, 0.18f), axle, new(x, 0.09f, z), Dark));
+        }
+
+        return new StaticRig([.. parts], 1.0f, 0.5f);
     }
 }

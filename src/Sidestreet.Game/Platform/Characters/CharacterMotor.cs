@@ -62,6 +62,11 @@ public sealed class CharacterMotor : Component
         }
 
         animator = GetComponent<AnimationStateMachine>();
+    }
+
+    /// <summary>Bound at the start, when every component of the scene has set up its state machines.</summary>
+    protected override void OnStart()
+    {
         if (animator?.Description is not null)
         {
             forwardId = animator.Parameter("Forward");

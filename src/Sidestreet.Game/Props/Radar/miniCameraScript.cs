@@ -1,0 +1,33 @@
+using System.Numerics;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Scene;
+
+namespace Sidestreet.Game.Props.Radar;
+
+/// <summary>
+/// The minimap camera: after all other per-frame work it stands above <see cref="MiniMapTarget"/> at
+/// its own height and turns with the main camera's heading. Vehicle entry and exit re-point the target.
+/// </summary>
+public sealed class miniCameraScript : Component
+{
+    /// <summary>The player, or the car's follow point while driving.</summary>
+    public SceneObject? MiniMapTarget;
+
+    /// <summary>The main camera whose heading the minimap copies; optional.</summary>
+    public SceneObject? camera;
+
+    protected override void OnLateFrame()
+    {
+        if (MiniMapTarget is { IsDestroyed: false } target)
+        {
+            var at = target.Transform.Position;
+            Transform.Position = new Vector3(at.X, Transform.Position.Y, at.Z);
+        }
+
+        if (camera is { IsDestroyed: false } view)
+        {
+            var own = Transform.Euler;
+            Transform.Euler = new Vector3(own.X, view.Transform.Euler.Y, own.Z);
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Physics;
+using Sidestreet.Engine.Rendering;
+using Sidestreet.Game.Level;
+
+namespace Sidestreet.Game.Props.Shop;
+
+/// <summary>A cash pickup: the player walking in adds its amount once; it vanishes at once and is gone 2 s later.</summary>
+public sealed class MoneyScript : Component
+{
+    public float amount;
+
+    private GameManager? gm;
+    private bool taken;
+
+    protected override void OnStart() => gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        // Two of the player's colliders can enter in the same step; the pickup pays only once.
+        if (taken || !other.SceneObject.CompareTag("Player"))
+        {
+            return;
+        }
+
+        taken = true;
+        gm?.AddCash(amount);
+        if (SceneObject.GetComponentInChildren<Renderer>() is { } look)
+        {
+            look.Enabled = false;
+        }
+
+        if (SceneObject.GetComponentInParent<Collider>() is { } collider)
+        {
+            collider.Enabled = false;
+        }
+
+        World.Destroy(SceneObject, 2f);
+    }
+}

@@ -1,0 +1,167 @@
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Physics;
+using Sidestreet.Engine.Routines;
+using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.UI;
+using Sidestreet.Game.Level;
+using Sidestreet.Game.Platform;
+using Sidestreet.Game.Platform.Cameras;
+
+namespace Sidestreet.Game.Vehicles;
+
+/// <summary>
+/// The raft's boarding trigger (it rides with the raft): offers the HUD's enter button at the landing and
+/// hands the player over to the raft and back behind the same fade as a car's, the raft camera following it meanwhile.
+/// </summary>
+public sealed class EnterRaft : Component
+{
+    public const string PlayerTag = "Player";
+    public const string PlayerCarTag = "PlayerCar";
+    public const string CameraFollowName = "CameraFollowTransform";
+
+    public UIController? uicontroller;
+    public GameManager? gm;
+
+    /// <summary>Raft controls, shown while on the raft.</summary>
+    public SceneObject[] raftControllers = [];
+
+    public SceneObject[] enabledObjects_Enter = [];
+    public SceneObject[] disabledObjects_Enter = [];
+    public SceneObject[] enabledObjects_Exit = [];
+    public SceneObject[] disabledObjects_Exit = [];
+
+    private bool inTransition;
+    private bool aboard;
+
+    /// <summary>True from a press until the fade has opened again; presses meanwhile are ignored.</summary>
+    public bool InTransition => inTransition;
+
+    public bool Aboard => aboard;
+
+    /// <summary>The raft: the root above the trigger.</summary>
+    public SceneObject Raft
+    {
+        get
+        {
+            var root = SceneObject;
+            while (root.Parent is not null)
+            {
+                root = root.Parent;
+            }
+
+            return root;
+        }
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        // The raft's own hull is the player's vehicle too, and always in reach.
+        var comer = other.SceneObject;
+        if (!aboard && (comer.CompareTag(PlayerTag) || comer.CompareTag(PlayerCarTag)) && other.Body?.SceneObject != Raft)
+        {
+            uicontroller?.EnterCarDoor_UI?.SetActive(true);
+        }
+    }
+
+    protected override void OnTriggerLeft(Collider other)
+    {
+        // A player switched off to board has not walked away.
+        if (other.SceneObject.CompareTag(PlayerTag) && other.SceneObject.ActiveInScene)
+        {
+            uicontroller?.EnterCarDoor_UI?.SetActive(false);
+        }
+    }
+
+    /// <summary>Boarding only from the landing and leaving only from aboard; a press during a transition is ignored.</summary>
+    public void EnterExitRaft(bool enter)
+    {
+        if (inTransition || enter == aboard)
+        {
+            return;
+        }
+
+        inTransition = true;
+        StartRoutine(nameof(EnterExit_Car_Transition), enter);
+    }
+
+    public IEnumerator<Wait> EnterExit_Car_Transition(bool enter)
+    {
+        var fade = uicontroller?.FadePanel?.GetComponent<OpenCloseTween>();
+        gm?.minimapCam?.SetActive(false);
+        fade?.SetDuration(EnterCar.TransitionFadeSeconds);
+        fade?.Toggle();
+        yield return Wait.ForSeconds(EnterCar.TransitionFadeSeconds);
+
+        gm?.minimapCam?.SetActive(true);
+        VehicleHandOff.Switch(enter ? enabledObjects_Enter : enabledObjects_Exit, on: true);
+        VehicleHandOff.Switch(enter ? disabledObjects_Enter : disabledObjects_Exit, on: false);
+        fade?.Toggle();
+        if (gm?.player is { } player)
+        {
+            // Aboard, the hidden player sits at the trigger on the deck; leaving, it stands there.
+            player.SetParent(enter ? SceneObject : null);
+            if (enter)
+            {
+                player.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            }
+        }
+
+        DriveMode(Raft, enter);
+        yield return Wait.ForSeconds(EnterCar.TransitionFadeSeconds);
+        fade?.SetDuration(EnterCar.RestingFadeSeconds);
+        inTransition = false;
+    }
+
+    /// <summary>The hand-off proper: the player, the cameras and their listener, the minimap and the raft's controls.</summary>
+    public void DriveMode(SceneObject raft, bool enter)
+    {
+        aboard = enter;
+        var playerCam = gm?.player_Cam;
+        var follow = gm?.car_Cam?.GetComponent<SmoothFollow>();
+        var followPoint = raft.FindDescendant(CameraFollowName) ?? raft;
+        if (enter)
+        {
+            gm?.player?.SetActive(false);
+            SetFollowCamera(playerCam, false);
+            if (follow is not null)
+            {
+                follow.target = followPoint;
+                follow.Enabled = true;
+            }
+
+            VehicleHandOff.SetViewAndListener(gm?.car_Cam, true);
+            gm?.FollowOnMinimap(followPoint);
+            VehicleHandOff.SeatMinimap(gm?.minimapCam, raft, System.Numerics.Vector3.Zero, EnterCar.MinimapDrivingRotation);
+            uicontroller?.EnterCarDoor_UI?.SetActive(false);
+        }
+        else
+        {
+            gm?.player?.SetActive(true);
+            VehicleHandOff.SeatMinimap(gm?.minimapCam, playerCam, EnterCar.MinimapOnFootPosition, EnterCar.MinimapOnFootRotation);
+            gm?.FollowOnMinimap(gm.player);
+            if (follow is not null)
+            {
+                follow.Enabled = false;
+            }
+
+            VehicleHandOff.SetViewAndListener(gm?.car_Cam, false);
+            SetFollowCamera(playerCam, true);
+        }
+
+        foreach (var controls in raftControllers)
+        {
+            controls.SetActive(enter);
+        }
+    }
+
+    /// <summary>The player camera's follow, with its view and listener: the picture and the ears move to the raft camera and back.</summary>
+    private static void SetFollowCamera(SceneObject? playerCam, bool on)
+    {
+        if (playerCam?.GetComponent<ThirdPersonCamera>() is { } camera)
+        {
+            camera.Enabled = on;
+        }
+
+        VehicleHandOff.SetViewAndListener(playerCam, on);
+    }
+}

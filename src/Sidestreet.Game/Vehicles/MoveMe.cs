@@ -1,0 +1,89 @@
+using System.Numerics;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Physics;
+using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.UI;
+using Sidestreet.Game.Level;
+
+namespace Sidestreet.Game.Vehicles;
+
+/// <summary>
+/// Moves or spins its object at a constant rate in its own axes, the z motion bouncing between limit
+/// markers; or spins it with the horse's stick and pace (a cart's wheels). Stands still unless the
+/// game runs at exactly normal speed.
+/// </summary>
+public sealed class MoveMe : Component
+{
+    public const string LimitTag = "PillarLimit";
+
+    /// <summary>Degrees per second per unit of stick.</summary>
+    public const float SpinPerStick = 180f;
+
+    public bool translate;
+    public Vector3 translation;
+    public float direction = 1f;
+    public bool rotate;
+    public Vector3 rotation;
+    public OnScreenStick? horsejoystick;
+    public float speed = 180f;
+    public WhichRotate Rotated = WhichRotate.rotateY;
+
+    private GameManager? gm;
+
+    protected override void OnFirstActivated() => gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+
+    protected override void OnFrame()
+    {
+        var dt = World.Time.DeltaTime;
+        var normalSpeed = World.Time.TimeScale == 1f;
+        if (translate && normalSpeed)
+        {
+            Transform.Position += Transform.TransformDirection(new Vector3(translation.X * dt, translation.Y * dt, translation.Z * direction * dt));
+        }
+
+        if (!rotate)
+        {
+            return;
+        }
+
+        if (horsejoystick is not null)
+        {
+            FollowStick(horsejoystick.Value.Y);
+        }
+
+        if (normalSpeed)
+        {
+            var step = rotation * dt;
+            Transform.LocalRotation *= EulerAngles.ToQuaternion(step.X, step.Y, step.Z);
+        }
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.SceneObject.CompareTag(LimitTag))
+        {
+            direction = -direction;
+        }
+    }
+
+    private void FollowStick(float v)
+    {
+        switch (Rotated)
+        {
+            case WhichRotate.rotateY:
+                // Without a horse at hand the wheel keeps its last rate.
+                if (gm?.currentHorse?.GetComponent<PhysicsBody>() is { } horse)
+                {
+                    rotation.Y = v * SpinPerStick * horse.Velocity.Length() * speed;
+                }
+
+                break;
+            case WhichRotate.rotateX:
+                rotation.X = v * SpinPerStick * speed;
+                break;
+            case WhichRotate.rotateZ:
+                rotation.Z = v * SpinPerStick * speed;
+                break;
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using Sidestreet.Engine.Animation;
+using Sidestreet.Engine.Audio;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Input;
+using Sidestreet.Engine.Physics;
+using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.UI;
+using Sidestreet.Game.Level;
+
+namespace Sidestreet.Game.Vehicles;
+
+/// <summary>
+/// The raft: paddled by the stick while its paddling figure is aboard (forward along its own axis,
+/// turning about its own vertical), with a splash now and then; its trigger finds the goal marker.
+/// </summary>
+public sealed class RaftController : Component
+{
+    public const string GoalTag = "LevelCompleteTarget";
+
+    /// <summary>Force and torque per unit of stick and multiplier, per second.</summary>
+    public const float ForcePerInput = 120f;
+
+    public const float TorquePerInput = 25f;
+
+    public const int CompleteDelay = 1;
+
+    public OnScreenStick? leftStick;
+    public int inputMultiplier = 100;
+    public SceneObject? player;
+    public ClipKind[] splashAudio = [];
+
+    private AnimationStateMachine? playerAnimator;
+    private PhysicsBody? myRigidbody;
+    private AudioSource? myAudio;
+    private ParameterId speedId;
+    private float speed;
+    private InputAxis horizontal = null!;
+    private InputAxis vertical = null!;
+    private GameManager? gm;
+
+    /// <summary>The last forward input.</summary>
+    public float Speed => speed;
+
+    protected override void OnFirstActivated()
+    {
+        playerAnimator = player?.GetComponentInChildren<AnimationStateMachine>(includeInactive: true);
+        if (playerAnimator is not null)
+        {
+            playerAnimator.Description ??= MountAnimations.Paddler();
+            speedId = playerAnimator.Parameter("Speed");
+        }
+
+        myRigidbody = GetComponent<PhysicsBody>();
+        if (myRigidbody is not null)
+        {
+            // It floats: held at the water's height and level, free to drift and turn.
+            myRigidbody.UseGravity = false;
+            myRigidbody.Constraints |= BodyConstraints.FreezePositionY | BodyConstraints.FreezeRotationX | BodyConstraints.FreezeRotationZ;
+        }
+
+        myAudio = GetComponent<AudioSource>();
+        horizontal = World.Input.Axis("Horizontal");
+        vertical = World.Input.Axis("Vertical");
+        gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+    }
+
+    protected override void OnFrame()
+    {
+        if (player is not { ActiveInScene: true })
+        {
+            return;
+        }
+
+        var stick = leftStick is { } s ? s.Value : new System.Numerics.Vector2(horizontal.Value, vertical.Value);
+        speed = stick.Y;
+        if (playerAnimator is not null && speedId.IsValid)
+        {
+            playerAnimator.SetFloat(speedId, speed);
+        }
+
+        var dt = World.Time.DeltaTime;
+        if (myRigidbody is not null)
+        {
+            myRigidbody.AddForce(Transform.Forward * (dt * speed * ForcePerInput * inputMultiplier));
+            myRigidbody.AddTorque(Transform.Up * (dt * stick.X * TorquePerInput * inputMultiplier));
+        }
+
+        if (myAudio is { IsPlaying: false } && speed != 0f && splashAudio.Length > 0)
+        {
+            myAudio.PlayOnce(splashAudio[World.Random.Next(splashAudio.Length)]);
+        }
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (!other.SceneObject.CompareTag(GoalTag))
+        {
+            return;
+        }
+
+        gm?.LevelComplete_Direct(CompleteDelay);
+        other.SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,25 @@
+using Sidestreet.Engine.UI;
+using Sidestreet.Game.Level;
+using Sidestreet.Game.Tests.Fixtures;
+
+namespace Sidestreet.Game.Tests;
+
+/// <summary>Every level starts from the one base: the main camera is the player camera, and the HUD's count is the level's own.</summary>
+public sealed class ShippedLevelBaseTests
+{
+    public static TheoryData<int> Levels() => [.. Enumerable.Range(1, SavedKeys.LevelCount)];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Each_level_counts_its_own_targets_on_the_hud_and_looks_through_the_player_camera(int level)
+    {
+        using var world = GameWorlds.Create(Engine.SceneFiles.SceneFolder.Catalog(GameSetup.ScenesFolder), new RecordedEvents());
+        world.Scenes.LoadNow(level);
+        world.Run(0.5f);
+
+        var manager = world.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        var count = world.FindPath("UIController/InGameUI/Targets/Value")!.GetComponent<UiText>()!.Text;
+        Assert.Equal(HudFormats.Enemies(0, manager.levelEnemies), count);
+        Assert.Equal("PlayerCam", world.FindWithTag("MainCamera")?.Name);
+    }
+}
