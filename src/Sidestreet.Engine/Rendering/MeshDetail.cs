@@ -9,4 +9,5 @@ public enum MeshDetail
     Full,
     Medium,
     Low,
+    Tiny,
 }

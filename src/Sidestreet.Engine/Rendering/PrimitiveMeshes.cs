@@ -9,7 +9,7 @@ public static class PrimitiveMeshes
     public const float LargestOutlineError = 0.5f;
 
     // Segments round the axis and rings from pole to pole, finest first.
-    private static readonly (int Segments, int Rings)[] Cuts = [(16, 8), (8, 4), (6, 4)];
+    private static readonly (int Segments, int Rings)[] Cuts = [(16, 8), (8, 4), (6, 4), (4, 2)];
 
     public static MeshData Build(PrimitiveShape shape, MeshDetail detail = MeshDetail.Full)
     {

@@ -116,7 +116,9 @@ public class FigureTests
     }
 
     [Theory]
-    [InlineData(0.5f, MeshDetail.Low)]
+    [InlineData(0.5f, MeshDetail.Tiny)]
+    [InlineData(1.7f, MeshDetail.Tiny)]
+    [InlineData(1.8f, MeshDetail.Low)]
     [InlineData(3.7f, MeshDetail.Low)]
     [InlineData(3.8f, MeshDetail.Medium)]
     [InlineData(6.5f, MeshDetail.Medium)]
