@@ -28,7 +28,7 @@ public class LevelPathBenchmark
     }
 
     [Benchmark]
-    public bool ThroughTheBuilding() => world.Navigation.FindPath(new Vector3(0, 0, -16), new Vector3(0, 0, 11.4), corners);
+    public bool ThroughTheBuilding() => world.Navigation.FindPath(new Vector3(0, 0, -16), new Vector3(0, 0, 11.4f), corners);
 
     [GlobalCleanup]
     public void Cleanup()
