@@ -51,6 +51,11 @@ public sealed class HarvestNightBotTests : IDisposable
 
         Assert.True(bot.RunUntil(() => Analytics("Failed"), 6f), Describe());
         Assert.True(bot.World.FindPath("UIController/InGameUI/CaughtText")!.ActiveSelf);
+
+        // Still in his sight while he runs: the night fails once and its panel stays up.
+        bot.Run(3f);
+        Assert.True(bot.World.FindPath("UIController/LevelFailedPanel")!.ActiveSelf);
+        Assert.Single(events.Analytics(), e => e == "engine GamePlay:Failed:Level9");
         Assert.False(Analytics("Completed"));
     }
 
