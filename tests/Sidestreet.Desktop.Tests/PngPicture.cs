@@ -40,6 +40,27 @@ internal sealed class PngPicture
         return (0.3f * pixels[i]) + (0.59f * pixels[i + 1]) + (0.11f * pixels[i + 2]);
     }
 
+    /// <summary>The share of pixels where some channel differs from the other picture's by more than the tolerance.</summary>
+    public float ShareDifferentFrom(PngPicture other, int tolerance)
+    {
+        if ((Width, Height) != (other.Width, other.Height))
+        {
+            return 1f;
+        }
+
+        var different = 0;
+        for (int i = 0, j = 0; i + 2 < pixels.Length && j + 2 < other.pixels.Length; i += channels, j += other.channels)
+        {
+            if (Math.Abs(pixels[i] - other.pixels[j]) > tolerance || Math.Abs(pixels[i + 1] - other.pixels[j + 1]) > tolerance
+                || Math.Abs(pixels[i + 2] - other.pixels[j + 2]) > tolerance)
+            {
+                different++;
+            }
+        }
+
+        return different / (float)(Width * Height);
+    }
+
     public static PngPicture Read(string path)
     {
         var bytes = File.ReadAllBytes(path);

@@ -8,7 +8,7 @@ namespace Sidestreet.Benchmarks.Physics;
 /// <summary>
 /// One physics step of a level: static boxes, dynamic bodies (a tenth) and trigger volumes (a
 /// twentieth) spread over a grid that grows with the count, so density stays level-like.
-/// Compare 500 with 2,000 colliders: a linear step costs about 4 times as much.
+/// Compare 2,000 with 8,000 colliders: a linear step costs about 4 times as much.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -16,7 +16,7 @@ public class PhysicsStepBenchmark
 {
     private World world = null!;
 
-    [Params(500, 2000)]
+    [Params(500, 2000, 8000)]
     public int Colliders { get; set; }
 
     [GlobalSetup]

@@ -11,7 +11,7 @@ namespace Sidestreet.Benchmarks.Rendering;
 /// <summary>
 /// One frame of 100 figures, 300 props and a HUD in a real window (run under Xvfb without a GPU),
 /// through the engine's renderer against a bare Raylib loop that draws the very same uploaded meshes
-/// with the same shader and the same rectangles and texts.
+/// one by one with the same light and the same rectangles and texts, as the engine drew before it batched.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 10)]
@@ -36,9 +36,11 @@ public unsafe class WindowFrameBenchmark
         new UiDrawer().Draw(world, capture);
         meshes = new UploadedMeshes();
         material = Raylib.LoadMaterialDefault();
-        material.Shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        material.Shader = Raylib.LoadShaderFromMemory(LitShader.OneByOneVertex, LitShader.Fragment);
         material.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(material.Shader, "matModel");
         material.Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(material.Shader, "matNormal");
+        painter.Paint();
+        Console.WriteLine($"// Mesh draw calls a frame: the engine {painter.MeshDrawCalls}, the bare loop {capture.Meshes.Count}");
     }
 
     [Benchmark(Baseline = true)]

@@ -15,19 +15,25 @@ public sealed class FramePainter : IDisposable
     private readonly SceneRenderer sceneRenderer = new();
     private readonly UiDrawer uiDrawer = new();
 
-    public FramePainter(World world, Log log)
+    /// <param name="oneByOne">Draws every mesh with a call of its own, as the reference picture for the batched draws.</param>
+    public FramePainter(World world, Log log, bool oneByOne = false)
     {
         this.world = world;
         ui = new RaylibUiBackend(log);
-        scene = new RaylibSceneBackend(ui);
+        scene = new RaylibSceneBackend(ui, oneByOne);
     }
+
+    /// <summary>The mesh draw calls of the last frame, for statistics.</summary>
+    public int MeshDrawCalls { get; private set; }
 
     /// <summary>One frame; with a path, the picture is also written there as a PNG before it is shown.</summary>
     public void Paint(string? screenshotPath = null)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
+        scene.DrawCalls = 0;
         sceneRenderer.Draw(world, scene);
+        MeshDrawCalls = scene.DrawCalls;
         uiDrawer.Draw(world, ui);
         if (screenshotPath is not null)
         {

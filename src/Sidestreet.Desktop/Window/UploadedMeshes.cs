@@ -3,22 +3,36 @@ using Sidestreet.Engine.Rendering;
 
 namespace Sidestreet.Desktop.Window;
 
-/// <summary>The built-in meshes, copied to the GPU once when the window opens.</summary>
+/// <summary>The built-in meshes at every detail, copied to the GPU once when the window opens.</summary>
 public sealed unsafe class UploadedMeshes : IDisposable
 {
+    private static readonly int Details = Enum.GetValues<MeshDetail>().Length;
+
     private readonly Mesh[] meshes;
+    private readonly float[] radii;
 
     public UploadedMeshes()
     {
         var shapes = Enum.GetValues<PrimitiveShape>();
-        meshes = new Mesh[shapes.Length];
+        meshes = new Mesh[shapes.Length * Details];
+        radii = new float[shapes.Length];
         foreach (var shape in shapes)
         {
-            meshes[(int)shape] = Upload(PrimitiveMeshes.Build(shape));
+            foreach (var detail in Enum.GetValues<MeshDetail>())
+            {
+                var data = PrimitiveMeshes.Build(shape, detail);
+                meshes[((int)shape * Details) + (int)detail] = Upload(data);
+                radii[(int)shape] = data.BoundingRadius;
+            }
         }
     }
 
-    public Mesh this[PrimitiveShape shape] => meshes[(int)shape];
+    public Mesh this[PrimitiveShape shape] => meshes[(int)shape * Details];
+
+    public Mesh this[PrimitiveShape shape, MeshDetail detail] => meshes[((int)shape * Details) + (int)detail];
+
+    /// <summary>How far the unit shape reaches from its centre.</summary>
+    public float RadiusOf(PrimitiveShape shape) => radii[(int)shape];
 
     public static Mesh Upload(MeshData data)
     {

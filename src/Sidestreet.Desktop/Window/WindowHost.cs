@@ -8,7 +8,7 @@ namespace Sidestreet.Desktop.Window;
 
 /// <summary>
 /// Runs a world in a native window: each frame polls the input into the world's controls, runs the
-/// hooks around one world step of the real frame time, plays the audio and draws the cameras and the
+/// hooks around one world step of the real frame time (which plays the audio) and draws the cameras and the
 /// UI. Stops when the window closes, the game quits, the hooks say so or the given seconds have passed.
 /// </summary>
 public static class WindowHost
@@ -52,6 +52,7 @@ public static class WindowHost
         private readonly FramePainter painter;
         private readonly RaylibAudioBackend audio;
         private readonly DesktopInput input;
+        private readonly FramePacer pacer;
         private bool cursorShown = true;
 
         public WindowSession(World world, WindowSettings settings)
@@ -60,7 +61,8 @@ public static class WindowHost
             this.settings = settings;
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
             Raylib.SetWindowMinSize(320, 180);
-            Raylib.SetTargetFPS(settings.TargetFps);
+            Raylib.SetTargetFPS(0); // the pacer sleeps; Raylib's wait would spin
+            pacer = new FramePacer(settings.TargetFps);
             painter = new FramePainter(world, world.Log);
             audio = new RaylibAudioBackend(world.Log);
             AudioMixer.Of(world).Backend = audio;
@@ -97,7 +99,6 @@ public static class WindowHost
                 world.Step(dt);
                 TapUnderPointer();
                 hooks.AfterFrame?.Invoke(world);
-                AudioMixer.Of(world).Update(world);
                 elapsed += dt;
                 ApplyCursor();
                 world.Screen.ReportSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
@@ -107,6 +108,8 @@ public static class WindowHost
                 {
                     return;
                 }
+
+                pacer.Wait();
 
                 if (Raylib.WindowShouldClose())
                 {

@@ -64,6 +64,7 @@ public sealed class World : IDisposable
         Physics = AddSystem(new PhysicsWorld(this));
         Navigation = AddSystem(new NavigationSystem(this));
         Animation = AddSystem(new AnimationSystem(this));
+        AddSystem(Audio.AudioMixer.Of(this));
     }
 
     public GameClock Time { get; }
@@ -125,7 +126,7 @@ public sealed class World : IDisposable
     /// 5. the components' frame moments;
     /// 6. timed routines whose waits ended resume, then due delayed calls run;
     /// 7. the systems' frame work (animation: state entered, behaviours, events);
-    /// 8. the components' late frame moments, then the systems' late work;
+    /// 8. the components' late frame moments, then the systems' late work (the audio device's update last);
     /// 9. destroyed objects go, a plain scene load takes effect, a requested quit runs the quit moments.
     /// </summary>
     public void Step(float realDelta)

@@ -5,8 +5,14 @@ namespace Sidestreet.Engine.Physics;
 /// <summary>A box along the object's axes.</summary>
 public sealed class BoxCollider : Collider
 {
+    private Vector3 size = Vector3.One;
+
     /// <summary>Full edge lengths in the object's own space.</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => size;
+        set => SetShape(ref size, value);
+    }
 
     public override WorldShape ComputeShape()
     {

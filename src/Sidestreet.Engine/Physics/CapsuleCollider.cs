@@ -5,13 +5,29 @@ namespace Sidestreet.Engine.Physics;
 /// <summary>A capsule along one of the object's axes, as a standing character is shaped.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+    private float height = 2f;
+    private int direction = 1;
+
+    public float Radius
+    {
+        get => radius;
+        set => SetShape(ref radius, value);
+    }
 
     /// <summary>End to end, the rounded caps included.</summary>
-    public float Height { get; set; } = 2f;
+    public float Height
+    {
+        get => height;
+        set => SetShape(ref height, value);
+    }
 
     /// <summary>The axis the capsule lies along: 0 for X, 1 for Y (upright), 2 for Z.</summary>
-    public int Direction { get; set; } = 1;
+    public int Direction
+    {
+        get => direction;
+        set => SetShape(ref direction, value);
+    }
 
     public override WorldShape ComputeShape()
     {

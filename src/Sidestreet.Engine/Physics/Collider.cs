@@ -13,10 +13,33 @@ public abstract class Collider : Component
 {
     internal int Slot = -1;
 
-    public bool IsTrigger { get; set; }
+    private Vector3 center;
+    private bool shapeChanged = true;
+    private int syncedPose = -1;
+    private bool isTrigger;
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+                if (Slot >= 0)
+                {
+                    World.Physics.TriggerSwitched(this);
+                }
+            }
+        }
+    }
 
     /// <summary>The shape's centre in the object's own space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set => SetShape(ref center, value);
+    }
 
     /// <summary>The body that moves this collider: one on its object or an ancestor; null for static geometry.</summary>
     public PhysicsBody? Body { get; internal set; }
@@ -34,10 +57,22 @@ public abstract class Collider : Component
     /// <summary>The shape at the object's current pose.</summary>
     public abstract WorldShape ComputeShape();
 
+    /// <summary>True when the object moved or the shape's own values changed since the last <see cref="Sync"/>.</summary>
+    internal bool NeedsSync => shapeChanged || syncedPose != Transform.PoseVersion;
+
     internal void Sync()
     {
         Shape = ComputeShape();
         Bounds = Shape.Bounds;
+        shapeChanged = false;
+        syncedPose = Transform.PoseVersion;
+    }
+
+    /// <summary>Sets a value the shape is computed from, so the next physics step places it anew.</summary>
+    private protected void SetShape<T>(ref T field, T value)
+    {
+        field = value;
+        shapeChanged = true;
     }
 
     protected internal sealed override void OnEnabled() => World.Physics.Add(this);

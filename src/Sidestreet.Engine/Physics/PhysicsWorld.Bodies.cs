@@ -79,6 +79,7 @@ public sealed partial class PhysicsWorld
             stepCandidates.Clear();
             hash.BeginQuery();
             hash.Collect(mine.Bounds, stepCandidates);
+            stepCandidates.Sort(); // in collider order, whatever the cells' history, so contacts and moments come in a steady order
             for (var k = 0; k < stepCandidates.Count; k++)
             {
                 var other = colliders[stepCandidates[k]];

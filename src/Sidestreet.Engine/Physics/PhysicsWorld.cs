@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private readonly List<Collider> colliders = [];
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<int> stepCandidates = [];
+    private readonly List<int> triggerSlots = [];
     private readonly SpatialHash hash = new();
     private readonly TriggerPairs triggers;
     private readonly SolidPairs solids;
@@ -66,13 +67,16 @@ public sealed partial class PhysicsWorld : IWorldSystem
             }
         }
 
-        SyncTransforms();
+        SyncBodies();
         FindTriggerOverlaps();
         triggers.Report(step);
         solids.Report(step);
     }
 
-    /// <summary>Places every collider at its object's pose now and rebuilds the broadphase.</summary>
+    /// <summary>
+    /// Places every collider whose object moved (or whose shape changed) at its pose now and moves it
+    /// in the broadphase; colliders that came or went since rebuild it. Still colliders cost a check.
+    /// </summary>
     public void SyncTransforms()
     {
         if (bodiesStale)
@@ -80,13 +84,71 @@ public sealed partial class PhysicsWorld : IWorldSystem
             ResolveBodies();
         }
 
+        if (hashStale || hash.CellSize != CellSize)
+        {
+            RebuildHash();
+            return;
+        }
+
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var resynced = c.NeedsSync;
+            if (resynced)
+            {
+                c.Sync();
+            }
+
+            // A body's colliders are placed during the step too, so their shapes are current but their cells may not be.
+            if (resynced || c.Body is not null)
+            {
+                hash.Move(i, c.Bounds);
+                extent = extent.Union(c.Bounds);
+            }
+        }
+    }
+
+    /// <summary>After the bodies moved: only their colliders can have, as nothing else runs in between.</summary>
+    private void SyncBodies()
+    {
+        if (hashStale || bodiesStale || hash.CellSize != CellSize)
+        {
+            SyncTransforms();
+            return;
+        }
+
+        for (var b = 0; b < bodies.Count; b++)
+        {
+            var own = bodies[b].ColliderList;
+            for (var i = 0; i < own.Count; i++)
+            {
+                var c = own[i];
+                if (c.NeedsSync)
+                {
+                    c.Sync();
+                }
+
+                hash.Move(c.Slot, c.Bounds);
+                extent = extent.Union(c.Bounds);
+            }
+        }
+    }
+
+    private void RebuildHash()
+    {
         hash.Clear(CellSize);
         extent = default;
+        triggerSlots.Clear();
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             c.Sync();
             hash.Insert(i, c.Bounds);
+            if (c.IsTrigger)
+            {
+                triggerSlots.Add(i);
+            }
+
             extent = i == 0 ? c.Bounds : extent.Union(c.Bounds);
         }
 
@@ -120,6 +182,15 @@ public sealed partial class PhysicsWorld : IWorldSystem
         triggers.Forget(c);
     }
 
+    /// <summary>A listed collider became a trigger or stopped being one: the list of volumes is drawn up again.</summary>
+    internal void TriggerSwitched(Collider c)
+    {
+        if (SlotList.Contains(colliders, c, c.Slot))
+        {
+            hashStale = true;
+        }
+    }
+
     internal void Add(PhysicsBody b) => bodiesStale |= SlotList.Add(bodies, b, ref b.Slot);
 
     internal void Remove(PhysicsBody b) => bodiesStale |= SlotList.Remove(bodies, b, ref b.Slot, static (moved, slot) => moved.Slot = slot);
@@ -147,17 +218,13 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     private void FindTriggerOverlaps()
     {
-        for (var i = 0; i < colliders.Count; i++)
+        for (var t = 0; t < triggerSlots.Count; t++)
         {
-            var trigger = colliders[i];
-            if (!trigger.IsTrigger)
-            {
-                continue;
-            }
-
+            var trigger = colliders[triggerSlots[t]];
             stepCandidates.Clear();
             hash.BeginQuery();
             hash.Collect(trigger.Bounds, stepCandidates);
+            stepCandidates.Sort(); // in collider order, whatever the cells' history, so contacts and moments come in a steady order
             for (var k = 0; k < stepCandidates.Count; k++)
             {
                 var other = colliders[stepCandidates[k]];

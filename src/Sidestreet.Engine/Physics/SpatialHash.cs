@@ -3,22 +3,25 @@ namespace Sidestreet.Engine.Physics;
 /// <summary>
 /// The broadphase: a uniform grid of cubic cells hashed into a fixed table. Each item is listed in
 /// every cell its box touches; items spanning very many cells (the ground) sit in one list every
-/// query sees. Building and querying allocate nothing once the arrays have grown to the load.
+/// query sees. An item that moves is relisted only when the cells it touches change, so still items
+/// cost nothing after they went in. Building, moving and querying allocate nothing once the arrays
+/// have grown to the load.
 /// </summary>
 internal sealed class SpatialHash
 {
-    private const int TableSize = 1 << 14;
+    private const int TableSize = 1 << 16;
     private const int LargeItemCells = 512;
     private const int LargestQueryCells = 4096;
 
-    private readonly int[] bucketHead = new int[TableSize];
-    private readonly int[] bucketStamp = new int[TableSize];
+    // Head and stamp side by side, item and next side by side: a query touches one cache line for each.
+    private readonly (int Head, int Stamp)[] buckets = new (int, int)[TableSize];
     private readonly List<int> largeItems = [];
-    private int[] entryItem = new int[1024];
-    private int[] entryNext = new int[1024];
+    private (int Item, int Next)[] entries = new (int, int)[1024];
+    private CellBox[] placed = new CellBox[256];
     private int[] itemSeen = new int[256];
     private int entryCount;
-    private int buildStamp;
+    private int freeEntry = -1;
+    private int buildStamp = 1;
     private int queryStamp;
     private int itemCount;
 
@@ -27,37 +30,44 @@ internal sealed class SpatialHash
     public void Clear(float cellSize)
     {
         CellSize = cellSize;
-        buildStamp++;
+        buildStamp++; // every bucket reads as empty until listed in again
+        Array.Clear(placed, 0, itemCount);
         entryCount = 0;
+        freeEntry = -1;
         itemCount = 0;
         largeItems.Clear();
     }
 
     public void Insert(int item, in Aabb bounds)
     {
-        itemCount = Math.Max(itemCount, item + 1);
-        if (itemSeen.Length < itemCount)
+        if (item >= itemCount)
         {
-            Array.Resize(ref itemSeen, Math.Max(itemCount, itemSeen.Length * 2));
+            itemCount = item + 1;
+            if (placed.Length < itemCount)
+            {
+                var size = Math.Max(itemCount, placed.Length * 2);
+                Array.Resize(ref placed, size);
+                Array.Resize(ref itemSeen, size);
+            }
         }
 
-        CellRange(bounds, out var x0, out var y0, out var z0, out var x1, out var y1, out var z1);
-        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1) > LargeItemCells)
+        placed[item] = CellsOf(bounds);
+        List(item, placed[item]);
+    }
+
+    /// <summary>Moves an inserted item to the cells of its new box; nothing changes while it touches the same cells.</summary>
+    public void Move(int item, in Aabb bounds)
+    {
+        var cells = CellsOf(bounds);
+        ref var old = ref placed[item];
+        if (cells.Equals(old))
         {
-            largeItems.Add(item);
             return;
         }
 
-        for (var x = x0; x <= x1; x++)
-        {
-            for (var y = y0; y <= y1; y++)
-            {
-                for (var z = z0; z <= z1; z++)
-                {
-                    AddEntry(Bucket(x, y, z), item);
-                }
-            }
-        }
+        Unlist(item, old);
+        old = cells;
+        List(item, cells);
     }
 
     /// <summary>Starts a query: items collected from here on are each reported once.</summary>
@@ -74,8 +84,8 @@ internal sealed class SpatialHash
             Take(largeItems[i], results);
         }
 
-        CellRange(bounds, out var x0, out var y0, out var z0, out var x1, out var y1, out var z1);
-        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1) > LargestQueryCells)
+        var cells = CellsOf(bounds);
+        if (cells.Count > LargestQueryCells)
         {
             for (var item = 0; item < itemCount; item++)
             {
@@ -85,21 +95,54 @@ internal sealed class SpatialHash
             return;
         }
 
-        for (var x = x0; x <= x1; x++)
+        for (var x = cells.X0; x <= cells.X1; x++)
         {
-            for (var y = y0; y <= y1; y++)
+            for (var y = cells.Y0; y <= cells.Y1; y++)
             {
-                for (var z = z0; z <= z1; z++)
+                for (var z = cells.Z0; z <= cells.Z1; z++)
                 {
-                    var bucket = Bucket(x, y, z);
-                    if (bucketStamp[bucket] != buildStamp)
+                    for (var e = Head(Bucket(x, y, z)); e >= 0; e = entries[e].Next)
                     {
-                        continue;
+                        Take(entries[e].Item, results);
                     }
+                }
+            }
+        }
+    }
 
-                    for (var e = bucketHead[bucket]; e >= 0; e = entryNext[e])
+    private void List(int item, in CellBox cells) => Relist(item, cells, listed: true);
+
+    private void Unlist(int item, in CellBox cells) => Relist(item, cells, listed: false);
+
+    private void Relist(int item, in CellBox cells, bool listed)
+    {
+        if (cells.Count > LargeItemCells)
+        {
+            if (listed)
+            {
+                largeItems.Add(item);
+            }
+            else
+            {
+                largeItems.Remove(item);
+            }
+
+            return;
+        }
+
+        for (var x = cells.X0; x <= cells.X1; x++)
+        {
+            for (var y = cells.Y0; y <= cells.Y1; y++)
+            {
+                for (var z = cells.Z0; z <= cells.Z1; z++)
+                {
+                    if (listed)
                     {
-                        Take(entryItem[e], results);
+                        AddEntry(Bucket(x, y, z), item);
+                    }
+                    else
+                    {
+                        RemoveEntry(Bucket(x, y, z), item);
                     }
                 }
             }
@@ -117,37 +160,74 @@ internal sealed class SpatialHash
 
     private void AddEntry(int bucket, int item)
     {
-        if (entryCount == entryItem.Length)
+        int entry;
+        if (freeEntry >= 0)
         {
-            Array.Resize(ref entryItem, entryCount * 2);
-            Array.Resize(ref entryNext, entryCount * 2);
+            entry = freeEntry;
+            freeEntry = entries[entry].Next;
+        }
+        else
+        {
+            if (entryCount == entries.Length)
+            {
+                Array.Resize(ref entries, entryCount * 2);
+            }
+
+            entry = entryCount++;
         }
 
-        if (bucketStamp[bucket] != buildStamp)
-        {
-            bucketStamp[bucket] = buildStamp;
-            bucketHead[bucket] = -1;
-        }
-
-        entryItem[entryCount] = item;
-        entryNext[entryCount] = bucketHead[bucket];
-        bucketHead[bucket] = entryCount;
-        entryCount++;
+        entries[entry] = (item, Head(bucket));
+        buckets[bucket] = (entry, buildStamp);
     }
 
-    private void CellRange(in Aabb bounds, out int x0, out int y0, out int z0, out int x1, out int y1, out int z1)
+    /// <summary>Unlinks one of the item's entries from the bucket (cells that share a bucket list the item once each).</summary>
+    private void RemoveEntry(int bucket, int item)
+    {
+        var previous = -1;
+        for (var e = Head(bucket); e >= 0; previous = e, e = entries[e].Next)
+        {
+            if (entries[e].Item != item)
+            {
+                continue;
+            }
+
+            if (previous < 0)
+            {
+                buckets[bucket].Head = entries[e].Next;
+            }
+            else
+            {
+                entries[previous].Next = entries[e].Next;
+            }
+
+            entries[e].Next = freeEntry;
+            freeEntry = e;
+            return;
+        }
+    }
+
+    private int Head(int bucket) => buckets[bucket].Stamp == buildStamp ? buckets[bucket].Head : -1;
+
+    private CellBox CellsOf(in Aabb bounds)
     {
         var inverse = 1f / CellSize;
-        x0 = Cell(bounds.Min.X * inverse);
-        y0 = Cell(bounds.Min.Y * inverse);
-        z0 = Cell(bounds.Min.Z * inverse);
-        x1 = Cell(bounds.Max.X * inverse);
-        y1 = Cell(bounds.Max.Y * inverse);
-        z1 = Cell(bounds.Max.Z * inverse);
+        return new CellBox(
+            Cell(bounds.Min.X * inverse),
+            Cell(bounds.Min.Y * inverse),
+            Cell(bounds.Min.Z * inverse),
+            Cell(bounds.Max.X * inverse),
+            Cell(bounds.Max.Y * inverse),
+            Cell(bounds.Max.Z * inverse));
     }
 
     private static int Cell(float v) => (int)MathF.Floor(Math.Clamp(v, -1e6f, 1e6f));
 
     private static int Bucket(int x, int y, int z) =>
         (int)(((uint)(x * 73856093) ^ (uint)(y * 19349663) ^ (uint)(z * 83492791)) & (TableSize - 1));
+
+    /// <summary>The cells a box touches, corner to corner inclusive.</summary>
+    private readonly record struct CellBox(int X0, int Y0, int Z0, int X1, int Y1, int Z1)
+    {
+        public long Count => (long)(X1 - X0 + 1) * (Y1 - Y0 + 1) * (Z1 - Z0 + 1);
+    }
 }

@@ -5,7 +5,13 @@ namespace Sidestreet.Engine.Physics;
 /// <summary>A sphere around <see cref="Collider.Center"/>; the object's largest scale grows it.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set => SetShape(ref radius, value);
+    }
 
     public override WorldShape ComputeShape()
     {

@@ -3,80 +3,65 @@ using Sidestreet.Engine.Core;
 
 namespace Sidestreet.Engine.Routines;
 
-/// <summary>Named operations called once after a delay in game seconds, cancelable by name.</summary>
+/// <summary>
+/// Named operations called once after a delay in game seconds, cancelable by name. The calls wait in a
+/// heap by due time (then by the order they were made), so a frame pays only for the calls it runs. A
+/// cancel does not search the heap: it moves the name's generation on, and calls of an older one are
+/// dropped when they come up.
+/// </summary>
 public sealed class DelayedCalls
 {
     private readonly World world;
-    private readonly List<Pending> pending = [];
+    private readonly Dictionary<Component, List<NameState>> names = new(ReferenceEqualityComparer.Instance);
+    private Pending[] heap = new Pending[64];
+    private int count;
+    private long made;
 
     internal DelayedCalls(World world) => this.world = world;
 
-    internal void Schedule(Component target, Operation operation, float seconds) =>
-        pending.Add(new Pending(target, operation, world.Time.Time + Math.Max(0, seconds)));
+    internal void Schedule(Component target, Operation operation, float seconds)
+    {
+        var name = NameOf(target, operation.Name, create: true)!;
+        name.Waiting++;
+        Push(new Pending(world.Time.Time + Math.Max(0, seconds), made++, target, operation, name, name.Generation));
+    }
 
-    // Plain loops: these run in play (a muzzle flash re-arms its hide each shot), so no closures.
     internal void Cancel(Component target, string name)
     {
-        for (var i = pending.Count - 1; i >= 0; i--)
+        if (NameOf(target, name, create: false) is { } state)
         {
-            if (pending[i].Target == target && pending[i].Operation.Name == name)
-            {
-                pending.RemoveAt(i);
-            }
+            state.Drop();
         }
     }
 
     internal void CancelAll(Component target)
     {
-        for (var i = pending.Count - 1; i >= 0; i--)
-        {
-            if (pending[i].Target == target)
-            {
-                pending.RemoveAt(i);
-            }
-        }
-    }
-
-    internal bool IsPending(Component target, string name)
-    {
-        for (var i = 0; i < pending.Count; i++)
-        {
-            if (pending[i].Target == target && pending[i].Operation.Name == name)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>Runs the calls that are due, in the order they fall due.</summary>
-    internal void Tick()
-    {
-        if (pending.Count == 0)
+        if (!names.Remove(target, out var list))
         {
             return;
         }
 
-        var now = world.Time.Time;
-        while (true)
+        foreach (var state in list)
         {
-            var next = -1;
-            for (var i = 0; i < pending.Count; i++)
+            state.Drop();
+        }
+    }
+
+    internal bool IsPending(Component target, string name) => NameOf(target, name, create: false) is { Waiting: > 0 };
+
+    /// <summary>Runs the calls that are due, in the order they fall due; calls made on the way that are due run too.</summary>
+    internal void Tick()
+    {
+        var now = world.Time.Time;
+        while (count > 0 && heap[0].DueAt <= now)
+        {
+            var call = Pop();
+            if (call.Generation != call.Name.Generation)
             {
-                if (pending[i].DueAt <= now && (next < 0 || pending[i].DueAt < pending[next].DueAt))
-                {
-                    next = i;
-                }
+                continue;
             }
 
-            if (next < 0)
-            {
-                return;
-            }
-
-            var call = pending[next];
-            pending.RemoveAt(next);
+            call.Name.Waiting--;
             if (!call.Target.IsDestroyed)
             {
                 world.Invoke(call.Target, call.Operation, CallArg.None);
@@ -84,5 +69,114 @@ public sealed class DelayedCalls
         }
     }
 
-    private readonly record struct Pending(Component Target, Operation Operation, double DueAt);
+    private NameState? NameOf(Component target, string name, bool create)
+    {
+        if (!names.TryGetValue(target, out var list))
+        {
+            if (!create)
+            {
+                return null;
+            }
+
+            list = [];
+            names.Add(target, list);
+        }
+
+        foreach (var state in list)
+        {
+            if (state.Name == name)
+            {
+                return state;
+            }
+        }
+
+        if (!create)
+        {
+            return null;
+        }
+
+        var added = new NameState(name);
+        list.Add(added);
+        return added;
+    }
+
+    private void Push(in Pending call)
+    {
+        if (count == heap.Length)
+        {
+            Array.Resize(ref heap, count * 2);
+        }
+
+        var at = count++;
+        while (at > 0)
+        {
+            var parent = (at - 1) / 2;
+            if (!call.Before(heap[parent]))
+            {
+                break;
+            }
+
+            heap[at] = heap[parent];
+            at = parent;
+        }
+
+        heap[at] = call;
+    }
+
+    private Pending Pop()
+    {
+        var top = heap[0];
+        var last = heap[--count];
+        heap[count] = default;
+        var at = 0;
+        while (true)
+        {
+            var child = (at * 2) + 1;
+            if (child >= count)
+            {
+                break;
+            }
+
+            if (child + 1 < count && heap[child + 1].Before(heap[child]))
+            {
+                child++;
+            }
+
+            if (!heap[child].Before(last))
+            {
+                break;
+            }
+
+            heap[at] = heap[child];
+            at = child;
+        }
+
+        if (count > 0)
+        {
+            heap[at] = last;
+        }
+
+        return top;
+    }
+
+    /// <summary>One operation name of one component: how many of its calls wait, and which of them still count.</summary>
+    private sealed class NameState(string name)
+    {
+        public string Name { get; } = name;
+
+        public int Generation { get; private set; }
+
+        public int Waiting { get; set; }
+
+        public void Drop()
+        {
+            Generation++;
+            Waiting = 0;
+        }
+    }
+
+    private readonly record struct Pending(double DueAt, long Made, Component Target, Operation Operation, NameState Name, int Generation)
+    {
+        public bool Before(in Pending other) => DueAt < other.DueAt || (DueAt == other.DueAt && Made < other.Made);
+    }
 }

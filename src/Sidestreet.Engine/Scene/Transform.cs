@@ -22,6 +22,9 @@ public sealed class Transform
 
     public SceneObject SceneObject { get; }
 
+    /// <summary>Grows whenever the world pose may have changed, so caches of it (the physics' shapes) know to refresh.</summary>
+    internal int PoseVersion { get; private set; }
+
     public Transform? Parent => SceneObject.Parent?.Transform;
 
     public Vector3 LocalPosition
@@ -185,6 +188,7 @@ public sealed class Transform
         }
 
         worldDirty = true;
+        PoseVersion++;
         var children = SceneObject.ChildList;
         for (var i = 0; i < children.Count; i++)
         {

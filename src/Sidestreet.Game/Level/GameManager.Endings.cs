@@ -7,9 +7,19 @@ public sealed partial class GameManager
 {
     public const string TimerObjectName = "Timer";
 
+    // A level ends once: a witness who keeps seeing the player starts a failure every step, and each
+    // further ending would toggle its panel shut again and report the level once more.
+    private bool ended;
+
     public IEnumerator<Wait> LevelComplete(int delay)
     {
         yield return Wait.ForSeconds(delay);
+        if (ended)
+        {
+            yield break;
+        }
+
+        ended = true;
         if (PlayerController is { } controller)
         {
             FreezeThrough(controller);
@@ -21,6 +31,12 @@ public sealed partial class GameManager
     public IEnumerator<Wait> LevelFailed(int delay)
     {
         yield return Wait.ForSeconds(delay);
+        if (ended)
+        {
+            yield break;
+        }
+
+        ended = true;
         if (PlayerController is { } controller)
         {
             FreezeThrough(controller);

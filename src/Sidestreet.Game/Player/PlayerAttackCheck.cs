@@ -18,6 +18,7 @@ public sealed class PlayerAttackCheck : Component
     public bool showBlood = true;
     public WeaponPicture weaponSprite;
 
+    private readonly List<Collider> inReach = [];
     private AudioSource? audioSource;
 
     /// <summary>The hit box's own audio source: the swing sound and the blow landing.</summary>
@@ -30,6 +31,28 @@ public sealed class PlayerAttackCheck : Component
         if (targetTags.Contains(other.SceneObject.Tag) && hittingObject == HittingObject.specialMelee && ps is { meleeHitting: true })
         {
             ApplyDamage(other);
+        }
+    }
+
+    /// <summary>
+    /// The swing window opens. The hit box rides the player without sweeping, so a target already
+    /// standing inside it would never enter it: each is struck once now.
+    /// </summary>
+    public void StrikeWhatIsInside()
+    {
+        if (hittingObject != HittingObject.specialMelee || GetComponent<Collider>() is not { } box)
+        {
+            return;
+        }
+
+        inReach.Clear();
+        World.Physics.Overlap(box.Shape, inReach);
+        foreach (var collider in inReach)
+        {
+            if (targetTags.Contains(collider.SceneObject.Tag))
+            {
+                ApplyDamage(collider);
+            }
         }
     }
 

@@ -108,6 +108,7 @@ public sealed partial class PlayerScript
 
         meleeHitting = true;
         SetTrail(true);
+        currentMeleeWeapon?.StrikeWhatIsInside();
     }
 
     public void SetMeleeHittingFalse()

@@ -38,4 +38,40 @@ public class AudioTests
         loop.Stop();
         Assert.False(loop.IsPlaying);
     }
+
+    [Fact]
+    public void Every_world_frame_updates_the_device_once_and_the_listener_decides_the_volume()
+    {
+        using var world = TestWorlds.Create();
+        var device = new RecordingDevice();
+        AudioMixer.Of(world).Backend = device;
+
+        world.Run(0.5f);
+        var listener = world.CreateObject("Ears").AddComponent<AudioListener>();
+        world.Run(0.5f);
+        listener.Enabled = false;
+        world.Step(1f / 60f);
+
+        Assert.Equal(61, device.Updates);
+        Assert.Equal([0f, 1f, 0f], device.Volumes);
+    }
+
+    private sealed class RecordingDevice : IAudioBackend
+    {
+        public int Updates { get; private set; }
+
+        public List<float> Volumes { get; } = [];
+
+        public void Play(int voice, ClipKind clip, float volume, float pitch, bool loop)
+        {
+        }
+
+        public void Stop(int voice)
+        {
+        }
+
+        public void SetMasterVolume(float volume) => Volumes.Add(volume);
+
+        public void Update() => Updates++;
+    }
 }

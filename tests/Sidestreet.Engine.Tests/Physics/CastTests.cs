@@ -92,4 +92,34 @@ public class CastTests
 
         Assert.False(world.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
     }
+
+    public static TheoryData<string> StillColliderChanges => ["grows", "centre shifts", "parent moves", "parent turns", "sphere grows"];
+
+    [Theory]
+    [MemberData(nameof(StillColliderChanges))]
+    public void A_still_collider_changed_long_after_it_went_into_the_broadphase_is_seen_after_the_next_step(string change)
+    {
+        using var world = TestWorlds.Create();
+        var parent = world.CreateObject("Block");
+        var wall = change == "sphere grows"
+            ? Shapes.Sphere(world, "Wall", new Vector3(30, 0, 10), 0.5f)
+            : Shapes.Box(world, "Wall", new Vector3(30, 0, 10), new Vector3(1, 4, 1));
+        wall.SetParent(parent);
+        world.Run(0.5f);
+        Assert.False(world.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 40f));
+
+        switch (change)
+        {
+            case "grows": wall.GetComponent<BoxCollider>()!.Size = new Vector3(61, 4, 1); break;
+            case "centre shifts": wall.GetComponent<BoxCollider>()!.Center = new Vector3(-30, 0, 0); break;
+            case "parent moves": parent.Transform.Position = new Vector3(-30, 0, 0); break;
+            case "parent turns": parent.Transform.LocalEulerAngles = new Vector3(0, -71.565f, 0); break; // onto the ray 31.6 ahead
+            default: wall.GetComponent<SphereCollider>()!.Radius = 30.5f; break;
+        }
+
+        world.Run(0.05f);
+
+        Assert.True(world.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 40f), change);
+        Assert.Same(wall, hit.SceneObject);
+    }
 }

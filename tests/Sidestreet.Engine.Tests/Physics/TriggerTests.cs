@@ -32,6 +32,25 @@ public class TriggerTests
         Assert.Equal(49, volume.Stays); // 50 steps: the first enters
     }
 
+    [Fact]
+    public void A_box_made_a_trigger_in_play_reports_the_body_inside_it_and_made_solid_again_lets_it_go()
+    {
+        using var world = TestWorlds.Create();
+        var box = Shapes.Box(world, "Volume", Vector3.Zero, new Vector3(4, 4, 4));
+        var volume = box.AddComponent<ContactLog>();
+        var ball = Shapes.Sphere(world, "Ball", new Vector3(0, 0, 10), 0.25f);
+        Shapes.WithBody(ball, gravity: false);
+        world.Run(0.5f);
+
+        box.GetComponent<BoxCollider>()!.IsTrigger = true;
+        ball.Transform.Position = Vector3.Zero;
+        world.Run(0.1f);
+        box.GetComponent<BoxCollider>()!.IsTrigger = false;
+        world.Run(0.1f);
+
+        Assert.Equal(["entered Ball", "stayed Ball", "left Ball", "collided Ball"], volume.Lines);
+    }
+
     public enum Leaving
     {
         Deactivated,

@@ -101,15 +101,35 @@ public class FigureTests
     [InlineData(PrimitiveShape.Plane, 0.7071f)]
     public void Built_in_meshes_have_unit_size_and_face_outwards(PrimitiveShape shape, float radius)
     {
-        var mesh = PrimitiveMeshes.Build(shape);
-
-        Assert.Equal(radius, mesh.BoundingRadius, 3);
-        for (var i = 0; i < mesh.Indices.Length; i += 3)
+        foreach (var detail in Enum.GetValues<MeshDetail>())
         {
-            var (a, b, c) = (mesh.Positions[mesh.Indices[i]], mesh.Positions[mesh.Indices[i + 1]], mesh.Positions[mesh.Indices[i + 2]]);
-            var face = System.Numerics.Vector3.Cross(b - a, c - a);
-            Assert.True(System.Numerics.Vector3.Dot(face, mesh.Normals[mesh.Indices[i]]) >= -1e-6f);
+            var mesh = PrimitiveMeshes.Build(shape, detail);
+
+            Assert.Equal(radius, mesh.BoundingRadius, 3);
+            for (var i = 0; i < mesh.Indices.Length; i += 3)
+            {
+                var (a, b, c) = (mesh.Positions[mesh.Indices[i]], mesh.Positions[mesh.Indices[i + 1]], mesh.Positions[mesh.Indices[i + 2]]);
+                var face = System.Numerics.Vector3.Cross(b - a, c - a);
+                Assert.True(System.Numerics.Vector3.Dot(face, mesh.Normals[mesh.Indices[i]]) >= -1e-6f);
+            }
         }
+    }
+
+    [Theory]
+    [InlineData(0.5f, MeshDetail.Tiny)]
+    [InlineData(1.7f, MeshDetail.Tiny)]
+    [InlineData(1.8f, MeshDetail.Low)]
+    [InlineData(3.7f, MeshDetail.Low)]
+    [InlineData(3.8f, MeshDetail.Medium)]
+    [InlineData(6.5f, MeshDetail.Medium)]
+    [InlineData(6.7f, MeshDetail.Full)]
+    [InlineData(400f, MeshDetail.Full)]
+    public void A_mesh_is_cut_coarser_only_while_its_outline_stays_within_half_a_pixel(float pixelRadius, MeshDetail expected)
+    {
+        Assert.Equal(expected, PrimitiveMeshes.DetailFor(pixelRadius));
+        var sphere = PrimitiveMeshes.Build(PrimitiveShape.Sphere, expected);
+        var fewestPieces = sphere.Positions.Where(p => MathF.Abs(p.Y) < 1e-4f).Distinct().Count();
+        Assert.True(pixelRadius * (1f - MathF.Cos(MathF.PI / fewestPieces)) <= PrimitiveMeshes.LargestOutlineError + 1e-4f || expected == MeshDetail.Full);
     }
 
     private static RecordingBackend Draw(FigureRenderer figure, float turn, bool lit)

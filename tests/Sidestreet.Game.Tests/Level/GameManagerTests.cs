@@ -245,6 +245,26 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void A_failure_started_every_step_opens_the_failed_panel_once_and_a_later_completion_changes_nothing()
+    {
+        using var level = new LevelScene().Started();
+
+        for (var step = 0; step < 9; step++)
+        {
+            level.Manager.LevelFailed_Direct(2);
+            level.World.Step(GameWorlds.Frame);
+        }
+
+        level.World.Run(2.5f);
+        level.Manager.LevelComplete_Direct(0);
+        level.World.Run(0.5f);
+
+        Assert.True(level.Find("UIController/Failed").IsOpen());
+        Assert.False(level.Find("UIController/Complete").ActiveSelf);
+        Assert.Equal(0, level.World.Settings.GetInt(SavedKeys.LevelsUnlocked, 0));
+    }
+
+    [Fact]
     public void The_players_death_fails_the_level_two_seconds_later()
     {
         using var level = new LevelScene().Started();

@@ -97,6 +97,31 @@ public sealed class HitTests : IDisposable
     }
 
     [Fact]
+    public void Each_swing_strikes_a_prop_already_standing_in_the_bat_s_reach_once_as_its_window_opens()
+    {
+        var bat = scene.MeleeWeapon("Bat");
+        bat.hittingObject = HittingObject.specialMelee;
+        bat.targetTags = ["Enemy"];
+        bat.SceneObject.AddComponent<BoxCollider>().IsTrigger = true;
+        bat.SceneObject.Transform.LocalPosition = new Vector3(0, 0.5f, 1.5f);
+        scene.Script.MeleeWeaponMeshes = [bat];
+        scene.Script.NextMeleeWeapon();
+        var prop = scene.Prop("Pumpkin", scene.PlayerTransform.Position + new Vector3(0, 0.5f, 1.5f));
+        prop.SceneObject.Tag = "Enemy";
+        scene.World.Run(0.1f);
+        Assert.Equal(100, prop.propHealth);
+
+        scene.Script.SetMeleeHittingTrue();
+        scene.World.Run(0.1f);
+        scene.Script.SetMeleeHittingTrue();
+        Assert.Equal(75, prop.propHealth);
+
+        scene.Script.SetMeleeHittingFalse();
+        scene.Script.SetMeleeHittingTrue();
+        Assert.Equal(50, prop.propHealth);
+    }
+
+    [Fact]
     public void A_second_strike_inside_the_enemys_guard_does_nothing()
     {
         var bat = scene.MeleeWeapon("Bat");

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Raylib_cs;
+using Sidestreet.Desktop.Window;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Rendering;
+
+namespace Sidestreet.Desktop.Tests.Window;
+
+[Collection(NativeLogTests.RaylibState)]
+public sealed class BatchedDrawingTests
+{
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [SkippableFact]
+    public void The_street_drawn_in_batches_looks_as_it_does_drawn_one_mesh_at_a_time()
+    {
+        Skip.IfNot(HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
+        var folder = Directory.CreateTempSubdirectory("sidestreet-batches-").FullName;
+        using var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1 });
+        DemoScene.Build(world);
+        AddAwkwardCopies(world);
+        world.Step(1 / 60f);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitWindow(world.Screen.Width, world.Screen.Height, "batches");
+        int oneByOneCalls, batchedCalls;
+        try
+        {
+            oneByOneCalls = Paint(world, oneByOne: true, Path.Combine(folder, "one-by-one.png"));
+            batchedCalls = Paint(world, oneByOne: false, Path.Combine(folder, "batched.png"));
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+
+        var reference = PngPicture.Read(Path.Combine(folder, "one-by-one.png"));
+        var batched = PngPicture.Read(Path.Combine(folder, "batched.png"));
+        Assert.True(reference.DistinctColours > 200, $"the reference looks blank: {reference.DistinctColours} colours");
+        var share = batched.ShareDifferentFrom(reference, tolerance: 6);
+        Assert.True(share < 0.002f, $"{share:P2} of the pixels differ between the batched and the one-by-one picture");
+        Assert.True(batchedCalls * 10 < oneByOneCalls, $"{batchedCalls} batched draw calls against {oneByOneCalls} one by one");
+        Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>See-through copies over each other and over opaque ones, a mirrored one, one squashed flat, and a lamp on them.</summary>
+    private static void AddAwkwardCopies(World world)
+    {
+        var lamp = world.CreateObject("Lamp");
+        lamp.Transform.Position = new Vector3(0, 1.5f, -4.5f);
+        var light = lamp.AddComponent<PointLight>();
+        (light.Colour, light.Intensity, light.Range) = (new Colour(1f, 0.6f, 0.3f), 1.5f, 5f);
+
+        Prop(world, PrimitiveShape.Box, new Vector3(-2f, 0.8f, -4f), new Vector3(1.2f, 1.2f, 1.2f), new Colour(0.9f, 0.2f, 0.2f, 0.5f));
+        Prop(world, PrimitiveShape.Sphere, new Vector3(-1.6f, 0.9f, -4.5f), new Vector3(0.9f, 0.9f, 0.9f), new Colour(0.2f, 0.2f, 0.9f, 0.4f));
+        Prop(world, PrimitiveShape.Box, new Vector3(-1.3f, 1f, -5f), new Vector3(0.7f, 0.7f, 0.7f), new Colour(0.2f, 0.9f, 0.2f, 0.6f));
+        Prop(world, PrimitiveShape.Cone, new Vector3(2f, 0.8f, -4f), new Vector3(-1f, 1.5f, 1f), new Colour(0.9f, 0.8f, 0.2f));
+        Prop(world, PrimitiveShape.Cylinder, new Vector3(1f, 0.4f, -5.5f), new Vector3(2.5f, 0.3f, 0.7f), new Colour(0.6f, 0.3f, 0.8f));
+    }
+
+    private static void Prop(World world, PrimitiveShape shape, Vector3 position, Vector3 scale, Colour colour)
+    {
+        var o = world.CreateObject("Awkward");
+        o.Transform.Position = position;
+        o.Transform.LocalScale = scale;
+        o.Transform.LocalEulerAngles = new Vector3(20, 35, 10);
+        var r = o.AddComponent<PrimitiveRenderer>();
+        r.Shape = shape;
+        r.Colour = colour;
+        r.CastsShadow = true;
+    }
+
+    private static int Paint(World world, bool oneByOne, string path)
+    {
+        using var painter = new FramePainter(world, world.Log, oneByOne);
+        painter.Paint(path);
+        return painter.MeshDrawCalls;
+    }
+}
