@@ -35,7 +35,7 @@ public sealed class CompoundBotTests : IDisposable
         KnockOut("YardFront", "YardBack");
         BreakWithThrow("WoodGate", stand: new Vector3(0, 0, -0.5f));
         RideThePlatform();
-        BreakWithThrow("SteelDoor", stand: new Vector3(0, 0, 18.8f));
+        BreakWithThrow("SteelDoor", stand: new Vector3(0, 0, 20.3f));
         KnockOut("InnerLeft", "InnerRight");
 
         Assert.True(bot.RunUntil(() => Analytics("Completed"), 5f), Story());
@@ -63,7 +63,7 @@ public sealed class CompoundBotTests : IDisposable
         KnockOut("YardFront", "YardBack");
         BreakWithThrow("WoodGate", stand: new Vector3(0, 0, -0.5f));
         RideThePlatform();
-        BreakWithThrow("SteelDoor", stand: new Vector3(0, 0, 18.8f));
+        BreakWithThrow("SteelDoor", stand: new Vector3(0, 0, 20.3f));
 
         // The spare C4, still in hand, thrown towards the wall the witness sits against.
         var witness = Guard("Witness").Transform.Position;
@@ -119,16 +119,14 @@ public sealed class CompoundBotTests : IDisposable
     }
 
     /// <summary>
-    /// Waits at the pit's edge and walks on as the platform docks; rides at the deck's front and steps off as
-    /// it docks on the far side: the gap opens again as soon as it turns back.
+    /// Waits back from the pit's edge, walks on while the platform lies over the floor, rides at the deck's
+    /// front and walks off while it lies over the far floor.
     /// </summary>
     private void RideThePlatform()
     {
         var platform = bot.World.Find("Platform")!;
-        Assert.True(bot.WalkTo(new Vector3(0, 0, 6.1f), within: 0.2f), $"reached the pit: {Story()}");
-        var last = platform.Transform.Position.Z;
-        var coming = false;
-        Assert.True(bot.RunUntil(Docking, 30f), "the platform came back to dock");
+        Assert.True(bot.WalkTo(new Vector3(0, 0, 4.3f), within: 0.2f), $"reached the pit: {Story()}");
+        Assert.True(bot.RunUntil(() => platform.Transform.Position.Z < 6.8f, 30f), "the platform came over the near floor");
         for (var frame = 0; frame < 60 * 4 && platform.Transform.Position.Z + 0.9f - bot.Player.Transform.Position.Z > 0.1f; frame++)
         {
             // Aim past the deck's far end, so the stick stays full on until the player stands at its front.
@@ -136,17 +134,9 @@ public sealed class CompoundBotTests : IDisposable
         }
 
         bot.Stop();
-        Assert.True(bot.RunUntil(() => platform.Transform.Position.Z > 15.85f, 20f), $"the platform crossed: {Story()}");
-        Assert.True(bot.WalkTo(new Vector3(0, 0, 18.8f), within: 0.3f), $"stepped off: {Story()}");
+        Assert.True(bot.RunUntil(() => platform.Transform.Position.Z > 17.2f, 20f), $"the platform crossed: {Story()}");
+        Assert.True(bot.WalkTo(new Vector3(0, 0, 20.3f), within: 0.3f), $"stepped off: {Story()}");
         Assert.True(bot.Player.Transform.Position.Y > -0.1f, $"stands on the far side: {Story()}");
-
-        bool Docking()
-        {
-            var z = platform.Transform.Position.Z;
-            coming = z < last || (z == last && coming);
-            last = z;
-            return coming && z < 8.35f;
-        }
     }
 
     private EnemyAI_Alternate Guard(string name) => bot.World.Find(name)!.GetComponent<EnemyAI_Alternate>()!;
