@@ -21,7 +21,7 @@ public class ShippedLevelBenchmark
     private string dataFolder = null!;
 
     /// <summary>The build index of the level.</summary>
-    [Params(1, 2)]
+    [Params(1, 2, 3, 4, 5, 6, 7, 8, 9, 10)]
     public int Level { get; set; }
 
     [IterationSetup]
