@@ -29,6 +29,21 @@ public sealed class SceneObject
 
     public SceneObject? Parent { get; private set; }
 
+    /// <summary>The top of this object's tree: itself when it has no parent.</summary>
+    public SceneObject Root
+    {
+        get
+        {
+            var root = this;
+            while (root.Parent is not null)
+            {
+                root = root.Parent;
+            }
+
+            return root;
+        }
+    }
+
     /// <summary>The scene this object's root belongs to; null for a detached object or a template's prototype.</summary>
     public LoadedScene? Scene { get; internal set; }
 

@@ -58,12 +58,7 @@ public sealed class SceneManager
     /// <summary>Moves a root object (with its children) into the scene of survivors.</summary>
     public void KeepAcrossLoads(SceneObject o)
     {
-        var root = o;
-        while (root.Parent is not null)
-        {
-            root = root.Parent;
-        }
-
+        var root = o.Root;
         if (root.Scene == Survivors)
         {
             return;

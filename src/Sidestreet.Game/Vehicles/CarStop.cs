@@ -15,7 +15,7 @@ public sealed class CarStop : Component
     // Checked every step: the car turns from parked to driven (and back) while it stands inside.
     protected override void OnTriggerStayed(Collider other)
     {
-        if (!other.SceneObject.CompareTag(EnterCar.PlayerCarTag))
+        if (!other.SceneObject.CompareTag(VehicleEntrance.PlayerCarTag))
         {
             return;
         }

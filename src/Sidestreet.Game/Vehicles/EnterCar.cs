@@ -15,17 +15,8 @@ namespace Sidestreet.Game.Vehicles;
 /// A car's door trigger (a child of the car): offers the HUD's enter and lock-pick buttons while the
 /// player stands in it, and hands the player over to the car and back behind a fade.
 /// </summary>
-public sealed class EnterCar : Component
+public sealed class EnterCar : VehicleEntrance
 {
-    public const string PlayerTag = "Player";
-
-    public const string PlayerCarTag = "PlayerCar";
-
-    /// <summary>The fade's length during a transition; it goes back to the resting length afterwards.</summary>
-    public const float TransitionFadeSeconds = 0.7f;
-
-    public const float RestingFadeSeconds = 3f;
-
     /// <summary>Where the minimap camera sits under the player camera when on foot.</summary>
     public static readonly Vector3 MinimapOnFootPosition = new(0, 0, 15);
 
@@ -34,40 +25,13 @@ public sealed class EnterCar : Component
     /// <summary>Straight down over the car.</summary>
     public static readonly Vector3 MinimapDrivingRotation = new(90, 0, 0);
 
-    public UIController? uicontroller;
-    public GameManager? gm;
-
     /// <summary>The door needs a lock pick before it opens.</summary>
     public bool isLocked;
 
     /// <summary>Driving controls, shown while this car is driven.</summary>
     public SceneObject[] carControllers = [];
 
-    public SceneObject[] enabledObjects_Enter = [];
-    public SceneObject[] disabledObjects_Enter = [];
-    public SceneObject[] enabledObjects_Exit = [];
-    public SceneObject[] disabledObjects_Exit = [];
-
     private readonly List<Component> carComponents = [];
-    private bool inTransition;
-
-    /// <summary>True from the press until the fade has opened again; further presses wait for it.</summary>
-    public bool InTransition => inTransition;
-
-    /// <summary>The car this door belongs to: the root above it.</summary>
-    public SceneObject Car
-    {
-        get
-        {
-            var root = SceneObject;
-            while (root.Parent is not null)
-            {
-                root = root.Parent;
-            }
-
-            return root;
-        }
-    }
 
     protected override void OnFirstActivated()
     {
@@ -108,44 +72,12 @@ public sealed class EnterCar : Component
         uicontroller?.EnterCarDoor_UI?.GetComponent<UiButton>()?.SetInteractable(true);
     }
 
-    /// <summary>A press while a transition runs is ignored, so the fade cannot be toggled out of step.</summary>
-    public void EnterExitCar(bool enter)
+    public void EnterExitCar(bool enter) => BeginTransition(enter);
+
+    protected override void HandOver(bool enter)
     {
-        if (inTransition)
-        {
-            return;
-        }
-
-        inTransition = true;
-        StartRoutine(nameof(EnterExit_Car_Transition), enter);
-    }
-
-    public IEnumerator<Wait> EnterExit_Car_Transition(bool enter)
-    {
-        var fade = uicontroller?.FadePanel?.GetComponent<OpenCloseTween>();
-        gm?.minimapCam?.SetActive(false);
-        fade?.SetDuration(TransitionFadeSeconds);
-        fade?.Toggle();
-        yield return Wait.ForSeconds(TransitionFadeSeconds);
-
-        gm?.minimapCam?.SetActive(true);
-        VehicleHandOff.Switch(enter ? enabledObjects_Enter : enabledObjects_Exit, on: true);
-        VehicleHandOff.Switch(enter ? disabledObjects_Enter : disabledObjects_Exit, on: false);
-        fade?.Toggle();
-        var player = gm?.player;
-        if (enter)
-        {
-            player?.SetParent(SceneObject);
-        }
-        else
-        {
-            player?.SetParent(null);
-        }
-
-        DriveMode(Car, enter);
-        yield return Wait.ForSeconds(TransitionFadeSeconds);
-        fade?.SetDuration(RestingFadeSeconds);
-        inTransition = false;
+        gm?.player?.SetParent(enter ? SceneObject : null);
+        DriveMode(Vehicle, enter);
     }
 
     /// <summary>The hand-off proper: the player, the cameras, the listener, the minimap and the car's own behaviours.</summary>

@@ -13,51 +13,22 @@ namespace Sidestreet.Game.Vehicles;
 /// The raft's boarding trigger (it rides with the raft): offers the HUD's enter button at the landing and
 /// hands the player over to the raft and back behind the same fade as a car's, the raft camera following it meanwhile.
 /// </summary>
-public sealed class EnterRaft : Component
+public sealed class EnterRaft : VehicleEntrance
 {
-    public const string PlayerTag = "Player";
-    public const string PlayerCarTag = "PlayerCar";
     public const string CameraFollowName = "CameraFollowTransform";
-
-    public UIController? uicontroller;
-    public GameManager? gm;
 
     /// <summary>Raft controls, shown while on the raft.</summary>
     public SceneObject[] raftControllers = [];
 
-    public SceneObject[] enabledObjects_Enter = [];
-    public SceneObject[] disabledObjects_Enter = [];
-    public SceneObject[] enabledObjects_Exit = [];
-    public SceneObject[] disabledObjects_Exit = [];
-
-    private bool inTransition;
     private bool aboard;
 
-    /// <summary>True from a press until the fade has opened again; presses meanwhile are ignored.</summary>
-    public bool InTransition => inTransition;
-
     public bool Aboard => aboard;
-
-    /// <summary>The raft: the root above the trigger.</summary>
-    public SceneObject Raft
-    {
-        get
-        {
-            var root = SceneObject;
-            while (root.Parent is not null)
-            {
-                root = root.Parent;
-            }
-
-            return root;
-        }
-    }
 
     protected override void OnTriggerEntered(Collider other)
     {
         // The raft's own hull is the player's vehicle too, and always in reach.
         var comer = other.SceneObject;
-        if (!aboard && (comer.CompareTag(PlayerTag) || comer.CompareTag(PlayerCarTag)) && other.Body?.SceneObject != Raft)
+        if (!aboard && (comer.CompareTag(PlayerTag) || comer.CompareTag(PlayerCarTag)) && other.Body?.SceneObject != Vehicle)
         {
             uicontroller?.EnterCarDoor_UI?.SetActive(true);
         }
@@ -75,27 +46,14 @@ public sealed class EnterRaft : Component
     /// <summary>Boarding only from the landing and leaving only from aboard; a press during a transition is ignored.</summary>
     public void EnterExitRaft(bool enter)
     {
-        if (inTransition || enter == aboard)
+        if (enter != aboard)
         {
-            return;
+            BeginTransition(enter);
         }
-
-        inTransition = true;
-        StartRoutine(nameof(EnterExit_Car_Transition), enter);
     }
 
-    public IEnumerator<Wait> EnterExit_Car_Transition(bool enter)
+    protected override void HandOver(bool enter)
     {
-        var fade = uicontroller?.FadePanel?.GetComponent<OpenCloseTween>();
-        gm?.minimapCam?.SetActive(false);
-        fade?.SetDuration(EnterCar.TransitionFadeSeconds);
-        fade?.Toggle();
-        yield return Wait.ForSeconds(EnterCar.TransitionFadeSeconds);
-
-        gm?.minimapCam?.SetActive(true);
-        VehicleHandOff.Switch(enter ? enabledObjects_Enter : enabledObjects_Exit, on: true);
-        VehicleHandOff.Switch(enter ? disabledObjects_Enter : disabledObjects_Exit, on: false);
-        fade?.Toggle();
         if (gm?.player is { } player)
         {
             // Aboard, the hidden player sits at the trigger on the deck; leaving, it stands there.
@@ -106,10 +64,7 @@ public sealed class EnterRaft : Component
             }
         }
 
-        DriveMode(Raft, enter);
-        yield return Wait.ForSeconds(EnterCar.TransitionFadeSeconds);
-        fade?.SetDuration(EnterCar.RestingFadeSeconds);
-        inTransition = false;
+        DriveMode(Vehicle, enter);
     }
 
     /// <summary>The hand-off proper: the player, the cameras and their listener, the minimap and the raft's controls.</summary>

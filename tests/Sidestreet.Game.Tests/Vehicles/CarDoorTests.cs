@@ -68,6 +68,6 @@ public sealed class CarDoorTests
         Assert.False(scene.Player.ActiveSelf);
         Assert.False(scene.Fade.IsOpen());
         Assert.False(scene.Door.InTransition);
-        Assert.Equal(EnterCar.RestingFadeSeconds, scene.Fade.GetComponent<Engine.UI.OpenCloseTween>()!.Duration);
+        Assert.Equal(VehicleEntrance.RestingFadeSeconds, scene.Fade.GetComponent<Engine.UI.OpenCloseTween>()!.Duration);
     }
 }

@@ -36,7 +36,7 @@ internal sealed class CarScene : IDisposable
             m.lockpickCount = lockpicks;
             AddHud(m.uicontroller!);
             var player = m.player!;
-            player.Tag = EnterCar.PlayerTag;
+            player.Tag = VehicleEntrance.PlayerTag;
             player.Layer = PlayerLayer.Index;
             player.AddComponent<CapsuleCollider>().Center = new Vector3(0, 1, 0);
             player.AddComponent<PhysicsBody>();
@@ -155,7 +155,7 @@ internal sealed class CarScene : IDisposable
         Manager.car_Cam = CarCamera;
 
         Car = World.CreateObject("Car");
-        Car.Tag = EnterCar.PlayerCarTag;
+        Car.Tag = VehicleEntrance.PlayerCarTag;
         Car.Layer = VehicleLayer.Index;
         Car.Transform.Position = new Vector3(0, 0.35f, 0);
         var shell = Car.AddComponent<BoxCollider>();

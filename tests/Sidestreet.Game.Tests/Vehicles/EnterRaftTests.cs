@@ -19,7 +19,7 @@ public sealed class EnterRaftTests
         var (boarding, enter, controls) = Landing(level);
         var manager = level.Manager;
         var player = level.Find("Player");
-        var raft = boarding.Raft;
+        var raft = boarding.Vehicle;
         level.World.Run(0.2f);
         Assert.True(enter.ActiveSelf);
 
