@@ -42,6 +42,17 @@ public static class Rides
         return marker;
     }
 
+    /// <summary>A kinematic platform that moves between limit markers, with a box of the given size.</summary>
+    public static MoveMe Platform(World world, Vector3 size, bool isTrigger)
+    {
+        var o = world.CreateObject("Platform");
+        o.AddComponent<PhysicsBody>().IsKinematic = true;
+        var box = o.AddComponent<BoxCollider>();
+        box.IsTrigger = isTrigger;
+        box.Size = size;
+        return o.AddComponent<MoveMe>();
+    }
+
     /// <summary>
     /// A horse beside the player on a floor, with its rider, its riding camera on the level controller,
     /// the mount button and the horse HUD with its walk and run pictures.

@@ -12,10 +12,8 @@ public sealed class CarryRidersTests
     public void A_shuttling_platform_takes_whoever_stands_on_its_deck_there_and_back_and_leaves_the_rest()
     {
         using var world = TestWorlds.Create();
-        var platform = world.CreateObject("Platform");
-        platform.AddComponent<PhysicsBody>().IsKinematic = true;
-        platform.AddComponent<BoxCollider>().Size = new Vector3(3, 0.3f, 3);
-        var move = platform.AddComponent<MoveMe>();
+        var move = Rides.Platform(world, new Vector3(3, 0.3f, 3), isTrigger: false);
+        var platform = move.SceneObject;
         move.translate = true;
         move.translation = new Vector3(0, 0, 1);
         Rides.Marker(world, "Far", MoveMe.LimitTag, new Vector3(0, 0, 6.6f), new Vector3(3, 0.3f, 0.2f));

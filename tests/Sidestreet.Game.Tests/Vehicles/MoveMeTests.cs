@@ -81,13 +81,5 @@ public sealed class MoveMeTests
         Assert.True(MathF.Abs(spun.Z) < 0.1f, "a quarter turn in one second");
     }
 
-    private static MoveMe Platform(World world)
-    {
-        var o = world.CreateObject("Platform");
-        o.AddComponent<PhysicsBody>().IsKinematic = true;
-        var box = o.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(1, 1, 1);
-        return o.AddComponent<MoveMe>();
-    }
+    private static MoveMe Platform(World world) => Rides.Platform(world, Vector3.One, isTrigger: true);
 }
