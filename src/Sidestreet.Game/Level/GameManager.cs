@@ -76,7 +76,7 @@ public sealed partial class GameManager : Component
         WriteCash();
 
         // The HUD's count comes from the level's own number of targets, so a level states it once.
-        HudText(uicontroller?.people_text_UI)?.SetText(HudFormats.Enemies(enemiesDefeated, levelEnemies));
+        WriteEnemies();
         if (shadowenabled && directional_Light?.GetComponent<SunLight>() is { } sun)
         {
             if (graphicsQuality == 1)
@@ -103,7 +103,7 @@ public sealed partial class GameManager : Component
     public void EnemyKilled()
     {
         enemiesDefeated++;
-        HudText(uicontroller?.people_text_UI)?.SetText(HudFormats.Enemies(enemiesDefeated, levelEnemies));
+        WriteEnemies();
         CheckObjectives();
     }
 
@@ -213,6 +213,8 @@ public sealed partial class GameManager : Component
             allowTimer = false;
         }
     }
+
+    private void WriteEnemies() => HudText(uicontroller?.people_text_UI)?.SetText(HudFormats.Enemies(enemiesDefeated, levelEnemies));
 
     private void WriteCash() => HudText(uicontroller?.cash_text_UI)?.SetText(HudFormats.Cash(cashEarned));
 
