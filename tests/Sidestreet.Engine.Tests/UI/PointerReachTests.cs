@@ -132,17 +132,8 @@ public class PointerReachTests
         world.Step(1 / 60f);
     }
 
-    private static (UiButton Button, ClickCounter Counter) ButtonOnCanvas(World world, int sortOrder)
-    {
-        var canvas = Canvas(world, sortOrder);
-        var o = Element(world, canvas, new UiBox(100, 100, 80, 40));
-        o.AddComponent<UiImage>();
-        var button = o.AddComponent<UiButton>();
-        ComponentTypes.Register(typeof(ClickCounter));
-        var counter = canvas.AddComponent<ClickCounter>();
-        button.OnClick.Add(BoundCall.Resolve(canvas, "ClickCounter.Count", CallArg.None));
-        return (button, counter);
-    }
+    private static (UiButton Button, ClickCounter Counter) ButtonOnCanvas(World world, int sortOrder) =>
+        UiElements.Button(world, Canvas(world, sortOrder), new UiBox(100, 100, 80, 40));
 
     private static SceneObject Canvas(World world, int sortOrder)
     {

@@ -205,13 +205,7 @@ public class UiTests
     {
         var canvas = world.CreateObject("Canvas");
         canvas.AddComponent<UiCanvas>();
-        var o = Element(world, canvas, box);
-        o.AddComponent<UiImage>();
-        var button = o.AddComponent<UiButton>();
-        ComponentTypes.Register(typeof(ClickCounter));
-        var counter = canvas.AddComponent<ClickCounter>();
-        button.OnClick.Add(BoundCall.Resolve(canvas, "ClickCounter.Count", CallArg.None));
-        return (button, counter);
+        return UiElements.Button(world, canvas, box);
     }
 
     private static SceneObject Element(World world, SceneObject parent, UiBox box) => UiElements.Element(world, parent, box);
