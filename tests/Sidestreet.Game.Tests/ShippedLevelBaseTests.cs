@@ -4,14 +4,14 @@ using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests;
 
-/// <summary>Every level starts from the one base: the main camera is the player camera, and the HUD's count is the level's own.</summary>
+/// <summary>Every level starts from the one base: the main camera is the player camera, and the HUD's counts are the level's own.</summary>
 public sealed class ShippedLevelBaseTests
 {
     public static TheoryData<int> Levels() => [.. Enumerable.Range(1, SavedKeys.LevelCount)];
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Each_level_counts_its_own_targets_on_the_hud_and_looks_through_the_player_camera(int level)
+    public void Each_level_counts_its_own_targets_and_lock_picks_on_the_hud_and_looks_through_the_player_camera(int level)
     {
         using var world = GameWorlds.Create(Engine.SceneFiles.SceneFolder.Catalog(GameSetup.ScenesFolder), new RecordedEvents());
         world.Scenes.LoadNow(level);
@@ -20,6 +20,8 @@ public sealed class ShippedLevelBaseTests
         var manager = world.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
         var count = world.FindPath("UIController/InGameUI/Targets/Value")!.GetComponent<UiText>()!.Text;
         Assert.Equal(HudFormats.Enemies(0, manager.levelEnemies), count);
+        var lockpicks = world.FindPath("UIController/InGameUI/Lockpicks/Value")!.GetComponent<UiText>()!.Text;
+        Assert.Equal(HudFormats.Lockpicks(manager.lockpickCount), lockpicks);
         Assert.Equal("PlayerCam", world.FindWithTag("MainCamera")?.Name);
     }
 }

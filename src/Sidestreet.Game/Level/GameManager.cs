@@ -75,8 +75,9 @@ public sealed partial class GameManager : Component
         cashEarned = StartingCash;
         WriteCash();
 
-        // The HUD's count comes from the level's own number of targets, so a level states it once.
+        // The HUD's counts come from the level's own numbers, so a level states each once.
         WriteEnemies();
+        WriteLockpicks();
         if (shadowenabled && directional_Light?.GetComponent<SunLight>() is { } sun)
         {
             if (graphicsQuality == 1)

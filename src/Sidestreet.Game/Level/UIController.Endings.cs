@@ -78,6 +78,8 @@ public sealed partial class UIController
         if (finished && closingCard is not null)
         {
             // The game ends here: the closing card, then the menu on the level selection with every level done.
+            // An ad over the window would hide the card, so the card waits for it to close.
+            yield return Wait.Until(() => !AdsManager.TakesBackKey(World));
             closingCard.SetActive(true);
             yield return Wait.ForRealSeconds(ClosingCardSeconds);
             closingCard.SetActive(false);

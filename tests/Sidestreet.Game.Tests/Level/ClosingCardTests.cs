@@ -1,0 +1,41 @@
+using Sidestreet.Game.Ads;
+using Sidestreet.Game.FrontEnd;
+using Sidestreet.Game.Level;
+using Sidestreet.Game.Tests.Fixtures;
+
+namespace Sidestreet.Game.Tests.Level;
+
+/// <summary>The last level's closing card is seen in full even when an ad opens over the window with the next-level press.</summary>
+public sealed class ClosingCardTests : IDisposable
+{
+    private const string Card = "UIController/ClosingCard";
+    private readonly string data = Directory.CreateTempSubdirectory("sidestreet-closing-card-").FullName;
+
+    [Fact]
+    public void The_closing_card_waits_under_the_next_level_ad_and_then_stays_its_full_time()
+    {
+        using var game = new ShippedMenu(data, m =>
+        {
+            m.AnswerConsent(1);
+            loading.mainmenucall = true;
+        });
+        game.World.Run(1f);
+        game.World.Scenes.LoadNow(SavedKeys.LevelCount);
+        game.World.Run(1f);
+        game.Find("UIController").GetComponent<UIController>()!.LevelComplete();
+        game.World.RunUntil(() => !AdsManager.TakesBackKey(game.World), 10f);
+
+        game.Press("UIController/LevelCompletePanel/Card/NextLevel");
+        Assert.True(AdsManager.TakesBackKey(game.World), "an ad opens with the press");
+        game.World.Run(UIController.FadeSeconds + 1f);
+        Assert.False(game.Find(Card).ActiveInScene, "the card shows under the ad");
+
+        game.World.RunUntil(() => !AdsManager.TakesBackKey(game.World), 10f);
+        game.World.Run(0.1f);
+        Assert.True(game.Find(Card).ActiveInScene, "the card shows once the ad is gone");
+        game.World.Run(UIController.ClosingCardSeconds - 0.5f);
+        Assert.True(game.Find(Card).ActiveInScene, "the card stays its full time after the ad");
+    }
+
+    public void Dispose() => Directory.Delete(data, recursive: true);
+}
