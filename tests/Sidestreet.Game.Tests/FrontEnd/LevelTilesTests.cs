@@ -1,6 +1,7 @@
 using Sidestreet.Game.FrontEnd;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Walkthroughs;
 
 namespace Sidestreet.Game.Tests.FrontEnd;
 

@@ -11,6 +11,7 @@ using Sidestreet.Engine.UI;
 using Sidestreet.Game.MiniGames;
 using Sidestreet.Game.Platform.LockAndHack;
 using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Walkthroughs;
 using Sidestreet.Game.Tests.Npc;
 
 namespace Sidestreet.Game.Tests.MiniGames;

@@ -1,0 +1,42 @@
+namespace Sidestreet.Walkthroughs;
+
+/// <summary>
+/// Downriver: a step to the raft, BOARD pressed, and the raft paddled between the rocks to the dock, a stroke to
+/// the side before each rock; or paddled straight down the river onto the first rock.
+/// </summary>
+public sealed class DownriverWalkthrough : LevelWalkthrough
+{
+    public override int Level => 6;
+
+    public override void Win(PlayerBot bot)
+    {
+        Board(bot);
+        bot.Hold(1, 1, 1f);
+        bot.Hold(0, 1, 0.5f);
+        bot.Hold(-1, 1, 0.8f);
+        bot.Hold(0, 1, 2f);
+        bot.Hold(-1, 1, 1f);
+        bot.Hold(0, 1, 4.3f);
+        bot.Hold(1, 1, 1.5f);
+        bot.Hold(0, 1, 3.5f);
+        bot.Hold(-1, 1, 1.3f);
+        bot.Stick(0, 1);
+        Completes(bot, 10f);
+    }
+
+    public override void Lose(PlayerBot bot)
+    {
+        Board(bot);
+        bot.Stick(0, 1);
+        Fails(bot, 20f);
+    }
+
+    private static void Board(PlayerBot bot)
+    {
+        PastTheTutorial(bot);
+        bot.Hold(0, 1, 0.5f);
+        bot.Stop();
+        bot.PressWhenShown("UIController/InGameUI/RaftDoors/EnterCarDoor_UI", 3f);
+        bot.Run(2.9f);
+    }
+}
