@@ -1,0 +1,46 @@
+using Sidestreet.Game.Level;
+using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Walkthroughs;
+
+namespace Sidestreet.Game.Tests.Bots;
+
+/// <summary>The compound, the last level, by its walkthrough: cleared to the game's end, or failed by a C4 thrown at the witness.</summary>
+public sealed class CompoundBotTests : IDisposable
+{
+    private readonly WalkedLevel run = new(10);
+
+    public void Dispose() => run.Dispose();
+
+    [Fact]
+    public void A_walkthrough_clears_the_compound_and_the_game_ends_on_the_closing_card_and_the_full_level_selection()
+    {
+        var bot = run.Bot;
+        run.Play(new CompoundWalkthrough().Win);
+
+        Assert.True(run.Sent("Completed"));
+        Assert.False(run.Sent("Failed"));
+        Assert.False(bot.Guard("Witness").isDead);
+        bot.Run(2f);
+        bot.Press("UIController/LevelCompletePanel/Card/NextLevel");
+        Assert.True(bot.RunUntil(() => run.Shown("UIController/ClosingCard"), 3f), "the closing card shows");
+        Assert.True(bot.RunUntil(() => bot.World.Scenes.ActiveBuildIndex == 0, 20f), "back at the menu");
+
+        // A fresh player is asked about ads first.
+        bot.PressWhenShown("Consent/Dialog/Card/No", 10f);
+        bot.WaitForShown("Canvas/Menu/LSPanel", 10f);
+        bot.Run(2f);
+
+        var locked = Enumerable.Range(1, SavedKeys.LevelCount).Where(n => !bot.Shows($"Canvas/Menu/LSPanel/Grid/Level{n}")).ToList();
+        Assert.True(locked.Count == 0, $"levels not open: {string.Join(", ", locked)}");
+    }
+
+    [Fact]
+    public void A_C4_thrown_at_the_witness_fails_the_finale()
+    {
+        run.Play(new CompoundWalkthrough().Lose);
+
+        Assert.True(run.Sent("Failed"));
+        Assert.True(run.Bot.Guard("Witness").isDead);
+        Assert.False(run.Sent("Completed"));
+    }
+}

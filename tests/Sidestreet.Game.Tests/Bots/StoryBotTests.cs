@@ -1,0 +1,124 @@
+using Sidestreet.Engine.Core;
+using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Walkthroughs;
+
+namespace Sidestreet.Game.Tests.Bots;
+
+/// <summary>
+/// The story levels played as a player plays them: the yard's intro, watched to its end or skipped; Odd Jobs and
+/// Delivery won and lost by their walkthroughs.
+/// </summary>
+public sealed class StoryBotTests : IDisposable
+{
+    private readonly RecordedEvents events = new();
+    private PlayerBot? bot;
+
+    public void Dispose() => bot?.World.Dispose();
+
+    [Fact]
+    public void The_yard_opens_on_three_captioned_shots_and_then_the_tutorial()
+    {
+        var bot = Play(1);
+        string[] shots = ["Yard", "Guards", "Camera"];
+        var seen = new List<string>();
+        var tutorial = bot.World.FindPath("UIController/TutorialPanel")!;
+        Assert.True(bot.RunUntil(
+            () =>
+            {
+                foreach (var shot in shots)
+                {
+                    if (bot.World.FindPath("IntroShots/" + shot)!.ActiveSelf && !seen.Contains(shot))
+                    {
+                        seen.Add(shot);
+                    }
+                }
+
+                return tutorial.ActiveSelf;
+            },
+            36f));
+
+        Assert.Equal(shots, seen);
+        Assert.InRange(bot.World.Time.Time, 5f + 28.5f, 5f + 29f);
+        Assert.True(bot.World.FindPath("PlayerCam")!.GetComponent<Engine.Rendering.CameraView>()!.Enabled);
+        Assert.False(bot.World.FindPath("UIController/Cutscenes/SkipButton")!.ActiveSelf);
+        Assert.True(bot.World.FindPath("UIController/Controls")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_skip_key_during_the_first_shot_goes_to_the_tutorial_and_no_later_shot_plays()
+    {
+        var bot = Play(1);
+        var caption = bot.World.FindPath("UIController/Cutscenes/Caption1/Text")!.GetComponent<Engine.UI.UiText>()!;
+        Assert.True(bot.RunUntil(() => caption.Text.Length > 10, 8f));
+        Assert.True(bot.World.FindPath("IntroShots/Yard")!.ActiveSelf);
+
+        bot.Tap("Skip");
+        bot.Run(1.5f);
+
+        Assert.True(bot.Shows("UIController/TutorialPanel/Card/GotIt"));
+        Assert.False(bot.World.FindPath("UIController/Cutscenes/Caption1")!.ActiveSelf);
+        Assert.False(bot.World.FindPath("UIController/FadePanel")!.GetComponent<Engine.UI.OpenCloseTween>()!.IsOpen);
+        bot.Press("UIController/TutorialPanel/Card/GotIt");
+        for (var i = 0; i < 30 * 60; i++)
+        {
+            bot.Step();
+            Assert.False(bot.World.FindPath("IntroShots/Guards")!.ActiveSelf);
+        }
+
+        Assert.False(bot.World.FindPath("UIController/TutorialPanel")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Odd_jobs_is_won_by_taking_the_job_mowing_the_lawn_and_painting_the_wall()
+    {
+        using var run = new WalkedLevel(7).Play(new OddJobsWalkthrough().Win);
+
+        Assert.True(run.Sent("Completed"));
+        Assert.False(run.Sent("Failed"));
+        var mower = run.Bot.World.FindPath("Player/Mower")!.GetComponent<Game.Vehicles.LawnMover>()!;
+        Assert.Equal(20, mower.CutLeaves);
+        Assert.Equal(20, mower.RequiredLeaves);
+        Assert.Equal(1f, run.Bot.At("NewCoat").GetComponent<Engine.Rendering.WorldSprite>()!.Colour.A, 2);
+    }
+
+    [Fact]
+    public void Odd_jobs_is_lost_when_the_job_is_taken_and_the_clock_runs_out()
+    {
+        using var run = new WalkedLevel(7).Play(new OddJobsWalkthrough().Lose);
+
+        Assert.True(run.Sent("Failed"));
+        Assert.False(run.Sent("Completed"));
+    }
+
+    [Fact]
+    public void Delivery_is_won_by_bringing_both_crates_and_the_groceries_to_the_pallet()
+    {
+        using var run = new WalkedLevel(8).Play(new DeliveryWalkthrough().Win);
+
+        Assert.True(run.Sent("Completed"));
+        Assert.False(run.Sent("Failed"));
+        Assert.True(run.Shown("D_Groceries"));
+
+        // The shop's shot dips to black and back: the complete panel shows on a clear screen.
+        Assert.False(run.Bot.At("UIController/FadePanel").GetComponent<Engine.UI.OpenCloseTween>()!.IsOpen);
+    }
+
+    [Fact]
+    public void Delivery_is_lost_with_its_failed_text_when_a_crate_is_set_down_on_the_bare_ground()
+    {
+        using var run = new WalkedLevel(8).Play(new DeliveryWalkthrough().Lose);
+
+        run.Bot.Run(1f);
+        Assert.True(run.Shown("UIController/FailedText"));
+        Assert.True(run.Sent("Failed"));
+        Assert.False(run.Sent("Completed"));
+    }
+
+    private PlayerBot Play(int level)
+    {
+        var world = GameWorlds.Create(Engine.SceneFiles.SceneFolder.Catalog(GameSetup.ScenesFolder), events);
+        world.Scenes.LoadNow(level);
+        bot = new PlayerBot(world);
+        return bot;
+    }
+}

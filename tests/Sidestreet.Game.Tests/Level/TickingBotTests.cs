@@ -1,0 +1,64 @@
+using Sidestreet.Engine.UI;
+using Sidestreet.Game.Level;
+using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Walkthroughs;
+
+namespace Sidestreet.Game.Tests.Level;
+
+/// <summary>
+/// Level 4 by its walkthrough: across the building to the bomb, and in the close-up the wire of the winning
+/// colour cut with the pointer, or the blowing one with the HUD's CUT button; and the two clocks run out.
+/// </summary>
+public sealed class TickingBotTests : IDisposable
+{
+    private readonly WalkedLevel run = new(4);
+
+    public void Dispose() => run.Dispose();
+
+    [Fact]
+    public void Crossing_the_building_and_cutting_the_wire_of_the_winning_colour_completes_the_level()
+    {
+        run.Play(new TickingWalkthrough().Win);
+
+        Assert.True(run.Sent("Completed"));
+        Assert.False(run.Sent("Failed"));
+        Assert.True(run.Shown("Player"));
+    }
+
+    [Fact]
+    public void Picking_the_wire_of_the_blowing_colour_and_holding_the_hud_s_cut_button_fails_the_level()
+    {
+        run.Play(new TickingWalkthrough().Lose);
+
+        Assert.True(run.Sent("Failed"));
+        Assert.False(run.Sent("Completed"));
+        Assert.True(run.Shown("BombProp/Blast"));
+    }
+
+    [Fact]
+    public void Standing_at_the_bomb_until_its_clock_runs_out_fails_the_level()
+    {
+        var bomb = TickingWalkthrough.ReachTheBomb(run.Bot);
+
+        run.Bot.Run(bomb.timeLeft + 4f);
+        Assert.True(run.Sent("Failed"));
+        Assert.False(run.Sent("Completed"));
+    }
+
+    [Fact]
+    public void Dawdling_outside_until_the_level_clock_runs_out_fails_the_level()
+    {
+        // Enter on the tutorial once it has opened: the level clock starts.
+        run.Bot.WaitFor(() => run.Bot.Shows("UIController/TutorialPanel/Card/GotIt"), "the tutorial shows", 10f);
+        run.Bot.Run(0.5f);
+        run.Bot.Tap("Submit");
+        run.Bot.Run(0.5f);
+        var manager = run.Bot.World.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        Assert.True(manager.allowTimer);
+        Assert.True(run.Shown("UIController/InGameUI/Timer"));
+
+        run.Bot.Run(manager.Level_clockTime + 3f);
+        Assert.True(run.Sent("Failed"));
+        Assert.Equal("00:00", run.Bot.At("UIController/InGameUI/Timer/Text").GetComponent<UiText>()!.Text);
+    }
+}
