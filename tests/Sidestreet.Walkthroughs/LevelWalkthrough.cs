@@ -20,10 +20,7 @@ public abstract class LevelWalkthrough
     /// <summary>The tutorial card, read once it has opened, and closed with its button.</summary>
     protected static void PastTheTutorial(PlayerBot bot)
     {
-        const string gotIt = "UIController/TutorialPanel/Card/GotIt";
-        bot.WaitFor(() => bot.Shows(gotIt), "the tutorial shows", 15f);
-        bot.Run(0.5f);
-        bot.Press(gotIt);
+        bot.PressWhenShown("UIController/TutorialPanel/Card/GotIt");
         bot.Run(0.5f);
     }
 

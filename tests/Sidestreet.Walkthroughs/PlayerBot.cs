@@ -41,10 +41,13 @@ public sealed class PlayerBot(World world, string cameraPath = "PlayerCam")
         Step();
     }
 
-    /// <summary>Waits until a control shows (up to <paramref name="seconds"/>), then presses it.</summary>
+    /// <summary>Waits until a control shows (up to <paramref name="seconds"/>) and has settled, then presses it.</summary>
     public void PressWhenShown(string path, float seconds = 15f)
     {
         WaitFor(() => Shows(path), $"{path} shows", seconds);
+
+        // A player reads what has come up: a press while its panel still opens goes unheard.
+        Run(0.5f);
         Press(path);
     }
 
@@ -123,39 +126,6 @@ public sealed class PlayerBot(World world, string cameraPath = "PlayerCam")
         Step();
         return false;
     }
-
-    /// <summary>
-    /// Rides a vehicle that turns on the stick's right-left (a raft, a horse) towards a point on the ground with
-    /// up held at <paramref name="throttle"/>, easing the turn as the heading comes round, until it is within
-    /// <paramref name="within"/> of the point or abeam of it; throws when it is neither after <paramref name="seconds"/>.
-    /// </summary>
-    public void SteerRideTo(SceneObject vehicle, Vector3 point, float within = 1.5f, float throttle = 1f, float seconds = 30f)
-    {
-        var lastHeading = Heading(vehicle);
-        for (var i = 0; i < seconds * 60; i++)
-        {
-            var toward = point - vehicle.Transform.Position;
-            toward.Y = 0;
-            // Near enough, or already abeam of it: a ride sweeps past its marks rather than stopping on them.
-            if (toward.Length() <= within || Vector3.Dot(toward, vehicle.Transform.GroundForward) <= 0f)
-            {
-                return;
-            }
-
-            var heading = Heading(vehicle);
-            var error = Angle(MathF.Atan2(toward.X, toward.Z) - heading);
-            var turning = Angle(heading - lastHeading) / Frame;
-            lastHeading = heading;
-            Stick(Math.Clamp((3f * error) - (1f * turning), -1f, 1f), throttle);
-            Step();
-        }
-
-        Expect(false, $"rode to {point}, at {vehicle.Transform.Position}");
-    }
-
-    private static float Heading(SceneObject vehicle) => MathF.Atan2(vehicle.Transform.Forward.X, vehicle.Transform.Forward.Z);
-
-    private static float Angle(float radians) => MathF.IEEERemainder(radians, MathF.Tau);
 
     /// <summary>Walks to a point, giving up after <paramref name="seconds"/>; true when it got there.</summary>
     public bool WalkTo(Vector3 point, float within = 0.6f, float speed = 0.9f, float seconds = 30f)

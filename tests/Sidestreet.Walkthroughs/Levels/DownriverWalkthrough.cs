@@ -1,33 +1,27 @@
-using System.Numerics;
-
 namespace Sidestreet.Walkthroughs;
 
 /// <summary>
-/// Downriver: a step to the raft, BOARD pressed, and the raft paddled between the rocks to the dock, steered wide
-/// of the rocks; or paddled straight down the river onto the first rock.
+/// Downriver: a step to the raft, BOARD pressed, and the raft paddled between the rocks to the dock, a stroke to
+/// the side before each rock; or paddled straight down the river onto the first rock.
 /// </summary>
 public sealed class DownriverWalkthrough : LevelWalkthrough
 {
-    /// <summary>Right of the first rock, left of the second, right of the third (the banks leave no other way), lined up for the dock.</summary>
-    private static readonly Vector3[] Lanes =
-    [
-        new(2.2f, 0, -8f), new(2.2f, 0, -3f), new(-2.2f, 0, 5.5f), new(-2.2f, 0, 10f),
-        new(2.2f, 0, 20.5f), new(1.6f, 0, 26f),
-    ];
+    private const string BoardButton = "UIController/InGameUI/RaftDoors/EnterCarDoor_UI";
 
     public override int Level => 6;
 
     public override void Win(PlayerBot bot)
     {
         Board(bot);
-        var raft = bot.At("Raft");
-
-        foreach (var point in Lanes)
-        {
-            bot.SteerRideTo(raft, point, within: 1f);
-        }
-
-        // Straight on into the dock's mooring.
+        bot.Hold(1, 1, 1f);
+        bot.Hold(0, 1, 0.5f);
+        bot.Hold(-1, 1, 0.8f);
+        bot.Hold(0, 1, 2f);
+        bot.Hold(-1, 1, 1f);
+        bot.Hold(0, 1, 4.3f);
+        bot.Hold(1, 1, 1.5f);
+        bot.Hold(0, 1, 3.5f);
+        bot.Hold(-1, 1, 1.3f);
         bot.Stick(0, 1);
         Completes(bot, 10f);
     }
@@ -42,9 +36,8 @@ public sealed class DownriverWalkthrough : LevelWalkthrough
     private static void Board(PlayerBot bot)
     {
         PastTheTutorial(bot);
-        bot.Hold(0, 1, 0.5f);
-        bot.Stop();
-        bot.PressWhenShown("UIController/InGameUI/RaftDoors/EnterCarDoor_UI", 3f);
+        bot.WalkUntil(bot.At("Raft").Transform.Position, () => bot.Shows(BoardButton), "the raft is in reach");
+        bot.Press(BoardButton);
         bot.Run(2.9f);
     }
 }
