@@ -168,7 +168,7 @@ internal static class ValueConverter
         foreach (var (keyNode, valueNode) in map.Children)
         {
             var key = KeyName(keyNode);
-            var setting = Setting.Find(type, key) ?? throw new FormatException($"{type.Name} has no field \"{key}\"");
+            var setting = Setting.Find(type, key) ?? throw new FormatException(Setting.NotASetting(type, key));
             try
             {
                 setting.Set(record, Convert(valueNode, setting.Type, owner, context, setting.Get(record)));

@@ -84,7 +84,7 @@ public sealed class ScriptRunTests : IDisposable
         Assert.Equal("Player", probe.GetProperty("tag").GetString());
         var state = probe.GetProperty("components").GetProperty("ScriptProbe");
         Assert.Equal(
-            """{"enabled":true,"count":11,"speed":2,"mode":"Running","label":"set up","target":"Panel/Hidden","button":"Panel/Resume","history":[10],"jumps":2,"horizontal":0.5,"physicsSteps":100,"Taps":1}""",
+            """{"enabled":true,"count":11,"speed":2,"mode":"Running","label":"set up","target":"Panel/Hidden","button":"Panel/Resume","history":[10],"jumps":2,"horizontal":0.5,"physicsSteps":100,"state":{"Taps":1}}""",
             JsonSerializer.Serialize(state));
         Assert.Equal(1, Object(root, "Panel/Resume").GetProperty("components").GetProperty("ScriptButton").GetProperty("clicks").GetInt32());
 
