@@ -42,7 +42,6 @@ public sealed partial class MainMenuController : Component
     public SceneObject? SettingsPanel;
     public UiButton? lowQ;
     public UiButton? highQ;
-    public int graphicsQuality;
     public SceneObject? RateUsPanel;
 
     /// <summary>The game's store page, opened by the rate button (http or https).</summary>
@@ -52,6 +51,8 @@ public sealed partial class MainMenuController : Component
     public string developerPageAddress = "";
 
     public string privacyPolicyAddress = "";
+
+    public int graphicsQuality { get; private set; }
 
     protected override void OnFirstActivated()
     {

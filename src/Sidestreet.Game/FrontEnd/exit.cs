@@ -24,9 +24,11 @@ public sealed class exit : Component
     private static exit? claimed;
 
     public SceneObject? ExitPanel;
-    public bool exitcall;
     public SceneObject? Player;
-    public bool closepanel;
+
+    public bool exitcall { get; private set; }
+
+    public bool closepanel { get; private set; }
 
     private InputButton? back;
     private float timeScaleBefore = 1f;

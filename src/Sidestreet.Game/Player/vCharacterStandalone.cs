@@ -17,12 +17,13 @@ public sealed class vCharacterStandalone : Component
     public float maxHealth = 100f;
     public float currentHealth;
     public float maxStamina = 100f;
-    public float currentStamina;
     public float healthRecoveryDelay;
     public bool isDead;
     public SceneObject[] enableObjects = [];
     public SceneObject[] disableObjects = [];
     public UiImage? healthSlider;
+
+    public float currentStamina { get; private set; }
 
     private readonly List<IHitReactions> receivers = [];
 
