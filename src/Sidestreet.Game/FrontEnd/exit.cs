@@ -24,7 +24,8 @@ public sealed class exit : Component
     private static exit? claimed;
 
     public SceneObject? ExitPanel;
-    public SceneObject? Player;
+
+    public SceneObject? Player { get; private set; }
 
     public bool exitcall { get; private set; }
 

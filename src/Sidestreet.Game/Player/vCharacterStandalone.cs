@@ -18,10 +18,11 @@ public sealed class vCharacterStandalone : Component
     public float currentHealth;
     public float maxStamina = 100f;
     public float healthRecoveryDelay;
-    public bool isDead;
     public SceneObject[] enableObjects = [];
     public SceneObject[] disableObjects = [];
     public UiImage? healthSlider;
+
+    public bool isDead { get; private set; }
 
     public float currentStamina { get; private set; }
 
