@@ -6,7 +6,7 @@ using Sidestreet.Desktop.Window;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.SceneFiles;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Game;
 
 namespace Sidestreet.Benchmarks.Rendering;

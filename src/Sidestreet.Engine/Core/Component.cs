@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.Core;
 

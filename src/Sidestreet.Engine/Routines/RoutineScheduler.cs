@@ -82,7 +82,7 @@ public sealed class RoutineScheduler
         }
     }
 
-    internal void StopAllOn(Scene.SceneObject sceneObject)
+    internal void StopAllOn(SceneTree.SceneObject sceneObject)
     {
         var components = sceneObject.ComponentList;
         for (var i = 0; i < components.Count; i++)

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform;

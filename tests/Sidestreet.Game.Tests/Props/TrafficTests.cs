@@ -2,8 +2,8 @@ using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Props.Traffic;
 using Sidestreet.Game.Tests.Fixtures;
 

@@ -1,8 +1,8 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Diagnostics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
-namespace Sidestreet.Engine.Scenes;
+namespace Sidestreet.Engine.SceneLoading;
 
 /// <summary>The active scene, the objects that survive loads, and plain and asynchronous loading by build index.</summary>
 public sealed class SceneManager

@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
 
-namespace Sidestreet.Engine.Scene;
+namespace Sidestreet.Engine.SceneTree;
 
 /// <summary>
 /// A node of the scene tree: a name, a tag, a layer, a transform, an active flag and components.
