@@ -24,8 +24,8 @@ public sealed class SceneFileSource(string file, TemplateLibrary templates) : IS
         }
 
         var scene = SceneFileReader.ReadScene(display, System.IO.File.ReadAllText(File), problems);
-        var specs = SceneIncludes.Resolve(display, scene, templates, problems);
-        var roots = new SceneBuilder(world, templates, problems).BuildScene(specs);
+        var parsedObjects = SceneIncludes.Resolve(display, scene, templates, problems);
+        var roots = new SceneBuilder(world, templates, problems).BuildScene(parsedObjects);
         problems.ThrowIfAny();
         return roots;
     }
