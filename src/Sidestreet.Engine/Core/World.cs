@@ -200,7 +200,7 @@ public sealed class World : IDisposable
         }
 
         Lifecycle.CreateTree(detached);
-        detached.RefreshActiveInScene();
+        detached.RefreshActivation();
         return detached;
     }
 

@@ -238,7 +238,7 @@ public sealed class SceneManager
 
         foreach (var root in roots)
         {
-            root.RefreshActiveInScene();
+            root.RefreshActivation();
         }
 
         world.NotifySceneLoaded(scene);

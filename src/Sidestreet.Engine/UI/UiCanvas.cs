@@ -190,7 +190,7 @@ public sealed class UiCanvas : Component
 
     private void Visit(SceneObject o, UiBox parentBox, float parentOpacity, Vector2 at, bool isRoot)
     {
-        if (!o.ActiveInScene)
+        if (!o.IsActivated)
         {
             return;
         }

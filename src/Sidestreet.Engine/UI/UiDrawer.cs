@@ -49,7 +49,7 @@ public sealed class UiDrawer
 
     private void DrawTree(SceneObject o, UiBox parentBox, float parentOpacity, IUiBackend backend)
     {
-        if (!o.ActiveInScene)
+        if (!o.IsActivated)
         {
             return;
         }

@@ -37,7 +37,7 @@ public sealed class EnterRaft : VehicleEntrance
     protected override void OnTriggerLeft(Collider other)
     {
         // A player switched off to board has not walked away.
-        if (other.SceneObject.CompareTag(PlayerTag) && other.SceneObject.ActiveInScene)
+        if (other.SceneObject.CompareTag(PlayerTag) && other.SceneObject.IsActivated)
         {
             uicontroller?.EnterCarDoor_UI?.SetActive(false);
         }

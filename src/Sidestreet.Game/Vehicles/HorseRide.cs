@@ -117,7 +117,7 @@ public sealed class HorseRide : Component
 
         EnterButton?.SetActive(false);
         // A player switched off to ride has not walked away: the horse stays the current one.
-        if (other.SceneObject.ActiveInScene && gm.currentHorse == SceneObject)
+        if (other.SceneObject.IsActivated && gm.currentHorse == SceneObject)
         {
             gm.currentHorse = null;
         }

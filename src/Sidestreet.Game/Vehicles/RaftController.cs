@@ -66,7 +66,7 @@ public sealed class RaftController : Component
 
     protected override void OnFrame()
     {
-        if (player is not { ActiveInScene: true })
+        if (player is not { IsActivated: true })
         {
             return;
         }

@@ -25,7 +25,7 @@ public sealed class PressCommand(int line, double at, string path, double second
         }
 
         var centre = box.Centre;
-        if (!target.ActiveInScene)
+        if (!target.IsActivated)
         {
             Warn(world, $"\"{path}\" is not shown; the press at ({centre.X:0.#}, {centre.Y:0.#}) lands on what is there");
         }

@@ -60,7 +60,7 @@ public sealed class TrafficPool : Component
     {
         foreach (var copy in pooledObjects)
         {
-            if (!copy.ActiveInScene && !copy.IsDestroyed)
+            if (!copy.IsActivated && !copy.IsDestroyed)
             {
                 return copy;
             }
