@@ -120,7 +120,7 @@ public sealed partial class EnemyAI_Alternate : Component
 
         NPCState = NPC_STATE.Player_Detected;
         playerDetected = true;
-        SceneObject.Tag = "Enemy";
+        SceneObject.Tag = enemyInSight.EnemyTag;
         anim.SetBool(anim.StartAnim, false);
         if (body is not null)
         {

@@ -21,7 +21,7 @@ public sealed class NinjaBlades : Component
     protected override void OnTriggerEntered(Collider other)
     {
         var target = other.SceneObject;
-        if (target.CompareTag("Enemy"))
+        if (target.CompareTag(enemyInSight.EnemyTag))
         {
             if (target.GetComponent<EnemyAI_Alternate>() is { isDead: false } enemy)
             {

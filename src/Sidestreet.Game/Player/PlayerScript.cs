@@ -108,7 +108,7 @@ public sealed partial class PlayerScript : Component
         }
 
         var state = animator.CurrentStateName(baseLayer);
-        return state is "Free Movement" or "Free Crouch" || (orAttackB && state == "AttackB");
+        return state is PlayerStateMachine.FreeMovement or PlayerStateMachine.FreeCrouch || (orAttackB && state == PlayerStateMachine.AttackB);
     }
 
     private void LockStick() => SetStick(false);

@@ -49,7 +49,7 @@ public sealed class PlayerWeaponScript : Component
             muzzleFlash?.SetActive(true);
             var origin = (fireRaycastOrigin ?? SceneObject).Transform;
             if (World.Physics.Raycast(origin.Position, origin.Forward, out var hit)
-                && hit.SceneObject.Tag == "Enemy" && enemyTags.Contains(hit.SceneObject.Tag)
+                && hit.SceneObject.Tag == enemyInSight.EnemyTag && enemyTags.Contains(hit.SceneObject.Tag)
                 && hit.SceneObject.GetComponent<EnemyAI_Alternate>() is { } enemy)
             {
                 enemy.GetHit(damage, true);
