@@ -2,7 +2,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Sidestreet.Desktop.EventLog;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.Storage;
 using Sidestreet.Engine.UI;
 
@@ -112,7 +112,7 @@ public static class SceneSnapshot
         json.WriteStartObject();
         json.WriteString("path", o.Path);
         json.WriteBoolean("active", o.ActiveSelf);
-        json.WriteBoolean("activeInScene", o.ActiveInScene);
+        json.WriteBoolean("activeInScene", o.IsActivated);
         json.WriteString("tag", o.Tag);
         json.WriteString("layer", Layers.NameOf(o.Layer));
         json.WritePropertyName("position");

@@ -6,8 +6,8 @@ using System.Text.Json;
 using Sidestreet.Desktop.EventLog;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Desktop.Snapshot;
 

@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.Core;
 
@@ -37,14 +37,14 @@ public abstract class Component
             }
 
             enabled = value;
-            if (sceneObject is { IsLive: true, ActiveInScene: true })
+            if (sceneObject is { IsLive: true, IsActivated: true })
             {
                 World.Lifecycle.OnEnabledChanged(this);
             }
         }
     }
 
-    public bool IsActiveAndEnabled => enabled && sceneObject is { ActiveInScene: true } && !IsDestroyed;
+    public bool IsActiveAndEnabled => enabled && sceneObject is { IsActivated: true } && !IsDestroyed;
 
     public bool IsDestroyed { get; internal set; }
 

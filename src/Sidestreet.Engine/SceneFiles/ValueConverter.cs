@@ -4,7 +4,7 @@ using System.Numerics;
 using System.Reflection;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using YamlDotNet.RepresentationModel;
 
 namespace Sidestreet.Engine.SceneFiles;

@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Routines;
 using Sidestreet.Engine.SceneFiles;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Game.Platform.Ads;
 
 namespace Sidestreet.Game.Ads;

@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Platform;
 

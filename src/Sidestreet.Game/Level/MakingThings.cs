@@ -4,7 +4,7 @@ using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Game.Level;

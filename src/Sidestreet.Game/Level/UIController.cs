@@ -2,7 +2,7 @@ using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Ads;
 

@@ -3,7 +3,7 @@ using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Platform.LockAndHack;
 

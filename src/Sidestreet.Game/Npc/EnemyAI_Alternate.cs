@@ -5,8 +5,8 @@ using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc.Patrols;
 using Sidestreet.Game.Npc.Pedestrians;
@@ -133,7 +133,7 @@ public sealed partial class EnemyAI_Alternate : Component
 
         NPCState = NPC_STATE.Player_Detected;
         playerDetected = true;
-        SceneObject.Tag = "Enemy";
+        SceneObject.Tag = enemyInSight.EnemyTag;
         anim.SetBool(anim.StartAnim, false);
         if (body is not null)
         {

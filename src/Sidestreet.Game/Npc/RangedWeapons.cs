@@ -2,7 +2,7 @@ using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Platform;
 
 namespace Sidestreet.Game.Npc;

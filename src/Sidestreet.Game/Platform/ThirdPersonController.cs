@@ -234,7 +234,7 @@ public sealed partial class ThirdPersonController : Component
 
         if (direction.LengthSquared() > 1e-4f)
         {
-            var facing = Engine.Scene.Transform.LookRotation(direction, Vector3.UnitY);
+            var facing = Engine.SceneTree.Transform.LookRotation(direction, Vector3.UnitY);
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, facing, MathF.Min(1f, turnSpeed * dt));
         }
 
@@ -266,5 +266,5 @@ public sealed partial class ThirdPersonController : Component
         return direction.LengthSquared() > 1f ? Vector3.Normalize(direction) : direction;
     }
 
-    private static int GroundMask => Engine.Scene.Layers.DefaultCastMask & ~(1 << PlayerLayer.Index);
+    private static int GroundMask => Engine.SceneTree.Layers.DefaultCastMask & ~(1 << PlayerLayer.Index);
 }

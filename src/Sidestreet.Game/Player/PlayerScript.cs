@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform;
@@ -128,7 +128,7 @@ public sealed partial class PlayerScript : Component
         }
 
         var state = animator.CurrentStateName(baseLayer);
-        return state is "Free Movement" or "Free Crouch" || (orAttackB && state == "AttackB");
+        return state is PlayerStateMachine.FreeMovement or PlayerStateMachine.FreeCrouch || (orAttackB && state == PlayerStateMachine.AttackB);
     }
 
     private void LockStick() => SetStick(false);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Game.Player;
@@ -41,7 +41,7 @@ public sealed class vCharacterStandalone : Component
         var own = Transform.Position;
         var point = new Vector3(own.X, damage.hitPosition.Y, own.Z);
         var towards = point - damage.hitPosition;
-        var rotation = towards.LengthSquared() > 1e-8f ? Engine.Scene.Transform.LookRotation(towards, Vector3.UnitY) : Quaternion.Identity;
+        var rotation = towards.LengthSquared() > 1e-8f ? Engine.SceneTree.Transform.LookRotation(towards, Vector3.UnitY) : Quaternion.Identity;
         foreach (var r in Receivers(SceneObject))
         {
             r.TriggerHitParticle(point, rotation, damage.attackName);

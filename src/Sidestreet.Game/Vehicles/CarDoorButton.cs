@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Level;
 
 namespace Sidestreet.Game.Vehicles;

@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Platform;
 
 namespace Sidestreet.Game.Vehicles;

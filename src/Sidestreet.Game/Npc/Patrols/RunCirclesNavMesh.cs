@@ -3,7 +3,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Platform.Characters;
 
 namespace Sidestreet.Game.Npc.Patrols;

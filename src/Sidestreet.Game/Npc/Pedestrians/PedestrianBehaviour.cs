@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc.Patrols;
 using Sidestreet.Game.Platform.Characters;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Game.Props.Radar;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Game.Props.Traffic;
 
@@ -60,7 +60,7 @@ public sealed class TrafficPool : Component
     {
         foreach (var copy in pooledObjects)
         {
-            if (!copy.ActiveInScene && !copy.IsDestroyed)
+            if (!copy.IsActivated && !copy.IsDestroyed)
             {
                 return copy;
             }
