@@ -22,8 +22,6 @@ public sealed partial class MainMenuController : Component
     /// <summary>Cleared by the rate button; while set the level selection may offer the rate-us panel.</summary>
     public static bool ShowRateUs = true;
 
-    public int LevelsUnlocked;
-
     /// <summary>Played once on the menu object's audio source by the buttons that make a sound.</summary>
     public ClipKind Button_Sound = ClipKind.Click;
     public SceneObject[] MMItems = [];
@@ -51,6 +49,8 @@ public sealed partial class MainMenuController : Component
     public string developerPageAddress = "";
 
     public string privacyPolicyAddress = "";
+
+    public int LevelsUnlocked { get; private set; }
 
     public int graphicsQuality { get; private set; }
 
