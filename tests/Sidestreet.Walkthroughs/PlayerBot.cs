@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Walkthroughs;
@@ -33,7 +33,7 @@ public sealed class PlayerBot(World world, string cameraPath = "PlayerCam")
         var control = At(path);
         Expect(UiCanvas.Locate(control, out var box, out _, out _), $"{path} is on a canvas");
         var hit = UiCanvas.HitAt(World, box.Centre);
-        Expect(control.ActiveInScene && hit.Element == control, $"{path} is what the pointer reaches at its centre (it reaches {hit.Element?.Path ?? "nothing"})");
+        Expect(control.IsActivated && hit.Element == control, $"{path} is what the pointer reaches at its centre (it reaches {hit.Element?.Path ?? "nothing"})");
         World.Input.Pointer = box.Centre;
         pointer.Press();
         Run(seconds);
@@ -207,7 +207,7 @@ public sealed class PlayerBot(World world, string cameraPath = "PlayerCam")
 
     /// <summary>Waits until an object of the scene shows, as a panel or a card opens.</summary>
     public void WaitForShown(string path, float seconds = 15f) =>
-        WaitFor(() => World.FindPath(path) is { ActiveInScene: true }, $"{path} shows", seconds);
+        WaitFor(() => World.FindPath(path) is { IsActivated: true }, $"{path} shows", seconds);
 
     /// <summary>Throws, saying where the player stands and when, unless the move did what it was for.</summary>
     public void Expect(bool done, string what)

@@ -31,7 +31,7 @@ public sealed class WalkedLevel : IDisposable
         return this;
     }
 
-    public bool Shown(string path) => Bot.World.FindPath(path) is { ActiveInScene: true };
+    public bool Shown(string path) => Bot.World.FindPath(path) is { IsActivated: true };
 
     public void Dispose() => Bot.World.Dispose();
 }

@@ -53,7 +53,7 @@ public sealed class CompoundWalkthrough : LevelWalkthrough
         bot.Face(target.Transform.Position);
         bot.Press("UIController/Controls/SwitchThrow");
         bot.Press("UIController/Controls/Throw");
-        bot.WaitFor(() => !target.ActiveInScene, $"{barrier} is broken", 6f);
+        bot.WaitFor(() => !target.IsActivated, $"{barrier} is broken", 6f);
         bot.Run(0.5f);
     }
 

@@ -26,7 +26,7 @@ public sealed class DeliveryWalkthrough : LevelWalkthrough
 
         bot.WalkUntil(new Vector3(-4.2f, 0, -4.6f), () => bot.Shows(TakeButton), "the groceries are in reach");
         bot.Tap("Interact");
-        bot.Expect(bot.At("Player/Hand/Groceries").ActiveInScene, "the groceries are in hand");
+        bot.Expect(bot.At("Player/Hand/Groceries").IsActivated, "the groceries are in hand");
         bot.Reach(new Vector3(2.5f, 0, 4f));
         Completes(bot, 8f);
     }

@@ -66,7 +66,7 @@ public sealed class OddJobsWalkthrough : LevelWalkthrough
     {
         bot.WalkUntil(new Vector3(-6, 0, -0.3f), () => bot.Shows(PickButton), "the bucket is in reach");
         bot.Press(PickButton);
-        bot.WaitFor(() => bot.World.FindPath("Player/Hand/Bucket") is { ActiveInScene: true }, "the bucket is in hand", 3f);
+        bot.WaitFor(() => bot.World.FindPath("Player/Hand/Bucket") is { IsActivated: true }, "the bucket is in hand", 3f);
         bot.WalkUntil(new Vector3(-6.9f, 0, 5), () => bot.Shows(WorkButton), "the wall is in reach");
         bot.Tap("Interact", 9f);
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.MiniGames;
 
 namespace Sidestreet.Walkthroughs;
