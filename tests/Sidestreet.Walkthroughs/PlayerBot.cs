@@ -218,7 +218,7 @@ public sealed class PlayerBot(World world, string cameraPath = "PlayerCam")
         }
     }
 
-    public string Describe() =>
+    private string Describe() =>
         World.Find("Player") is { } player
             ? $"player at {player.Transform.Position} at {World.Time.RealTime:0.0} s in scene {World.Scenes.ActiveBuildIndex}"
             : $"no player at {World.Time.RealTime:0.0} s in scene {World.Scenes.ActiveBuildIndex}";

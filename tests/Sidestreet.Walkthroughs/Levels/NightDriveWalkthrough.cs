@@ -4,9 +4,9 @@ namespace Sidestreet.Walkthroughs;
 
 /// <summary>
 /// The night drive: a lock pick bought in the bag, round the street camera's patch to the car's door, the lock
-/// picked and in; the car driven up the road, the wheel dragged a quarter turn right at the first corner and
-/// left at the second, braked in the hideout's bay and left by its door. Or the car driven straight on into
-/// the checkpoint.
+/// picked and in; the car driven up the road, the wheel dragged right at the first corner until the car faces
+/// east and left at the second until it faces north, the hand brake (Space) held in the hideout's bay and the car
+/// left by its door. Or the car driven straight on into the checkpoint.
 /// </summary>
 public sealed class NightDriveWalkthrough : LevelWalkthrough
 {
