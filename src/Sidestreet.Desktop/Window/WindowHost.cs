@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.UI;
@@ -65,7 +64,7 @@ public static class WindowHost
             pacer = new FramePacer(settings.TargetFps);
             painter = new FramePainter(world, world.Log);
             audio = new RaylibAudioBackend(world.Log);
-            AudioMixer.Of(world).Backend = audio;
+            world.Audio.Backend = audio;
             input = new DesktopInput(world.Input);
             world.Screen.ResolutionRequested += ApplyResolution;
             if (!settings.Windowed)
@@ -156,7 +155,7 @@ public static class WindowHost
         public void Dispose()
         {
             world.Screen.ResolutionRequested -= ApplyResolution;
-            AudioMixer.Of(world).Backend = null;
+            world.Audio.Backend = null;
             audio.Dispose();
             painter.Dispose();
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
-using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Scene;
 
 namespace Sidestreet.Engine.UI;
@@ -34,7 +33,7 @@ public sealed class UiCanvas : Component
     /// <summary>Whether any canvas of the world holds the pointer, so that dragging a control does not also look around.</summary>
     public static bool AnyHoldsPointer(World world)
     {
-        var canvases = WorldSet<UiCanvas>.Of(world);
+        var canvases = world.Ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
             if (canvases[i].HoldsPointer)
@@ -48,11 +47,11 @@ public sealed class UiCanvas : Component
 
     protected internal override void OnCreated() => pointer = World.Input.Button(PointerButton);
 
-    protected internal override void OnEnabled() => WorldSet<UiCanvas>.Of(World).Add(this);
+    protected internal override void OnEnabled() => World.Ui.Canvases.Add(this);
 
     protected internal override void OnDisabled()
     {
-        WorldSet<UiCanvas>.Of(World).Remove(this);
+        World.Ui.Canvases.Remove(this);
         Release();
     }
 
@@ -125,7 +124,7 @@ public sealed class UiCanvas : Component
     /// </summary>
     public static UiHit HitAt(World world, Vector2 at)
     {
-        var canvases = WorldSet<UiCanvas>.Of(world);
+        var canvases = world.Ui.Canvases;
         var best = default(UiHit);
         var bestOrder = int.MinValue;
         for (var i = 0; i < canvases.Count; i++)
