@@ -133,7 +133,7 @@ public sealed class World : IDisposable
 
     /// <summary>
     /// One frame, in this order:
-    /// 1. the clock advances by <paramref name="realDelta"/> (game time by that times the time scale) and input edges turn over;
+    /// 1. the clock advances by <paramref name="realDelta"/>, at most <see cref="GameClock.MaxFrameSeconds"/> (game time by that times the time scale), and input edges turn over;
     /// 2. an asynchronous scene load that finished building switches in;
     /// 3. components that became active since the last frame start;
     /// 4. as many physics steps as game time owes (none while frozen): each runs the components' physics moments, then the systems' (simulation, trigger and collision moments);
