@@ -79,7 +79,7 @@ public static class WindowHost
         private void TapUnderPointer()
         {
             pointerButton ??= world.Input.Button(UiCanvas.PointerButton);
-            if (pointerButton.WentDown && !UiCanvas.AnyHoldsPointer(world))
+            if (pointerButton.WentDown && !world.Ui.AnyHoldsPointer)
             {
                 ScreenTaps.TapAt(world, Raylib.GetMousePosition(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             }

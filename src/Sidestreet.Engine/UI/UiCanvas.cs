@@ -30,21 +30,6 @@ public sealed class UiCanvas : Component
     /// <summary>True while a press or a drag that began on this canvas's elements goes on.</summary>
     public bool HoldsPointer => dragged is not null || pressed is not null;
 
-    /// <summary>Whether any canvas of the world holds the pointer, so that dragging a control does not also look around.</summary>
-    public static bool AnyHoldsPointer(World world)
-    {
-        var canvases = world.Ui.Canvases;
-        for (var i = 0; i < canvases.Count; i++)
-        {
-            if (canvases[i].HoldsPointer)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     protected internal override void OnCreated() => pointer = World.Input.Button(PointerButton);
 
     protected internal override void OnEnabled() => World.Ui.Canvases.Add(this);
@@ -61,7 +46,7 @@ public sealed class UiCanvas : Component
         if (pointer!.WentDown)
         {
             Release();
-            var hit = HitAt(World, at);
+            var hit = World.Ui.HitAt(at);
             if (hit.Canvas == this)
             {
                 if (hit.DragTarget is not null)
@@ -104,7 +89,7 @@ public sealed class UiCanvas : Component
                 return;
             }
 
-            var over = HitAt(World, at).Button == pressed;
+            var over = World.Ui.HitAt(at).Button == pressed;
             pressed.PointerHeld = over && pointer.IsHeld;
             if (!pointer.IsHeld)
             {
@@ -116,34 +101,6 @@ public sealed class UiCanvas : Component
                 }
             }
         }
-    }
-
-    /// <summary>
-    /// What a pointer at a canvas point reaches over every canvas of the world: the highest sort order
-    /// decides, and between equal orders the canvas drawn later, as the drawer paints them.
-    /// </summary>
-    public static UiHit HitAt(World world, Vector2 at)
-    {
-        var canvases = world.Ui.Canvases;
-        var best = default(UiHit);
-        var bestOrder = int.MinValue;
-        for (var i = 0; i < canvases.Count; i++)
-        {
-            var canvas = canvases[i];
-            if (canvas.SortOrder < bestOrder)
-            {
-                continue;
-            }
-
-            var hit = canvas.HitTest(at);
-            if (!hit.IsEmpty)
-            {
-                best = hit;
-                bestOrder = canvas.SortOrder;
-            }
-        }
-
-        return best;
     }
 
     /// <summary>The button a pointer at a canvas point would press on this canvas alone, or none.</summary>
