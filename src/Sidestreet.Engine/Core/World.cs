@@ -9,8 +9,8 @@ using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Platform;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.Scene;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneTree;
+using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Engine.Storage;
 using Sidestreet.Engine.UI;
 
@@ -214,7 +214,7 @@ public sealed class World : IDisposable
         }
 
         Lifecycle.CreateTree(detached);
-        detached.RefreshActiveInScene();
+        detached.RefreshActivation();
         return detached;
     }
 

@@ -1,3 +1,4 @@
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Platform.Ads;
 
