@@ -1,5 +1,4 @@
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Rendering;
 
 namespace Sidestreet.Engine.Audio;
 

@@ -1,3 +1,5 @@
+using Sidestreet.Engine.Core;
+
 namespace Sidestreet.Engine.Rendering;
 
 /// <summary>The world as the renderer sees it: the enabled cameras, renderers, world texts and lights, and the ambient light and fog.</summary>

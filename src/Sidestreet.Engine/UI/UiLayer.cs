@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Rendering;
 
 namespace Sidestreet.Engine.UI;
 

@@ -1,6 +1,4 @@
-using Sidestreet.Engine.Core;
-
-namespace Sidestreet.Engine.Rendering;
+namespace Sidestreet.Engine.Core;
 
 /// <summary>
 /// The enabled components of one kind in one world, kept as they enable and disable so that the
