@@ -32,5 +32,5 @@ public static class CombatMoves
     }
 
     public static EnemyAI_Alternate Guard(this PlayerBot bot, string name) =>
-        bot.World.Find(name)?.GetComponent<EnemyAI_Alternate>() ?? throw new InvalidOperationException($"no guard {name}");
+        bot.World.FindComponent<EnemyAI_Alternate>(name) ?? throw new InvalidOperationException($"no guard {name}");
 }

@@ -32,7 +32,7 @@ public sealed class PlayerBot(World world, string cameraPath = "PlayerCam")
     {
         var control = At(path);
         Expect(UiCanvas.Locate(control, out var box, out _, out _), $"{path} is on a canvas");
-        var hit = UiCanvas.HitAt(World, box.Centre);
+        var hit = World.Ui.HitAt(box.Centre);
         Expect(control.IsActivated && hit.Element == control, $"{path} is what the pointer reaches at its centre (it reaches {hit.Element?.Path ?? "nothing"})");
         World.Input.Pointer = box.Centre;
         pointer.Press();

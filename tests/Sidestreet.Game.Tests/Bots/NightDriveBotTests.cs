@@ -18,7 +18,7 @@ public sealed class NightDriveBotTests : IDisposable
 
         Assert.True(run.Sent("Completed"));
         Assert.False(run.Sent("Failed"));
-        Assert.Equal(0, run.Bot.World.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!.lockpickCount);
+        Assert.Equal(0, run.Bot.World.FindComponent<GameManager>(GameManager.ObjectName)!.lockpickCount);
         Assert.True(run.Shown("Player"));
         Assert.InRange(run.Bot.At("Car").Transform.Position.Z, 95f, 107f);
     }

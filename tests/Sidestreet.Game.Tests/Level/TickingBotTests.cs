@@ -53,7 +53,7 @@ public sealed class TickingBotTests : IDisposable
         run.Bot.Run(0.5f);
         run.Bot.Tap("Submit");
         run.Bot.Run(0.5f);
-        var manager = run.Bot.World.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        var manager = run.Bot.World.FindComponent<GameManager>(GameManager.ObjectName)!;
         Assert.True(manager.allowTimer);
         Assert.True(run.Shown("UIController/InGameUI/Timer"));
 
