@@ -1,5 +1,5 @@
-using System.Text.Json;
 using Sidestreet.Desktop.EventLog;
+using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Desktop.Tests.RoundTrip;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Platform;
@@ -130,31 +130,12 @@ public sealed class MenuToEndRunTests : IDisposable
     }
 
     /// <summary>The consent answer, the levels loaded, the unlocks saved and the completions, in the order they came.</summary>
-    private static List<string> Milestones(string events)
-    {
-        var list = new List<string>();
-        foreach (var line in File.ReadLines(events))
+    private static List<string> Milestones(string events) => EventLines.Read(
+        events,
+        e => EventLines.Consent(e) ?? EventLines.Completion(e) ?? e("kind") switch
         {
-            using var e = JsonDocument.Parse(line);
-            var r = e.RootElement;
-            string Get(string name) => r.TryGetProperty(name, out var v) ? v.ToString() : "";
-            switch (Get("kind"))
-            {
-                case "log" when Get("text").StartsWith("Consent: ", StringComparison.Ordinal):
-                    list.Add("consent " + Get("text").Split(' ')[1]);
-                    break;
-                case "scene":
-                    list.Add("scene " + Get("index"));
-                    break;
-                case "prefs" when Get("key") == SavedKeys.LevelsUnlocked:
-                    list.Add("unlocked " + Get("value"));
-                    break;
-                case "analytics" when Get("event") == "LevelProgression" && Get("param") == "Completed":
-                    list.Add("completed " + Get("value"));
-                    break;
-            }
-        }
-
-        return list;
-    }
+            "scene" => "scene " + e("index"),
+            "prefs" when e("key") == SavedKeys.LevelsUnlocked => "unlocked " + e("value"),
+            _ => null,
+        });
 }
