@@ -13,15 +13,17 @@ public sealed class DownriverWalkthrough : LevelWalkthrough
     public override void Win(PlayerBot bot)
     {
         Board(bot);
-        bot.Hold(1, 1, 1f);
+
+        // Paddling all the way (the stick up), with strokes to a side: the raft is heavy and turns late.
+        bot.Hold(1, 1, 1f); // out from the landing, bearing right of the first rock
         bot.Hold(0, 1, 0.5f);
-        bot.Hold(-1, 1, 0.8f);
+        bot.Hold(-1, 1, 0.8f); // straightened up past it
         bot.Hold(0, 1, 2f);
-        bot.Hold(-1, 1, 1f);
+        bot.Hold(-1, 1, 1f); // over to the left of the second rock
         bot.Hold(0, 1, 4.3f);
-        bot.Hold(1, 1, 1.5f);
+        bot.Hold(1, 1, 1.5f); // back right of the third
         bot.Hold(0, 1, 3.5f);
-        bot.Hold(-1, 1, 1.3f);
+        bot.Hold(-1, 1, 1.3f); // lined up with the dock
         bot.Stick(0, 1);
         Completes(bot, 10f);
     }
