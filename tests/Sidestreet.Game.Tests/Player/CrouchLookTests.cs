@@ -1,6 +1,7 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering.Figures;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Figures;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Player;
 
@@ -33,13 +34,13 @@ public sealed class CrouchLookTests : IDisposable
         Tap("C");
         world.Run(0.5f);
         Assert.True(controller.isCrouching);
-        Assert.Equal(PoseState.Crouch, figure.Pose.State);
+        Assert.Equal(PoseState.Crouch, PoseStates.StateOf(figure.Pose));
         Assert.Equal((look.crouchedFace, look.crouchedLabel), (face.Colour, label.Colour));
 
         Tap("C");
         world.Run(0.5f);
         Assert.False(controller.isCrouching);
-        Assert.NotEqual(PoseState.Crouch, figure.Pose.State);
+        Assert.NotEqual(PoseState.Crouch, PoseStates.StateOf(figure.Pose));
         Assert.Equal(standing, (face.Colour, label.Colour));
     }
 

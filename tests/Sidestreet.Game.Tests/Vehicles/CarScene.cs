@@ -6,6 +6,7 @@ using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Rendering.Figures;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Figures;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Platform.Cameras;
@@ -172,7 +173,7 @@ internal sealed class CarScene : IDisposable
         hum.Enabled = false;
 
         var figure = World.CreateObject("Figure", Car);
-        figure.AddComponent<FigureRenderer>().Kind = FigureKind.Car;
+        figure.AddComponent<FigureRenderer>().Kind = GameFigures.Car;
         figure.AddComponent<CarFigure>();
 
         var doorObject = World.CreateObject("Door", Car);

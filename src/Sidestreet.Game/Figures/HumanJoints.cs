@@ -1,4 +1,4 @@
-namespace Sidestreet.Engine.Rendering.Figures;
+namespace Sidestreet.Game.Figures;
 
 /// <summary>
 /// The joint angles of a person, in radians. Pitches swing a limb forward, rolls lift an arm out to

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Sidestreet.Engine.Rendering.Figures;
 using static Sidestreet.Engine.Rendering.Figures.ColourSlot;
 using static Sidestreet.Engine.Rendering.PrimitiveShape;
 
-namespace Sidestreet.Engine.Rendering.Figures;
+namespace Sidestreet.Game.Figures;
 
 /// <summary>The props drawn as figures: a raft, a crate, a pumpkin, a bomb and a lawn mower, each resting on its origin.</summary>
 public static class PropRigs

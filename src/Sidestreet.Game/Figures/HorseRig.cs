@@ -1,8 +1,9 @@
 using System.Numerics;
+using Sidestreet.Engine.Rendering.Figures;
 using static Sidestreet.Engine.Rendering.Figures.ColourSlot;
 using static Sidestreet.Engine.Rendering.PrimitiveShape;
 
-namespace Sidestreet.Engine.Rendering.Figures;
+namespace Sidestreet.Game.Figures;
 
 /// <summary>A horse facing +Z, its back about 1.4 units up: body, neck, head, four two-part legs and a tail; walks and gallops by speed.</summary>
 public sealed class HorseRig : FigureRig
@@ -31,7 +32,7 @@ public sealed class HorseRig : FigureRig
     public override void Pose(in FigurePose pose, Span<Matrix4x4> bones)
     {
         var t = pose.NormalizedTime - MathF.Floor(pose.NormalizedTime);
-        var speed = pose.LocomotionSpeed;
+        var speed = PoseStates.LocomotionSpeed(pose);
         var stride = Math.Clamp(speed * 1.2f, 0f, 1f);
         var bob = 0.05f * stride * MathF.Abs(MathF.Sin(t * MathF.Tau * 2));
         bones[Body] = Matrix4x4.CreateRotationX(0.04f * stride * MathF.Sin(t * MathF.Tau)) * Matrix4x4.CreateTranslation(0, 1.25f + bob, 0);
@@ -48,6 +49,8 @@ public sealed class HorseRig : FigureRig
             bones[upper + 1] = Matrix4x4.CreateRotationX(leg < 2 ? bend : -bend) * Matrix4x4.CreateTranslation(0, -0.5f, 0) * bones[upper];
         }
     }
+
+    public override float CycleRate(in FigurePose pose) => PoseStates.CycleRate(pose);
 
     private static FigurePart[] BuildParts()
     {

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Sidestreet.Engine.Rendering.Figures;
 using static Sidestreet.Engine.Rendering.Figures.ColourSlot;
 using static Sidestreet.Engine.Rendering.PrimitiveShape;
 
-namespace Sidestreet.Engine.Rendering.Figures;
+namespace Sidestreet.Game.Figures;
 
 /// <summary>A person about 1.8 units tall standing on its origin and facing +Z: head, torso, two-part arms and legs.</summary>
 public sealed class HumanRig : FigureRig
@@ -68,6 +69,8 @@ public sealed class HumanRig : FigureRig
         bones[ThighR] = Limb(0.03f, -j.RightHipPitch, new(0.1f, -0.04f, 0)) * bones[Hips];
         bones[ShinR] = Limb(0, j.RightKnee, new(0, -0.43f, 0)) * bones[ThighR];
     }
+
+    public override float CycleRate(in FigurePose pose) => PoseStates.CycleRate(pose);
 
     private static Matrix4x4 Limb(float roll, float pitch, Vector3 joint) =>
         Matrix4x4.CreateRotationZ(roll) * Matrix4x4.CreateRotationX(pitch) * Matrix4x4.CreateTranslation(joint);

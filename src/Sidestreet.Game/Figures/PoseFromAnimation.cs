@@ -1,7 +1,8 @@
 using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Rendering.Figures;
 
-namespace Sidestreet.Engine.Rendering.Figures;
+namespace Sidestreet.Game.Figures;
 
 /// <summary>
 /// Poses a figure from its character's animation: the state playing on the base layer picks the pose
@@ -37,7 +38,7 @@ public sealed class PoseFromAnimation : Component
     private string? lastAimState;
     private bool aiming;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         figure ??= SceneObject.GetComponentInChildren<FigureRenderer>(includeInactive: true);
         stateMachine ??= SceneObject.GetComponentInParent<AnimationStateMachine>();
@@ -53,7 +54,7 @@ public sealed class PoseFromAnimation : Component
         }
     }
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (figure is null || stateMachine?.Description is null)
         {
@@ -85,7 +86,7 @@ public sealed class PoseFromAnimation : Component
             state = aiming ? PoseState.Aim : speed > runAbove ? PoseState.Run : speed > walkAbove ? PoseState.Walk : PoseState.Idle;
         }
 
-        figure.Pose = new FigurePose(state, speed, layer.NormalizedTime);
+        figure.Pose = PoseStates.Pose(state, speed, layer.NormalizedTime);
     }
 
     private (PoseState Pose, bool IsLocomotion) PoseOf(string state)

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Sidestreet.Engine.Rendering.Figures;
 using static Sidestreet.Engine.Rendering.Figures.ColourSlot;
 using static Sidestreet.Engine.Rendering.PrimitiveShape;
 
-namespace Sidestreet.Engine.Rendering.Figures;
+namespace Sidestreet.Game.Figures;
 
 /// <summary>A car about 4 units long facing +Z: body, cabin, lamps and four wheels that roll with the pose's time; the front two turn with the pose's turn.</summary>
 public sealed class CarRig : FigureRig
@@ -34,6 +35,8 @@ public sealed class CarRig : FigureRig
             bones[1 + w] = roll * steer * Matrix4x4.CreateTranslation(Axles[w]);
         }
     }
+
+    public override float CycleRate(in FigurePose pose) => PoseStates.CycleRate(pose);
 
     private static FigurePart[] BuildParts()
     {

@@ -1,4 +1,4 @@
-namespace Sidestreet.Engine.Rendering.Figures;
+namespace Sidestreet.Game.Figures;
 
 /// <summary>What a figure is doing, as its animation state names it.</summary>
 public enum PoseState

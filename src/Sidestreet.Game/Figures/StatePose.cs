@@ -1,4 +1,4 @@
-namespace Sidestreet.Engine.Rendering.Figures;
+namespace Sidestreet.Game.Figures;
 
 /// <summary>Which pose a figure takes while its animation plays a state.</summary>
 public sealed class StatePose

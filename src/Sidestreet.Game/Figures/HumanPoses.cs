@@ -1,4 +1,6 @@
-namespace Sidestreet.Engine.Rendering.Figures;
+using Sidestreet.Engine.Rendering.Figures;
+
+namespace Sidestreet.Game.Figures;
 
 /// <summary>The joint angles of a person for each pose state; pure arithmetic on the state's time.</summary>
 public static class HumanPoses
@@ -9,12 +11,12 @@ public static class HumanPoses
     {
         var t = pose.NormalizedTime - MathF.Floor(pose.NormalizedTime);
         var j = Standing(t);
-        switch (pose.State)
+        switch (PoseStates.StateOf(pose))
         {
             case PoseState.Idle:
             case PoseState.Walk:
             case PoseState.Run:
-                Stride(ref j, t, pose.LocomotionSpeed, arms: true);
+                Stride(ref j, t, PoseStates.LocomotionSpeed(pose), arms: true);
                 break;
             case PoseState.Crouch:
                 Crouch(ref j, t, pose.Speed);
