@@ -61,9 +61,9 @@ public class FigureTests
         var pose = Assert.Throws<FormatException>(() => FigureRegistry.PoseState("dance"));
         var taken = Assert.Throws<InvalidOperationException>(() => FigureRegistry.RegisterKind("TestBlock", new TestFigures.BlockRig()));
 
-        Assert.StartsWith("\"Dragon\" is not a figure kind; the kinds are ", kind.Message, StringComparison.Ordinal);
+        Assert.StartsWith("\"Dragon\" is not a figure kind; the figure kinds are ", kind.Message, StringComparison.Ordinal);
         Assert.Contains("TestBlock", kind.Message, StringComparison.Ordinal);
-        Assert.Equal("\"dance\" is not a pose state; the states are Still, Spin.", pose.Message);
+        Assert.Equal("\"dance\" is not a pose state; the pose states are Still, Spin.", pose.Message);
         Assert.Contains("TestBlock", taken.Message, StringComparison.Ordinal);
         Assert.Equal(TestFigures.Block, FigureRegistry.RegisterKind("TestBlock", TestFigures.Rig));
     }

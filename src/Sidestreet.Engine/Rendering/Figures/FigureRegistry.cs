@@ -1,3 +1,5 @@
+using Sidestreet.Engine.Core;
+
 namespace Sidestreet.Engine.Rendering.Figures;
 
 /// <summary>
@@ -6,74 +8,33 @@ namespace Sidestreet.Engine.Rendering.Figures;
 /// </summary>
 public static class FigureRegistry
 {
-    private static readonly Lock Gate = new();
-    private static readonly Dictionary<string, FigureKind> Kinds = new(StringComparer.Ordinal);
-    private static readonly List<string> KindNames = [];
-    private static string[] poseNames = [];
+    private static readonly NamedRegistry<FigureKind> Kinds = new("figure kind", "figure kinds");
 
-    /// <summary>Registers a rig under a kind name; a second rig under a name already taken is refused.</summary>
-    public static FigureKind RegisterKind(string name, FigureRig rig)
-    {
-        lock (Gate)
-        {
-            if (Kinds.TryGetValue(name, out var existing))
-            {
-                return existing.Rig == rig ? existing : throw new InvalidOperationException($"Two figure rigs are registered as \"{name}\".");
-            }
+    // "Knocked_Out", "knocked out" and "KnockedOut" are one state.
+    private static readonly NamedRegistry<int> Poses = new("pose state", "pose states", static name =>
+        name.Replace("_", "", StringComparison.Ordinal).Replace(" ", "", StringComparison.Ordinal).ToUpperInvariant());
 
-            var kind = new FigureKind(name, rig);
-            Kinds.Add(name, kind);
-            KindNames.Add(name);
-            return kind;
-        }
-    }
+    /// <summary>Registers a rig under a kind name; the same rig again changes nothing, another rig under a name taken is refused.</summary>
+    public static FigureKind RegisterKind(string name, FigureRig rig) => Kinds.Register(name, _ => new FigureKind(name, rig), kind => kind.Rig == rig);
 
-    public static FigureKind Kind(string name)
-    {
-        lock (Gate)
-        {
-            return Kinds.TryGetValue(name, out var kind)
-                ? kind
-                : throw new FormatException($"\"{name}\" is not a figure kind; the kinds are {Listed(KindNames)}.");
-        }
-    }
+    public static FigureKind Kind(string name) => Kinds.Find(name);
 
     /// <summary>Registers the pose states by name in the order of their numbers; the same list again changes nothing.</summary>
     public static void RegisterPoses(IReadOnlyList<string> names)
     {
-        lock (Gate)
+        for (var i = 0; i < names.Count; i++)
         {
-            if (poseNames.Length > 0 && !poseNames.SequenceEqual(names, StringComparer.Ordinal))
-            {
-                throw new InvalidOperationException($"The pose states are already registered as {Listed(poseNames)}.");
-            }
-
-            poseNames = [.. names];
+            var number = i;
+            Poses.Register(
+                names[i],
+                next => next == number ? next : throw new InvalidOperationException($"The pose state \"{names[number]}\" would be number {next}, not {number}: another list of states is registered."),
+                registered => registered == number);
         }
     }
 
     /// <summary>A state's number by its name ("idle", "Knocked_Out"...), case, spaces and underscores ignored; for loading, not for frames.</summary>
-    public static int PoseState(string name)
-    {
-        var key = name.Replace("_", "", StringComparison.Ordinal).Replace(" ", "", StringComparison.Ordinal);
-        var names = poseNames;
-        for (var i = 0; i < names.Length; i++)
-        {
-            if (string.Equals(names[i], key, StringComparison.OrdinalIgnoreCase))
-            {
-                return i;
-            }
-        }
-
-        throw new FormatException($"\"{name}\" is not a pose state; the states are {Listed(names)}.");
-    }
+    public static int PoseState(string name) => Poses.Find(name);
 
     /// <summary>The registered name of a state's number, or the number where none is registered.</summary>
-    public static string PoseName(int state)
-    {
-        var names = poseNames;
-        return (uint)state < (uint)names.Length ? names[state] : state.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    private static string Listed(IReadOnlyList<string> names) => names.Count == 0 ? "none registered" : string.Join(", ", names);
+    public static string PoseName(int state) => Poses.NameOf(state) ?? state.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
