@@ -2,6 +2,7 @@ using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Audio;
 using Sidestreet.Game.Level;
 
 namespace Sidestreet.Game.FrontEnd;
@@ -25,7 +26,7 @@ public sealed partial class MainMenuController : Component
     public int LevelsUnlocked;
 
     /// <summary>Played once on the menu object's audio source by the buttons that make a sound.</summary>
-    public ClipKind Button_Sound = ClipKind.Click;
+    public ClipKind Button_Sound = GameSounds.Click;
     public SceneObject[] MMItems = [];
     public SceneObject? MMPanel;
     public SceneObject? MainCamera;

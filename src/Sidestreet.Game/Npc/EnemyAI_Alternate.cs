@@ -7,6 +7,7 @@ using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Game.Audio;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc.Patrols;
 using Sidestreet.Game.Npc.Pedestrians;
@@ -71,7 +72,7 @@ public sealed partial class EnemyAI_Alternate : Component
     public OPTIMIZED_AI Optimized_AI = OPTIMIZED_AI.NO;
     public bool playerDetected;
     public bool incrementEnemiesKilled = true;
-    public List<ClipKind> getHitAudio = [ClipKind.Punch];
+    public List<ClipKind> getHitAudio = [GameSounds.Punch];
     public string startAnim = "";
     public bool levelFailIfKilled;
     public bool isDead;

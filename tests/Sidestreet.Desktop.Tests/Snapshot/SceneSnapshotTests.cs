@@ -1,9 +1,13 @@
 using System.Text.Json;
 using Sidestreet.Desktop.Snapshot;
 using Sidestreet.Desktop.Tests.Fixtures;
+using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Rendering.Figures;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Audio;
+using Sidestreet.Game.Figures;
 
 namespace Sidestreet.Desktop.Tests.Snapshot;
 
@@ -59,6 +63,23 @@ public sealed class SceneSnapshotTests
         Assert.Equal("500$", components.GetProperty("UiText").GetProperty("text").GetString());
         Assert.False(components.GetProperty("UiButton").GetProperty("interactable").GetBoolean());
         Assert.Equal(0.25, components.GetProperty("UiImage").GetProperty("fillAmount").GetDouble());
+    }
+
+    [Fact]
+    public void A_figure_and_a_sound_show_the_names_scene_files_write()
+    {
+        using var world = TestWorlds.WithScene(1, () =>
+        {
+            var horse = new SceneObject("Horse");
+            horse.AddComponent<FigureRenderer>().Kind = GameFigures.Horse;
+            horse.AddComponent<AudioSource>().Clip = GameSounds.Snort;
+            return horse;
+        });
+
+        using var doc = Write(world);
+        var components = doc.RootElement.GetProperty("objects")[0].GetProperty("components");
+        Assert.Equal("Horse", components.GetProperty("FigureRenderer").GetProperty("Kind").GetString());
+        Assert.Equal("Snort", components.GetProperty("AudioSource").GetProperty("Clip").GetString());
     }
 
     private static SceneObject Tree()

@@ -70,6 +70,7 @@ public sealed class SceneFileFaultTests : IDisposable
     [InlineData("objects:\n  - name: A\n    components:\n      Gate: { speed: 1e39 }\n", "00-scene.yaml: object \"A\", Gate.speed: \"1e39\" is not a finite number in range", "(line 4)")]
     [InlineData("objects:\n  - name: A\n    components:\n      Gate: { speed: NaN }\n", "00-scene.yaml: object \"A\", Gate.speed: \"NaN\" is not a finite number", "(line 4)")]
     [InlineData("objects:\n  - name: A\n    components:\n      FigureRenderer: { Kind: Dragon }\n", "00-scene.yaml: object \"A\", FigureRenderer.Kind: \"Dragon\" is not a figure kind; the figure kinds are ", "(line 4)")]
+    [InlineData("objects:\n  - name: A\n    components:\n      AudioSource: { Clip: Kazoo }\n", "00-scene.yaml: object \"A\", AudioSource.Clip: \"Kazoo\" is not a clip; the clips are ", "(line 4)")]
     [InlineData("objects:\n  - name: A\n    position: [0, -1e39, 0]\n", "00-scene.yaml: object \"A\", pose: \"-1e39\" is not a finite number in range", "(line 2)")]
     [InlineData("objects:\n  - name: A\n    template: templates/out.yaml\n", "00-scene.yaml: object \"A\", template: template templates/out.yaml: a path must stay inside the scenes folder", "(line 2)")]
     public void Every_bad_value_and_yaml_error_names_the_file_the_object_the_field_and_the_line(string scene, string start, string end)

@@ -4,6 +4,7 @@ using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Scene;
+using Sidestreet.Game.Audio;
 using Sidestreet.Game.Platform.Cameras;
 using Sidestreet.Game.Platform.Characters;
 using Sidestreet.Game.Vehicles;
@@ -23,7 +24,7 @@ public static class Rides
         raft.AddComponent<BoxCollider>().Size = new Vector3(1.9f, 0.4f, 3.1f);
         raft.AddComponent<AudioSource>();
         var controller = raft.AddComponent<RaftController>();
-        controller.splashAudio = [ClipKind.Paddle, ClipKind.Splash];
+        controller.splashAudio = [GameSounds.Paddle, GameSounds.Splash];
         var paddler = world.CreateObject("Paddler", raft);
         paddler.AddComponent<AnimationStateMachine>();
         controller.player = paddler;

@@ -5,6 +5,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Scene;
+using Sidestreet.Game.Audio;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Platform;
@@ -62,7 +63,7 @@ internal sealed class EnemyArena : IDisposable
         o.AddComponent<MeleeWeapons>();
         var ai = o.AddComponent<EnemyAI_Alternate>();
         ai.Current_Attack_Type = type;
-        ai.getHitAudio = [ClipKind.Punch];
+        ai.getHitAudio = [GameSounds.Punch];
 
         var arm = World.CreateObject("RightForeArm", o);
         arm.Transform.LocalPosition = new Vector3(0.2f, 1.2f, 0.1f);

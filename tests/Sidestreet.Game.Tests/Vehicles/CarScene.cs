@@ -6,6 +6,7 @@ using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Rendering.Figures;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Audio;
 using Sidestreet.Game.Figures;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform;
@@ -178,12 +179,12 @@ internal sealed class CarScene : IDisposable
 
         var doorObject = World.CreateObject("Door", Car);
         doorObject.Transform.LocalPosition = new Vector3(-1.5f, 0, 0);
-        doorObject.AddComponent<AudioSource>();
+        doorObject.AddComponent<AudioSource>().Clip = GameSounds.Punch;
         var trigger = World.CreateObject("DoorTrigger", doorObject);
         var volume = trigger.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(1.6f, 2f, 2.6f);
-        trigger.AddComponent<AudioSource>();
+        trigger.AddComponent<AudioSource>().Clip = GameSounds.Beep;
         Door = trigger.AddComponent<EnterCar>();
         Door.isLocked = locked;
         Door.carControllers = [DriveControls];
