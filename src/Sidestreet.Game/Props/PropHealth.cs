@@ -18,8 +18,6 @@ public sealed class PropHealth : Component
 
     public int propHealth = 100;
 
-    public bool isDestroyed;
-
     public ClipKind hitSound = GameSounds.Punch;
 
     public Template? hitParticle;
@@ -27,6 +25,8 @@ public sealed class PropHealth : Component
     public Vector3 particleOffset;
 
     public SceneEvent AfterDestroyed = new();
+
+    public bool isDestroyed { get; internal set; }
 
     public void GetDamage()
     {

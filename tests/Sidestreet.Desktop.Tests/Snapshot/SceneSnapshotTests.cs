@@ -4,7 +4,7 @@ using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering.Figures;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Audio;
 using Sidestreet.Game.Figures;
