@@ -103,7 +103,7 @@ internal static class SnapshotValues
             case Template t:
                 json.WriteStringValue(t.File);
                 break;
-            case FigureKind or ClipKind:
+            case FigureKind or FigureState or ClipKind:
                 // Registered by name: shown as the name scene files write.
                 json.WriteStringValue(value.ToString());
                 break;

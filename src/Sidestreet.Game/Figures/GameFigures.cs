@@ -22,7 +22,7 @@ public static class GameFigures
 
     public static readonly FigureKind Mower = FigureRegistry.RegisterKind("Mower", PropRigs.Mower());
 
-    static GameFigures() => FigureRegistry.RegisterPoses(Enum.GetNames<PoseState>());
+    static GameFigures() => FigureRegistry.RegisterStates(Enum.GetNames<PoseState>());
 
     /// <summary>Registers the kinds and the pose states before any scene file is read; again, it changes nothing.</summary>
     public static void Register() => RuntimeHelpers.RunClassConstructor(typeof(GameFigures).TypeHandle);

@@ -5,9 +5,9 @@ namespace Sidestreet.Game.Figures;
 /// <summary>The game's <see cref="PoseState"/> on the engine's <see cref="FigurePose"/>, and the pace of each state.</summary>
 public static class PoseStates
 {
-    public static FigurePose Pose(PoseState state, float speed = 0f, float normalizedTime = 0f) => new((int)state, speed, normalizedTime);
+    public static FigurePose Pose(PoseState state, float speed = 0f, float normalizedTime = 0f) => new(new FigureState((int)state), speed, normalizedTime);
 
-    public static PoseState StateOf(in FigurePose pose) => (PoseState)pose.State;
+    public static PoseState StateOf(in FigurePose pose) => (PoseState)pose.State.Number;
 
     /// <summary>How many cycles a second the state's own time runs through when nothing else drives it.</summary>
     public static float CycleRate(in FigurePose pose) => StateOf(pose) switch

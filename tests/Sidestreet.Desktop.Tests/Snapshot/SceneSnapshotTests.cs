@@ -66,12 +66,14 @@ public sealed class SceneSnapshotTests
     }
 
     [Fact]
-    public void A_figure_and_a_sound_show_the_names_scene_files_write()
+    public void A_figure_its_state_and_a_sound_show_the_names_scene_files_write()
     {
         using var world = TestWorlds.WithScene(1, () =>
         {
             var horse = new SceneObject("Horse");
-            horse.AddComponent<FigureRenderer>().Kind = GameFigures.Horse;
+            var figure = horse.AddComponent<FigureRenderer>();
+            figure.Kind = GameFigures.Horse;
+            figure.Pose = PoseStates.Pose(PoseState.Walk);
             horse.AddComponent<AudioSource>().Clip = GameSounds.Snort;
             return horse;
         });
@@ -79,6 +81,7 @@ public sealed class SceneSnapshotTests
         using var doc = Write(world);
         var components = doc.RootElement.GetProperty("objects")[0].GetProperty("components");
         Assert.Equal("Horse", components.GetProperty("FigureRenderer").GetProperty("Kind").GetString());
+        Assert.Equal("Walk", components.GetProperty("FigureRenderer").GetProperty("Pose").GetProperty("State").GetString());
         Assert.Equal("Snort", components.GetProperty("AudioSource").GetProperty("Clip").GetString());
     }
 

@@ -40,12 +40,12 @@ public class FigureTests
     [Theory]
     [InlineData("still", 0.5f)]
     [InlineData("S_PIN", 2f)]
-    public void A_figure_left_to_itself_runs_through_its_state_at_its_rigs_pace(string pose, float cycles)
+    public void A_figure_left_to_itself_runs_through_its_state_at_its_rigs_pace(string state, float cycles)
     {
         using var world = TestWorlds.Create();
         var figure = world.CreateObject("Block").AddComponent<FigureRenderer>();
         figure.Kind = TestFigures.Block;
-        figure.PoseName = pose;
+        figure.Pose.State = FigureState.Parse(state);
 
         world.Run(1f);
 
@@ -53,36 +53,36 @@ public class FigureTests
     }
 
     [Fact]
-    public void Unknown_kinds_and_pose_states_are_refused_with_the_names_there_are()
+    public void Unknown_kinds_and_states_are_refused_with_the_names_there_are()
     {
         TestFigures.Register();
 
         var kind = Assert.Throws<FormatException>(() => FigureKind.Parse("Dragon"));
-        var pose = Assert.Throws<FormatException>(() => FigureRegistry.PoseState("dance"));
+        var state = Assert.Throws<FormatException>(() => FigureState.Parse("dance"));
         var taken = Assert.Throws<InvalidOperationException>(() => FigureRegistry.RegisterKind("TestBlock", new TestFigures.BlockRig()));
 
         Assert.StartsWith("\"Dragon\" is not a figure kind; the figure kinds are ", kind.Message, StringComparison.Ordinal);
         Assert.Contains("TestBlock", kind.Message, StringComparison.Ordinal);
-        Assert.Equal("\"dance\" is not a pose state; the pose states are Still, Spin.", pose.Message);
+        Assert.Equal("\"dance\" is not a figure state; the figure states are Still, Spin.", state.Message);
         Assert.Contains("TestBlock", taken.Message, StringComparison.Ordinal);
         Assert.Equal(TestFigures.Block, FigureRegistry.RegisterKind("TestBlock", TestFigures.Rig));
     }
 
     [Fact]
-    public void A_scene_file_names_the_kind_and_the_pose_and_gets_the_registered_rig()
+    public void A_scene_file_names_the_kind_and_the_state_and_gets_the_registered_rig()
     {
         TestFigures.Register();
         var folder = Directory.CreateTempSubdirectory("sidestreet-figures-").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(folder, "01-yard.yaml"), "objects:\n  - name: Block\n    components:\n      FigureRenderer: { Kind: TestBlock, PoseName: spin }\n");
+            File.WriteAllText(Path.Combine(folder, "01-yard.yaml"), "objects:\n  - name: Block\n    components:\n      FigureRenderer: { Kind: TestBlock, Pose: { State: spin } }\n");
             using var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Catalog = SceneFolder.Catalog(folder) });
             world.Scenes.LoadNow(1);
 
             var figure = world.Find("Block")!.GetComponent<FigureRenderer>()!;
             Assert.Same(TestFigures.Rig, figure.Rig);
             Assert.Equal(TestFigures.Spin, figure.Pose.State);
-            Assert.Equal("Spin", figure.PoseName);
+            Assert.Equal("Spin", figure.Pose.State.ToString());
         }
         finally
         {

@@ -8,14 +8,14 @@ namespace Sidestreet.Engine.Tests.Rendering;
 /// <summary>The tests' own figure: a block with a head that rises with the pose's time, a lamp and a rear lamp; and two pose states.</summary>
 internal static class TestFigures
 {
-    public const int Still = 0;
-    public const int Spin = 1;
+    public static readonly FigureState Still = new(0);
+    public static readonly FigureState Spin = new(1);
 
     public static readonly BlockRig Rig = new();
 
     public static readonly FigureKind Block = FigureRegistry.RegisterKind("TestBlock", Rig);
 
-    static TestFigures() => FigureRegistry.RegisterPoses(["Still", "Spin"]);
+    static TestFigures() => FigureRegistry.RegisterStates(["Still", "Spin"]);
 
     public static void Register() => RuntimeHelpers.RunClassConstructor(typeof(TestFigures).TypeHandle);
 

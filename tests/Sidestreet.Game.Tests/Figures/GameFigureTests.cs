@@ -15,12 +15,12 @@ public sealed class GameFigureTests
     [InlineData("knockedout", PoseState.KnockedOut)]
     [InlineData("Knocked_Out", PoseState.KnockedOut)]
     [InlineData("CHEER", PoseState.Cheer)]
-    public void Pose_states_are_read_by_name(string name, PoseState state) => Assert.Equal((int)state, FigureRegistry.PoseState(name));
+    public void Pose_states_are_read_by_name(string name, PoseState state) => Assert.Equal(PoseStates.Pose(state).State, FigureState.Parse(name));
 
     [Fact]
     public void An_unknown_pose_state_or_kind_names_the_known_ones()
     {
-        var pose = Assert.Throws<FormatException>(() => FigureRegistry.PoseState("dance"));
+        var pose = Assert.Throws<FormatException>(() => FigureState.Parse("dance"));
         var kind = Assert.Throws<FormatException>(() => FigureKind.Parse("Dragon"));
 
         Assert.Contains("KnockedOut", pose.Message, StringComparison.Ordinal);
@@ -89,7 +89,7 @@ public sealed class GameFigureTests
         using var world = TestWorlds.Create();
         var figure = world.CreateObject("Walker").AddComponent<FigureRenderer>();
         figure.Kind = GameFigures.Human;
-        figure.PoseName = "walk";
+        figure.Pose.State = FigureState.Parse("walk");
 
         world.Run(1f);
 

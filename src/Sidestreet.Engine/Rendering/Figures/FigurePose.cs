@@ -1,13 +1,13 @@
 namespace Sidestreet.Engine.Rendering.Figures;
 
 /// <summary>
-/// What a figure's pose is made from: a state (its number among the states in <see cref="FigureRegistry"/>;
-/// 0 is where a figure starts), a locomotion speed (0 standing, 0.5 walking, 1 running) and the normalized
-/// time within the state (0..1 is one cycle or one action). The rig reads what the state means.
+/// What a figure's pose is made from: a state, a locomotion speed (0 standing, 0.5 walking, 1 running)
+/// and the normalized time within the state (0..1 is one cycle or one action). The rig reads what the
+/// state means.
 /// </summary>
 public struct FigurePose
 {
-    public int State;
+    public FigureState State;
 
     public float Speed;
 
@@ -16,7 +16,7 @@ public struct FigurePose
     /// <summary>How far a steered part (front wheels) is turned: -1 full left .. 1 full right.</summary>
     public float Turn;
 
-    public FigurePose(int state, float speed = 0f, float normalizedTime = 0f)
+    public FigurePose(FigureState state, float speed = 0f, float normalizedTime = 0f)
     {
         State = state;
         Speed = speed;

@@ -3,7 +3,7 @@ using Sidestreet.Engine.Core;
 namespace Sidestreet.Engine.Rendering.Figures;
 
 /// <summary>
-/// The figures a game draws, registered at set-up: its kinds with their rigs, and the names of its pose
+/// The figures a game draws, registered at set-up: its kinds with their rigs, and the names of its figure
 /// states (a state's number is its place in the list). Scene files name both; names are looked up at load.
 /// </summary>
 public static class FigureRegistry
@@ -11,7 +11,7 @@ public static class FigureRegistry
     private static readonly NamedRegistry<FigureKind> Kinds = new("figure kind", "figure kinds");
 
     // "Knocked_Out", "knocked out" and "KnockedOut" are one state.
-    private static readonly NamedRegistry<int> Poses = new("pose state", "pose states", static name =>
+    private static readonly NamedRegistry<FigureState> States = new("figure state", "figure states", static name =>
         name.Replace("_", "", StringComparison.Ordinal).Replace(" ", "", StringComparison.Ordinal).ToUpperInvariant());
 
     /// <summary>Registers a rig under a kind name; the same rig again changes nothing, another rig under a name taken is refused.</summary>
@@ -19,22 +19,22 @@ public static class FigureRegistry
 
     public static FigureKind Kind(string name) => Kinds.Find(name);
 
-    /// <summary>Registers the pose states by name in the order of their numbers; the same list again changes nothing.</summary>
-    public static void RegisterPoses(IReadOnlyList<string> names)
+    /// <summary>Registers the states by name in the order of their numbers; the same list again changes nothing.</summary>
+    public static void RegisterStates(IReadOnlyList<string> names)
     {
         for (var i = 0; i < names.Count; i++)
         {
-            var number = i;
-            Poses.Register(
+            var state = new FigureState(i);
+            States.Register(
                 names[i],
-                next => next == number ? next : throw new InvalidOperationException($"The pose state \"{names[number]}\" would be number {next}, not {number}: another list of states is registered."),
-                registered => registered == number);
+                next => next == state.Number ? state : throw new InvalidOperationException($"The figure state \"{names[state.Number]}\" would be number {next}, not {state.Number}: another list of states is registered."),
+                registered => registered == state);
         }
     }
 
-    /// <summary>A state's number by its name ("idle", "Knocked_Out"...), case, spaces and underscores ignored; for loading, not for frames.</summary>
-    public static int PoseState(string name) => Poses.Find(name);
+    /// <summary>A state by its name ("idle", "Knocked_Out"...), case, spaces and underscores ignored; for loading, not for frames.</summary>
+    public static FigureState State(string name) => States.Find(name);
 
-    /// <summary>The registered name of a state's number, or the number where none is registered.</summary>
-    public static string PoseName(int state) => Poses.NameOf(state) ?? state.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The registered name of a state, or its number where none is registered.</summary>
+    public static string StateName(FigureState state) => States.NameOf(state.Number) ?? state.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

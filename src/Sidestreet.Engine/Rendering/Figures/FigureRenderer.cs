@@ -37,13 +37,6 @@ public sealed class FigureRenderer : Renderer
 
     public FigureRenderer() => CastsShadow = true;
 
-    /// <summary>The state by its registered name, as scene files write it.</summary>
-    public string PoseName
-    {
-        get => FigureRegistry.PoseName(Pose.State);
-        set => Pose.State = FigureRegistry.PoseState(value);
-    }
-
     /// <summary>The kind's rig; the bones follow a change of kind.</summary>
     public FigureRig? Rig
     {
