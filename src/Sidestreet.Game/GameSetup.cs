@@ -5,6 +5,7 @@ using Sidestreet.Game.Audio;
 using Sidestreet.Game.Figures;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Platform.Vehicles;
+using Sidestreet.Game.Props.Radar;
 
 namespace Sidestreet.Game;
 
@@ -22,6 +23,8 @@ public static class GameSetup
         GameSounds.Register();
         _ = PlayerLayer.Index;
         _ = VehicleLayer.Index;
+        _ = RadarLayer.Index;
+        _ = IgnoreWallClippingLayer.Index;
     }
 
     /// <summary>A world over the shipped scenes; <paramref name="options"/> supplies the data folder, seed and host services.</summary>

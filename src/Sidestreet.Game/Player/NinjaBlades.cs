@@ -36,7 +36,7 @@ public sealed class NinjaBlades : Component
             target.GetComponent<ThirdPersonController>()?.CustomDamage(PlayerDamage);
             World.Destroy(SceneObject);
         }
-        else if (target.Layer == Layers.IgnoreWallClipping)
+        else if (target.Layer == IgnoreWallClippingLayer.Index)
         {
             World.Destroy(SceneObject);
         }

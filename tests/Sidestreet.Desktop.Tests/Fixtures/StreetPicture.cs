@@ -6,6 +6,7 @@ using Sidestreet.Engine.Rendering.Figures;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Figures;
+using Sidestreet.Game.Props.Radar;
 
 namespace Sidestreet.Desktop.Tests.Fixtures;
 
@@ -112,7 +113,7 @@ internal static class StreetPicture
         view.Depth = 1;
         view.Orthographic = true;
         view.OrthographicSize = 16;
-        view.CullingMask = (1 << Layers.Radar) | (1 << Layers.Default);
+        view.CullingMask = (1 << RadarLayer.Index) | (1 << Layers.Default);
         view.ViewportX = 0.81f;
         view.ViewportY = 0.03f;
         view.ViewportWidth = 0.17f;
@@ -182,7 +183,7 @@ internal static class StreetPicture
     private static void Blip(World world, Vector3 position, Colour colour)
     {
         var o = world.CreateObject("radarSprite");
-        o.Layer = Layers.Radar;
+        o.Layer = RadarLayer.Index;
         o.Transform.Position = position + new Vector3(0, 6, 0);
         o.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         var s = o.AddComponent<WorldSprite>();

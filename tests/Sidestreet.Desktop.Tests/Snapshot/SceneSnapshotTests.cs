@@ -8,6 +8,7 @@ using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Audio;
 using Sidestreet.Game.Figures;
+using Sidestreet.Game.Props.Radar;
 
 namespace Sidestreet.Desktop.Tests.Snapshot;
 
@@ -18,7 +19,7 @@ public sealed class SceneSnapshotTests
     {
         using var world = TestWorlds.WithScene(4, Tree);
         var keeper = world.CreateObject("Keeper");
-        keeper.Layer = Layers.Radar;
+        keeper.Layer = RadarLayer.Index;
         world.Scenes.KeepAcrossLoads(keeper);
         world.Time.TimeScale = 0.5f;
         var gone = world.FindPath("Root/Gone")!;

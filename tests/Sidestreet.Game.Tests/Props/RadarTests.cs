@@ -39,7 +39,7 @@ public sealed class RadarTests : IDisposable
         return o;
     }
 
-    private bool Shows(SceneObject blip) => blip.Layer == Layers.Radar && blip.FindDescendant(Radar.SpriteName)!.Layer == Layers.Radar;
+    private bool Shows(SceneObject blip) => blip.Layer == RadarLayer.Index && blip.FindDescendant(Radar.SpriteName)!.Layer == RadarLayer.Index;
 
     private bool Hides(SceneObject blip) => blip.Layer == Layers.Invisible && blip.FindDescendant(Radar.SpriteName)!.Layer == Layers.Invisible;
 

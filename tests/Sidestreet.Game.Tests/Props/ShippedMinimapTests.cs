@@ -21,10 +21,10 @@ public sealed class ShippedMinimapTests
         var camera = world.FindPath("UIController/InGameUI/MiniMap/Camera")!;
         var view = camera.GetComponent<CameraView>()!;
         Assert.True(view.IsActiveAndEnabled);
-        Assert.True(view.Draws(Layers.Radar));
+        Assert.True(view.Draws(RadarLayer.Index));
         var player = world.Find("Player")!;
         Assert.Equal(player.FindChild("minimapTarget"), camera.GetComponent<miniCameraScript>()!.MiniMapTarget);
-        Assert.Equal(Layers.Radar, player.FindChild("radarSprite")!.Layer);
+        Assert.Equal(RadarLayer.Index, player.FindChild("radarSprite")!.Layer);
 
         var radar = player.GetComponent<Radar>()!;
         var enemies = new List<EnemyAI_Alternate>();
