@@ -38,11 +38,17 @@ public sealed class SceneFileTests : IDisposable
         public Template? spark;
         public int lastArg;
 
+        public int TimesShut { get; private set; }
+
         public void Open(int value) => lastArg = value;
 
         public void Open(float value) => lastArg = -1;
 
-        public void Shut() => locked = true;
+        public void Shut()
+        {
+            locked = true;
+            TimesShut++;
+        }
 
         public void Follow(SceneObject target) => partner = target;
     }
@@ -51,21 +57,21 @@ public sealed class SceneFileTests : IDisposable
     public sealed class Signal : Component
     {
         public SceneEvent fired = new();
-        public string heard = "";
+        public string Heard { get; private set; } = "";
 
-        public void Send(int value) => heard = string.Create(CultureInfo.InvariantCulture, $"int {value}");
+        public void Send(int value) => Heard = string.Create(CultureInfo.InvariantCulture, $"int {value}");
 
-        public void Send(float value) => heard = string.Create(CultureInfo.InvariantCulture, $"float {value}");
+        public void Send(float value) => Heard = string.Create(CultureInfo.InvariantCulture, $"float {value}");
 
-        public void Send(bool value) => heard = $"bool {value}";
+        public void Send(bool value) => Heard = $"bool {value}";
 
-        public void Send(string value) => heard = $"string {value}";
+        public void Send(string value) => Heard = $"string {value}";
 
-        public void Echo(float value) => heard = string.Create(CultureInfo.InvariantCulture, $"float {value}");
+        public void Echo(float value) => Heard = string.Create(CultureInfo.InvariantCulture, $"float {value}");
 
-        public void Echo(string value) => heard = $"string {value}";
+        public void Echo(string value) => Heard = $"string {value}";
 
-        public void Point(SceneObject target) => heard = $"object {target.Name}";
+        public void Point(SceneObject target) => Heard = $"object {target.Name}";
     }
 
     public sealed class Lamp : Component
@@ -169,18 +175,20 @@ public sealed class SceneFileTests : IDisposable
                       - { target: ., call: Gate.Fly }
                       - { target: ., call: Lamp.Light, arg: true }
                       - { target: ., call: Gate.Shut, arg: 3 }
+                    TimesShut: 2
                   Ghost: {}
                 layer: Nonexistent
             """);
         var problems = SceneFolder.Validate(folder);
         string[] expected =
         [
-            "01-broken.yaml: object \"Gate\": unknown component \"Ghost\" (line 12)",
+            "01-broken.yaml: object \"Gate\": unknown component \"Ghost\" (line 13)",
             "01-broken.yaml: object \"Gate\", layer: unknown layer \"Nonexistent\" (line 2)",
             "01-broken.yaml: object \"Gate\", Gate.hits: expected an integer, found \"many\" (line 5)",
             "01-broken.yaml: object \"Gate\", Gate.colour: Gate has no field \"colour\" (line 6)",
             "01-broken.yaml: object \"Gate\", Gate.partner: no object at path \"/Nowhere\" (line 7)",
             "01-broken.yaml: object \"Gate\", Gate.opened: call Gate.Fly on \"Gate\": Gate has no operation \"Fly\" (line 8)",
+            "01-broken.yaml: object \"Gate\", Gate.TimesShut: Gate.TimesShut is run-time state, not a setting (line 12)",
         ];
         Assert.True(expected.All(problems.Contains), string.Join("\n", problems));
         Assert.Throws<SceneFileException>(() => Load());
@@ -236,7 +244,7 @@ public sealed class SceneFileTests : IDisposable
 
         signal.fired.Raise();
 
-        Assert.Equal(heard, signal.heard);
+        Assert.Equal(heard, signal.Heard);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Sidestreet.Desktop.Snapshot;
 
 /// <summary>
 /// The state of the loaded scenes as JSON: the build index, the time scale, and every object (inactive
-/// ones too) with its path, flags, tag, layer, world position and the public state of its components.
+/// ones too) with its path, flags, tag, layer, world position and its components' settings and state.
 /// </summary>
 public static class SceneSnapshot
 {
@@ -125,8 +125,9 @@ public static class SceneSnapshot
             {
                 json.WriteStartObject(ComponentKey(c, seen));
                 json.WriteBoolean("enabled", c.Enabled);
-                SnapshotValues.WriteMembers(json, c);
+                SnapshotValues.WriteSettings(json, c);
                 WriteUiKeys(json, c);
+                SnapshotValues.WriteState(json, c);
                 json.WriteEndObject();
             }
         }

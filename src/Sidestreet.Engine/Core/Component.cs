@@ -55,8 +55,9 @@ public abstract class Component
     internal void Attach(SceneObject owner) => sceneObject = owner;
 
     /// <summary>
-    /// A fresh component of the same class with this one's public settings, not yet attached. Private
-    /// and engine state (registrations, caches, runtime lists) starts anew, as in a component just made.
+    /// A fresh component of the same class with this one's public settings, not yet attached. Its state
+    /// (private members, properties without a public setter, the engine's registrations) starts anew,
+    /// as in a component just made.
     /// </summary>
     internal Component CloneDetached()
     {

@@ -259,7 +259,7 @@ internal sealed class SceneBuilder : IReferenceContext
             var setting = Setting.Find(p.Component.GetType(), p.Field);
             if (setting is null)
             {
-                problems.Add(p.Spot, p.Owner.Path, label, $"{p.Component.GetType().Name} has no field \"{p.Field}\"");
+                problems.Add(p.Spot, p.Owner.Path, label, Setting.NotASetting(p.Component.GetType(), p.Field));
                 continue;
             }
 

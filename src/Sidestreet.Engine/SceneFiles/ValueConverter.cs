@@ -135,7 +135,7 @@ internal static class ValueConverter
         foreach (var (keyNode, valueNode) in map.Children)
         {
             var key = KeyName(keyNode);
-            var setting = Setting.Find(type, key) ?? throw new FormatException($"{type.Name} has no field \"{key}\"");
+            var setting = Setting.Find(type, key) ?? throw new FormatException(Setting.NotASetting(type, key));
             try
             {
                 setting.Set(record, Convert(valueNode, setting.Type, site.Owner, site.Context, setting.Get(record)));

@@ -24,9 +24,12 @@ public sealed class exit : Component
     private static exit? claimed;
 
     public SceneObject? ExitPanel;
-    public bool exitcall;
-    public SceneObject? Player;
-    public bool closepanel;
+
+    public SceneObject? Player { get; private set; }
+
+    public bool exitcall { get; private set; }
+
+    public bool closepanel { get; private set; }
 
     private InputButton? back;
     private float timeScaleBefore = 1f;

@@ -22,7 +22,8 @@ public sealed class loading : Component
     public MainMenuController? Mainmenu;
     public SceneObject? fadePanel;
     public SceneObject? disclaimer;
-    public int LevelsUnlocked;
+
+    public int LevelsUnlocked { get; private set; }
 
     protected override void OnStart()
     {

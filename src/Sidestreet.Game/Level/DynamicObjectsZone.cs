@@ -9,11 +9,12 @@ namespace Sidestreet.Game.Level;
 /// <summary>A delivery zone: counts the movable ("D_") objects brought into it and fires its event when the required number is inside.</summary>
 public sealed class DynamicObjectsZone : Component
 {
-    public List<SceneObject> crates = [];
     public List<SceneObject> cars = [];
     public int Requiredcrates;
     public int requiredCars;
     public SceneEvent TriggerEnterEvents = new();
+
+    public List<SceneObject> crates { get; } = [];
 
     protected override void OnTriggerEntered(Collider other)
     {

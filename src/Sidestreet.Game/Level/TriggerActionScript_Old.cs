@@ -25,10 +25,11 @@ public sealed class TriggerActionScript_Old : Component
     public SceneEvent TriggerEnter_Events = new();
     public SceneEvent TriggerExit_Events = new();
     public SceneEvent Trigger_ConversationDone_OK = new();
-    public UIController? uicontroller;
 
     /// <summary>The point an entering object is turned towards.</summary>
     public SceneObject? LookAtTarget;
+
+    public UIController? uicontroller { get; private set; }
 
     private AutoType? typer;
 

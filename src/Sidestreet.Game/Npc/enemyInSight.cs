@@ -23,7 +23,8 @@ public sealed class enemyInSight : Component
     public const string EnemyTag = "Enemy";
 
     public PlayerScript? playerscript;
-    public PedestrianManager? pm;
+
+    public PedestrianManager? pm { get; private set; }
 
     private Collider? volume;
 

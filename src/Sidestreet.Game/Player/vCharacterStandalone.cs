@@ -17,12 +17,14 @@ public sealed class vCharacterStandalone : Component
     public float maxHealth = 100f;
     public float currentHealth;
     public float maxStamina = 100f;
-    public float currentStamina;
     public float healthRecoveryDelay;
-    public bool isDead;
     public SceneObject[] enableObjects = [];
     public SceneObject[] disableObjects = [];
     public UiImage? healthSlider;
+
+    public bool isDead { get; private set; }
+
+    public float currentStamina { get; private set; }
 
     private readonly List<IHitReactions> receivers = [];
 

@@ -39,7 +39,8 @@ public sealed class HorseRide : Component
     public UiImage? runningimage;
     public UiImage? buttonsprite;
     public AudioSource? snortSound;
-    public bool running;
+
+    public bool running { get; private set; }
 
     private readonly List<Component> rideComponents = [];
     private GameManager? gm;

@@ -16,10 +16,11 @@ public sealed class LawnMover : Component
     public const string LeavesTag = "Leaves";
 
     public int RequiredLeaves;
-    public int CutLeaves;
     public SceneObject? LeaveCutParticle;
     public SceneEvent InvokeComplete = new();
     public UiText? grasscutText;
+
+    public int CutLeaves { get; private set; }
 
     private readonly List<SceneObject> standing = [];
     private int shownCut = -1;

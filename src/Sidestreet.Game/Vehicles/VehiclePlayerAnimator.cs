@@ -22,7 +22,7 @@ public sealed class VehiclePlayerAnimator : Component
     /// <summary>The body whose animation state machine is posed.</summary>
     public SceneObject? PlayerBodyMesh;
 
-    public bool ikActive;
+    public bool ikActive { get; private set; }
 
     private AnimationStateMachine? animator;
     private ThirdPersonController? vtdc;

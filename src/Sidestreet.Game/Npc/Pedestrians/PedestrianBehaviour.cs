@@ -17,10 +17,11 @@ public sealed class PedestrianBehaviour : Component
     public const float NodeStoppingDistance = 0.3f;
 
     public SceneObject? ParentNode;
-    public SceneObject? currentTargetNode;
     public float speed = 0.5f;
     public NavigationAgent? nma;
     public AiCharacterDriver? aicc;
+
+    public SceneObject? currentTargetNode { get; private set; }
 
     private EnemyAI_Alternate? ai;
 

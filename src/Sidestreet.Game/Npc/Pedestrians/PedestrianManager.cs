@@ -18,7 +18,8 @@ public sealed class PedestrianManager : Component
 
     public List<Template> pedsToPool = [];
     public int noOfPeds;
-    public List<SceneObject> pooledObjects = [];
+
+    public List<SceneObject> pooledObjects { get; } = [];
 
     private readonly List<SceneObject> free = [];
 

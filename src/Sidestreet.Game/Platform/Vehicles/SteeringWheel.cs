@@ -30,7 +30,7 @@ public sealed class SteeringWheel : Component, IUiDragTarget
     /// <summary>A marker on the rim that shows the wheel's turn (its rect is moved round the centre).</summary>
     public UiRect? marker;
 
-    public float wheelAngle;
+    public float wheelAngle { get; private set; }
 
     private UiRect? rect;
     private InputAxis keys = null!;

@@ -25,7 +25,7 @@ public sealed class TrafficPool : Component
     /// <summary>Supplies the height of recycled tracks.</summary>
     public SceneObject? poolStartPos;
 
-    public List<SceneObject> pooledObjects = [];
+    public List<SceneObject> pooledObjects { get; } = [];
 
     private int temp;
 
