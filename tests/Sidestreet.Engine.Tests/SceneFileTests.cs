@@ -3,7 +3,6 @@ using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneFiles;
-using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.Tests;

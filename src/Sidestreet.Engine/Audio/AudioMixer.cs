@@ -11,7 +11,7 @@ namespace Sidestreet.Engine.Audio;
 /// </summary>
 public sealed class AudioMixer : IWorldSystem
 {
-    private static readonly ConditionalWeakTable<World, AudioMixer> ByWorld = new();
+    private static readonly ConditionalWeakTable<World, AudioMixer> ByWorld = [];
 
     private readonly World world;
     private int nextVoice;

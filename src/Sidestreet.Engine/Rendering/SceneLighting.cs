@@ -9,7 +9,7 @@ namespace Sidestreet.Engine.Rendering;
 /// </summary>
 public sealed class SceneLighting
 {
-    private static readonly ConditionalWeakTable<World, SceneLighting> ByWorld = new();
+    private static readonly ConditionalWeakTable<World, SceneLighting> ByWorld = [];
 
     public static SceneLighting Of(World world) => ByWorld.GetValue(world, static _ => new SceneLighting());
 

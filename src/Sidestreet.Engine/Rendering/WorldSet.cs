@@ -10,7 +10,7 @@ namespace Sidestreet.Engine.Rendering;
 public sealed class WorldSet<T>
     where T : Component
 {
-    private static readonly ConditionalWeakTable<World, WorldSet<T>> Sets = new();
+    private static readonly ConditionalWeakTable<World, WorldSet<T>> Sets = [];
 
     private readonly List<T> items = [];
 

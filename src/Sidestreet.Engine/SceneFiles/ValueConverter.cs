@@ -49,7 +49,7 @@ internal static class ValueConverter
     private static object EnumValue(YamlNode node, Type type, Site site)
     {
         var name = Text(node, "a name of " + type.Name);
-        return Enum.TryParse(type, name, ignoreCase: false, out var e) && Enum.IsDefined(type, e!)
+        return Enum.TryParse(type, name, ignoreCase: false, out var e) && Enum.IsDefined(type, e)
             ? e
             : throw new FormatException($"\"{name}\" is not one of {type.Name}: {string.Join(", ", Enum.GetNames(type))}");
     }

@@ -10,7 +10,7 @@ namespace Sidestreet.Engine.UI;
 /// </summary>
 public sealed class GuiLabels
 {
-    private static readonly ConditionalWeakTable<World, GuiLabels> ByWorld = new();
+    private static readonly ConditionalWeakTable<World, GuiLabels> ByWorld = [];
 
     private readonly World world;
     private readonly List<GuiLabel> labels = [];

@@ -1,5 +1,4 @@
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc;
 

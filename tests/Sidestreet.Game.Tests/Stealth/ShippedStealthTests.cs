@@ -7,7 +7,6 @@ using Sidestreet.Game.Npc.Pedestrians;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Platform.Characters;
 using Sidestreet.Game.Player;
-using Xunit;
 
 namespace Sidestreet.Game.Tests.Stealth;
 
