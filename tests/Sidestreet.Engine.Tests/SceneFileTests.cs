@@ -1,8 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneFiles;
-using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.Tests;
@@ -48,6 +48,29 @@ public sealed class SceneFileTests : IDisposable
             locked = true;
             TimesShut++;
         }
+
+        public void Follow(SceneObject target) => partner = target;
+    }
+
+    /// <summary>Overloads of every argument kind, each saying which one heard the call.</summary>
+    public sealed class Signal : Component
+    {
+        public SceneEvent fired = new();
+        public string Heard { get; private set; } = "";
+
+        public void Send(int value) => Heard = string.Create(CultureInfo.InvariantCulture, $"int {value}");
+
+        public void Send(float value) => Heard = string.Create(CultureInfo.InvariantCulture, $"float {value}");
+
+        public void Send(bool value) => Heard = $"bool {value}";
+
+        public void Send(string value) => Heard = $"string {value}";
+
+        public void Echo(float value) => Heard = string.Create(CultureInfo.InvariantCulture, $"float {value}");
+
+        public void Echo(string value) => Heard = $"string {value}";
+
+        public void Point(SceneObject target) => Heard = $"object {target.Name}";
     }
 
     public sealed class Lamp : Component
@@ -63,6 +86,7 @@ public sealed class SceneFileTests : IDisposable
     {
         ComponentTypes.Register(typeof(Gate));
         ComponentTypes.Register(typeof(Lamp));
+        ComponentTypes.Register(typeof(Signal));
         Directory.CreateDirectory(Path.Combine(folder, "templates"));
     }
 
@@ -174,6 +198,9 @@ public sealed class SceneFileTests : IDisposable
     [InlineData("{ target: ., call: Gate.Shut, arg: 3 }", "Gate.Shut takes no argument, not an argument of kind int")]
     [InlineData("{ target: ., call: Gate.Open, arg: \"x\" }", "Gate.Open takes Int32, Single, not an argument of kind string")]
     [InlineData("{ target: ., call: Open }", "\"Open\" is not of the form Component.Operation")]
+    [InlineData("{ target: ., call: Gate.Open, arg: true }", "Gate.Open takes Int32, Single, not an argument of kind bool")]
+    [InlineData("{ target: ., call: Gate.Open, arg: [1, 2] }", "call Gate.Open on \"Gate\": expected a single value, found a list")]
+    [InlineData("{ target: ., call: Gate.Follow, arg: /Nowhere }", "call Gate.Follow on \"Gate\": no object at path \"/Nowhere\"")]
     public void A_call_that_fits_no_operation_is_a_load_error(string call, string message)
     {
         Write("01-calls.yaml", $$"""
@@ -187,6 +214,36 @@ public sealed class SceneFileTests : IDisposable
         var problem = Assert.Single(SceneFolder.Validate(folder));
         Assert.Contains(message, problem);
         Assert.StartsWith("01-calls.yaml: object \"Gate\", Gate.opened:", problem);
+    }
+
+    [Theory]
+    [InlineData("Send", "7", "int 7")]
+    [InlineData("Send", "2.5", "float 2.5")]
+    [InlineData("Send", "yes", "bool True")]
+    [InlineData("Send", "Main gate", "string Main gate")]
+    [InlineData("Echo", "7", "float 7")]
+    [InlineData("Echo", "true", "string true")]
+    [InlineData("Echo", "007", "float 7")]
+    [InlineData("Point", "../Post", "object Post")]
+    public void A_call_takes_the_overload_of_its_argument_s_kind(string operation, string arg, string heard)
+    {
+        Write("01-signal.yaml", $$"""
+            objects:
+              - name: Yard
+                children:
+                  - name: Post
+                  - name: Bell
+                    components:
+                      Signal:
+                        fired:
+                          - { target: ., call: Signal.{{operation}}, arg: {{arg}} }
+            """);
+        using var world = Load();
+        var signal = world.FindPath("Yard/Bell")!.GetComponent<Signal>()!;
+
+        signal.fired.Raise();
+
+        Assert.Equal(heard, signal.Heard);
     }
 
     [Fact]

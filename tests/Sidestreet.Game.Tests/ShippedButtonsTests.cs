@@ -1,4 +1,3 @@
-using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
@@ -41,7 +40,7 @@ public sealed class ShippedButtonsTests
             if (button.Interactable && !button.IsReachable())
             {
                 UiCanvas.Locate(button.SceneObject, out var box, out _, out _);
-                unreachable.Add($"{button.SceneObject.Path} (covered by {UiCanvas.HitAt(world, box.Centre).Element?.Path ?? "nothing"})");
+                unreachable.Add($"{button.SceneObject.Path} (covered by {world.Ui.HitAt(box.Centre).Element?.Path ?? "nothing"})");
             }
 
             foreach (var (o, active) in shown)

@@ -33,7 +33,7 @@ public sealed class AudioSource : Component
             return;
         }
 
-        var mixer = AudioMixer.Of(World);
+        var mixer = World.Audio;
         if (voice < 0)
         {
             voice = mixer.NewVoice();
@@ -56,7 +56,7 @@ public sealed class AudioSource : Component
     {
         if (playing && voice >= 0)
         {
-            AudioMixer.Of(World).Backend?.Stop(voice);
+            World.Audio.Backend?.Stop(voice);
         }
 
         playing = false;

@@ -119,10 +119,10 @@ public sealed partial class LHbombLockTest : Component, ILockGame
     /// <summary>True once the bomb is defused or has blown: no second outcome can follow.</summary>
     public bool HasEnded => success || failure;
 
-    public void Begin(SceneObject host, SceneObject? activatedBy)
+    public void Begin(SceneObject host, SceneObject? activator)
     {
         lockParent = host;
-        activator = activatedBy;
+        this.activator = activator;
     }
 
     protected override void OnCreated()
@@ -185,7 +185,7 @@ public sealed partial class LHbombLockTest : Component, ILockGame
     protected override void OnLateFrame()
     {
         var screen = World.Screen;
-        GuiLabels.Of(World).Label(0, screen.Height - 60, screen.Width, 60, Instructions, GUISkin.FontSize, GUISkin.Align, GUISkin.Colour);
+        World.Ui.Labels.Label(0, screen.Height - 60, screen.Width, 60, Instructions, GUISkin.FontSize, GUISkin.Align, GUISkin.Colour);
     }
 
     private void CountDown(float dt)

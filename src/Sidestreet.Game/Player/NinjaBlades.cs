@@ -1,6 +1,5 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Props;

@@ -9,10 +9,9 @@ using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Platform;
+using Sidestreet.Game.Platform.Characters;
 using Sidestreet.Game.Player;
 using Sidestreet.Game.Props;
-
-using Sidestreet.Game.Platform.Characters;
 
 namespace Sidestreet.Game.Tests.Player;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc.Patrols;
-using Xunit;
 
 namespace Sidestreet.Game.Tests.Stealth;
 

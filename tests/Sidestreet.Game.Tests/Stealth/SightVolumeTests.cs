@@ -8,7 +8,6 @@ using Sidestreet.Game.Npc;
 using Sidestreet.Game.Npc.Patrols;
 using Sidestreet.Game.Npc.Pedestrians;
 using Sidestreet.Game.Platform.Characters;
-using Xunit;
 
 namespace Sidestreet.Game.Tests.Stealth;
 

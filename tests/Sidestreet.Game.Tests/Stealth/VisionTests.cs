@@ -5,7 +5,6 @@ using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Npc.Detection;
 using Sidestreet.Game.Platform.Characters;
-using Xunit;
 using VisionType = Sidestreet.Game.Npc.Detection.PlayerDetected.VisionType;
 
 namespace Sidestreet.Game.Tests.Stealth;
