@@ -1,5 +1,6 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests;
 

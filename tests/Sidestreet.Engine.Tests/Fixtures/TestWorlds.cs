@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Core;
 
-namespace Sidestreet.Engine.Tests;
+namespace Sidestreet.Engine.Tests.Fixtures;
 
 /// <summary>Worlds for tests: failures throw, nothing is written to the console or to disk.</summary>
 internal static class TestWorlds

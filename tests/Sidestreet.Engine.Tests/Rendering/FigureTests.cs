@@ -1,5 +1,6 @@
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Rendering.Figures;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests.Rendering;
 

@@ -3,6 +3,7 @@ using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.Tests.Fixtures;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Engine.Tests.UI;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.Tests.Fixtures;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Engine.Tests.UI;

@@ -14,7 +14,7 @@ using Sidestreet.Game.Props;
 
 using Sidestreet.Game.Platform.Characters;
 
-namespace Sidestreet.Game.Tests.Player;
+namespace Sidestreet.Game.Tests.Fixtures;
 
 /// <summary>
 /// A flat ground with the level controller, a HUD holding the combat texts, buttons and detail images,

@@ -1,28 +1,26 @@
 using System.Numerics;
 using Sidestreet.Engine.Animation;
-using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Platform;
-using Sidestreet.Game.Platform.Characters;
+using static Sidestreet.Game.Npc.EnemyAI_Alternate;
 
-namespace Sidestreet.Game.Tests.Npc;
+namespace Sidestreet.Game.Tests.Fixtures;
 
 /// <summary>
-/// A flat floor with the level controller, a player standing at the origin and enemies built the way
-/// the guard templates build them: fists on the fore-arm, a sword and a pistol under it.
+/// A flat floor with the level controller, a player standing at the origin and shipped guards, armed for
+/// their attack type the way the levels arm them.
 /// </summary>
 internal sealed class EnemyArena : IDisposable
 {
+    public const string Guard = "templates/npc/guard.yaml";
+
     public EnemyArena(int levelEnemies = 3)
     {
-        var floor = World.CreateObject("Floor");
-        floor.Transform.Position = new Vector3(0, -0.5f, 0);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(60, 1, 60);
+        Scenery.Ground(World, 60);
         World.Navigation.Bake();
 
         Manager = World.CreateObject(GameManager.ObjectName).AddComponent<GameManager>();
@@ -30,13 +28,18 @@ internal sealed class EnemyArena : IDisposable
         Player = World.CreateObject("Player");
         Player.Tag = "Player";
         Player.AddComponent<PhysicsBody>().Mass = 70;
-        Capsule(Player);
+
+        // As slim as a guard, so that two characters touching stand within the fists' 0.7.
+        var capsule = Player.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0, 0.9f, 0);
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.8f;
         Controller = Player.AddComponent<ThirdPersonController>();
         Controller.healthRecovery = 0f;
         Manager.player = Player;
     }
 
-    public World World { get; } = TestWorlds.Create();
+    public World World { get; } = GameWorlds.WithTemplates(Guard);
 
     public GameManager Manager { get; }
 
@@ -44,72 +47,17 @@ internal sealed class EnemyArena : IDisposable
 
     public ThirdPersonController Controller { get; }
 
-    public EnemyAI_Alternate Enemy(string name, Vector3 position, EnemyAI_Alternate.ATTACK_TYPE type = EnemyAI_Alternate.ATTACK_TYPE.HandToHand, int health = 100)
+    /// <summary>A shipped guard at a spot, fighting in the given style with the weapon for it.</summary>
+    public EnemyAI_Alternate Enemy(string name, Vector3 position, ATTACK_TYPE type = ATTACK_TYPE.HandToHand, int health = 100)
     {
-        var o = World.CreateObject(name);
-        o.Transform.Position = position;
-        o.Tag = "Enemy";
-        Capsule(o);
-        o.AddComponent<PhysicsBody>().Mass = 70;
-        o.AddComponent<NavigationAgent>();
-        o.AddComponent<CharacterMover>().moveSpeedMultiplier = 3f;
-        o.AddComponent<AiCharacterDriver>().Enabled = false;
-        o.AddComponent<AnimationStateMachine>();
-        o.AddComponent<AudioSource>();
-        o.AddComponent<HealthManager>().health = health;
-        o.AddComponent<HandToHandCombat>();
-        var ranged = o.AddComponent<RangedWeapons>();
-        o.AddComponent<MeleeWeapons>();
-        var ai = o.AddComponent<EnemyAI_Alternate>();
+        var o = World.Spawn(Guard, position);
+        o.Name = name;
+        o.GetComponent<HealthManager>()!.health = health;
+        Baton(o).hasWeapon = type == ATTACK_TYPE.MeleeWeapon;
+        Pistol(o).hasWeapon = type == ATTACK_TYPE.RangedWeapon;
+        o.FindDescendant("MuzzleFlash")!.AddComponent<ShownCounter>();
+        var ai = o.GetComponent<EnemyAI_Alternate>()!;
         ai.Current_Attack_Type = type;
-        ai.getHitAudio = [ClipKind.Punch];
-
-        var arm = World.CreateObject("RightForeArm", o);
-        arm.Transform.LocalPosition = new Vector3(0.2f, 1.2f, 0.1f);
-        var fistVolume = arm.AddComponent<BoxCollider>();
-        fistVolume.IsTrigger = true;
-        fistVolume.Size = new Vector3(0.2f, 0.2f, 0.3f);
-        arm.AddComponent<AttackReach>();
-        var fist = arm.AddComponent<HitCheck>();
-        fist.Attack_Type = HitCheck.AttackType.Hand2Hand;
-        fist.eai = ai;
-        fist.HitObjectTags = ["Player"];
-        ai.rightforearm = arm;
-
-        var sword = World.CreateObject("Sword", arm);
-        sword.Transform.LocalPosition = new Vector3(0, 0, 0.4f);
-        var swordVolume = sword.AddComponent<BoxCollider>();
-        swordVolume.IsTrigger = true;
-        swordVolume.Size = new Vector3(0.1f, 0.1f, 0.6f);
-        var blade = sword.AddComponent<HitCheck>();
-        blade.Attack_Type = HitCheck.AttackType.MeleeWeapon;
-        blade.hasWeapon = true;
-        blade.Weapon_Attack_Range = 1.3f;
-        blade.Weapon_ReHit_Time = 1.5f;
-        blade.MeleeWeapon_Animation = [EnemyStateMachine.SwingA, EnemyStateMachine.SwingB];
-        blade.eai = ai;
-        blade.HitObjectTags = ["Player"];
-        blade.damage = 15;
-        sword.SetActive(false);
-
-        var pistol = World.CreateObject("Pistol", arm);
-        var gun = pistol.AddComponent<WeaponScript>();
-        gun.Weapon_Attack_Range = 8f;
-        gun.fireRate = 0.25f;
-        gun.damage = 5;
-        var flash = World.CreateObject("MuzzleFlash", pistol);
-        flash.SetActive(false);
-        flash.AddComponent<HideAfterShown>().seconds = 0.05f;
-        flash.AddComponent<ShownCounter>();
-        gun.muzzleFlash = flash;
-        pistol.SetActive(false);
-
-        var muzzle = World.CreateObject("Muzzle", o);
-        muzzle.Transform.LocalPosition = new Vector3(0, 1.3f, 0.6f);
-        ranged.RayCast_Pos = muzzle;
-
-        var vision = World.CreateObject("EnemyVision", o);
-        ai.EnemyVision = vision;
         return ai;
     }
 
@@ -125,19 +73,15 @@ internal sealed class EnemyArena : IDisposable
     public static int Shots(EnemyAI_Alternate enemy) =>
         enemy.SceneObject.FindDescendant("MuzzleFlash")!.GetComponent<ShownCounter>()!.Count;
 
-    public static WeaponScript Pistol(EnemyAI_Alternate enemy) =>
-        enemy.SceneObject.FindDescendant("Pistol")!.GetComponent<WeaponScript>()!;
+    public static WeaponScript Pistol(EnemyAI_Alternate enemy) => Pistol(enemy.SceneObject);
+
+    public static HitCheck Baton(EnemyAI_Alternate enemy) => Baton(enemy.SceneObject);
 
     public void Dispose() => World.Dispose();
 
-    // Slim enough that two characters touching stand within the fists' 0.7.
-    private static void Capsule(SceneObject o)
-    {
-        var capsule = o.AddComponent<CapsuleCollider>();
-        capsule.Center = new Vector3(0, 0.9f, 0);
-        capsule.Radius = 0.3f;
-        capsule.Height = 1.8f;
-    }
+    private static WeaponScript Pistol(SceneObject guard) => guard.FindDescendant("Pistol")!.GetComponent<WeaponScript>()!;
+
+    private static HitCheck Baton(SceneObject guard) => guard.FindDescendant("Baton")!.GetComponent<HitCheck>()!;
 
     /// <summary>Counts how often its object was shown.</summary>
     internal sealed class ShownCounter : Component

@@ -1,10 +1,10 @@
+using System.Numerics;
+using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Engine.Scenes;
 using Sidestreet.Engine.UI;
-using Sidestreet.Game.Ads;
-using Sidestreet.Game.FrontEnd;
-using Sidestreet.Game.Level;
 
 namespace Sidestreet.Game.Tests.Fixtures;
 
@@ -16,17 +16,43 @@ public static class GameWorlds
     public static World Create(SceneCatalog catalog, RecordedEvents events, string? dataFolder = null, int seed = 1)
     {
         GameSetup.RegisterComponents();
-        MainMenuController.selectionshow = false;
-        MainMenuController.ShowRateUs = true;
-        MainMenuController.currentLevel = 0;
-        loading.mainmenucall = false;
-        UIController.isSteering = true;
-        AdsManager.userConsent = false;
-        RewardedAdManager.isAdAvailable = false;
+        ProcessFlags.Reset();
         var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Seed = seed, Catalog = catalog, DataFolder = dataFolder });
         world.Events.Attach(events);
         return world;
     }
+
+    /// <summary>
+    /// A world whose scene holds the shipped template files on a <see cref="TemplateShelf"/>, built through
+    /// the template library as a level's are, for <see cref="Spawn"/>; nothing else is in it.
+    /// </summary>
+    public static World WithTemplates(params string[] files)
+    {
+        ComponentTypes.Register(typeof(TemplateShelf));
+        var folder = Directory.CreateTempSubdirectory("sidestreet-shelf-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "01-shelf.yaml");
+            File.WriteAllText(file, $$"""
+                objects:
+                  - name: {{TemplateShelf.ObjectName}}
+                    components:
+                      TemplateShelf: { templates: [{{string.Join(", ", files)}}] }
+                """);
+            var catalog = new SceneCatalog().Add(1, new SceneFileSource(file, new TemplateLibrary(GameSetup.ScenesFolder)));
+            var world = Create(catalog, new RecordedEvents());
+            world.Scenes.LoadNow(1);
+            return world;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>A copy of a shipped template from the world's shelf, placed in the scene at a spot.</summary>
+    public static SceneObject Spawn(this World world, string template, Vector3 position) =>
+        world.Instantiate(world.Find(TemplateShelf.ObjectName)!.GetComponent<TemplateShelf>()!.Get(template), position, Quaternion.Identity);
 
     /// <summary>An object with a component, under a parent when given.</summary>
     public static SceneObject Object(string name, SceneObject? parent = null, bool active = true)

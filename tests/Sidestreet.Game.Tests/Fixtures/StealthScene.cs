@@ -9,9 +9,8 @@ using Sidestreet.Game.Npc.Patrols;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Platform.Characters;
 using Sidestreet.Game.Player;
-using Sidestreet.Game.Tests.Npc;
 
-namespace Sidestreet.Game.Tests.Stealth;
+namespace Sidestreet.Game.Tests.Fixtures;
 
 /// <summary>
 /// The enemy arena with the player's combat component added: vision volumes, walls, walkers,
@@ -53,7 +52,7 @@ internal sealed class StealthScene : IDisposable
         return vision;
     }
 
-    public SceneObject Wall(Vector3 position, Vector3 size) => Fixtures.Scenery.Box(World, "Wall", position, size);
+    public SceneObject Wall(Vector3 position, Vector3 size) => Scenery.Box(World, "Wall", position, size);
 
     /// <summary>The player's sight volume: a sphere trigger on a child with its own kinematic body, so its contacts stay its own.</summary>
     public enemyInSight SightVolume(float radius)

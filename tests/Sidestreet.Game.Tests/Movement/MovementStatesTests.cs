@@ -3,7 +3,7 @@ using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Player;
-using Sidestreet.Game.Tests.Player;
+using Sidestreet.Game.Tests.Fixtures;
 using Xunit;
 
 namespace Sidestreet.Game.Tests.Movement;

@@ -5,6 +5,7 @@ using Sidestreet.Engine.Physics;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Platform.Characters;
 using Sidestreet.Game.Player;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Player;
 

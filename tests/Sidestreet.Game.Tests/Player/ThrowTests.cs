@@ -4,6 +4,7 @@ using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Game.Player;
 using Sidestreet.Game.Props;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Player;
 

@@ -4,6 +4,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Props;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Props;
 

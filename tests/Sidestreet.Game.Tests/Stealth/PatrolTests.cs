@@ -2,6 +2,7 @@ using System.Numerics;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Game.Npc.Patrols;
+using Sidestreet.Game.Tests.Fixtures;
 using Xunit;
 
 namespace Sidestreet.Game.Tests.Stealth;

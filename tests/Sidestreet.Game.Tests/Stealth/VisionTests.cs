@@ -5,6 +5,7 @@ using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Npc.Detection;
 using Sidestreet.Game.Platform.Characters;
+using Sidestreet.Game.Tests.Fixtures;
 using Xunit;
 using VisionType = Sidestreet.Game.Npc.Detection.PlayerDetected.VisionType;
 
