@@ -48,9 +48,13 @@ internal sealed class EnemyArena : IDisposable
     public ThirdPersonController Controller { get; }
 
     /// <summary>A shipped guard at a spot, fighting in the given style with the weapon for it.</summary>
-    public EnemyAI_Alternate Enemy(string name, Vector3 position, ATTACK_TYPE type = ATTACK_TYPE.HandToHand, int health = 100)
+    public EnemyAI_Alternate Enemy(string name, Vector3 position, ATTACK_TYPE type = ATTACK_TYPE.HandToHand, int health = 100) =>
+        SpawnGuard(World, name, position, type, health);
+
+    /// <summary>A shipped guard from a world made with the guard on its template shelf.</summary>
+    public static EnemyAI_Alternate SpawnGuard(World world, string name, Vector3 position, ATTACK_TYPE type = ATTACK_TYPE.HandToHand, int health = 100)
     {
-        var o = World.Spawn(Guard, position);
+        var o = world.Spawn(Guard, position);
         o.Name = name;
         o.GetComponent<HealthManager>()!.health = health;
         Baton(o).hasWeapon = type == ATTACK_TYPE.MeleeWeapon;
@@ -74,8 +78,6 @@ internal sealed class EnemyArena : IDisposable
         enemy.SceneObject.FindDescendant("MuzzleFlash")!.GetComponent<ShownCounter>()!.Count;
 
     public static WeaponScript Pistol(EnemyAI_Alternate enemy) => Pistol(enemy.SceneObject);
-
-    public static HitCheck Baton(EnemyAI_Alternate enemy) => Baton(enemy.SceneObject);
 
     public void Dispose() => World.Dispose();
 
