@@ -4,6 +4,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests;
 
@@ -66,7 +67,7 @@ public sealed class SceneFileTests : IDisposable
 
     private World Load(int index = 1)
     {
-        var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Catalog = SceneFolder.Catalog(folder) });
+        var world = TestWorlds.Create(catalog: SceneFolder.Catalog(folder));
         world.Scenes.LoadNow(index);
         return world;
     }

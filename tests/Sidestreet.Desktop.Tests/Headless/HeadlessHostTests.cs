@@ -2,6 +2,7 @@ using Sidestreet.Desktop.Headless;
 using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests.Headless;
 

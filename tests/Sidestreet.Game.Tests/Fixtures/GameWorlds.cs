@@ -22,6 +22,10 @@ public static class GameWorlds
         return world;
     }
 
+    /// <summary>A world over the shipped scenes, none loaded yet.</summary>
+    public static World Shipped(RecordedEvents? events = null, string? dataFolder = null) =>
+        Create(SceneFolder.Catalog(GameSetup.ScenesFolder), events ?? new RecordedEvents(), dataFolder);
+
     /// <summary>
     /// A world whose scene holds the shipped template files on a <see cref="TemplateShelf"/>, built through
     /// the template library as a level's are, for <see cref="Spawn"/>; nothing else is in it.
