@@ -1,3 +1,4 @@
+using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Desktop.Window;
 using Sidestreet.Engine.Tests.Fixtures;
 using Sidestreet.Engine.UI;

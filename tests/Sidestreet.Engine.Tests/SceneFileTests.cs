@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Engine.Scenes;
 using Sidestreet.Engine.Tests.Fixtures;
@@ -10,48 +9,6 @@ namespace Sidestreet.Engine.Tests;
 
 public sealed class SceneFileTests : IDisposable
 {
-    public enum Mood
-    {
-        Calm,
-        Angry,
-    }
-
-    public struct Limits
-    {
-        public int Min;
-        public int Max;
-    }
-
-    public sealed class Gate : Component
-    {
-        public Limits limits = new() { Min = 1, Max = 9 };
-        public int hits;
-        public float speed;
-        public bool locked;
-        public string? label;
-        public Mood mood;
-        public Vector3 offset;
-        public List<int> codes = [];
-        public SceneObject? partner;
-        public Lamp? lamp;
-        public SceneEvent opened = new();
-        public Template? spark;
-        public int lastArg;
-
-        public void Open(int value) => lastArg = value;
-
-        public void Open(float value) => lastArg = -1;
-
-        public void Shut() => locked = true;
-    }
-
-    public sealed class Lamp : Component
-    {
-        public bool lit;
-
-        public void Light(bool value) => lit = value;
-    }
-
     private readonly string folder = Directory.CreateTempSubdirectory("sidestreet-scenes-").FullName;
 
     public SceneFileTests()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Desktop.Window;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;

@@ -2,6 +2,7 @@ using Mono.Unix.Native;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Diagnostics;
 using Sidestreet.Engine.Storage;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests.Faults;
 

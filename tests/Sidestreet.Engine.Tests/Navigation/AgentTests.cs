@@ -2,7 +2,6 @@ using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Tests.Fixtures;
-using Sidestreet.Engine.Tests.Physics;
 
 namespace Sidestreet.Engine.Tests.Navigation;
 

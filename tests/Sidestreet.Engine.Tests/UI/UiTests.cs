@@ -211,10 +211,3 @@ public class UiTests
 
     private static SceneObject Element(World world, SceneObject parent, UiBox box) => UiElements.Element(world, parent, box);
 }
-
-public sealed class ClickCounter : Component
-{
-    public int Clicks { get; private set; }
-
-    public void Count() => Clicks++;
-}

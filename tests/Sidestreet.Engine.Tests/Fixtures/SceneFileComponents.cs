@@ -1,0 +1,50 @@
+using System.Numerics;
+using Sidestreet.Engine.Calls;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneFiles;
+
+namespace Sidestreet.Engine.Tests.Fixtures;
+
+// Components whose settings the scene-file tests write: one field of each kind a scene file can set.
+public enum Mood
+{
+    Calm,
+    Angry,
+}
+
+public struct Limits
+{
+    public int Min;
+    public int Max;
+}
+
+public sealed class Gate : Component
+{
+    public Limits limits = new() { Min = 1, Max = 9 };
+    public int hits;
+    public float speed;
+    public bool locked;
+    public string? label;
+    public Mood mood;
+    public Vector3 offset;
+    public List<int> codes = [];
+    public SceneObject? partner;
+    public Lamp? lamp;
+    public SceneEvent opened = new();
+    public Template? spark;
+    public int lastArg;
+
+    public void Open(int value) => lastArg = value;
+
+    public void Open(float value) => lastArg = -1;
+
+    public void Shut() => locked = true;
+}
+
+public sealed class Lamp : Component
+{
+    public bool lit;
+
+    public void Light(bool value) => lit = value;
+}
