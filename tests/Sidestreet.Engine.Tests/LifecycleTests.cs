@@ -1,5 +1,5 @@
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests;
@@ -49,7 +49,7 @@ public class LifecycleTests
         var child = world.CreateObject("C", parent);
         var r = child.AddComponent<Recorder>();
         parent.SetActive(false);
-        Assert.False(child.ActiveInScene);
+        Assert.False(child.IsActivated);
         parent.SetActive(true);
         Assert.Equal(["created", "first", "enabled", "disabled", "enabled"], r.Log);
     }

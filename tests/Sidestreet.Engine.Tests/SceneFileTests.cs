@@ -2,7 +2,8 @@ using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneFiles;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests;
@@ -102,18 +103,20 @@ public sealed class SceneFileTests : IDisposable
                       - { target: ., call: Gate.Fly }
                       - { target: ., call: Lamp.Light, arg: true }
                       - { target: ., call: Gate.Shut, arg: 3 }
+                    TimesShut: 2
                   Ghost: {}
                 layer: Nonexistent
             """);
         var problems = SceneFolder.Validate(folder);
         string[] expected =
         [
-            "01-broken.yaml: object \"Gate\": unknown component \"Ghost\" (line 12)",
+            "01-broken.yaml: object \"Gate\": unknown component \"Ghost\" (line 13)",
             "01-broken.yaml: object \"Gate\", layer: unknown layer \"Nonexistent\" (line 2)",
             "01-broken.yaml: object \"Gate\", Gate.hits: expected an integer, found \"many\" (line 5)",
             "01-broken.yaml: object \"Gate\", Gate.colour: Gate has no field \"colour\" (line 6)",
             "01-broken.yaml: object \"Gate\", Gate.partner: no object at path \"/Nowhere\" (line 7)",
             "01-broken.yaml: object \"Gate\", Gate.opened: call Gate.Fly on \"Gate\": Gate has no operation \"Fly\" (line 8)",
+            "01-broken.yaml: object \"Gate\", Gate.TimesShut: Gate.TimesShut is run-time state, not a setting (line 12)",
         ];
         Assert.True(expected.All(problems.Contains), string.Join("\n", problems));
         Assert.Throws<SceneFileException>(() => Load());

@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Desktop.Automation;
 

@@ -7,8 +7,8 @@ using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Platform;
 using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.Scene;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneTree;
+using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Engine.Storage;
 
 namespace Sidestreet.Engine.Core;
@@ -200,7 +200,7 @@ public sealed class World : IDisposable
         }
 
         Lifecycle.CreateTree(detached);
-        detached.RefreshActiveInScene();
+        detached.RefreshActivation();
         return detached;
     }
 

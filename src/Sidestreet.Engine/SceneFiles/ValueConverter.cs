@@ -4,7 +4,7 @@ using System.Numerics;
 using System.Reflection;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using YamlDotNet.RepresentationModel;
 
 namespace Sidestreet.Engine.SceneFiles;
@@ -168,7 +168,7 @@ internal static class ValueConverter
         foreach (var (keyNode, valueNode) in map.Children)
         {
             var key = KeyName(keyNode);
-            var setting = Setting.Find(type, key) ?? throw new FormatException($"{type.Name} has no field \"{key}\"");
+            var setting = Setting.Find(type, key) ?? throw new FormatException(Setting.NotASetting(type, key));
             try
             {
                 setting.Set(record, Convert(valueNode, setting.Type, owner, context, setting.Get(record)));

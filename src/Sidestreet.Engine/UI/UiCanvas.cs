@@ -2,7 +2,7 @@ using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.UI;
 
@@ -190,7 +190,7 @@ public sealed class UiCanvas : Component
 
     private void Visit(SceneObject o, UiBox parentBox, float parentOpacity, Vector2 at, bool isRoot)
     {
-        if (!o.ActiveInScene)
+        if (!o.IsActivated)
         {
             return;
         }

@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.UI;
 
@@ -49,7 +49,7 @@ public sealed class UiDrawer
 
     private void DrawTree(SceneObject o, UiBox parentBox, float parentOpacity, IUiBackend backend)
     {
-        if (!o.ActiveInScene)
+        if (!o.IsActivated)
         {
             return;
         }

@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Routines;
 using Sidestreet.Engine.SceneFiles;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Game.Platform.Ads;
 
 namespace Sidestreet.Game.Ads;
@@ -46,7 +46,7 @@ public sealed partial class AdsManager : Component
     public string AppLovin_SDK_KEY = "";
 
     /// <summary>Set when a network had nothing and the fall-back was tried; cleared by a shown ad or after <see cref="FailGuardSeconds"/>.</summary>
-    public bool adfail;
+    public bool adfail { get; internal set; }
 
     private static IInterstitialAd? interstitial;
     private static IBannerView? bannerView;

@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 
@@ -22,8 +22,6 @@ public sealed partial class MainMenuController : Component
     /// <summary>Cleared by the rate button; while set the level selection may offer the rate-us panel.</summary>
     public static bool ShowRateUs = true;
 
-    public int LevelsUnlocked;
-
     /// <summary>Played once on the menu object's audio source by the buttons that make a sound.</summary>
     public ClipKind Button_Sound = ClipKind.Click;
     public SceneObject[] MMItems = [];
@@ -42,7 +40,6 @@ public sealed partial class MainMenuController : Component
     public SceneObject? SettingsPanel;
     public UiButton? lowQ;
     public UiButton? highQ;
-    public int graphicsQuality;
     public SceneObject? RateUsPanel;
 
     /// <summary>The game's store page, opened by the rate button (http or https).</summary>
@@ -52,6 +49,10 @@ public sealed partial class MainMenuController : Component
     public string developerPageAddress = "";
 
     public string privacyPolicyAddress = "";
+
+    public int LevelsUnlocked { get; private set; }
+
+    public int graphicsQuality { get; private set; }
 
     protected override void OnFirstActivated()
     {

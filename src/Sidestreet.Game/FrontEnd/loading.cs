@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Level;
 
 namespace Sidestreet.Game.FrontEnd;
@@ -22,7 +22,8 @@ public sealed class loading : Component
     public MainMenuController? Mainmenu;
     public SceneObject? fadePanel;
     public SceneObject? disclaimer;
-    public int LevelsUnlocked;
+
+    public int LevelsUnlocked { get; private set; }
 
     protected override void OnStart()
     {

@@ -2,7 +2,7 @@ using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Ads;
 
@@ -21,7 +21,6 @@ public sealed partial class UIController : Component
     /// <summary>Seconds the title card stays, and then the wait before the fade opens on the level.</summary>
     public const float TitleSeconds = 2.5f;
 
-    public GameManager? gm;
     public SceneObject? Controls;
     public SceneObject? controls;
     public SceneObject? InGameUI;
@@ -55,6 +54,8 @@ public sealed partial class UIController : Component
 
     /// <summary>The click, played on the HUD's own audio source.</summary>
     public ClipKind buttonPress = ClipKind.Click;
+
+    public GameManager? gm { get; private set; }
 
     private AudioSource? clickSource;
 

@@ -33,7 +33,7 @@ public sealed class GenericExplosion : Component
 
     public float detonateDelay = 2f;
 
-    public List<string> HitObjectTags = ["Enemy"];
+    public List<string> HitObjectTags = [enemyInSight.EnemyTag];
 
     private SphereCollider? blast;
 

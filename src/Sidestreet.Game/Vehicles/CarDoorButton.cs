@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Level;
 
 namespace Sidestreet.Game.Vehicles;
@@ -8,10 +8,10 @@ namespace Sidestreet.Game.Vehicles;
 /// <summary>One of the HUD's door buttons (enter, exit, lock pick): acts on the door trigger the player stands at.</summary>
 public sealed class CarDoorButton : Component
 {
-    /// <summary>The door trigger this button acts on; set and cleared by the door.</summary>
-    public SceneObject? currentCar;
+    public GameManager? gm { get; private set; }
 
-    public GameManager? gm;
+    /// <summary>The door trigger this button acts on; set and cleared by the door.</summary>
+    public SceneObject? currentCar { get; internal set; }
 
     protected override void OnFirstActivated() => gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
 

@@ -3,7 +3,7 @@ using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 
@@ -66,7 +66,7 @@ public sealed class RaftController : Component
 
     protected override void OnFrame()
     {
-        if (player is not { ActiveInScene: true })
+        if (player is not { IsActivated: true })
         {
             return;
         }

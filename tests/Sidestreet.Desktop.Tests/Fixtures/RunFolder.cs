@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.SceneFiles;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
 
 namespace Sidestreet.Desktop.Tests.Fixtures;
 

@@ -19,7 +19,7 @@ public sealed class BatchedDrawingTests
         Skip.IfNot(HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
         var folder = Directory.CreateTempSubdirectory("sidestreet-batches-").FullName;
         using var world = TestWorlds.Create();
-        DemoScene.Build(world);
+        StreetPicture.Build(world);
         AddAwkwardCopies(world);
         world.Step(1 / 60f);
 

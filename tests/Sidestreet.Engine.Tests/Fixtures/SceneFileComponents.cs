@@ -1,8 +1,8 @@
 using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.Tests.Fixtures;
 
@@ -35,11 +35,17 @@ public sealed class Gate : Component
     public Template? spark;
     public int lastArg;
 
+    public int TimesShut { get; private set; }
+
     public void Open(int value) => lastArg = value;
 
     public void Open(float value) => lastArg = -1;
 
-    public void Shut() => locked = true;
+    public void Shut()
+    {
+        locked = true;
+        TimesShut++;
+    }
 }
 
 public sealed class Lamp : Component

@@ -68,7 +68,7 @@ public sealed class RewardedAdTests : IDisposable
         Assert.True(UiCanvas.Locate(yard.Find(attack), out var box, out _, out _));
 
         yard.Ads.ShowBigBanner(Pause);
-        Assert.True(yard.Find("AdsManager/BigBanner").ActiveInScene);
+        Assert.True(yard.Find("AdsManager/BigBanner").IsActivated);
         Assert.Same(yard.Find(attack).GetComponent<UiButton>(), UiCanvas.HitAt(yard.World, box.Centre).Button);
 
         yard.Ads.ShowInterstitial(Pause);

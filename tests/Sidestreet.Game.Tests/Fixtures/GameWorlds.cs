@@ -1,9 +1,9 @@
 using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Game.Tests.Fixtures;

@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.FrontEnd;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.MiniGames;
@@ -97,7 +97,7 @@ public sealed class TickingBotTests : IDisposable
         StartPlaying();
         var manager = world.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
         Assert.True(manager.allowTimer);
-        Assert.True(world.FindPath("UIController/InGameUI/Timer")!.ActiveInScene);
+        Assert.True(world.FindPath("UIController/InGameUI/Timer")!.IsActivated);
 
         world.Run(manager.Level_clockTime + 3f);
         Assert.Contains("engine GamePlay:Failed:Level4", events.Analytics());
@@ -137,7 +137,7 @@ public sealed class TickingBotTests : IDisposable
         }
 
         (horizontal.Value, vertical.Value) = (0f, 0f);
-        world.RunUntil(() => world.FindPath("BombDefusal/Bomb") is { ActiveInScene: true }, 5f);
+        world.RunUntil(() => world.FindPath("BombDefusal/Bomb") is { IsActivated: true }, 5f);
         world.Run(2.5f);
         Assert.False(player.ActiveSelf);
         return world.FindPath("BombDefusal/Bomb")!.GetComponent<LHbombLockTest>()!;

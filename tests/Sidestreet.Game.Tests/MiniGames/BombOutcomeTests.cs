@@ -12,7 +12,7 @@ public sealed class BombOutcomeTests
     {
         using var rig = new BombRig().Started();
 
-        Assert.True(rig.Bomb.SceneObject.ActiveInScene);
+        Assert.True(rig.Bomb.SceneObject.IsActivated);
         Assert.Same(rig.Host.SceneObject, rig.Bomb.lockParent);
         Assert.Same(rig.Activator, rig.Bomb.activator);
         Assert.False(rig.Activator.ActiveSelf);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Player;
 using Sidestreet.Game.Tests.Fixtures;

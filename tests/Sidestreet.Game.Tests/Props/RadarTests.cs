@@ -1,8 +1,8 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Props.Radar;
 using Sidestreet.Game.Tests.Fixtures;
 
@@ -120,7 +120,7 @@ public sealed class RadarTests : IDisposable
         world.Destroy(gone);
         alive.Transform.Position = new Vector3(0, 0, 3);
         world.Run(0.1f);
-        Assert.False(radar.radarObjects[0].FindDescendant(Radar.SpriteName)!.ActiveInScene);
+        Assert.False(radar.radarObjects[0].FindDescendant(Radar.SpriteName)!.IsActivated);
         Assert.True(radar.radarObjects[1].IsDestroyed && radar.borderObjects[1].IsDestroyed);
         Assert.True(Shows(radar.radarObjects[2]));
     }

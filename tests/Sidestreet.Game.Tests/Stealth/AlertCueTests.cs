@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc.Detection;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Tests.Fixtures;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Npc.Detection;
@@ -89,7 +89,7 @@ public sealed class VisionTests
 
         Assert.InRange(first, 1, int.MaxValue);
         Assert.True(later > first);
-        Assert.True(vision.SceneObject.ActiveInScene);
+        Assert.True(vision.SceneObject.IsActivated);
         Assert.False(witness.playerDetected);
         Assert.Same(vision.runOnSightTarget, witness.SceneObject.GetComponent<AiCharacterDriver>()!.target);
     }

@@ -69,7 +69,7 @@ public sealed class MoveMeTests
     {
         using var world = TestWorlds.Create();
         var wheel = Platform(world);
-        wheel.Transform.Rotation = Engine.Scene.EulerAngles.ToQuaternion(0, 0, 90);
+        wheel.Transform.Rotation = Engine.SceneTree.EulerAngles.ToQuaternion(0, 0, 90);
         wheel.rotate = true;
         wheel.rotation = new Vector3(0, 90, 0);
 

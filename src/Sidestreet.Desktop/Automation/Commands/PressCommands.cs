@@ -1,5 +1,5 @@
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Desktop.Automation.Commands;
@@ -25,7 +25,7 @@ public sealed class PressCommand(int line, double at, string path, double second
         }
 
         var centre = box.Centre;
-        if (!target.ActiveInScene)
+        if (!target.IsActivated)
         {
             Warn(world, $"\"{path}\" is not shown; the press at ({centre.X:0.#}, {centre.Y:0.#}) lands on what is there");
         }

@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc.Patrols;
 using Sidestreet.Game.Platform.Characters;
 
@@ -17,10 +17,11 @@ public sealed class PedestrianBehaviour : Component
     public const float NodeStoppingDistance = 0.3f;
 
     public SceneObject? ParentNode;
-    public SceneObject? currentTargetNode;
     public float speed = 0.5f;
     public NavigationAgent? nma;
     public AiCharacterDriver? aicc;
+
+    public SceneObject? currentTargetNode { get; private set; }
 
     private EnemyAI_Alternate? ai;
 

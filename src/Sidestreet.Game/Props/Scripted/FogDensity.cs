@@ -18,10 +18,13 @@ public sealed class FogDensity : Component, ICameraDrawHook
     public float fogDensity = 0.01f;
     public FogModes fogMode = FogModes.ExponentialSquared;
 
-    public bool previousFog;
-    public Colour previousFogColor;
-    public float previousFogDensity;
-    public FogModes previousFogMode;
+    public bool previousFog { get; private set; }
+
+    public Colour previousFogColor { get; private set; }
+
+    public float previousFogDensity { get; private set; }
+
+    public FogModes previousFogMode { get; private set; }
 
     public void BeforeCameraDraws(CameraView camera)
     {
