@@ -8,7 +8,10 @@ using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Game.Tests.Fixtures;
 
-/// <summary>Fail-fast quiet worlds over code-built scenes, with the process-wide flags back at their start values.</summary>
+/// <summary>
+/// Fail-fast quiet worlds for the game's tests, over code-built scenes, the shipped scenes or a shelf of
+/// shipped templates, with the process-wide flags back at their start values.
+/// </summary>
 public static class GameWorlds
 {
     public const float Frame = 1f / 60f;
@@ -28,7 +31,8 @@ public static class GameWorlds
 
     /// <summary>
     /// A world whose scene holds the shipped template files on a <see cref="TemplateShelf"/>, built through
-    /// the template library as a level's are, for <see cref="Spawn"/>; nothing else is in it.
+    /// the template library as a level's are, for <see cref="Spawn"/>; nothing else is in it. The scene's
+    /// file is gone once it is loaded, so such a world is never reloaded.
     /// </summary>
     public static World WithTemplates(params string[] files)
     {
