@@ -16,7 +16,17 @@ namespace Sidestreet.Game.Tests.Fixtures;
 /// </summary>
 internal sealed class EnemyArena : IDisposable
 {
-    public const string Guard = "templates/npc/guard.yaml";
+    /// <summary>Guards as the levels write them: a plain one, and one with the front and rear vision under its vision holder.</summary>
+    public const string Guards = """
+        - { name: Guard, template: templates/npc/guard.yaml }
+        - name: WatchfulGuard
+          template: templates/npc/guard.yaml
+          children:
+            - name: EnemyVision
+              children:
+                - { name: Sight, template: templates/stealth/front-vision.yaml }
+                - { name: Rear, template: templates/stealth/rear-vision.yaml }
+        """;
 
     public EnemyArena(int levelEnemies = 3)
     {
@@ -39,7 +49,7 @@ internal sealed class EnemyArena : IDisposable
         Manager.player = Player;
     }
 
-    public World World { get; } = GameWorlds.WithTemplates(Guard);
+    public World World { get; } = GameWorlds.WithShelf(Guards);
 
     public GameManager Manager { get; }
 
@@ -47,14 +57,14 @@ internal sealed class EnemyArena : IDisposable
 
     public ThirdPersonController Controller { get; }
 
-    /// <summary>A shipped guard at a spot, fighting in the given style with the weapon for it.</summary>
-    public EnemyAI_Alternate Enemy(string name, Vector3 position, ATTACK_TYPE type = ATTACK_TYPE.HandToHand, int health = 100) =>
-        SpawnGuard(World, name, position, type, health);
+    /// <summary>A shipped guard at a spot, fighting in the given style with the weapon for it; a watchful one sees with the shipped volumes.</summary>
+    public EnemyAI_Alternate Enemy(string name, Vector3 position, ATTACK_TYPE type = ATTACK_TYPE.HandToHand, int health = 100, bool watchful = false) =>
+        SpawnGuard(World, name, position, type, health, watchful);
 
-    /// <summary>A shipped guard from a world made with the guard on its template shelf.</summary>
-    public static EnemyAI_Alternate SpawnGuard(World world, string name, Vector3 position, ATTACK_TYPE type = ATTACK_TYPE.HandToHand, int health = 100)
+    /// <summary>A shipped guard from a world whose shelf holds the <see cref="Guards"/>.</summary>
+    public static EnemyAI_Alternate SpawnGuard(World world, string name, Vector3 position, ATTACK_TYPE type = ATTACK_TYPE.HandToHand, int health = 100, bool watchful = false)
     {
-        var o = world.Spawn(Guard, position);
+        var o = world.Spawn(watchful ? "WatchfulGuard" : "Guard", position);
         o.Name = name;
         o.GetComponent<HealthManager>()!.health = health;
         Baton(o).hasWeapon = type == ATTACK_TYPE.MeleeWeapon;

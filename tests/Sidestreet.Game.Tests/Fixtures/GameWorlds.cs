@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Engine.SceneLoading;
@@ -10,11 +9,13 @@ namespace Sidestreet.Game.Tests.Fixtures;
 
 /// <summary>
 /// Fail-fast quiet worlds for the game's tests, over code-built scenes, the shipped scenes or a shelf of
-/// shipped templates, with the process-wide flags back at their start values.
+/// objects over the shipped templates, with the process-wide flags back at their start values.
 /// </summary>
 public static class GameWorlds
 {
     public const float Frame = 1f / 60f;
+
+    private const string ShelfName = "Shelf";
 
     public static World Create(SceneCatalog catalog, RecordedEvents events, string? dataFolder = null, int seed = 1)
     {
@@ -30,23 +31,19 @@ public static class GameWorlds
         Create(SceneFolder.Catalog(GameSetup.ScenesFolder), events ?? new RecordedEvents(), dataFolder);
 
     /// <summary>
-    /// A world whose scene holds the shipped template files on a <see cref="TemplateShelf"/>, built through
-    /// the template library as a level's are, for <see cref="Spawn"/>; nothing else is in it. The scene's
-    /// file is gone once it is loaded, so such a world is never reloaded.
+    /// A world whose scene holds a shelf: an inactive holder of objects written over the shipped templates
+    /// as a level writes them (scene-file entries, indented as under "objects:"), for <see cref="Spawn"/> to
+    /// copy. Nothing under the shelf runs. The scene's file is gone once it is loaded, so such a world is
+    /// never reloaded.
     /// </summary>
-    public static World WithTemplates(params string[] files)
+    public static World WithShelf(string objects)
     {
-        ComponentTypes.Register(typeof(TemplateShelf));
         var folder = Directory.CreateTempSubdirectory("sidestreet-shelf-").FullName;
         try
         {
             var file = Path.Combine(folder, "01-shelf.yaml");
-            File.WriteAllText(file, $$"""
-                objects:
-                  - name: {{TemplateShelf.ObjectName}}
-                    components:
-                      TemplateShelf: { templates: [{{string.Join(", ", files)}}] }
-                """);
+            var indented = string.Join("\n", objects.Split('\n').Select(line => "    " + line));
+            File.WriteAllText(file, $"objects:\n  - name: {ShelfName}\n    active: false\n    children:\n{indented}\n");
             var catalog = new SceneCatalog().Add(1, new SceneFileSource(file, new TemplateLibrary(GameSetup.ScenesFolder)));
             var world = Create(catalog, new RecordedEvents());
             world.Scenes.LoadNow(1);
@@ -58,9 +55,9 @@ public static class GameWorlds
         }
     }
 
-    /// <summary>A copy of a shipped template from the world's shelf, placed in the scene at a spot.</summary>
-    public static SceneObject Spawn(this World world, string template, Vector3 position) =>
-        world.Instantiate(world.Find(TemplateShelf.ObjectName)!.GetComponent<TemplateShelf>()!.Get(template), position, Quaternion.Identity);
+    /// <summary>A copy of an object on the world's shelf, placed in the scene at a spot, where it starts.</summary>
+    public static SceneObject Spawn(this World world, string name, Vector3 position) =>
+        world.Instantiate(world.FindPath($"{ShelfName}/{name}") ?? throw new InvalidOperationException($"the shelf holds no {name}"), position, Quaternion.Identity);
 
     /// <summary>An object with a component, under a parent when given.</summary>
     public static SceneObject Object(string name, SceneObject? parent = null, bool active = true)
