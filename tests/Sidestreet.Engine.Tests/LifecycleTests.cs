@@ -96,4 +96,23 @@ public class LifecycleTests
         Assert.DoesNotContain("physics", r.Log);
         Assert.Equal(60, r.Log.Count(l => l == "frame"));
     }
+
+    [Theory]
+    [InlineData(0.05f, 0.05f, 2)]
+    [InlineData(0.1f, 0.1f, 5)]
+    [InlineData(2f, 0.1f, 5)]
+    [InlineData(-1f, 0f, 0)]
+    public void A_frame_counts_at_most_a_tenth_of_a_second_of_real_and_game_time(float measured, float counted, int physicsSteps)
+    {
+        using var world = TestWorlds.Create();
+        var r = world.CreateObject("A").AddComponent<Recorder>();
+        world.Time.TimeScale = 1f;
+        world.Step(measured);
+
+        Assert.Equal(counted, world.Time.RealDeltaTime);
+        Assert.Equal(counted, world.Time.DeltaTime);
+        Assert.Equal(counted, world.Time.RealTime, 1e-6);
+        Assert.Equal(counted, world.Time.Time, 1e-6);
+        Assert.Equal(physicsSteps, r.Log.Count(l => l == "physics"));
+    }
 }

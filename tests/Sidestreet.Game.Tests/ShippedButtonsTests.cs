@@ -41,7 +41,7 @@ public sealed class ShippedButtonsTests
             if (button.Interactable && !button.IsReachable())
             {
                 UiCanvas.Locate(button.SceneObject, out var box, out _, out _);
-                unreachable.Add($"{button.SceneObject.Path} (covered by {UiCanvas.HitAt(world, box.Centre).Element?.Path ?? "nothing"})");
+                unreachable.Add($"{button.SceneObject.Path} (covered by {world.Ui.HitAt(box.Centre).Element?.Path ?? "nothing"})");
             }
 
             foreach (var (o, active) in shown)

@@ -15,7 +15,7 @@ public sealed class UiDrawer
     public void Draw(World world, IUiBackend backend)
     {
         fit = CanvasFit.For(backend.Width, backend.Height);
-        var set = WorldSet<UiCanvas>.Of(world);
+        var set = world.Ui.Canvases;
         canvases.Clear();
         for (var i = 0; i < set.Count; i++)
         {
@@ -38,7 +38,7 @@ public sealed class UiDrawer
             }
         }
 
-        var labels = GuiLabels.Of(world);
+        var labels = world.Ui.Labels;
         for (var i = 0; i < labels.Count; i++)
         {
             var l = labels[i];

@@ -25,7 +25,7 @@ public sealed class RewardedAdManager : Component
 
     private GameManager? gm;
 
-    protected override void OnStart() => gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+    protected override void OnStart() => gm = World.FindComponent<GameManager>(GameManager.ObjectName);
 
     public void ShowRewardedAd(int type) => rewardType = (RewardType)type;
 

@@ -114,7 +114,7 @@ public sealed class CutSceneManager_New : Component
         EndOnTutorial();
     }
 
-    protected override void OnStart() => uicontroller = World.Find(UIController.ObjectName)?.GetComponent<UIController>();
+    protected override void OnStart() => uicontroller = World.FindComponent<UIController>(UIController.ObjectName);
 
     private SceneObject? Fade => uicontroller?.FadePanel;
 

@@ -14,7 +14,7 @@ namespace Sidestreet.Game.Level;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    public const string ObjectName = "GameManager";
+    public const string ObjectName = ILevelController.ObjectName;
 
     /// <summary>Every level starts with this much cash, whatever was saved.</summary>
     public const float StartingCash = 500f;

@@ -50,7 +50,7 @@ public sealed class MakingThings : Component
 
     protected override void OnStart()
     {
-        gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        gm = World.FindComponent<GameManager>(GameManager.ObjectName);
         workSound = GetComponent<AudioSource>();
         particles = ParticlePlay?.GetComponent<ParticleEmitter>();
     }

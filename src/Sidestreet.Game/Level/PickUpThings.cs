@@ -65,7 +65,7 @@ public sealed class PickUpThings : Component
         OnPickUp.Raise();
     }
 
-    protected override void OnStart() => gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+    protected override void OnStart() => gm = World.FindComponent<GameManager>(GameManager.ObjectName);
 
     protected override void OnTriggerEntered(Collider other)
     {

@@ -54,7 +54,7 @@ public sealed class TriggerActionScript_Old : Component
             text.Text = "";
         }
 
-        typer?.StartRoutine(nameof(AutoType.PlayText));
+        typer?.StartRoutine(typer.PlayText(), nameof(AutoType.PlayText));
         storyIndex++;
         if (storyIndex == PointText.Length)
         {
@@ -66,7 +66,7 @@ public sealed class TriggerActionScript_Old : Component
 
     protected override void OnStart()
     {
-        uicontroller = World.Find(UIController.ObjectName)?.GetComponent<UIController>();
+        uicontroller = World.FindComponent<UIController>(UIController.ObjectName);
         if (PointUI is not null)
         {
             typer = PointUI.GetComponentInChildren<AutoType>(includeInactive: true);

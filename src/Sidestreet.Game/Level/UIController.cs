@@ -67,7 +67,7 @@ public sealed partial class UIController : Component
         // Holds only until the player's controller copies its own value in its first frame.
         World.Time.TimeScale = 0f;
         World.Settings.SetInt(SavedKeys.GPToLS, 0);
-        gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        gm = World.FindComponent<GameManager>(GameManager.ObjectName);
         clickSource = GetComponent<AudioSource>();
         isSteering = true;
         StartRoutine(nameof(StartingShashka));
@@ -169,7 +169,7 @@ public sealed partial class UIController : Component
     /// <summary>Looked up at the press: the car camera exists only while a car is driven.</summary>
     private void SetCarListener(bool on)
     {
-        if (World.Find(CarCameraName)?.GetComponent<AudioListener>() is { } listener)
+        if (World.FindComponent<AudioListener>(CarCameraName) is { } listener)
         {
             listener.Enabled = on;
         }

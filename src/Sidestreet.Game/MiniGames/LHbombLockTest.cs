@@ -184,7 +184,7 @@ public sealed partial class LHbombLockTest : Component, ILockGame
     protected override void OnLateFrame()
     {
         var screen = World.Screen;
-        GuiLabels.Of(World).Label(0, screen.Height - 60, screen.Width, 60, Instructions, GUISkin.FontSize, GUISkin.Align, GUISkin.Colour);
+        World.Ui.Labels.Label(0, screen.Height - 60, screen.Width, 60, Instructions, GUISkin.FontSize, GUISkin.Align, GUISkin.Colour);
     }
 
     private void CountDown(float dt)

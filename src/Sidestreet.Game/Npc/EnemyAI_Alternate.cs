@@ -242,7 +242,7 @@ public sealed partial class EnemyAI_Alternate : Component
 
     protected override void OnStart()
     {
-        gameManager = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        gameManager = World.FindComponent<GameManager>(GameManager.ObjectName);
         hand2handCombat = GetComponent<HandToHandCombat>();
         rangedWeapons = GetComponent<RangedWeapons>();
         meleeWeapons = GetComponent<MeleeWeapons>();

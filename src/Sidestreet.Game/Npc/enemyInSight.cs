@@ -30,7 +30,7 @@ public sealed class enemyInSight : Component
 
     protected override void OnStart()
     {
-        pm = World.Find(PedestrianManager.ObjectName)?.GetComponent<PedestrianManager>();
+        pm = World.FindComponent<PedestrianManager>(PedestrianManager.ObjectName);
         volume = GetComponent<Collider>();
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Physics;
@@ -67,7 +66,7 @@ public sealed partial class ThirdPersonController : Component
     private InputButton attackButton = null!;
     private InputButton crouchKey = null!;
     private PhysicsBody? body;
-    private Component? gameManager;
+    private ILevelController? level;
     private double lastDamageTime = double.NegativeInfinity;
 
     /// <summary>Sets the time-scale value the controller copies into the engine every frame.</summary>
@@ -139,11 +138,7 @@ public sealed partial class ThirdPersonController : Component
             body.Constraints |= BodyConstraints.FreezeRotation;
         }
 
-        // Found by name once; the level controller is another subsystem's class.
-        if (World.Find("GameManager") is { } manager && ComponentTypes.Find("GameManager") is { } type)
-        {
-            gameManager = manager.GetComponent(type);
-        }
+        level = World.FindComponent<ILevelController>(ILevelController.ObjectName);
 
         FindAnimation();
         hud?.GetHealth(currentHealth);
@@ -212,7 +207,7 @@ public sealed partial class ThirdPersonController : Component
         input = Vector2.Zero;
         speed = 0f;
         hud?.ShowDead();
-        gameManager?.StartRoutine("LevelFailed", CallArg.Of(2));
+        level?.LevelFailed_Direct(2);
     }
 
     private void Move(float dt)

@@ -95,8 +95,8 @@ public sealed partial class PlayerScript : Component
         vtdc = GetComponent<ThirdPersonController>();
         audioSource = GetComponent<AudioSource>();
         animator = GetComponent<AnimationStateMachine>();
-        ui = World.Find(UIController.ObjectName)?.GetComponent<UIController>();
-        gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        ui = World.FindComponent<UIController>(UIController.ObjectName);
+        gm = World.FindComponent<GameManager>(GameManager.ObjectName);
         World.Screen.CursorVisible = true;
         if (animator is not null)
         {

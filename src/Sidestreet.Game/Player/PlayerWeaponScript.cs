@@ -37,7 +37,7 @@ public sealed class PlayerWeaponScript : Component
 
     protected override void OnFirstActivated()
     {
-        gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        gm = World.FindComponent<GameManager>(GameManager.ObjectName);
         audiosource = GetComponent<AudioSource>();
     }
 

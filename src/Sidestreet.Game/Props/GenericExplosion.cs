@@ -76,7 +76,7 @@ public sealed class GenericExplosion : Component
                 enemy.GetHit(damage, true);
                 break;
             case ItemType.SmokeBomb:
-                enemy.StartRoutine(nameof(EnemyAI_Alternate.ResetDetection));
+                enemy.StartRoutine(enemy.ResetDetection(), nameof(EnemyAI_Alternate.ResetDetection));
                 break;
             default:
                 break;

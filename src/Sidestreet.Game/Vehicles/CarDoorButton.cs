@@ -13,7 +13,7 @@ public sealed class CarDoorButton : Component
     /// <summary>The door trigger this button acts on; set and cleared by the door.</summary>
     public SceneObject? currentCar { get; internal set; }
 
-    protected override void OnFirstActivated() => gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+    protected override void OnFirstActivated() => gm = World.FindComponent<GameManager>(GameManager.ObjectName);
 
     /// <summary>True on the enter button, false on the exit button.</summary>
     public void enterexit(bool val)

@@ -35,8 +35,8 @@ public sealed class EnterCar : VehicleEntrance
 
     protected override void OnFirstActivated()
     {
-        uicontroller = World.Find(UIController.ObjectName)?.GetComponent<UIController>();
-        gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        uicontroller = World.FindComponent<UIController>(UIController.ObjectName);
+        gm = World.FindComponent<GameManager>(GameManager.ObjectName);
     }
 
     protected override void OnTriggerEntered(Collider other)

@@ -53,7 +53,7 @@ public sealed class HorseRide : Component
 
     protected override void OnFirstActivated()
     {
-        gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        gm = World.FindComponent<GameManager>(GameManager.ObjectName);
         motor = GetComponent<CharacterMotor>();
         horseAnimator = GetComponent<AnimationStateMachine>();
         if (horseAnimator is not null)

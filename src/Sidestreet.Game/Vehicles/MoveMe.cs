@@ -30,7 +30,7 @@ public sealed class MoveMe : Component
 
     private GameManager? gm;
 
-    protected override void OnFirstActivated() => gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+    protected override void OnFirstActivated() => gm = World.FindComponent<GameManager>(GameManager.ObjectName);
 
     protected override void OnFrame()
     {

@@ -61,7 +61,7 @@ public sealed class RaftController : Component
         myAudio = GetComponent<AudioSource>();
         horizontal = World.Input.Axis("Horizontal");
         vertical = World.Input.Axis("Vertical");
-        gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        gm = World.FindComponent<GameManager>(GameManager.ObjectName);
     }
 
     protected override void OnFrame()

@@ -16,7 +16,7 @@ internal static class StreetPicture
 {
     public static void Build(World world)
     {
-        ref var lighting = ref SceneLighting.Of(world).Current;
+        ref var lighting = ref world.Graphics.Lighting.Current;
         lighting.Ambient = new Colour(0.55f, 0.57f, 0.62f);
         lighting.Fog = true;
         lighting.FogKind = FogKind.ExponentialSquared;

@@ -181,7 +181,7 @@ public class UiTests
     public void An_immediate_label_lasts_for_the_frame_it_was_asked_in()
     {
         using var world = TestWorlds.Create();
-        var labels = GuiLabels.Of(world);
+        var labels = world.Ui.Labels;
         world.Step(1 / 60f);
 
         labels.Label(0, 516, 1024, 60, "Click on a wire to cut it.");

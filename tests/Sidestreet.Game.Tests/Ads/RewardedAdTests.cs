@@ -69,10 +69,10 @@ public sealed class RewardedAdTests : IDisposable
 
         yard.Ads.ShowBigBanner(Pause);
         Assert.True(yard.Find("AdsManager/BigBanner").IsActivated);
-        Assert.Same(yard.Find(attack).GetComponent<UiButton>(), UiCanvas.HitAt(yard.World, box.Centre).Button);
+        Assert.Same(yard.Find(attack).GetComponent<UiButton>(), yard.World.Ui.HitAt(box.Centre).Button);
 
         yard.Ads.ShowInterstitial(Pause);
-        Assert.NotSame(yard.Find(attack).GetComponent<UiButton>(), UiCanvas.HitAt(yard.World, box.Centre).Button);
+        Assert.NotSame(yard.Find(attack).GetComponent<UiButton>(), yard.World.Ui.HitAt(box.Centre).Button);
 
         yard.World.Scenes.LoadNow(0);
         yard.World.Step(GameWorlds.Frame);

@@ -139,7 +139,7 @@ public sealed class CompoundBotTests : IDisposable
         Assert.True(bot.Player.Transform.Position.Y > -0.1f, $"stands on the far side: {Story()}");
     }
 
-    private EnemyAI_Alternate Guard(string name) => bot.World.Find(name)!.GetComponent<EnemyAI_Alternate>()!;
+    private EnemyAI_Alternate Guard(string name) => bot.World.FindComponent<EnemyAI_Alternate>(name)!;
 
     private float Distance(EnemyAI_Alternate guard) => Vector3.Distance(guard.Transform.Position, bot.Player.Transform.Position);
 

@@ -90,7 +90,7 @@ public sealed class StoryBotTests : IDisposable
         var bot = Play(7);
         TakeTheJob(bot);
         MowTheLawn(bot);
-        Assert.Equal(1, bot.World.Find("GameManager")!.GetComponent<Game.Level.GameManager>()!.puzzlenum);
+        Assert.Equal(1, bot.World.FindComponent<Game.Level.GameManager>("GameManager")!.puzzlenum);
         Assert.DoesNotContain("engine GamePlay:Completed:Level7", events.Analytics());
 
         Assert.True(WalkUntil(bot, new Vector3(-6, 0, -0.3f), () => bot.Shows(PickButton)), Describe(bot));

@@ -26,7 +26,7 @@ public sealed class PlayerBot(World world, string cameraPath = "PlayerCam")
     {
         var control = World.FindPath(path) ?? throw new InvalidOperationException($"no object at {path}");
         Assert.True(UiCanvas.Locate(control, out var box, out _, out _), $"{path} is not on a canvas");
-        var hit = UiCanvas.HitAt(World, box.Centre);
+        var hit = World.Ui.HitAt(box.Centre);
         Assert.True(control.IsActivated && hit.Element == control, $"{path} is not what the pointer reaches at its centre (it reaches {hit.Element?.Path ?? "nothing"})");
         World.Input.Pointer = box.Centre;
         pointer.Press();

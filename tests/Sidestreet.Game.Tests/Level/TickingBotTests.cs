@@ -95,7 +95,7 @@ public sealed class TickingBotTests : IDisposable
     public void Dawdling_outside_until_the_level_clock_runs_out_fails_the_level()
     {
         StartPlaying();
-        var manager = world.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        var manager = world.FindComponent<GameManager>(GameManager.ObjectName)!;
         Assert.True(manager.allowTimer);
         Assert.True(world.FindPath("UIController/InGameUI/Timer")!.IsActivated);
 

@@ -82,9 +82,9 @@ public sealed class BombOutcomeTests
 
         rig.Bomb.timeLeft = 0.5f;
         rig.Fire1.Press();
-        rig.World.Step(0.25f);
+        rig.World.Run(0.4375f, frameSeconds: 0.0625f);
         Assert.False(rig.Bomb.HasEnded);
-        rig.World.Step(0.25f);
+        rig.World.Step(0.0625f);
 
         Assert.Equal(0, rig.Bomb.cutsToWin);
         Assert.True(rig.Bomb.failure);

@@ -29,7 +29,7 @@ public sealed class PressCommand(int line, double at, string path, double second
         {
             Warn(world, $"\"{path}\" is not shown; the press at ({centre.X:0.#}, {centre.Y:0.#}) lands on what is there");
         }
-        else if (UiCanvas.HitAt(world, centre).Element is var under && !IsOnTarget(under, target))
+        else if (world.Ui.HitAt(centre).Element is var under && !IsOnTarget(under, target))
         {
             var what = under is null ? "nothing that takes the pointer" : $"\"{under.Path}\"";
             Warn(world, $"\"{path}\" is covered at its centre ({centre.X:0.#}, {centre.Y:0.#}) by {what}");

@@ -89,7 +89,7 @@ public sealed class PlayerDetected : Component
 
     protected override void OnStart()
     {
-        gameManager = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        gameManager = World.FindComponent<GameManager>(GameManager.ObjectName);
         playerScript ??= gameManager?.player?.GetComponent<PlayerScript>();
         enemy = parentEnemyObject?.GetComponent<EnemyAI_Alternate>();
     }

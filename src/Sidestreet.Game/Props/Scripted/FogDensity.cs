@@ -28,7 +28,7 @@ public sealed class FogDensity : Component, ICameraDrawHook
 
     public void BeforeCameraDraws(CameraView camera)
     {
-        var lighting = SceneLighting.Of(World);
+        var lighting = World.Graphics.Lighting;
         var now = lighting.Current;
         previousFog = now.Fog;
         previousFogColor = now.FogColour;
@@ -46,7 +46,7 @@ public sealed class FogDensity : Component, ICameraDrawHook
 
     public void AfterCameraDraws(CameraView camera)
     {
-        var lighting = SceneLighting.Of(World);
+        var lighting = World.Graphics.Lighting;
         var now = lighting.Current;
         now.Fog = previousFog;
         now.FogColour = previousFogColor;
