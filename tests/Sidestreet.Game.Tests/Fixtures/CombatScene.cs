@@ -20,7 +20,7 @@ namespace Sidestreet.Game.Tests.Fixtures;
 /// </summary>
 internal sealed class CombatScene : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = GameWorlds.Frame;
 
     public CombatScene()
     {
