@@ -72,7 +72,7 @@ internal sealed class CombatScene : IDisposable
         World.Run(0.2f);
     }
 
-    public World World { get; } = GameWorlds.WithShelf(EnemyArena.Guards);
+    public World World { get; } = GameWorlds.WithShelf(EnemyArena.Shelf);
 
     public GameManager Manager { get; }
 

@@ -16,8 +16,14 @@ namespace Sidestreet.Game.Tests.Fixtures;
 /// </summary>
 internal sealed class EnemyArena : IDisposable
 {
-    /// <summary>Guards as the levels write them: a plain one, and one with the front and rear vision under its vision holder.</summary>
-    public const string Guards = """
+    /// <summary>
+    /// Guards as the levels write them, a plain one and one with the front and rear vision under its
+    /// vision holder, and the pedestrian pool over the shipped passer-by.
+    /// </summary>
+    public const string Shelf = """
+        - name: PedestrianManager
+          components:
+            PedestrianManager: { pedsToPool: [templates/stealth/pedestrian.yaml] }
         - { name: Guard, template: templates/npc/guard.yaml }
         - name: WatchfulGuard
           template: templates/npc/guard.yaml
@@ -49,7 +55,7 @@ internal sealed class EnemyArena : IDisposable
         Manager.player = Player;
     }
 
-    public World World { get; } = GameWorlds.WithShelf(Guards);
+    public World World { get; } = GameWorlds.WithShelf(Shelf);
 
     public GameManager Manager { get; }
 
@@ -61,7 +67,7 @@ internal sealed class EnemyArena : IDisposable
     public EnemyAI_Alternate Enemy(string name, Vector3 position, ATTACK_TYPE type = ATTACK_TYPE.HandToHand, int health = 100, bool watchful = false) =>
         SpawnGuard(World, name, position, type, health, watchful);
 
-    /// <summary>A shipped guard from a world whose shelf holds the <see cref="Guards"/>.</summary>
+    /// <summary>A shipped guard from a world whose shelf holds the <see cref="Shelf"/>.</summary>
     public static EnemyAI_Alternate SpawnGuard(World world, string name, Vector3 position, ATTACK_TYPE type = ATTACK_TYPE.HandToHand, int health = 100, bool watchful = false)
     {
         var o = world.Spawn(watchful ? "WatchfulGuard" : "Guard", position);
