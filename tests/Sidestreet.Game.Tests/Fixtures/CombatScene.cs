@@ -37,12 +37,7 @@ internal sealed class CombatScene : IDisposable
         player.SetActive(false);
         player.Tag = "Player";
         player.Layer = PlayerLayer.Index;
-
-        // The shipped player's capsule, standing on the ground as the guards do.
-        var capsule = player.AddComponent<CapsuleCollider>();
-        capsule.Center = new Vector3(0, 0.9f, 0);
-        capsule.Radius = 0.35f;
-        capsule.Height = 1.8f;
+        Scenery.PlayerCapsule(player);
         player.AddComponent<PhysicsBody>();
         player.AddComponent<AudioSource>();
         player.AddComponent<AnimationStateMachine>();
