@@ -9,9 +9,11 @@ public class SceneLoadingTests
 {
     public sealed class Keeper : Component
     {
-        public static Keeper? Instance;
+        private static Keeper? instance;
 
-        protected internal override void OnCreated() => SingleInstance.Claim(ref Instance, this);
+        public static Keeper? Instance => instance;
+
+        protected internal override void OnCreated() => SingleInstance.Claim(ref instance, this);
     }
 
     private static World TwoScenes()

@@ -14,13 +14,13 @@ namespace Sidestreet.Game.FrontEnd;
 public sealed partial class MainMenuController : Component
 {
     /// <summary>Build index of the level last chosen.</summary>
-    public static int currentLevel;
+    public static int currentLevel { get; set; }
 
     /// <summary>Set by a level's next-level path; the menu scene then opens on its level selection. Never cleared.</summary>
-    public static bool selectionshow;
+    public static bool selectionshow { get; set; }
 
     /// <summary>Cleared by the rate button; while set the level selection may offer the rate-us panel.</summary>
-    public static bool ShowRateUs = true;
+    public static bool ShowRateUs { get; set; } = true;
 
     /// <summary>Played once on the menu object's audio source by the buttons that make a sound.</summary>
     public ClipKind Button_Sound = ClipKind.Click;

@@ -27,7 +27,7 @@ public sealed partial class UIController : Component
     public SceneObject? vehicleControls;
 
     /// <summary>True for the steering wheel, false for the left and right buttons; reset whenever a HUD starts.</summary>
-    public static bool isSteering = true;
+    public static bool isSteering { get; set; } = true;
 
     public SceneObject? steerUI_Car;
     public SceneObject? buttonUI_Car;

@@ -118,10 +118,10 @@ public sealed partial class LHbombLockTest : Component, ILockGame
     /// <summary>True once the bomb is defused or has blown: no second outcome can follow.</summary>
     public bool HasEnded => success || failure;
 
-    public void Begin(SceneObject host, SceneObject? activatedBy)
+    public void Begin(SceneObject host, SceneObject? activator)
     {
         lockParent = host;
-        activator = activatedBy;
+        this.activator = activator;
     }
 
     protected override void OnCreated()

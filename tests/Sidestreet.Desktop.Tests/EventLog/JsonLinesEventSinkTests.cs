@@ -1,6 +1,5 @@
 using System.Text;
 using Sidestreet.Desktop.EventLog;
-using Sidestreet.Engine.Diagnostics;
 using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests.EventLog;

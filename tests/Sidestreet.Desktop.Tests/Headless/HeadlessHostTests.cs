@@ -1,6 +1,5 @@
 using Sidestreet.Desktop.Headless;
 using Sidestreet.Desktop.Tests.Fixtures;
-using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.Tests.Fixtures;
 

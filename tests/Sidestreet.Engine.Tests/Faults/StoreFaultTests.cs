@@ -2,7 +2,6 @@ using Mono.Unix.Native;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Diagnostics;
 using Sidestreet.Engine.Storage;
-using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests.Faults;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
@@ -46,6 +47,29 @@ public sealed class Gate : Component
         locked = true;
         TimesShut++;
     }
+
+    public void Follow(SceneObject target) => partner = target;
+}
+
+/// <summary>Overloads of every argument kind, each saying which one heard the call.</summary>
+public sealed class Signal : Component
+{
+    public SceneEvent fired = new();
+    public string Heard { get; private set; } = "";
+
+    public void Send(int value) => Heard = string.Create(CultureInfo.InvariantCulture, $"int {value}");
+
+    public void Send(float value) => Heard = string.Create(CultureInfo.InvariantCulture, $"float {value}");
+
+    public void Send(bool value) => Heard = $"bool {value}";
+
+    public void Send(string value) => Heard = $"string {value}";
+
+    public void Echo(float value) => Heard = string.Create(CultureInfo.InvariantCulture, $"float {value}");
+
+    public void Echo(string value) => Heard = $"string {value}";
+
+    public void Point(SceneObject target) => Heard = $"object {target.Name}";
 }
 
 public sealed class Lamp : Component

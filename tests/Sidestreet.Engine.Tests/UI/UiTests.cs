@@ -136,10 +136,7 @@ public class UiTests
     [InlineData(30f, 0f, 0.5f, 0f)]
     [InlineData(0f, -60f, 0f, 1f)]
     [InlineData(600f, 0f, 1f, 0f)]
-    public void The_stick_value_follows_the_drag_up_positive_and_within_the_unit_circle(float dx, float dy, float x, float y)
-    {
-        Assert.Equal(new Vector2(x, y), OnScreenStick.ValueAt(new Vector2(100 + dx, 100 + dy), new Vector2(100, 100), 60));
-    }
+    public void The_stick_value_follows_the_drag_up_positive_and_within_the_unit_circle(float dx, float dy, float x, float y) => Assert.Equal(new Vector2(x, y), OnScreenStick.ValueAt(new Vector2(100 + dx, 100 + dy), new Vector2(100, 100), 60));
 
     [Fact]
     public void Dragging_the_stick_writes_the_axes_and_letting_go_zeroes_them()

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Sidestreet.Engine.Core;
-using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Platform;

@@ -1,5 +1,4 @@
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Ads;

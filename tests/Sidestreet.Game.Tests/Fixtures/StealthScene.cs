@@ -19,10 +19,7 @@ namespace Sidestreet.Game.Tests.Fixtures;
 /// </summary>
 internal sealed class StealthScene : IDisposable
 {
-    public StealthScene()
-    {
-        Script = Arena.Player.AddComponent<PlayerScript>();
-    }
+    public StealthScene() => Script = Arena.Player.AddComponent<PlayerScript>();
 
     public EnemyArena Arena { get; } = new();
 

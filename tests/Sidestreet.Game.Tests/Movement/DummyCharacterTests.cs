@@ -2,7 +2,6 @@ using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Game.Player;
 using Sidestreet.Game.Tests.Fixtures;
-using Xunit;
 
 namespace Sidestreet.Game.Tests.Movement;
 

@@ -4,7 +4,6 @@ using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Player;
 using Sidestreet.Game.Tests.Fixtures;
-using Xunit;
 
 namespace Sidestreet.Game.Tests.Movement;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Player;
 using Sidestreet.Game.Tests.Fixtures;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Props;
 using Sidestreet.Game.Tests.Fixtures;

@@ -39,9 +39,9 @@ public sealed class RadarTests : IDisposable
         return o;
     }
 
-    private bool Shows(SceneObject blip) => blip.Layer == Layers.Radar && blip.FindDescendant(Radar.SpriteName)!.Layer == Layers.Radar;
+    private static bool Shows(SceneObject blip) => blip.Layer == Layers.Radar && blip.FindDescendant(Radar.SpriteName)!.Layer == Layers.Radar;
 
-    private bool Hides(SceneObject blip) => blip.Layer == Layers.Invisible && blip.FindDescendant(Radar.SpriteName)!.Layer == Layers.Invisible;
+    private static bool Hides(SceneObject blip) => blip.Layer == Layers.Invisible && blip.FindDescendant(Radar.SpriteName)!.Layer == Layers.Invisible;
 
     [Fact]
     public void Each_tracked_object_gets_two_blips_five_above_it_in_its_colour()

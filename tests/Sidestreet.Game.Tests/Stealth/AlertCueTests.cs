@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc.Detection;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Tests.Fixtures;

@@ -3,7 +3,6 @@ using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc.Patrols;
 using Sidestreet.Game.Tests.Fixtures;
-using Xunit;
 
 namespace Sidestreet.Game.Tests.Stealth;
 

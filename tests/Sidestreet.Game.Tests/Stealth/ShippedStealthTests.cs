@@ -8,7 +8,6 @@ using Sidestreet.Game.Platform;
 using Sidestreet.Game.Platform.Characters;
 using Sidestreet.Game.Player;
 using Sidestreet.Game.Tests.Fixtures;
-using Xunit;
 
 namespace Sidestreet.Game.Tests.Stealth;
 

@@ -7,7 +7,6 @@ using Sidestreet.Game.Npc.Patrols;
 using Sidestreet.Game.Npc.Pedestrians;
 using Sidestreet.Game.Platform.Characters;
 using Sidestreet.Game.Tests.Fixtures;
-using Xunit;
 
 namespace Sidestreet.Game.Tests.Stealth;
 

@@ -6,7 +6,6 @@ using Sidestreet.Game.Npc;
 using Sidestreet.Game.Npc.Detection;
 using Sidestreet.Game.Platform.Characters;
 using Sidestreet.Game.Tests.Fixtures;
-using Xunit;
 using VisionType = Sidestreet.Game.Npc.Detection.PlayerDetected.VisionType;
 
 namespace Sidestreet.Game.Tests.Stealth;
