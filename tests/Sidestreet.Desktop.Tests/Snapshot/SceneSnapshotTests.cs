@@ -5,6 +5,7 @@ using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering.Figures;
 using Sidestreet.Engine.SceneTree;
+using Sidestreet.Engine.Tests.Fixtures;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Audio;
 using Sidestreet.Game.Figures;

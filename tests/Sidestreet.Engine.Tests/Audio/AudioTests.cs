@@ -1,4 +1,5 @@
 using Sidestreet.Engine.Audio;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests.Audio;
 

@@ -3,6 +3,7 @@ using System.Text;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests.Faults;
 
@@ -13,8 +14,8 @@ public sealed class SceneFileFaultTests : IDisposable
 
     public SceneFileFaultTests()
     {
-        ComponentTypes.Register(typeof(SceneFileTests.Gate));
-        ComponentTypes.Register(typeof(SceneFileTests.Lamp));
+        ComponentTypes.Register(typeof(Gate));
+        ComponentTypes.Register(typeof(Lamp));
         ComponentTypes.Register(typeof(Engine.Physics.PhysicsBody));
         Directory.CreateDirectory(Path.Combine(folder, "templates"));
     }

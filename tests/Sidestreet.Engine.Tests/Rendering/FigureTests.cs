@@ -3,6 +3,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Rendering.Figures;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests.Rendering;
 

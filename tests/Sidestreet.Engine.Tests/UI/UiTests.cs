@@ -2,6 +2,7 @@ using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneTree;
+using Sidestreet.Engine.Tests.Fixtures;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Engine.Tests.UI;
@@ -206,11 +207,4 @@ public class UiTests
     }
 
     private static SceneObject Element(World world, SceneObject parent, UiBox box) => UiElements.Element(world, parent, box);
-}
-
-public sealed class ClickCounter : Component
-{
-    public int Clicks { get; private set; }
-
-    public void Count() => Clicks++;
 }

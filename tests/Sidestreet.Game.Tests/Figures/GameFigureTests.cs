@@ -3,6 +3,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Rendering.Figures;
 using Sidestreet.Game.Figures;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Figures;
 

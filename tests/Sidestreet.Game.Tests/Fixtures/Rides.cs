@@ -68,10 +68,7 @@ public static class Rides
         var player = level.Find("Player");
         player.Tag = "Player";
         player.AddComponent<PhysicsBody>().Mass = 70;
-        var capsule = player.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.35f;
-        capsule.Height = 1.8f;
-        capsule.Center = new Vector3(0, 0.9f, 0);
+        Scenery.PlayerCapsule(player);
 
         var hud = level.Hud;
         hud.HorseUI = world.CreateObject("HorseUI", hud.SceneObject);

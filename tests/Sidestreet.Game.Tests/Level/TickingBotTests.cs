@@ -34,7 +34,7 @@ public sealed class TickingBotTests : IDisposable
 
     public TickingBotTests()
     {
-        world = GameWorlds.Create(Engine.SceneFiles.SceneFolder.Catalog(GameSetup.ScenesFolder), events);
+        world = GameWorlds.Shipped(events);
         world.Scenes.LoadNow(Ticking);
         horizontal = world.Input.Axis("Horizontal");
         vertical = world.Input.Axis("Vertical");

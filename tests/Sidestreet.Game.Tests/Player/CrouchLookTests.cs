@@ -4,13 +4,14 @@ using Sidestreet.Engine.UI;
 using Sidestreet.Game.Figures;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Player;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Player;
 
 /// <summary>The yard as shipped, crouched and stood up with the C key: the figure and the crouch button show it.</summary>
 public sealed class CrouchLookTests : IDisposable
 {
-    private readonly World world = GameSetup.CreateWorld(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1 });
+    private readonly World world = GameWorlds.Shipped();
 
     public void Dispose() => world.Dispose();
 

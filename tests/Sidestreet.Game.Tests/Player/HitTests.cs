@@ -3,6 +3,7 @@ using Sidestreet.Engine.Physics;
 using Sidestreet.Game.Audio;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Player;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Player;
 

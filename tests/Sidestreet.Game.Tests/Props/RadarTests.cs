@@ -128,7 +128,7 @@ public sealed class RadarTests : IDisposable
     [Fact]
     public void After_the_player_gets_into_the_car_the_minimap_hangs_over_the_car_as_it_drives()
     {
-        using var scene = new Vehicles.CarScene(locked: false);
+        using var scene = new CarScene(locked: false);
         var minimap = scene.Manager.minimapCam!;
         var follow = minimap.AddComponent<miniCameraScript>();
         follow.MiniMapTarget = scene.Player;

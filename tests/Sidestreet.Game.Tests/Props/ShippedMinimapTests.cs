@@ -14,7 +14,7 @@ public sealed class ShippedMinimapTests
     [MemberData(nameof(Levels))]
     public void The_level_s_minimap_draws_the_radar_over_the_player_with_a_blip_for_every_enemy(int level)
     {
-        using var world = GameWorlds.Create(Engine.SceneFiles.SceneFolder.Catalog(GameSetup.ScenesFolder), new RecordedEvents());
+        using var world = GameWorlds.Shipped();
         world.Scenes.LoadNow(level);
         world.Run(1f);
         var camera = world.FindPath("UIController/InGameUI/MiniMap/Camera")!;

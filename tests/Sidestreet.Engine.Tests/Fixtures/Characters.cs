@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Core;
 
-namespace Sidestreet.Engine.Tests.Animation;
+namespace Sidestreet.Engine.Tests.Fixtures;
 
 /// <summary>A character object with a state machine of the given description and a component its events call.</summary>
 internal static class Characters

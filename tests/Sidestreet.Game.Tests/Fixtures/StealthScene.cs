@@ -9,13 +9,13 @@ using Sidestreet.Game.Npc.Patrols;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Platform.Characters;
 using Sidestreet.Game.Player;
-using Sidestreet.Game.Tests.Npc;
 
-namespace Sidestreet.Game.Tests.Stealth;
+namespace Sidestreet.Game.Tests.Fixtures;
 
 /// <summary>
-/// The enemy arena with the player's combat component added: vision volumes, walls, walkers,
-/// pedestrian nodes and the player's sight volume are added by the test.
+/// The enemy arena with the player's combat component added. A watchful guard brings the shipped
+/// front and rear vision; other vision volumes, walls, walkers, pedestrian nodes and the player's sight
+/// volume are added by the test.
 /// </summary>
 internal sealed class StealthScene : IDisposable
 {
@@ -34,6 +34,10 @@ internal sealed class StealthScene : IDisposable
     /// <summary>Moves the player at once; the physics places its colliders at the next step.</summary>
     public void PutPlayer(float x, float z) => Player.Transform.Position = new Vector3(x, 0, z);
 
+    /// <summary>A watchful guard's shipped front ("Sight") or rear volume.</summary>
+    public static PlayerDetected ShippedVision(EnemyAI_Alternate guard, PlayerDetected.VisionType type) =>
+        guard.EnemyVision!.FindChild(type == PlayerDetected.VisionType.RearVision ? "Rear" : "Sight")!.GetComponent<PlayerDetected>()!;
+
     /// <summary>A box vision volume under the enemy's vision holder, its centre given in the enemy's space.</summary>
     public PlayerDetected Vision(EnemyAI_Alternate enemy, PlayerDetected.VisionType type, Vector3 centre, Vector3 size) =>
         Volume(enemy.EnemyVision!, enemy.SceneObject, type, centre, size);
@@ -50,7 +54,7 @@ internal sealed class StealthScene : IDisposable
         return vision;
     }
 
-    public SceneObject Wall(Vector3 position, Vector3 size) => Fixtures.Scenery.Box(World, "Wall", position, size);
+    public SceneObject Wall(Vector3 position, Vector3 size) => Scenery.Box(World, "Wall", position, size);
 
     /// <summary>The player's sight volume: a sphere trigger on a child with its own kinematic body, so its contacts stay its own.</summary>
     public enemyInSight SightVolume(float radius)

@@ -1,8 +1,7 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneLoading;
-using Sidestreet.Game.Tests.Fixtures;
 
-namespace Sidestreet.Game.Tests;
+namespace Sidestreet.Game.Tests.Fixtures;
 
 /// <summary>A world for tests that build their scene in code at run time: no scene files, nothing recorded.</summary>
 internal static class TestWorlds

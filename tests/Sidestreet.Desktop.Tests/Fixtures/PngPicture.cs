@@ -1,6 +1,6 @@
 using System.IO.Compression;
 
-namespace Sidestreet.Desktop.Tests;
+namespace Sidestreet.Desktop.Tests.Fixtures;
 
 /// <summary>Reads the 8-bit RGB or RGBA PNGs the window writes, enough to tell a drawn picture from a blank one.</summary>
 internal sealed class PngPicture

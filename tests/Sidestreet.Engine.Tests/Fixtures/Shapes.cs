@@ -3,7 +3,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneTree;
 
-namespace Sidestreet.Engine.Tests.Physics;
+namespace Sidestreet.Engine.Tests.Fixtures;
 
 /// <summary>Objects with one collider, built in a line each.</summary>
 internal static class Shapes

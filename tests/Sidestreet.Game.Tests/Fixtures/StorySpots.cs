@@ -2,9 +2,8 @@ using System.Numerics;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
-using Sidestreet.Game.Tests.Player;
 
-namespace Sidestreet.Game.Tests.Story;
+namespace Sidestreet.Game.Tests.Fixtures;
 
 /// <summary>Pieces of the story tests' scenes: a trigger volume ahead of the player, a walk in or out of it, flags and panels.</summary>
 internal static class StorySpots

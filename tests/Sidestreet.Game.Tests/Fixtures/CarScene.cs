@@ -12,11 +12,10 @@ using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Platform.Cameras;
 using Sidestreet.Game.Platform.Vehicles;
-using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Game.Vehicles;
 using static Sidestreet.Game.Tests.Fixtures.GameWorlds;
 
-namespace Sidestreet.Game.Tests.Vehicles;
+namespace Sidestreet.Game.Tests.Fixtures;
 
 /// <summary>
 /// A level with a parked car at the origin facing +Z, its door trigger on the left side, the HUD's door

@@ -2,33 +2,29 @@ using System.Numerics;
 using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Platform;
-using Sidestreet.Game.Platform.Characters;
 using Sidestreet.Game.Player;
 using Sidestreet.Game.Props;
 
-namespace Sidestreet.Game.Tests.Player;
+namespace Sidestreet.Game.Tests.Fixtures;
 
 /// <summary>
 /// A flat ground with the level controller, a HUD holding the combat texts, buttons and detail images,
-/// and the player with its controller, combat component and special-attack zone. Enemies, props and
-/// weapons are added by the test.
+/// and the player with its controller, combat component and special-attack zone. Shipped guards, props
+/// and weapons are added by the test.
 /// </summary>
 internal sealed class CombatScene : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = GameWorlds.Frame;
 
     public CombatScene()
     {
-        var ground = World.CreateObject("Ground");
-        ground.AddComponent<BoxCollider>().Size = new Vector3(400, 1, 400);
-        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        Scenery.Ground(World, 400f);
 
         Manager = World.CreateObject(GameManager.ObjectName).AddComponent<GameManager>();
         Hud = World.CreateObject(UIController.ObjectName).AddComponent<UIController>();
@@ -41,7 +37,7 @@ internal sealed class CombatScene : IDisposable
         player.SetActive(false);
         player.Tag = "Player";
         player.Layer = PlayerLayer.Index;
-        player.AddComponent<CapsuleCollider>().Center = new Vector3(0, 0.9f, 0);
+        Scenery.PlayerCapsule(player);
         player.AddComponent<PhysicsBody>();
         player.AddComponent<AudioSource>();
         player.AddComponent<AnimationStateMachine>();
@@ -71,7 +67,7 @@ internal sealed class CombatScene : IDisposable
         World.Run(0.2f);
     }
 
-    public World World { get; } = TestWorlds.Create();
+    public World World { get; } = GameWorlds.WithShelf(EnemyArena.Shelf);
 
     public GameManager Manager { get; }
 
@@ -91,26 +87,11 @@ internal sealed class CombatScene : IDisposable
 
     public void Dispose() => World.Dispose();
 
-    /// <summary>A standing enemy with health and a body, tagged "Enemy", at a point on the ground, started.</summary>
+    /// <summary>A shipped guard at a point on the ground, unaware, started.</summary>
     public EnemyAI_Alternate Enemy(string name, Vector3 at, float yaw = 0f, int health = 100)
     {
-        var o = World.CreateObject(name);
-        o.SetActive(false);
-        o.Tag = "Enemy";
-        o.Transform.Position = at;
-        o.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
-        o.AddComponent<CapsuleCollider>().Center = new Vector3(0, 0.9f, 0);
-        var body = o.AddComponent<PhysicsBody>();
-        body.IsKinematic = true;
-        o.AddComponent<NavigationAgent>();
-        o.AddComponent<CharacterMover>();
-        o.AddComponent<AiCharacterDriver>();
-        o.AddComponent<AnimationStateMachine>().Description = TargetStates();
-        o.AddComponent<HealthManager>().health = health;
-        var ai = o.AddComponent<EnemyAI_Alternate>();
-        World.CreateObject("EnemyVision", o);
-        World.CreateObject("EnemyVisionFront", o);
-        o.SetActive(true);
+        var ai = EnemyArena.SpawnGuard(World, name, at, health: health);
+        ai.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
 
         // Started, and its collider placed by a physics step.
         World.Run(0.03f);
@@ -151,15 +132,6 @@ internal sealed class CombatScene : IDisposable
         o.SetActive(false);
         return weapon;
     }
-
-    /// <summary>The reaction states a takedown plays on its target.</summary>
-    private static StateMachineDescription TargetStates() => new StateMachineDescription()
-        .Layer("Base", layer => layer
-            .State("Idle")
-            .State("Alert")
-            .State("GetKnockOutAnim1", 3f, loops: false)
-            .State("GetCounterKnockOutAnim1", 3f, loops: false)
-            .State("GetCounterKnockOut2Anim1", 3f, loops: false));
 
     private UiImage Image(string name) => World.CreateObject(name, Hud.SceneObject).AddComponent<UiImage>();
 }

@@ -10,10 +10,8 @@ using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.MiniGames;
 using Sidestreet.Game.Platform.LockAndHack;
-using Sidestreet.Game.Tests.Fixtures;
-using Sidestreet.Game.Tests.Npc;
 
-namespace Sidestreet.Game.Tests.MiniGames;
+namespace Sidestreet.Game.Tests.Fixtures;
 
 /// <summary>
 /// A small bomb in code: a host with success and failure lists that write down what they heard, an
@@ -39,8 +37,8 @@ public sealed class BombRig : IDisposable
         var hostObject = World.CreateObject("Host");
         Host = hostObject.AddComponent<LockContainer>();
         Host.activator = Activator;
-        Host.onSuccess.Add(GetHitTests.EventRecorder.Writing(World, Heard, "success"));
-        Host.onFailure.Add(GetHitTests.EventRecorder.Writing(World, Heard, "failure"));
+        Host.onSuccess.Add(EventRecorder.Writing(World, Heard, "success"));
+        Host.onFailure.Add(EventRecorder.Writing(World, Heard, "failure"));
 
         var bombObject = World.CreateObject("Bomb", hostObject);
         bombObject.SetActive(false);

@@ -3,7 +3,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 
-namespace Sidestreet.Engine.Tests.UI;
+namespace Sidestreet.Engine.Tests.Fixtures;
 
 internal static class UiElements
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Rendering;
 
-namespace Sidestreet.Engine.Tests.Rendering;
+namespace Sidestreet.Engine.Tests.Fixtures;
 
 /// <summary>A drawing backend that only remembers what it was asked to draw.</summary>
 internal sealed class RecordingBackend : IDrawBackend
