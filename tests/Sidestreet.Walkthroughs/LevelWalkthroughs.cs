@@ -1,3 +1,5 @@
+using Sidestreet.Walkthroughs.Levels;
+
 namespace Sidestreet.Walkthroughs;
 
 /// <summary>Every shipped level's walkthrough, in the order the level selection opens them.</summary>

@@ -132,7 +132,7 @@ public sealed class SceneRenderer
     }
 
     private static Vector2 ToPixels(Vector4 clip, PixelRect viewport) => new(
-        viewport.X + ((clip.X / clip.W * 0.5f) + 0.5f) * viewport.Width,
+        viewport.X + (((clip.X / clip.W * 0.5f) + 0.5f) * viewport.Width),
         viewport.Y + ((0.5f - (clip.Y / clip.W * 0.5f)) * viewport.Height));
 
     private static LightingState Light(SceneLighting lighting, SunLight? sun, NearLights pointLights)

@@ -19,7 +19,7 @@ internal static class SceneIncludes
         }
 
         var seen = chain.IndexOf(included);
-        string? refusal = seen >= 0 ? $"include cycle: {string.Join(" -> ", chain.Skip(seen))} -> {included}" : null;
+        var refusal = seen >= 0 ? $"include cycle: {string.Join(" -> ", chain.Skip(seen))} -> {included}" : null;
         var baseScene = refusal is null ? templates.LoadScene(included, problems, out refusal) : null;
         if (baseScene is null)
         {

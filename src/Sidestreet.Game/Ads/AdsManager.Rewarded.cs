@@ -1,4 +1,3 @@
-using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Platform.Ads;
 

@@ -16,10 +16,12 @@ public sealed partial class AdsManager : Component
     /// <summary>Seconds of game time after a fall-back during which no further fall-back is tried.</summary>
     public const float FailGuardSeconds = 0.5f;
 
-    public static AdsManager? Instance;
+    private static AdsManager? instance;
+
+    public static AdsManager? Instance => instance;
 
     /// <summary>The consent answer given to <see cref="Initialize"/>.</summary>
-    public static bool userConsent;
+    public static bool userConsent { get; set; }
 
     public AdPlaceholder[] adPlaceholdersList = [];
 
@@ -62,7 +64,7 @@ public sealed partial class AdsManager : Component
 
     protected override void OnFirstActivated()
     {
-        if (!SingleInstance.Claim(ref Instance, this))
+        if (!SingleInstance.Claim(ref instance, this))
         {
             Enabled = false;
             return;
@@ -77,9 +79,9 @@ public sealed partial class AdsManager : Component
 
     protected override void OnDestroyed()
     {
-        if (Instance == this)
+        if (instance == this)
         {
-            Instance = null;
+            instance = null;
         }
     }
 

@@ -19,7 +19,7 @@ public sealed class RewardedAdManager : Component
     public const float RewardCash = 50f;
 
     /// <summary>A watched rewarded ad waits to be paid; process-wide.</summary>
-    public static bool isAdAvailable;
+    public static bool isAdAvailable { get; set; }
 
     public RewardType rewardType;
 

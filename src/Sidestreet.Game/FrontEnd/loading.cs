@@ -17,7 +17,7 @@ public sealed class loading : Component
     public const float SplashTimeScale = 1.5f;
 
     /// <summary>Set by the HUD's main-menu button; the menu then opens without its splash. Never cleared.</summary>
-    public static bool mainmenucall;
+    public static bool mainmenucall { get; set; }
 
     public MainMenuController? Mainmenu;
     public SceneObject? fadePanel;

@@ -1,9 +1,5 @@
-using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Routines;
 using Sidestreet.Engine.SceneTree;
-using Sidestreet.Engine.UI;
-using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Platform.Cameras;
 

@@ -4,8 +4,8 @@ using Sidestreet.Desktop.Tests.RoundTrip;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Platform;
 using Sidestreet.Game;
-using Sidestreet.Game.FrontEnd;
 using Sidestreet.Game.Level;
+using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
 
 namespace Sidestreet.Desktop.Tests.EndToEnd;
@@ -71,8 +71,7 @@ public sealed class MenuToEndRunTests : IDisposable
     /// <summary>A world over the shipped scenes on an empty data folder, as a first start finds the process.</summary>
     private World StartFresh()
     {
-        MainMenuController.selectionshow = false;
-        loading.mainmenucall = false;
+        ProcessFlags.Reset();
         return GameSetup.CreateWorld(new WorldOptions
         {
             DataFolder = Path.Combine(folder, "data"),

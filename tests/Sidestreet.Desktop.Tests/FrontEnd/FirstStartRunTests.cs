@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Desktop.Tests.RoundTrip;
 using Sidestreet.Game;
-using Sidestreet.Game.FrontEnd;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests.FrontEnd;
 
@@ -44,8 +44,7 @@ public sealed partial class FirstStartRunTests : IDisposable
     [Fact]
     public void A_fresh_data_folder_asks_consent_then_the_loading_and_completion_interstitials_follow_in_order()
     {
-        MainMenuController.selectionshow = false;
-        loading.mainmenucall = false;
+        ProcessFlags.Reset();
         var data = Path.Combine(folder, "data");
         var events = Path.Combine(folder, "events.jsonl");
         var snapshot = Path.Combine(folder, "end.json");

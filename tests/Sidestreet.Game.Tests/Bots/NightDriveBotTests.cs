@@ -1,6 +1,6 @@
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
-using Sidestreet.Walkthroughs;
+using Sidestreet.Walkthroughs.Levels;
 
 namespace Sidestreet.Game.Tests.Bots;
 

@@ -1,5 +1,5 @@
 using Sidestreet.Game.Tests.Fixtures;
-using Sidestreet.Walkthroughs;
+using Sidestreet.Walkthroughs.Levels;
 
 namespace Sidestreet.Game.Tests.Bots;
 

@@ -1,6 +1,6 @@
-using Sidestreet.Engine.Core;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
+using Sidestreet.Walkthroughs.Levels;
 
 namespace Sidestreet.Game.Tests.Bots;
 

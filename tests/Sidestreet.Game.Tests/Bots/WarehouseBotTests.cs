@@ -2,6 +2,7 @@ using Sidestreet.Game.Npc;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
+using Sidestreet.Walkthroughs.Levels;
 
 namespace Sidestreet.Game.Tests.Bots;
 

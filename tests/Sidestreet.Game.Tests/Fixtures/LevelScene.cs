@@ -48,7 +48,7 @@ public sealed class LevelScene : IDisposable
 
     public void Dispose() => World.Dispose();
 
-    private static IEnumerable<SceneObject> Build(Action<GameManager>? setUp, bool withPlayer)
+    private static List<SceneObject> Build(Action<GameManager>? setUp, bool withPlayer)
     {
         var manager = Object("GameManager").AddComponent<GameManager>();
         var camera = Object("PlayerCam").AddComponent<CameraView>();

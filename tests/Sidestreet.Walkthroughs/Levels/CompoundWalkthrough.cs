@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sidestreet.Walkthroughs;
+namespace Sidestreet.Walkthroughs.Levels;
 
 /// <summary>
 /// The compound, the last level: the yard guards knocked out, the gate burnt with the molotov, the platform

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sidestreet.Walkthroughs;
+namespace Sidestreet.Walkthroughs.Levels;
 
 /// <summary>
 /// Delivery: the shopkeeper's order taken, both crates carried from the north and set down at the pallet, and

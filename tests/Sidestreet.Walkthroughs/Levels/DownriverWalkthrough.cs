@@ -1,4 +1,4 @@
-namespace Sidestreet.Walkthroughs;
+namespace Sidestreet.Walkthroughs.Levels;
 
 /// <summary>
 /// Downriver: a step to the raft, BOARD pressed, and the raft paddled between the rocks to the dock, a stroke to

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sidestreet.Game.Props;
 
-namespace Sidestreet.Walkthroughs;
+namespace Sidestreet.Walkthroughs.Levels;
 
 /// <summary>
 /// Harvest night: the bat taken with 2, each pumpkin walked up to from the side away from the farmer and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sidestreet.Walkthroughs;
+namespace Sidestreet.Walkthroughs.Levels;
 
 /// <summary>
 /// The night drive: a lock pick bought in the bag, round the street camera's patch to the car's door, the lock

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sidestreet.Walkthroughs;
+namespace Sidestreet.Walkthroughs.Levels;
 
 /// <summary>
 /// Odd jobs: the neighbour's job taken at his door (Space for his pages, Enter to agree), the mower pushed up

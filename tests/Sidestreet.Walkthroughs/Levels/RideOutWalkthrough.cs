@@ -1,4 +1,4 @@
-namespace Sidestreet.Walkthroughs;
+namespace Sidestreet.Walkthroughs.Levels;
 
 /// <summary>
 /// The ride out: two steps to the horse, F to mount, up the track to the crossing; there the rider waits for the

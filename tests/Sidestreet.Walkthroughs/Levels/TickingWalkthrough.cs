@@ -3,7 +3,7 @@ using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.MiniGames;
 
-namespace Sidestreet.Walkthroughs;
+namespace Sidestreet.Walkthroughs.Levels;
 
 /// <summary>
 /// The ticking bomb: through the building's doors to the bomb's table, and in the close-up the pointer on the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sidestreet.Game.Npc;
 
-namespace Sidestreet.Walkthroughs;
+namespace Sidestreet.Walkthroughs.Levels;
 
 /// <summary>
 /// The warehouse: the cash by the door picked up, the bat bought in the bag, and every guard walked up to and

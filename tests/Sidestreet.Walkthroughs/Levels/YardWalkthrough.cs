@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sidestreet.Walkthroughs;
+namespace Sidestreet.Walkthroughs.Levels;
 
 /// <summary>
 /// The stealth yard: past the intro, crouched with C, the bot creeps behind each guard out of his sight, faces

@@ -36,7 +36,6 @@ public sealed class RunCirclesNavMesh : Component
 
     private AnimationStateMachine? animator;
     private PhysicsBody? body;
-    private EnemyAI_Alternate? ai;
 
     public void isStop(bool no) => allowStop = no;
 
@@ -55,7 +54,6 @@ public sealed class RunCirclesNavMesh : Component
         aicc ??= GetComponent<AiCharacterDriver>();
         animator = GetComponent<AnimationStateMachine>();
         body = GetComponent<PhysicsBody>();
-        ai = GetComponent<EnemyAI_Alternate>();
     }
 
     protected override void OnEnabled()

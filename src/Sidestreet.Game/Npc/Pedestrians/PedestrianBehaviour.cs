@@ -23,8 +23,6 @@ public sealed class PedestrianBehaviour : Component
 
     public SceneObject? currentTargetNode { get; private set; }
 
-    private EnemyAI_Alternate? ai;
-
     /// <summary>Picks a neighbour of the node it was spawned at; the node's trigger sets the driver's target.</summary>
     public void Select_Target_Node()
     {
@@ -46,7 +44,6 @@ public sealed class PedestrianBehaviour : Component
     {
         nma ??= GetComponent<NavigationAgent>();
         aicc ??= GetComponent<AiCharacterDriver>();
-        ai = GetComponent<EnemyAI_Alternate>();
         if (nma is not null)
         {
             nma.Speed = speed;

@@ -61,11 +61,9 @@ public sealed class CharacterUserInput : Component
         crouchKey = World.Input.Button("C");
     }
 
-    protected override void OnFrame()
-    {
+    protected override void OnFrame() =>
         // Latched per frame, used by the next physics step.
         jumpRequested |= jumpButton.WentDown;
-    }
 
     protected override void OnPhysicsStep()
     {
