@@ -15,8 +15,8 @@ public static class GameSetup
     /// <summary>The scene files shipped beside the program.</summary>
     public static string ScenesFolder => Path.Combine(AppContext.BaseDirectory, "Scenes");
 
-    /// <summary>The game's component classes, layers, figure kinds, pose states and sounds by name, before any scene file is read.</summary>
-    public static void RegisterComponents()
+    /// <summary>Registers the names scene files use (component classes, layers, figure kinds, pose states, sounds) before any file is read.</summary>
+    public static void RegisterNames()
     {
         ComponentTypes.Register(typeof(GameSetup).Assembly);
         GameFigures.Register();
@@ -30,7 +30,7 @@ public static class GameSetup
     /// <summary>A world over the shipped scenes; <paramref name="options"/> supplies the data folder, seed and host services.</summary>
     public static World CreateWorld(WorldOptions options)
     {
-        RegisterComponents();
+        RegisterNames();
         return new World(options with { Catalog = options.Catalog ?? SceneFolder.Catalog(ScenesFolder) });
     }
 }

@@ -25,7 +25,7 @@ public class DrivingBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameSetup.RegisterComponents();
+        GameSetup.RegisterNames();
         world = new World(new WorldOptions { LogToConsole = false, Seed = 1 });
         UIController.isSteering = false;
         Box("Road", new Vector3(0, -0.5f, 0), new Vector3(300, 1, 300), trigger: false);

@@ -4,7 +4,7 @@ namespace Sidestreet.Game.Tests.Audio;
 
 public sealed class GameSoundTests
 {
-    public GameSoundTests() => GameSetup.RegisterComponents();
+    public GameSoundTests() => GameSetup.RegisterNames();
 
     [Theory]
     [InlineData("Click")]

@@ -9,7 +9,7 @@ namespace Sidestreet.Game.Tests.Figures;
 
 public sealed class GameFigureTests
 {
-    public GameFigureTests() => GameSetup.RegisterComponents();
+    public GameFigureTests() => GameSetup.RegisterNames();
 
     [Theory]
     [InlineData("idle", PoseState.Idle)]
