@@ -1,62 +1,20 @@
 using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests;
 
 public sealed class SceneFileTests : IDisposable
 {
-    public enum Mood
-    {
-        Calm,
-        Angry,
-    }
-
-    public struct Limits
-    {
-        public int Min;
-        public int Max;
-    }
-
-    public sealed class Gate : Component
-    {
-        public Limits limits = new() { Min = 1, Max = 9 };
-        public int hits;
-        public float speed;
-        public bool locked;
-        public string? label;
-        public Mood mood;
-        public Vector3 offset;
-        public List<int> codes = [];
-        public SceneObject? partner;
-        public Lamp? lamp;
-        public SceneEvent opened = new();
-        public Template? spark;
-        public int lastArg;
-
-        public void Open(int value) => lastArg = value;
-
-        public void Open(float value) => lastArg = -1;
-
-        public void Shut() => locked = true;
-    }
-
-    public sealed class Lamp : Component
-    {
-        public bool lit;
-
-        public void Light(bool value) => lit = value;
-    }
-
     private readonly string folder = Directory.CreateTempSubdirectory("sidestreet-scenes-").FullName;
 
     public SceneFileTests()
     {
         ComponentTypes.Register(typeof(Gate));
         ComponentTypes.Register(typeof(Lamp));
+        ComponentTypes.Register(typeof(Signal));
         Directory.CreateDirectory(Path.Combine(folder, "templates"));
     }
 
@@ -66,7 +24,7 @@ public sealed class SceneFileTests : IDisposable
 
     private World Load(int index = 1)
     {
-        var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Catalog = SceneFolder.Catalog(folder) });
+        var world = TestWorlds.Create(catalog: SceneFolder.Catalog(folder));
         world.Scenes.LoadNow(index);
         return world;
     }
@@ -144,18 +102,20 @@ public sealed class SceneFileTests : IDisposable
                       - { target: ., call: Gate.Fly }
                       - { target: ., call: Lamp.Light, arg: true }
                       - { target: ., call: Gate.Shut, arg: 3 }
+                    TimesShut: 2
                   Ghost: {}
                 layer: Nonexistent
             """);
         var problems = SceneFolder.Validate(folder);
         string[] expected =
         [
-            "01-broken.yaml: object \"Gate\": unknown component \"Ghost\" (line 12)",
+            "01-broken.yaml: object \"Gate\": unknown component \"Ghost\" (line 13)",
             "01-broken.yaml: object \"Gate\", layer: unknown layer \"Nonexistent\" (line 2)",
             "01-broken.yaml: object \"Gate\", Gate.hits: expected an integer, found \"many\" (line 5)",
             "01-broken.yaml: object \"Gate\", Gate.colour: Gate has no field \"colour\" (line 6)",
             "01-broken.yaml: object \"Gate\", Gate.partner: no object at path \"/Nowhere\" (line 7)",
             "01-broken.yaml: object \"Gate\", Gate.opened: call Gate.Fly on \"Gate\": Gate has no operation \"Fly\" (line 8)",
+            "01-broken.yaml: object \"Gate\", Gate.TimesShut: Gate.TimesShut is run-time state, not a setting (line 12)",
         ];
         Assert.True(expected.All(problems.Contains), string.Join("\n", problems));
         Assert.Throws<SceneFileException>(() => Load());
@@ -166,6 +126,9 @@ public sealed class SceneFileTests : IDisposable
     [InlineData("{ target: ., call: Gate.Shut, arg: 3 }", "Gate.Shut takes no argument, not an argument of kind int")]
     [InlineData("{ target: ., call: Gate.Open, arg: \"x\" }", "Gate.Open takes Int32, Single, not an argument of kind string")]
     [InlineData("{ target: ., call: Open }", "\"Open\" is not of the form Component.Operation")]
+    [InlineData("{ target: ., call: Gate.Open, arg: true }", "Gate.Open takes Int32, Single, not an argument of kind bool")]
+    [InlineData("{ target: ., call: Gate.Open, arg: [1, 2] }", "call Gate.Open on \"Gate\": expected a single value, found a list")]
+    [InlineData("{ target: ., call: Gate.Follow, arg: /Nowhere }", "call Gate.Follow on \"Gate\": no object at path \"/Nowhere\"")]
     public void A_call_that_fits_no_operation_is_a_load_error(string call, string message)
     {
         Write("01-calls.yaml", $$"""
@@ -179,6 +142,36 @@ public sealed class SceneFileTests : IDisposable
         var problem = Assert.Single(SceneFolder.Validate(folder));
         Assert.Contains(message, problem);
         Assert.StartsWith("01-calls.yaml: object \"Gate\", Gate.opened:", problem);
+    }
+
+    [Theory]
+    [InlineData("Send", "7", "int 7")]
+    [InlineData("Send", "2.5", "float 2.5")]
+    [InlineData("Send", "yes", "bool True")]
+    [InlineData("Send", "Main gate", "string Main gate")]
+    [InlineData("Echo", "7", "float 7")]
+    [InlineData("Echo", "true", "string true")]
+    [InlineData("Echo", "007", "float 7")]
+    [InlineData("Point", "../Post", "object Post")]
+    public void A_call_takes_the_overload_of_its_argument_s_kind(string operation, string arg, string heard)
+    {
+        Write("01-signal.yaml", $$"""
+            objects:
+              - name: Yard
+                children:
+                  - name: Post
+                  - name: Bell
+                    components:
+                      Signal:
+                        fired:
+                          - { target: ., call: Signal.{{operation}}, arg: {{arg}} }
+            """);
+        using var world = Load();
+        var signal = world.FindPath("Yard/Bell")!.GetComponent<Signal>()!;
+
+        signal.fired.Raise();
+
+        Assert.Equal(heard, signal.Heard);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
-using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
@@ -18,7 +17,7 @@ public sealed class ShippedButtonsTests
     [MemberData(nameof(Scenes))]
     public void Each_interactable_button_is_what_the_pointer_reaches_at_its_centre_while_its_panel_shows(int buildIndex)
     {
-        using var world = GameWorlds.Create(Engine.SceneFiles.SceneFolder.Catalog(GameSetup.ScenesFolder), new RecordedEvents());
+        using var world = GameWorlds.Shipped();
         world.Settings.SetInt(SavedKeys.LevelsUnlocked, SavedKeys.LevelCount);
         world.Settings.SetInt(SavedKeys.showConsent, 1); // answered: the question is not over the menu
         world.Scenes.LoadNow(buildIndex);
@@ -41,7 +40,7 @@ public sealed class ShippedButtonsTests
             if (button.Interactable && !button.IsReachable())
             {
                 UiCanvas.Locate(button.SceneObject, out var box, out _, out _);
-                unreachable.Add($"{button.SceneObject.Path} (covered by {UiCanvas.HitAt(world, box.Centre).Element?.Path ?? "nothing"})");
+                unreachable.Add($"{button.SceneObject.Path} (covered by {world.Ui.HitAt(box.Centre).Element?.Path ?? "nothing"})");
             }
 
             foreach (var (o, active) in shown)

@@ -13,11 +13,11 @@ public sealed class ShippedLevelBaseTests
     [MemberData(nameof(Levels))]
     public void Each_level_counts_its_own_targets_and_lock_picks_on_the_hud_and_looks_through_the_player_camera(int level)
     {
-        using var world = GameWorlds.Create(Engine.SceneFiles.SceneFolder.Catalog(GameSetup.ScenesFolder), new RecordedEvents());
+        using var world = GameWorlds.Shipped();
         world.Scenes.LoadNow(level);
         world.Run(0.5f);
 
-        var manager = world.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        var manager = world.FindComponent<GameManager>(GameManager.ObjectName)!;
         var count = world.FindPath("UIController/InGameUI/Targets/Value")!.GetComponent<UiText>()!.Text;
         Assert.Equal(HudFormats.Enemies(0, manager.levelEnemies), count);
         var lockpicks = world.FindPath("UIController/InGameUI/Lockpicks/Value")!.GetComponent<UiText>()!.Text;

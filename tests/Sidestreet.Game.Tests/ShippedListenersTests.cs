@@ -1,20 +1,20 @@
 using Sidestreet.Engine.Audio;
-using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Game.Level;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests;
 
 /// <summary>Without an enabled listener the mixer holds the game silent, so every shipped scene must hear through its camera.</summary>
 public sealed class ShippedListenersTests
 {
-    public static TheoryData<int> Scenes() => new(Enumerable.Range(0, 11));
+    public static TheoryData<int> Scenes() => [.. Enumerable.Range(0, 11)];
 
     [Theory]
     [MemberData(nameof(Scenes))]
     public void Once_running_the_scene_hears_through_exactly_one_listener_on_an_active_camera(int buildIndex)
     {
-        using var world = GameSetup.CreateWorld(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1 });
+        using var world = GameWorlds.Shipped();
         world.Settings.SetInt(SavedKeys.showConsent, 1); // answered: the menu does not wait behind the question
         world.Scenes.LoadNow(buildIndex);
         world.Run(20f);

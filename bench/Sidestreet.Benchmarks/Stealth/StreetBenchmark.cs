@@ -4,8 +4,8 @@ using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc;
@@ -50,7 +50,7 @@ public class StreetBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameSetup.RegisterComponents();
+        GameSetup.RegisterNames();
         world = new World(new WorldOptions { LogToConsole = false, Seed = 1 });
         var ground = world.CreateObject("Street");
         ground.Transform.Position = new Vector3(0, -0.5f, 0);

@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Desktop.Automation;
 
@@ -45,8 +45,8 @@ public static class ScriptValues
     }
 
     private static object EnumValue(string name, Type type, string setting) =>
-        Enum.TryParse(type, name, ignoreCase: false, out var e) && Enum.IsDefined(type, e!)
-            ? e!
+        Enum.TryParse(type, name, ignoreCase: false, out var e) && Enum.IsDefined(type, e)
+            ? e
             : throw new ScriptRunException($"{setting}: \"{name}\" is not one of {type.Name}: {string.Join(", ", Enum.GetNames(type))}");
 
     private static Component ComponentAt(SceneObject o, Type type) =>
@@ -54,14 +54,8 @@ public static class ScriptValues
 
     private static object ObjectArgument(SceneObject argument, SceneObject target, string call)
     {
-        var dot = call.IndexOf('.', StringComparison.Ordinal);
-        if (dot <= 0 || ComponentTypes.Find(call[..dot]) is not { } type || target.GetComponent(type) is not { } component)
-        {
-            return argument;
-        }
-
-        var overloads = ComponentTypeInfo.Of(component.GetType()).Overloads(call[(dot + 1)..]);
-        if (overloads.Any(o => o.ParameterType == typeof(SceneObject)))
+        var overloads = ComponentTypeInfo.OverloadsOfCall(target, call);
+        if (overloads.Count == 0 || overloads.Any(o => o.ParameterType == typeof(SceneObject)))
         {
             return argument;
         }

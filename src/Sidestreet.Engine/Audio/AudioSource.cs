@@ -12,7 +12,8 @@ public sealed class AudioSource : Component
     private double endsAt;
     private bool playing;
 
-    public ClipKind Clip = ClipKind.Click;
+    /// <summary>What plays; a source with no clip plays nothing.</summary>
+    public ClipKind Clip;
 
     public bool Loop;
 
@@ -27,14 +28,19 @@ public sealed class AudioSource : Component
 
     public void Play()
     {
-        var mixer = AudioMixer.Of(World);
+        if (Clip.Name is null)
+        {
+            return;
+        }
+
+        var mixer = World.Audio;
         if (voice < 0)
         {
             voice = mixer.NewVoice();
         }
 
         playing = true;
-        endsAt = World.Time.RealTime + (ClipSynth.Length(Clip) / Math.Max(Pitch, 0.01f));
+        endsAt = World.Time.RealTime + (Clip.Length / Math.Max(Pitch, 0.01f));
         mixer.Backend?.Play(voice, Clip, Volume, Pitch, Loop);
     }
 
@@ -50,7 +56,7 @@ public sealed class AudioSource : Component
     {
         if (playing && voice >= 0)
         {
-            AudioMixer.Of(World).Backend?.Stop(voice);
+            World.Audio.Backend?.Stop(voice);
         }
 
         playing = false;

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.Calls;
 
@@ -82,11 +83,17 @@ public sealed class ComponentTypeInfo
 
     public IReadOnlyList<Operation> Overloads(string name) => operations.TryGetValue(name, out var list) ? list : [];
 
-    /// <summary>The named operation taking the argument kind; an error naming what exists when it is not there.</summary>
-    public Operation Operation(string name, ArgKind kind)
+    /// <summary>The overloads a "Component.Operation" call reaches on <paramref name="target"/>; none when it names no component there.</summary>
+    public static IReadOnlyList<Operation> OverloadsOfCall(SceneObject target, string call)
     {
-        return FindOperation(name, kind) ?? throw new CallBindingException(DescribeMissing(name, kind));
+        var dot = call.IndexOf('.', StringComparison.Ordinal);
+        return dot > 0 && ComponentTypes.Find(call[..dot]) is { } type && target.GetComponent(type) is { } component
+            ? Of(component.GetType()).Overloads(call[(dot + 1)..])
+            : [];
     }
+
+    /// <summary>The named operation taking the argument kind; an error naming what exists when it is not there.</summary>
+    public Operation Operation(string name, ArgKind kind) => FindOperation(name, kind) ?? throw new CallBindingException(DescribeMissing(name, kind));
 
     internal IRoutineFactory Routine(string name, CallArg arg)
     {

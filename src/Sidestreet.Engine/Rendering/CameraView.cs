@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.Rendering;
 
@@ -10,9 +10,6 @@ namespace Sidestreet.Engine.Rendering;
 /// </summary>
 public sealed class CameraView : Component
 {
-    /// <summary>Every layer but "Radar", which only the minimap camera draws.</summary>
-    public const int DefaultMask = ~(1 << Layers.Radar);
-
     private readonly List<ICameraDrawHook> hooks = [];
 
     /// <summary>Vertical field of view in degrees.</summary>
@@ -27,7 +24,8 @@ public sealed class CameraView : Component
     /// <summary>Half the height of the orthographic view, in world units.</summary>
     public float OrthographicSize = 20f;
 
-    public int CullingMask = DefaultMask;
+    /// <summary>The layers drawn; by default every layer but those only the cameras naming them draw.</summary>
+    public int CullingMask = Layers.DrawnByDefault;
 
     /// <summary>Cameras draw from low to high depth; a higher one draws over a lower one.</summary>
     public int Depth;
@@ -136,7 +134,7 @@ public sealed class CameraView : Component
             0, 0, -2 * f * n / (f - n), 0);
     }
 
-    protected internal override void OnEnabled() => WorldSet<CameraView>.Of(World).Add(this);
+    protected internal override void OnEnabled() => World.Graphics.Cameras.Add(this);
 
-    protected internal override void OnDisabled() => WorldSet<CameraView>.Of(World).Remove(this);
+    protected internal override void OnDisabled() => World.Graphics.Cameras.Remove(this);
 }

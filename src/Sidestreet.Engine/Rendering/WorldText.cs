@@ -2,7 +2,7 @@ using Sidestreet.Engine.Core;
 
 namespace Sidestreet.Engine.Rendering;
 
-/// <summary>Text placed in the world (a bomb's timer): drawn over the picture at its object's position, sized by distance.</summary>
+/// <summary>Text placed in the world (a countdown, a label): drawn over the picture at its object's position, sized by distance.</summary>
 public sealed class WorldText : Component
 {
     public string Text = "";
@@ -14,7 +14,7 @@ public sealed class WorldText : Component
 
     public void SetText(string text) => Text = text;
 
-    protected internal override void OnEnabled() => WorldSet<WorldText>.Of(World).Add(this);
+    protected internal override void OnEnabled() => World.Graphics.Texts.Add(this);
 
-    protected internal override void OnDisabled() => WorldSet<WorldText>.Of(World).Remove(this);
+    protected internal override void OnDisabled() => World.Graphics.Texts.Remove(this);
 }

@@ -1,6 +1,5 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Props;
@@ -21,7 +20,7 @@ public sealed class NinjaBlades : Component
     protected override void OnTriggerEntered(Collider other)
     {
         var target = other.SceneObject;
-        if (target.CompareTag("Enemy"))
+        if (target.CompareTag(enemyInSight.EnemyTag))
         {
             if (target.GetComponent<EnemyAI_Alternate>() is { isDead: false } enemy)
             {
@@ -36,7 +35,7 @@ public sealed class NinjaBlades : Component
             target.GetComponent<ThirdPersonController>()?.CustomDamage(PlayerDamage);
             World.Destroy(SceneObject);
         }
-        else if (target.Layer == Layers.IgnoreWallClipping)
+        else if (target.Layer == IgnoreWallClippingLayer.Index)
         {
             World.Destroy(SceneObject);
         }

@@ -2,8 +2,9 @@ using System.Numerics;
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.SceneTree;
+using Sidestreet.Game.Audio;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Props;
@@ -18,7 +19,7 @@ public sealed class PlayerWeaponScript : Component
 
     public List<string> enemyTags = [];
     public int damage;
-    public ClipKind fireSound = ClipKind.Gunshot;
+    public ClipKind fireSound = GameSounds.Gunshot;
     public int maxRounds;
     public int roundLeft;
     public SceneObject? muzzleFlash;
@@ -37,7 +38,7 @@ public sealed class PlayerWeaponScript : Component
 
     protected override void OnFirstActivated()
     {
-        gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        gm = World.FindComponent<GameManager>(GameManager.ObjectName);
         audiosource = GetComponent<AudioSource>();
     }
 
@@ -49,7 +50,7 @@ public sealed class PlayerWeaponScript : Component
             muzzleFlash?.SetActive(true);
             var origin = (fireRaycastOrigin ?? SceneObject).Transform;
             if (World.Physics.Raycast(origin.Position, origin.Forward, out var hit)
-                && hit.SceneObject.Tag == "Enemy" && enemyTags.Contains(hit.SceneObject.Tag)
+                && hit.SceneObject.Tag == enemyInSight.EnemyTag && enemyTags.Contains(hit.SceneObject.Tag)
                 && hit.SceneObject.GetComponent<EnemyAI_Alternate>() is { } enemy)
             {
                 enemy.GetHit(damage, true);
@@ -62,7 +63,7 @@ public sealed class PlayerWeaponScript : Component
             roundLeft = 0;
 
             // The trigger still clicks on an empty chamber.
-            audiosource?.PlayOnce(ClipKind.Click);
+            audiosource?.PlayOnce(GameSounds.Click);
         }
 
         AmmoText?.SetText(Count(roundLeft));

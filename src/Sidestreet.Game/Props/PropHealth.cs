@@ -3,6 +3,7 @@ using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Game.Audio;
 using Sidestreet.Game.Platform;
 
 namespace Sidestreet.Game.Props;
@@ -17,15 +18,15 @@ public sealed class PropHealth : Component
 
     public int propHealth = 100;
 
-    public bool isDestroyed;
-
-    public ClipKind hitSound = ClipKind.Punch;
+    public ClipKind hitSound = GameSounds.Punch;
 
     public Template? hitParticle;
 
     public Vector3 particleOffset;
 
     public SceneEvent AfterDestroyed = new();
+
+    public bool isDestroyed { get; internal set; }
 
     public void GetDamage()
     {

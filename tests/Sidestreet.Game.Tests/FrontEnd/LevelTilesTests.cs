@@ -1,6 +1,7 @@
 using Sidestreet.Game.FrontEnd;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Walkthroughs;
 
 namespace Sidestreet.Game.Tests.FrontEnd;
 
@@ -11,7 +12,7 @@ public sealed class LevelTilesTests
     public void A_locked_tile_shows_its_lock_and_answers_a_press_with_a_notice_while_an_open_one_loads_its_level()
     {
         var events = new RecordedEvents();
-        using var world = GameWorlds.Create(Engine.SceneFiles.SceneFolder.Catalog(GameSetup.ScenesFolder), events);
+        using var world = GameWorlds.Shipped(events);
         world.Settings.SetInt(SavedKeys.LevelsUnlocked, 2);
         world.Settings.SetInt(SavedKeys.showConsent, 1);
         MainMenuController.selectionshow = true;
@@ -25,9 +26,9 @@ public sealed class LevelTilesTests
         Assert.False(world.FindPath("Canvas/Menu/LSPanel/Grid/Level2/Lock")!.ActiveSelf);
         Assert.True(world.FindPath("Canvas/Menu/LSPanel/Grid/Level3/Lock")!.ActiveSelf);
         bot.Press("Canvas/Menu/LSPanel/Grid/Level3");
-        Assert.True(notice.ActiveInScene);
+        Assert.True(notice.IsActivated);
         bot.Run(2f);
-        Assert.False(notice.ActiveInScene);
+        Assert.False(notice.IsActivated);
 
         bot.Press("Canvas/Menu/LSPanel/Grid/Level2");
         Assert.True(bot.RunUntil(() => world.Scenes.ActiveBuildIndex == 2, 10f));

@@ -1,5 +1,4 @@
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Props.Radar;
 using Sidestreet.Game.Tests.Fixtures;
@@ -9,22 +8,22 @@ namespace Sidestreet.Game.Tests.Props;
 /// <summary>Every shipped level shows the minimap corner with the player's blip and a blip for each of its enemies.</summary>
 public sealed class ShippedMinimapTests
 {
-    public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
+    public static TheoryData<int> Levels => [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];
 
     [Theory]
     [MemberData(nameof(Levels))]
     public void The_level_s_minimap_draws_the_radar_over_the_player_with_a_blip_for_every_enemy(int level)
     {
-        using var world = GameWorlds.Create(Engine.SceneFiles.SceneFolder.Catalog(GameSetup.ScenesFolder), new RecordedEvents());
+        using var world = GameWorlds.Shipped();
         world.Scenes.LoadNow(level);
         world.Run(1f);
         var camera = world.FindPath("UIController/InGameUI/MiniMap/Camera")!;
         var view = camera.GetComponent<CameraView>()!;
         Assert.True(view.IsActiveAndEnabled);
-        Assert.True(view.Draws(Layers.Radar));
+        Assert.True(view.Draws(RadarLayer.Index));
         var player = world.Find("Player")!;
         Assert.Equal(player.FindChild("minimapTarget"), camera.GetComponent<miniCameraScript>()!.MiniMapTarget);
-        Assert.Equal(Layers.Radar, player.FindChild("radarSprite")!.Layer);
+        Assert.Equal(RadarLayer.Index, player.FindChild("radarSprite")!.Layer);
 
         var radar = player.GetComponent<Radar>()!;
         var enemies = new List<EnemyAI_Alternate>();

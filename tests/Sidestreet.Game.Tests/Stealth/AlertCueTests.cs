@@ -1,16 +1,16 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Game.Npc.Detection;
 using Sidestreet.Game.Platform;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Stealth;
 
 /// <summary>The yard as shipped: what shows on screen when a guard or the camera spots the player, and when not.</summary>
 public sealed class AlertCueTests : IDisposable
 {
-    private readonly World world = GameSetup.CreateWorld(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1 });
+    private readonly World world = GameWorlds.Shipped();
 
     public AlertCueTests()
     {
@@ -48,7 +48,7 @@ public sealed class AlertCueTests : IDisposable
     public void Behind_a_guard_only_a_standing_player_sets_off_the_cue_and_a_crouching_one_sees_the_patch_brighten(bool crouching, bool cue)
     {
         var guard = world.Find("GuardBackWest")!;
-        world.Find("Player")!.GetComponent<ThirdPersonController>()!.isCrouching = crouching;
+        world.FindComponent<ThirdPersonController>("Player")!.isCrouching = crouching;
         var rear = guard.FindDescendant("Rear")!;
         Put(rear.Transform.Position with { Y = 0.05f });
         world.Run(0.3f);

@@ -2,12 +2,12 @@ using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
-using Sidestreet.Game.Tests.Player;
-using static Sidestreet.Game.Tests.Story.StorySpots;
+using Sidestreet.Game.Tests.Fixtures;
+using static Sidestreet.Game.Tests.Fixtures.StorySpots;
 
 namespace Sidestreet.Game.Tests.Story;
 

@@ -1,6 +1,0 @@
-namespace Sidestreet.Engine.Scene;
-
-public static class Tags
-{
-    public const string Untagged = "Untagged";
-}
