@@ -28,13 +28,13 @@ public sealed class ClosingCardTests : IDisposable
         game.Press("UIController/LevelCompletePanel/Card/NextLevel");
         Assert.True(AdsManager.TakesBackKey(game.World), "an ad opens with the press");
         game.World.Run(UIController.FadeSeconds + 1f);
-        Assert.False(game.Find(Card).ActiveInScene, "the card shows under the ad");
+        Assert.False(game.Find(Card).ActiveInHierarchy, "the card shows under the ad");
 
         game.World.RunUntil(() => !AdsManager.TakesBackKey(game.World), 10f);
         game.World.Run(0.1f);
-        Assert.True(game.Find(Card).ActiveInScene, "the card shows once the ad is gone");
+        Assert.True(game.Find(Card).ActiveInHierarchy, "the card shows once the ad is gone");
         game.World.Run(UIController.ClosingCardSeconds - 0.5f);
-        Assert.True(game.Find(Card).ActiveInScene, "the card stays its full time after the ad");
+        Assert.True(game.Find(Card).ActiveInHierarchy, "the card stays its full time after the ad");
     }
 
     public void Dispose() => Directory.Delete(data, recursive: true);
