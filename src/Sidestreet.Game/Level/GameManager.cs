@@ -52,9 +52,9 @@ public sealed partial class GameManager : Component
 
     public SceneObject? PickThings { get; internal set; }
 
-    public int enemiesDefeated { get; internal set; }
+    public int enemiesDefeated { get; private set; }
 
-    public float cashEarned { get; internal set; }
+    public float cashEarned { get; private set; }
 
     public int HealthConsumed { get; private set; }
 

@@ -99,9 +99,9 @@ public sealed partial class EnemyAI_Alternate : Component
 
     public HealthManager? hm { get; private set; }
 
-    public bool playerDetected { get; internal set; }
+    public bool playerDetected { get; private set; }
 
-    public bool isDead { get; internal set; }
+    public bool isDead { get; private set; }
 
     public bool hitting { get; private set; }
 

@@ -53,11 +53,11 @@ public sealed partial class PlayerScript : Component
 
     public bool isAttacking { get; private set; }
 
-    public bool meleeHitting { get; internal set; }
+    public bool meleeHitting { get; private set; }
 
     public float closestDistance { get; private set; } = SearchReach;
 
-    public SceneObject? currentFireTarget { get; internal set; }
+    public SceneObject? currentFireTarget { get; private set; }
 
     // The weapon cycling moves these by reference.
     private PlayerAttackCheck? meleeSelected;

@@ -63,6 +63,15 @@ internal sealed class EnemyArena : IDisposable
 
     public ThirdPersonController Controller { get; }
 
+    /// <summary>The level's kill count raised as counted deaths raise it, one kill at a time.</summary>
+    public void CountKills(int kills)
+    {
+        for (var i = 0; i < kills; i++)
+        {
+            Manager.EnemyKilled();
+        }
+    }
+
     /// <summary>A shipped guard at a spot, fighting in the given style with the weapon for it; a watchful one sees with the shipped volumes.</summary>
     public EnemyAI_Alternate Enemy(string name, Vector3 position, ATTACK_TYPE type = ATTACK_TYPE.HandToHand, int health = 100, bool watchful = false) =>
         SpawnGuard(World, name, position, type, health, watchful);

@@ -42,7 +42,8 @@ public sealed class ThrowTests : IDisposable
         if (targetDistance > 0)
         {
             var target = scene.Prop("Crate", scene.PlayerTransform.Position + new Vector3(0, 0, targetDistance));
-            scene.Script.currentFireTarget = target.SceneObject;
+            scene.Script.enemiesInSight.Add(target.SceneObject);
+            scene.Script.CheckDistance();
         }
 
         scene.Script.ThrowBladesFire();
