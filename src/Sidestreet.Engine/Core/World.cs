@@ -117,6 +117,9 @@ public sealed class World : IDisposable
     /// <summary>The canvases and the GUI labels drawn over the 3D view.</summary>
     public UiLayer Ui { get; }
 
+    /// <summary>The services the game adds at set-up, by type.</summary>
+    public WorldServices Services { get; } = new();
+
     public bool FailFast { get; }
 
     public bool QuitRequested { get; private set; }

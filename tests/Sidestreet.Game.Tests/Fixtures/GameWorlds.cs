@@ -19,9 +19,8 @@ public static class GameWorlds
 
     public static World Create(SceneCatalog catalog, RecordedEvents events, string? dataFolder = null, int seed = 1)
     {
-        GameSetup.RegisterNames();
         ProcessFlags.Reset();
-        var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Seed = seed, Catalog = catalog, DataFolder = dataFolder });
+        var world = GameSetup.CreateWorld(new WorldOptions { FailFast = true, LogToConsole = false, Seed = seed, Catalog = catalog, DataFolder = dataFolder });
         world.Events.Attach(events);
         return world;
     }
