@@ -33,6 +33,13 @@ public sealed partial class PlayerScript : Component
 
     public ThirdPersonController? vtdc { get; private set; }
 
+    private AudioSource? audioSource;
+    private AnimationStateMachine? animator;
+    private UIController? ui;
+    private GameManager? gm;
+    private ParameterId weaponShootId;
+    private int baseLayer;
+
     public List<SceneObject> enemiesInSight { get; } = [];
 
     public PlayerAttackCheck? currentMeleeWeapon { get => meleeSelected; private set => meleeSelected = value; }
@@ -66,12 +73,6 @@ public sealed partial class PlayerScript : Component
     private int meleeCursor;
     private int rangedCursor;
     private int throwCursor;
-    private AudioSource? audioSource;
-    private AnimationStateMachine? animator;
-    private UIController? ui;
-    private GameManager? gm;
-    private ParameterId weaponShootId;
-    private int baseLayer;
     private SceneObject? takedownTarget;
 
     /// <summary>The player's own audio source: takedown blows land with it.</summary>

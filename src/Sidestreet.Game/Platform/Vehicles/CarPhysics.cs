@@ -37,6 +37,8 @@ public sealed class CarPhysics : Component
     /// <summary>Height of the car's origin above the road while its wheels touch it; the body rides on the wheels, not on its collider.</summary>
     public float rideHeight = 0.35f;
 
+    private PhysicsBody? body;
+
     /// <summary>True while the wheels touch the ground.</summary>
     public bool isGrounded { get; private set; }
 
@@ -50,7 +52,6 @@ public sealed class CarPhysics : Component
     /// <summary>Steering -1 (full left) .. 1 (full right).</summary>
     public float steering { get; internal set; }
 
-    private PhysicsBody? body;
     private float wheelSpin;
 
     /// <summary>Signed speed along the car's forward axis.</summary>
