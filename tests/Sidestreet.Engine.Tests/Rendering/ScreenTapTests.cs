@@ -3,6 +3,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Tests.Fixtures;
+using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Engine.Tests.Rendering;
 
@@ -13,6 +14,34 @@ public class ScreenTapTests
         public int Taps;
 
         protected internal override void OnTapped() => Taps++;
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_pointer_press_on_the_scene_taps_what_is_under_it_in_the_world_s_own_step_unless_a_button_takes_it(bool buttonOver, int taps)
+    {
+        using var world = TestWorlds.Create();
+        world.CreateObject("Camera").AddComponent<CameraView>();
+        var box = world.CreateObject("Box");
+        box.Transform.Position = new Vector3(0, 0, 10);
+        box.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 2);
+        var counter = box.AddComponent<TapCounter>();
+        if (buttonOver)
+        {
+            var canvas = world.CreateObject("Canvas");
+            canvas.AddComponent<UiCanvas>();
+            UiElements.Button(world, canvas, new UiBox(462, 238, 100, 100));
+        }
+
+        var pointer = world.Input.Button(UiCanvas.PointerButton);
+        world.Input.Pointer = new Vector2(512, 288);
+        pointer.Press();
+        world.Run(0.1f);
+        pointer.Release();
+        world.Step(1 / 60f);
+
+        Assert.Equal(taps, counter.Taps);
     }
 
     [Theory]
