@@ -22,11 +22,7 @@ public class ScreenTapTests
     public void A_pointer_press_on_the_scene_taps_what_is_under_it_in_the_world_s_own_step_unless_a_button_takes_it(bool buttonOver, int taps)
     {
         using var world = TestWorlds.Create();
-        world.CreateObject("Camera").AddComponent<CameraView>();
-        var box = world.CreateObject("Box");
-        box.Transform.Position = new Vector3(0, 0, 10);
-        box.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 2);
-        var counter = box.AddComponent<TapCounter>();
+        var counter = BoxAheadOfACamera(world);
         if (buttonOver)
         {
             var canvas = world.CreateObject("Canvas");
@@ -51,16 +47,23 @@ public class ScreenTapTests
     public void A_tap_reaches_the_object_under_the_pixel_through_the_camera(float x, float y, bool tapped)
     {
         using var world = TestWorlds.Create();
-        world.CreateObject("Camera").AddComponent<CameraView>();
-        var box = world.CreateObject("Box");
-        box.Transform.Position = new Vector3(0, 0, 10);
-        box.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 2);
-        var counter = box.AddComponent<TapCounter>();
+        var counter = BoxAheadOfACamera(world);
+        var box = counter.SceneObject;
         world.Step(GameClock.PhysicsStep);
 
         var hit = ScreenTaps.TapAt(world, new Vector2(x, y), 1024, 576);
 
         Assert.Equal(tapped, hit == box);
         Assert.Equal(tapped ? 1 : 0, counter.Taps);
+    }
+
+    /// <summary>A 2 m box 10 m ahead of a camera, filling the middle of the screen, counting its taps.</summary>
+    private static TapCounter BoxAheadOfACamera(World world)
+    {
+        world.CreateObject("Camera").AddComponent<CameraView>();
+        var box = world.CreateObject("Box");
+        box.Transform.Position = new Vector3(0, 0, 10);
+        box.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 2);
+        return box.AddComponent<TapCounter>();
     }
 }
