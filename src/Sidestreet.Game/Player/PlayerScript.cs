@@ -52,7 +52,7 @@ public sealed partial class PlayerScript : Component
 
     public int currentRangedWeaponsIndex { get => rangedCursor; private set => rangedCursor = value; }
 
-    public int currentThrowWeaponIndex { get => throwCursor; internal set => throwCursor = value; }
+    public int currentThrowWeaponIndex { get => throwCursor; private set => throwCursor = value; }
 
     public bool isGunEquipped { get; private set; }
 
