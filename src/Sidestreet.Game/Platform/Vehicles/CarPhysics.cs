@@ -43,14 +43,14 @@ public sealed class CarPhysics : Component
     public bool isGrounded { get; private set; }
 
     /// <summary>Throttle -1..1 (negative reverses once the car has stopped), set by an input component.</summary>
-    public float throttle { get; internal set; }
+    public float throttle { get; private set; }
 
     public float brake { get; private set; }
 
-    public float handbrake { get; internal set; }
+    public float handbrake { get; private set; }
 
     /// <summary>Steering -1 (full left) .. 1 (full right).</summary>
-    public float steering { get; internal set; }
+    public float steering { get; private set; }
 
     private float wheelSpin;
 
