@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
@@ -53,6 +54,7 @@ public static class WindowHost
         private readonly RaylibAudioBackend audio;
         private readonly DesktopInput input;
         private readonly FramePacer pacer;
+        private readonly FrameStats? stats;
         private bool cursorShown = true;
 
         public WindowSession(World world, WindowSettings settings)
@@ -63,6 +65,7 @@ public static class WindowHost
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetTargetFPS(0); // the pacer sleeps; Raylib's wait would spin
             pacer = new FramePacer(settings.TargetFps);
+            stats = settings.FrameStats ? new FrameStats(FrameStats.CurrentThreadCpu) : null;
             painter = new FramePainter(world, world.Log);
             audio = new RaylibAudioBackend(world.Log);
             AudioMixer.Of(world).Backend = audio;
@@ -104,6 +107,7 @@ public static class WindowHost
                 world.Screen.ReportSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
                 var stop = world.QuitRequested || (settings.Seconds is { } s && elapsed >= s) || hooks.ShouldStop?.Invoke(world) == true;
                 painter.Paint(stop ? settings.ScreenshotPath : null);
+                stats?.Shown(Stopwatch.GetTimestamp());
                 if (stop)
                 {
                     return;
@@ -155,6 +159,11 @@ public static class WindowHost
 
         public void Dispose()
         {
+            if (stats is not null)
+            {
+                world.Log.Info(stats.Report());
+            }
+
             world.Screen.ResolutionRequested -= ApplyResolution;
             AudioMixer.Of(world).Backend = null;
             audio.Dispose();
