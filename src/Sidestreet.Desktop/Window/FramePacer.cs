@@ -8,7 +8,7 @@ namespace Sidestreet.Desktop.Window;
 internal sealed class FramePacer(int framesPerSecond, FramePacer.IClock clock)
 {
     /// <summary>How long before the deadline sleeping stops: more than the scheduler's usual lateness in waking a sleeper.</summary>
-    public static readonly TimeSpan SpinMargin = TimeSpan.FromMilliseconds(1.5);
+    public static readonly TimeSpan SpinMargin = TimeSpan.FromMilliseconds(1);
 
     private readonly TimeSpan period = framesPerSecond > 0 ? TimeSpan.FromSeconds(1.0 / framesPerSecond) : TimeSpan.Zero;
     private TimeSpan deadline = clock.Now;
