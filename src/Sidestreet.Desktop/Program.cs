@@ -7,7 +7,7 @@ using Sidestreet.Desktop.Window;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Diagnostics;
 using Sidestreet.Engine.Platform;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Engine.Storage;
 using Sidestreet.Game;
 

@@ -5,7 +5,9 @@ namespace Sidestreet.Desktop;
 /// <summary>What a host calls around each frame, so that scripts and sinks plug into the window and the headless loop alike.</summary>
 public sealed class RunHooks
 {
-    public Action<World>? BeforeFrame;
-    public Action<World>? AfterFrame;
-    public Func<World, bool>? ShouldStop;
+    public Action<World>? BeforeFrame { get; set; }
+
+    public Action<World>? AfterFrame { get; set; }
+
+    public Func<World, bool>? ShouldStop { get; set; }
 }

@@ -27,7 +27,7 @@ internal sealed class PngPicture
             var seen = new HashSet<int>();
             for (var i = 0; i + 2 < pixels.Length; i += channels)
             {
-                seen.Add(pixels[i] << 16 | pixels[i + 1] << 8 | pixels[i + 2]);
+                seen.Add((pixels[i] << 16) | (pixels[i + 1] << 8) | pixels[i + 2]);
             }
 
             return seen.Count;
@@ -129,5 +129,5 @@ internal sealed class PngPicture
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 
-    private static int BigEndian(byte[] b, int at) => b[at] << 24 | b[at + 1] << 16 | b[at + 2] << 8 | b[at + 3];
+    private static int BigEndian(byte[] b, int at) => (b[at] << 24) | (b[at + 1] << 16) | (b[at + 2] << 8) | b[at + 3];
 }

@@ -1,3 +1,4 @@
+using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Desktop.Window;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.UI;
@@ -15,7 +16,7 @@ public class WindowTests
         Skip.IfNot(HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
         var path = Path.Combine(Path.GetTempPath(), $"sidestreet-window-{Environment.ProcessId}.png");
         using var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1 });
-        DemoScene.Build(world);
+        StreetPicture.Build(world);
         var frames = 0;
 
         var code = WindowHost.Run(world, new WindowSettings { Windowed = true, ScreenshotPath = path, TargetFps = 0 }, new RunHooks
@@ -40,7 +41,7 @@ public class WindowTests
     {
         Skip.IfNot(HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
         using var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1 });
-        DemoScene.Build(world);
+        StreetPicture.Build(world);
         var frames = 0;
 
         WindowHost.Run(world, new WindowSettings { Windowed = true, TargetFps = 0 }, new RunHooks

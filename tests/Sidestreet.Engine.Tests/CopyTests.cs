@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.Tests;
 
@@ -30,5 +30,29 @@ public class CopyTests
         }
 
         Assert.Equal(3f, fromLive.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void A_copy_of_a_live_object_takes_its_settings_and_starts_its_own_state()
+    {
+        using var world = TestWorlds.Create();
+        var live = world.CreateObject("Counter");
+        live.AddComponent<Counter>().step = 2;
+        world.Run(0.1f);
+        Assert.True(live.GetComponent<Counter>()!.Total > 0);
+
+        var copy = world.Instantiate(live).GetComponent<Counter>()!;
+
+        Assert.Equal(2, copy.step);
+        Assert.Equal(0, copy.Total);
+    }
+
+    private sealed class Counter : Component
+    {
+        public int step = 1;
+
+        public int Total { get; private set; }
+
+        protected internal override void OnFrame() => Total += step;
     }
 }

@@ -1,5 +1,5 @@
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.Tests;
 
@@ -48,7 +48,7 @@ public class LifecycleTests
         var child = world.CreateObject("C", parent);
         var r = child.AddComponent<Recorder>();
         parent.SetActive(false);
-        Assert.False(child.ActiveInScene);
+        Assert.False(child.IsActivated);
         parent.SetActive(true);
         Assert.Equal(["created", "first", "enabled", "disabled", "enabled"], r.Log);
     }
@@ -94,5 +94,24 @@ public class LifecycleTests
         world.Run(1f);
         Assert.DoesNotContain("physics", r.Log);
         Assert.Equal(60, r.Log.Count(l => l == "frame"));
+    }
+
+    [Theory]
+    [InlineData(0.05f, 0.05f, 2)]
+    [InlineData(0.1f, 0.1f, 5)]
+    [InlineData(2f, 0.1f, 5)]
+    [InlineData(-1f, 0f, 0)]
+    public void A_frame_counts_at_most_a_tenth_of_a_second_of_real_and_game_time(float measured, float counted, int physicsSteps)
+    {
+        using var world = TestWorlds.Create();
+        var r = world.CreateObject("A").AddComponent<Recorder>();
+        world.Time.TimeScale = 1f;
+        world.Step(measured);
+
+        Assert.Equal(counted, world.Time.RealDeltaTime);
+        Assert.Equal(counted, world.Time.DeltaTime);
+        Assert.Equal(counted, world.Time.RealTime, 1e-6);
+        Assert.Equal(counted, world.Time.Time, 1e-6);
+        Assert.Equal(physicsSteps, r.Log.Count(l => l == "physics"));
     }
 }

@@ -1,9 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.Tests;
 
@@ -37,11 +37,40 @@ public sealed class SceneFileTests : IDisposable
         public Template? spark;
         public int lastArg;
 
+        public int TimesShut { get; private set; }
+
         public void Open(int value) => lastArg = value;
 
         public void Open(float value) => lastArg = -1;
 
-        public void Shut() => locked = true;
+        public void Shut()
+        {
+            locked = true;
+            TimesShut++;
+        }
+
+        public void Follow(SceneObject target) => partner = target;
+    }
+
+    /// <summary>Overloads of every argument kind, each saying which one heard the call.</summary>
+    public sealed class Signal : Component
+    {
+        public SceneEvent fired = new();
+        public string Heard { get; private set; } = "";
+
+        public void Send(int value) => Heard = string.Create(CultureInfo.InvariantCulture, $"int {value}");
+
+        public void Send(float value) => Heard = string.Create(CultureInfo.InvariantCulture, $"float {value}");
+
+        public void Send(bool value) => Heard = $"bool {value}";
+
+        public void Send(string value) => Heard = $"string {value}";
+
+        public void Echo(float value) => Heard = string.Create(CultureInfo.InvariantCulture, $"float {value}");
+
+        public void Echo(string value) => Heard = $"string {value}";
+
+        public void Point(SceneObject target) => Heard = $"object {target.Name}";
     }
 
     public sealed class Lamp : Component
@@ -57,6 +86,7 @@ public sealed class SceneFileTests : IDisposable
     {
         ComponentTypes.Register(typeof(Gate));
         ComponentTypes.Register(typeof(Lamp));
+        ComponentTypes.Register(typeof(Signal));
         Directory.CreateDirectory(Path.Combine(folder, "templates"));
     }
 
@@ -144,18 +174,20 @@ public sealed class SceneFileTests : IDisposable
                       - { target: ., call: Gate.Fly }
                       - { target: ., call: Lamp.Light, arg: true }
                       - { target: ., call: Gate.Shut, arg: 3 }
+                    TimesShut: 2
                   Ghost: {}
                 layer: Nonexistent
             """);
         var problems = SceneFolder.Validate(folder);
         string[] expected =
         [
-            "01-broken.yaml: object \"Gate\": unknown component \"Ghost\" (line 12)",
+            "01-broken.yaml: object \"Gate\": unknown component \"Ghost\" (line 13)",
             "01-broken.yaml: object \"Gate\", layer: unknown layer \"Nonexistent\" (line 2)",
             "01-broken.yaml: object \"Gate\", Gate.hits: expected an integer, found \"many\" (line 5)",
             "01-broken.yaml: object \"Gate\", Gate.colour: Gate has no field \"colour\" (line 6)",
             "01-broken.yaml: object \"Gate\", Gate.partner: no object at path \"/Nowhere\" (line 7)",
             "01-broken.yaml: object \"Gate\", Gate.opened: call Gate.Fly on \"Gate\": Gate has no operation \"Fly\" (line 8)",
+            "01-broken.yaml: object \"Gate\", Gate.TimesShut: Gate.TimesShut is run-time state, not a setting (line 12)",
         ];
         Assert.True(expected.All(problems.Contains), string.Join("\n", problems));
         Assert.Throws<SceneFileException>(() => Load());
@@ -166,6 +198,9 @@ public sealed class SceneFileTests : IDisposable
     [InlineData("{ target: ., call: Gate.Shut, arg: 3 }", "Gate.Shut takes no argument, not an argument of kind int")]
     [InlineData("{ target: ., call: Gate.Open, arg: \"x\" }", "Gate.Open takes Int32, Single, not an argument of kind string")]
     [InlineData("{ target: ., call: Open }", "\"Open\" is not of the form Component.Operation")]
+    [InlineData("{ target: ., call: Gate.Open, arg: true }", "Gate.Open takes Int32, Single, not an argument of kind bool")]
+    [InlineData("{ target: ., call: Gate.Open, arg: [1, 2] }", "call Gate.Open on \"Gate\": expected a single value, found a list")]
+    [InlineData("{ target: ., call: Gate.Follow, arg: /Nowhere }", "call Gate.Follow on \"Gate\": no object at path \"/Nowhere\"")]
     public void A_call_that_fits_no_operation_is_a_load_error(string call, string message)
     {
         Write("01-calls.yaml", $$"""
@@ -179,6 +214,36 @@ public sealed class SceneFileTests : IDisposable
         var problem = Assert.Single(SceneFolder.Validate(folder));
         Assert.Contains(message, problem);
         Assert.StartsWith("01-calls.yaml: object \"Gate\", Gate.opened:", problem);
+    }
+
+    [Theory]
+    [InlineData("Send", "7", "int 7")]
+    [InlineData("Send", "2.5", "float 2.5")]
+    [InlineData("Send", "yes", "bool True")]
+    [InlineData("Send", "Main gate", "string Main gate")]
+    [InlineData("Echo", "7", "float 7")]
+    [InlineData("Echo", "true", "string true")]
+    [InlineData("Echo", "007", "float 7")]
+    [InlineData("Point", "../Post", "object Post")]
+    public void A_call_takes_the_overload_of_its_argument_s_kind(string operation, string arg, string heard)
+    {
+        Write("01-signal.yaml", $$"""
+            objects:
+              - name: Yard
+                children:
+                  - name: Post
+                  - name: Bell
+                    components:
+                      Signal:
+                        fired:
+                          - { target: ., call: Signal.{{operation}}, arg: {{arg}} }
+            """);
+        using var world = Load();
+        var signal = world.FindPath("Yard/Bell")!.GetComponent<Signal>()!;
+
+        signal.fired.Raise();
+
+        Assert.Equal(heard, signal.Heard);
     }
 
     [Fact]

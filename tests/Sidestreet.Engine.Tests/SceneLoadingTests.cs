@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.Tests;
 
@@ -8,9 +8,11 @@ public class SceneLoadingTests
 {
     public sealed class Keeper : Component
     {
-        public static Keeper? Instance;
+        private static Keeper? instance;
 
-        protected internal override void OnCreated() => SingleInstance.Claim(ref Instance, this);
+        public static Keeper? Instance => instance;
+
+        protected internal override void OnCreated() => SingleInstance.Claim(ref instance, this);
     }
 
     private static World TwoScenes()

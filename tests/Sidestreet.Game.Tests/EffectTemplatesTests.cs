@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.SceneFiles;

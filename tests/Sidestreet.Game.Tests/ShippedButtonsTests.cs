@@ -1,5 +1,4 @@
-using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
@@ -41,7 +40,7 @@ public sealed class ShippedButtonsTests
             if (button.Interactable && !button.IsReachable())
             {
                 UiCanvas.Locate(button.SceneObject, out var box, out _, out _);
-                unreachable.Add($"{button.SceneObject.Path} (covered by {UiCanvas.HitAt(world, box.Centre).Element?.Path ?? "nothing"})");
+                unreachable.Add($"{button.SceneObject.Path} (covered by {world.Ui.HitAt(box.Centre).Element?.Path ?? "nothing"})");
             }
 
             foreach (var (o, active) in shown)

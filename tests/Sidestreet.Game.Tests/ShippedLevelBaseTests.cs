@@ -17,7 +17,7 @@ public sealed class ShippedLevelBaseTests
         world.Scenes.LoadNow(level);
         world.Run(0.5f);
 
-        var manager = world.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        var manager = world.FindComponent<GameManager>(GameManager.ObjectName)!;
         var count = world.FindPath("UIController/InGameUI/Targets/Value")!.GetComponent<UiText>()!.Text;
         Assert.Equal(HudFormats.Enemies(0, manager.levelEnemies), count);
         Assert.Equal("PlayerCam", world.FindWithTag("MainCamera")?.Name);

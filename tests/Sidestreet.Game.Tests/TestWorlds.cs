@@ -1,5 +1,5 @@
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests;

@@ -39,9 +39,9 @@ public class FrameLoopBenchmark
 
     private sealed class Ticker : Component
     {
-        private float total;
+        public float Total { get; private set; }
 
-        protected override void OnFrame() => total += World.Time.DeltaTime;
+        protected override void OnFrame() => Total += World.Time.DeltaTime;
 
         public static IEnumerator<Wait> Sleep()
         {

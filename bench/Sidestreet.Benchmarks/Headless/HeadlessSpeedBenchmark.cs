@@ -4,8 +4,8 @@ using Sidestreet.Desktop.Automation;
 using Sidestreet.Desktop.EventLog;
 using Sidestreet.Desktop.Headless;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Benchmarks.Headless;
 

@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game;
 using Sidestreet.Game.Platform.Characters;
 

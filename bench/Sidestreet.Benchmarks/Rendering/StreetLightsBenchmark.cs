@@ -6,7 +6,7 @@ using Sidestreet.Desktop.Window;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.SceneFiles;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Game;
 
 namespace Sidestreet.Benchmarks.Rendering;
@@ -71,7 +71,7 @@ public class StreetLightsBenchmark
         world.Scenes.LoadNow(1);
         // Past the level title and the fade; the tutorial card goes away as its button would take it.
         world.Run(6f);
-        if (world.FindPath("UIController/TutorialPanel") is { ActiveInScene: true } tutorial)
+        if (world.FindPath("UIController/TutorialPanel") is { IsActivated: true } tutorial)
         {
             tutorial.GetComponent<Sidestreet.Engine.UI.OpenCloseTween>()!.Toggle();
             world.Run(1f);

@@ -4,7 +4,7 @@ using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform.Vehicles;

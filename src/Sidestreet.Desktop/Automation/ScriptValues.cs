@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Desktop.Automation;
 
@@ -45,8 +45,8 @@ public static class ScriptValues
     }
 
     private static object EnumValue(string name, Type type, string setting) =>
-        Enum.TryParse(type, name, ignoreCase: false, out var e) && Enum.IsDefined(type, e!)
-            ? e!
+        Enum.TryParse(type, name, ignoreCase: false, out var e) && Enum.IsDefined(type, e)
+            ? e
             : throw new ScriptRunException($"{setting}: \"{name}\" is not one of {type.Name}: {string.Join(", ", Enum.GetNames(type))}");
 
     private static Component ComponentAt(SceneObject o, Type type) =>

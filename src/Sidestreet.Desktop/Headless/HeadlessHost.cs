@@ -2,7 +2,11 @@ using Sidestreet.Engine.Core;
 
 namespace Sidestreet.Desktop.Headless;
 
-/// <summary>Runs the world without a window: every frame advances real time by exactly 1/60 s.</summary>
+/// <summary>
+/// Runs the world without a window. A frame is the window's without the devices and the screen: the
+/// before-frame hooks, one world step of exactly 1/60 s, the after-frame hooks. Nothing is polled (scripts
+/// hold the controls), nothing taps the scene from a pointer, nothing is painted, and nothing paces.
+/// </summary>
 public static class HeadlessHost
 {
     public const float FrameSeconds = 1f / 60f;

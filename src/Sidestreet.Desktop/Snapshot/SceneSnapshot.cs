@@ -2,7 +2,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Sidestreet.Desktop.EventLog;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.Storage;
 using Sidestreet.Engine.UI;
 
@@ -10,7 +10,7 @@ namespace Sidestreet.Desktop.Snapshot;
 
 /// <summary>
 /// The state of the loaded scenes as JSON: the build index, the time scale, and every object (inactive
-/// ones too) with its path, flags, tag, layer, world position and the public state of its components.
+/// ones too) with its path, flags, tag, layer, world position and its components' settings and state.
 /// </summary>
 public static class SceneSnapshot
 {
@@ -112,7 +112,7 @@ public static class SceneSnapshot
         json.WriteStartObject();
         json.WriteString("path", o.Path);
         json.WriteBoolean("active", o.ActiveSelf);
-        json.WriteBoolean("activeInScene", o.ActiveInScene);
+        json.WriteBoolean("activeInScene", o.IsActivated);
         json.WriteString("tag", o.Tag);
         json.WriteString("layer", Layers.NameOf(o.Layer));
         json.WritePropertyName("position");
@@ -125,8 +125,9 @@ public static class SceneSnapshot
             {
                 json.WriteStartObject(ComponentKey(c, seen));
                 json.WriteBoolean("enabled", c.Enabled);
-                SnapshotValues.WriteMembers(json, c);
+                SnapshotValues.WriteSettings(json, c);
                 WriteUiKeys(json, c);
+                SnapshotValues.WriteState(json, c);
                 json.WriteEndObject();
             }
         }

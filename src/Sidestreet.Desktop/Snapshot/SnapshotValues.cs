@@ -6,15 +6,16 @@ using System.Text.Json;
 using Sidestreet.Desktop.EventLog;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Desktop.Snapshot;
 
 /// <summary>
 /// Writes the public fields and readable properties of components and records: numbers, bools,
 /// strings, enums by name, objects and components as paths, vectors as lists of numbers, lists, records.
-/// Members of other kinds (delegates, services) are left out.
+/// Members of other kinds (delegates, services) are left out. A component's settings and its state
+/// (readonly fields, properties without a public setter) are written apart.
 /// </summary>
 internal static class SnapshotValues
 {
@@ -23,14 +24,30 @@ internal static class SnapshotValues
 
     private static readonly ConcurrentDictionary<Type, Member[]> MembersByType = new();
 
-    public static void WriteMembers(Utf8JsonWriter json, object owner) => WriteMembers(json, owner, 0);
+    public static void WriteSettings(Utf8JsonWriter json, Component component) => WriteMembers(json, component, 0, state: false);
+
+    /// <summary>The public members the component alone writes, as a "state" object; nothing when it has none.</summary>
+    public static void WriteState(Utf8JsonWriter json, Component component)
+    {
+        if (MembersOf(component.GetType()).Any(m => m.IsState))
+        {
+            json.WriteStartObject("state");
+            WriteMembers(json, component, 0, state: true);
+            json.WriteEndObject();
+        }
+    }
 
     public static void Write(Utf8JsonWriter json, object? value) => Write(json, value, 0);
 
-    private static void WriteMembers(Utf8JsonWriter json, object owner, int depth)
+    private static void WriteMembers(Utf8JsonWriter json, object owner, int depth, bool? state = null)
     {
         foreach (var member in MembersOf(owner.GetType()))
         {
+            if (state is { } wanted && member.IsState != wanted)
+            {
+                continue;
+            }
+
             object? value;
             try
             {
@@ -155,7 +172,7 @@ internal static class SnapshotValues
             {
                 if (IsShown(f.FieldType) && !f.IsDefined(typeof(ConfidentialAttribute)))
                 {
-                    members.Add(new Member(f.Name, f.GetValue));
+                    members.Add(new Member(f.Name, f.GetValue, IsState: f.IsInitOnly));
                 }
             }
 
@@ -163,7 +180,7 @@ internal static class SnapshotValues
             {
                 if (p.GetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0 && IsShown(p.PropertyType))
                 {
-                    members.Add(new Member(p.Name, p.GetValue));
+                    members.Add(new Member(p.Name, p.GetValue, IsState: p.SetMethod is not { IsPublic: true }));
                 }
             }
         }
@@ -175,5 +192,5 @@ internal static class SnapshotValues
         !typeof(Delegate).IsAssignableFrom(type) && type != typeof(object) && !typeof(World).IsAssignableFrom(type)
         && type != typeof(Transform) && !type.IsPointer && !type.IsByRefLike;
 
-    private sealed record Member(string Name, Func<object, object?> Get);
+    private sealed record Member(string Name, Func<object, object?> Get, bool IsState);
 }

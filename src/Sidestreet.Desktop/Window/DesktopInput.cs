@@ -65,7 +65,7 @@ internal sealed class DesktopInput
         // Decided here, before the canvas sees the press: a press on the HUD (the stick, a button, a
         // panel) moves only that control, never the camera.
         var wentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        var delta = look.Motion(Raylib.IsMouseButtonDown(MouseButton.Left), wentDown, wentDown && !UiCanvas.HitAt(world, pointer).IsEmpty, Raylib.GetMouseDelta());
+        var delta = look.Motion(Raylib.IsMouseButtonDown(MouseButton.Left), wentDown, wentDown && !world.Ui.HitAt(pointer).IsEmpty, Raylib.GetMouseDelta());
 
         // The middle button drags too, wherever it lands, for the bomb's close-up, which turns while it is held.
         delta += middleLook.Motion(Raylib.IsMouseButtonDown(MouseButton.Middle), Raylib.IsMouseButtonPressed(MouseButton.Middle), false, Raylib.GetMouseDelta());

@@ -15,7 +15,7 @@ public sealed class FramePainter : IDisposable
     private readonly SceneRenderer sceneRenderer = new();
     private readonly UiDrawer uiDrawer = new();
 
-    /// <param name="oneByOne">Draws every mesh with a call of its own, as the reference picture for the batched draws.</param>
+    /// <summary>Paints the world's frames; <paramref name="oneByOne"/> draws every mesh with a call of its own, as the reference picture for the batched draws.</summary>
     public FramePainter(World world, Log log, bool oneByOne = false)
     {
         this.world = world;

@@ -81,10 +81,7 @@ internal static unsafe partial class NativeLog
 
     // The variable arguments after the format are not read: the format and the place are enough for the file.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void OnAlsaLine(sbyte* file, int line, sbyte* function, int error, sbyte* format)
-    {
-        target?.Detail($"alsa: {new string(format)} ({new string(function)}, error {error})");
-    }
+    private static void OnAlsaLine(sbyte* file, int line, sbyte* function, int error, sbyte* format) => target?.Detail($"alsa: {new string(format)} ({new string(function)}, error {error})");
 
     private static void RouteAlsa()
     {

@@ -139,10 +139,10 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
         ui.DrawTextCentred(text, centre, pixelHeight, colour);
 
     public static Color ToRaylib(Colour c) => new(
-        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
+        (byte)((Math.Clamp(c.R, 0f, 1f) * 255f) + 0.5f),
+        (byte)((Math.Clamp(c.G, 0f, 1f) * 255f) + 0.5f),
+        (byte)((Math.Clamp(c.B, 0f, 1f) * 255f) + 0.5f),
+        (byte)((Math.Clamp(c.A, 0f, 1f) * 255f) + 0.5f));
 
     public void Dispose()
     {

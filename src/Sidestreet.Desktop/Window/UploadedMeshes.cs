@@ -40,11 +40,11 @@ public sealed unsafe class UploadedMeshes : IDisposable
         {
             VertexCount = data.Positions.Length,
             TriangleCount = data.TriangleCount,
+            Vertices = (float*)Raylib.MemAlloc((uint)(data.Positions.Length * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(data.Normals.Length * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(data.Positions.Length * 2 * sizeof(float))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(data.Indices.Length * sizeof(ushort)))
         };
-        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(data.Positions.Length * 3 * sizeof(float)));
-        mesh.Normals = (float*)Raylib.MemAlloc((uint)(data.Normals.Length * 3 * sizeof(float)));
-        mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(data.Positions.Length * 2 * sizeof(float)));
-        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(data.Indices.Length * sizeof(ushort)));
         for (var i = 0; i < data.Positions.Length; i++)
         {
             var p = data.Positions[i];

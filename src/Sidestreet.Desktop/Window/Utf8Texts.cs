@@ -9,7 +9,7 @@ namespace Sidestreet.Desktop.Window;
 /// </summary>
 internal static class Utf8Texts
 {
-    private static readonly ConditionalWeakTable<string, byte[]> Encoded = new();
+    private static readonly ConditionalWeakTable<string, byte[]> Encoded = [];
 
     public static byte[] Of(string text) => Encoded.GetValue(text, static s =>
     {

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.UI;
@@ -68,7 +67,7 @@ public static class WindowHost
             stats = settings.FrameStats ? new FrameStats(FrameStats.CurrentThreadCpu) : null;
             painter = new FramePainter(world, world.Log);
             audio = new RaylibAudioBackend(world.Log);
-            AudioMixer.Of(world).Backend = audio;
+            world.Audio.Backend = audio;
             input = new DesktopInput(world.Input);
             world.Screen.ResolutionRequested += ApplyResolution;
             if (!settings.Windowed)
@@ -83,26 +82,39 @@ public static class WindowHost
         private void TapUnderPointer()
         {
             pointerButton ??= world.Input.Button(UiCanvas.PointerButton);
-            if (pointerButton.WentDown && !UiCanvas.AnyHoldsPointer(world))
+            if (pointerButton.WentDown && !world.Ui.AnyHoldsPointer)
             {
                 ScreenTaps.TapAt(world, Raylib.GetMousePosition(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             }
         }
 
+        /// <summary>
+        /// The host's half of a frame, around the world's own (numbered on <see cref="World.Step"/>):
+        /// 1. the frame's real time is measured (the first frame counts 1/60 s; the clock caps a long one);
+        /// 2. the keyboard, mouse and gamepad are polled into the virtual controls, the pointer fitted to the canvas;
+        /// 3. the before-frame hooks run (a script's commands that are due);
+        /// 4. the world steps; the audio device's update ends that step;
+        /// 5. a pointer press that no canvas holds taps the scene object under it;
+        /// 6. the after-frame hooks run;
+        /// 7. the cursor is shown or hidden as the game asks, and the window's size is reported to the screen;
+        /// 8. the frame is painted: the cameras, then the canvases (with the screenshot on the last frame);
+        /// 9. the pacer sleeps to the frame's deadline; a closed window runs the quit moments and paints once more.
+        /// The loop ends after painting when the game quits, the seconds have passed or a hook says stop.
+        /// </summary>
         public void Loop(RunHooks hooks)
         {
             var elapsed = 0d;
             var first = true;
             while (true)
             {
-                var dt = first ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0.0001f, 0.1f);
+                var dt = first ? 1f / 60f : Raylib.GetFrameTime();
                 first = false;
                 input.Poll(world, CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
                 hooks.BeforeFrame?.Invoke(world);
                 world.Step(dt);
                 TapUnderPointer();
                 hooks.AfterFrame?.Invoke(world);
-                elapsed += dt;
+                elapsed += world.Time.RealDeltaTime;
                 ApplyCursor();
                 world.Screen.ReportSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
                 var stop = world.QuitRequested || (settings.Seconds is { } s && elapsed >= s) || hooks.ShouldStop?.Invoke(world) == true;
@@ -165,7 +177,7 @@ public static class WindowHost
             }
 
             world.Screen.ResolutionRequested -= ApplyResolution;
-            AudioMixer.Of(world).Backend = null;
+            world.Audio.Backend = null;
             audio.Dispose();
             painter.Dispose();
         }

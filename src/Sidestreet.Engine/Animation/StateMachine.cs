@@ -41,25 +41,27 @@ internal sealed class StateMachine
             kinds[i] = parameters[i].Kind;
         }
 
-        var machine = new StateMachine(owner, ids, values, kinds);
-        machine.Layers = description.Layers.Select((layer, index) => BindLayer(owner, index, layer, ids)).ToArray();
+        var machine = new StateMachine(owner, ids, values, kinds)
+        {
+            Layers = [.. description.Layers.Select((layer, index) => BindLayer(owner, index, layer, ids))]
+        };
         return machine;
     }
 
     private static LayerPlayer BindLayer(AnimationStateMachine owner, int index, LayerDescription layer, Dictionary<string, int> ids)
     {
-        var states = layer.States.Select(s => new PlayingState(s, s.Behaviours.Select(b => b.Copy()).ToArray(), BindEvents(owner, s))).ToArray();
+        var states = layer.States.Select(s => new PlayingState(s, [.. s.Behaviours.Select(b => b.Copy())], BindEvents(owner, s))).ToArray();
         int StateIndex(string name) => Array.FindIndex(states, s => s.Name == name);
         BoundTransition BindTransition(TransitionDescription t) => new(
             StateIndex(t.To),
-            t.Conditions.Select(c => new BoundCondition(ids[c.Parameter], c.Mode, c.Threshold)).ToArray(),
+            [.. t.Conditions.Select(c => new BoundCondition(ids[c.Parameter], c.Mode, c.Threshold))],
             t.ExitTime,
             t.FadeSeconds,
             t.CanRestartTarget);
 
         foreach (var state in states)
         {
-            state.Transitions = layer.Transitions.Where(t => t.From == state.Name).Select(BindTransition).ToArray();
+            state.Transitions = [.. layer.Transitions.Where(t => t.From == state.Name).Select(BindTransition)];
         }
 
         var fromAny = layer.Transitions.Where(t => t.From is null).Select(BindTransition).ToArray();
@@ -91,7 +93,7 @@ internal sealed class StateMachine
             owner.World.Log.Error(message);
         }
 
-        return bound.ToArray();
+        return [.. bound];
     }
 
     private static bool TryResolve(AnimationStateMachine owner, AnimationEventDescription e, out Component target, out Operation operation, out string problem)

@@ -1,6 +1,4 @@
-using System.Runtime.CompilerServices;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Rendering;
 
 namespace Sidestreet.Engine.Audio;
 
@@ -11,18 +9,18 @@ namespace Sidestreet.Engine.Audio;
 /// </summary>
 public sealed class AudioMixer : IWorldSystem
 {
-    private static readonly ConditionalWeakTable<World, AudioMixer> ByWorld = new();
-
-    private readonly World world;
     private int nextVoice;
     private float masterVolume = -1;
 
-    private AudioMixer(World world) => this.world = world;
-
-    public static AudioMixer Of(World world) => ByWorld.GetValue(world, static w => new AudioMixer(w));
+    internal AudioMixer()
+    {
+    }
 
     /// <summary>The device, set by the desktop host; null plays nothing.</summary>
     public IAudioBackend? Backend { get; set; }
+
+    /// <summary>The enabled listeners; the world hears while there is one.</summary>
+    public WorldSet<AudioListener> Listeners { get; } = new();
 
     internal int NewVoice() => nextVoice++;
 
@@ -33,7 +31,7 @@ public sealed class AudioMixer : IWorldSystem
             return;
         }
 
-        var volume = WorldSet<AudioListener>.Of(world).Count > 0 ? 1f : 0f;
+        var volume = Listeners.Count > 0 ? 1f : 0f;
         if (volume != masterVolume)
         {
             masterVolume = volume;

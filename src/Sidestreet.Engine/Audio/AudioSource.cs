@@ -27,7 +27,7 @@ public sealed class AudioSource : Component
 
     public void Play()
     {
-        var mixer = AudioMixer.Of(World);
+        var mixer = World.Audio;
         if (voice < 0)
         {
             voice = mixer.NewVoice();
@@ -50,7 +50,7 @@ public sealed class AudioSource : Component
     {
         if (playing && voice >= 0)
         {
-            AudioMixer.Of(World).Backend?.Stop(voice);
+            World.Audio.Backend?.Stop(voice);
         }
 
         playing = false;

@@ -83,10 +83,7 @@ public sealed class ComponentTypeInfo
     public IReadOnlyList<Operation> Overloads(string name) => operations.TryGetValue(name, out var list) ? list : [];
 
     /// <summary>The named operation taking the argument kind; an error naming what exists when it is not there.</summary>
-    public Operation Operation(string name, ArgKind kind)
-    {
-        return FindOperation(name, kind) ?? throw new CallBindingException(DescribeMissing(name, kind));
-    }
+    public Operation Operation(string name, ArgKind kind) => FindOperation(name, kind) ?? throw new CallBindingException(DescribeMissing(name, kind));
 
     internal IRoutineFactory Routine(string name, CallArg arg)
     {

@@ -95,7 +95,7 @@ public abstract class Operation
             return ArgKind.String;
         }
 
-        if (type == typeof(Scene.SceneObject) || typeof(Component).IsAssignableFrom(type))
+        if (type == typeof(SceneTree.SceneObject) || typeof(Component).IsAssignableFrom(type))
         {
             return ArgKind.Object;
         }

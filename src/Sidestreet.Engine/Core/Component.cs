@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.Core;
 
@@ -37,14 +37,14 @@ public abstract class Component
             }
 
             enabled = value;
-            if (sceneObject is { IsLive: true, ActiveInScene: true })
+            if (sceneObject is { IsLive: true, IsActivated: true })
             {
                 World.Lifecycle.OnEnabledChanged(this);
             }
         }
     }
 
-    public bool IsActiveAndEnabled => enabled && sceneObject is { ActiveInScene: true } && !IsDestroyed;
+    public bool IsActiveAndEnabled => enabled && sceneObject is { IsActivated: true } && !IsDestroyed;
 
     public bool IsDestroyed { get; internal set; }
 
@@ -55,8 +55,9 @@ public abstract class Component
     internal void Attach(SceneObject owner) => sceneObject = owner;
 
     /// <summary>
-    /// A fresh component of the same class with this one's public settings, not yet attached. Private
-    /// and engine state (registrations, caches, runtime lists) starts anew, as in a component just made.
+    /// A fresh component of the same class with this one's public settings, not yet attached. Its state
+    /// (private members, properties without a public setter, the engine's registrations) starts anew,
+    /// as in a component just made.
     /// </summary>
     internal Component CloneDetached()
     {

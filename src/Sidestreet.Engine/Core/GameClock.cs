@@ -8,6 +8,12 @@ public sealed class GameClock
     /// <summary>Seconds of game time per physics step: 50 steps a second.</summary>
     public const float PhysicsStep = 0.02f;
 
+    /// <summary>
+    /// The most real time one frame counts. A longer frame (a stall, a dragged window) counts as this,
+    /// so the game slows for a moment rather than jumping, and at normal speed physics owes it at most five steps.
+    /// </summary>
+    public const float MaxFrameSeconds = 0.1f;
+
     private readonly World world;
     private float timeScale = 1f;
     private float frameDelta;
@@ -34,7 +40,7 @@ public sealed class GameClock
     /// <summary>Scaled seconds of this frame; inside a physics step, the step's length.</summary>
     public float DeltaTime => InPhysicsStep ? PhysicsStep : frameDelta;
 
-    /// <summary>Unscaled seconds of this frame.</summary>
+    /// <summary>Unscaled seconds of this frame, at most <see cref="MaxFrameSeconds"/>.</summary>
     public float RealDeltaTime { get; private set; }
 
     /// <summary>Game seconds since the world started.</summary>
@@ -54,6 +60,7 @@ public sealed class GameClock
 
     internal void BeginFrame(float realDelta)
     {
+        realDelta = Math.Clamp(realDelta, 0f, MaxFrameSeconds);
         Frame++;
         RealDeltaTime = realDelta;
         frameDelta = realDelta * timeScale;

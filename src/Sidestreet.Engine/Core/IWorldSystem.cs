@@ -22,7 +22,7 @@ public interface IWorldSystem
     }
 
     /// <summary>When a scene has been placed and activated.</summary>
-    void SceneLoaded(Scenes.LoadedScene scene)
+    void SceneLoaded(SceneLoading.LoadedScene scene)
     {
     }
 }

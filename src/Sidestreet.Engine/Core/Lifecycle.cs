@@ -1,4 +1,4 @@
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.Core;
 
@@ -26,7 +26,7 @@ internal sealed class Lifecycle(World world)
     public void OnComponentAdded(Component c)
     {
         Create(c);
-        if (c.SceneObject.ActiveInScene)
+        if (c.SceneObject.IsActivated)
         {
             Activate(c);
         }
@@ -53,7 +53,7 @@ internal sealed class Lifecycle(World world)
         var components = o.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (!o.ActiveInScene)
+            if (!o.IsActivated)
             {
                 return; // switched off again by an earlier component's moment
             }
@@ -152,7 +152,7 @@ internal sealed class Lifecycle(World world)
             world.RunMoment(c, FirstActivatedMoment);
         }
 
-        if (c.Enabled && c.SceneObject.ActiveInScene)
+        if (c.Enabled && c.SceneObject.IsActivated)
         {
             Enable(c);
         }

@@ -1,15 +1,18 @@
 using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Animation;
+using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Diagnostics;
 using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Platform;
+using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.Scene;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneTree;
+using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Engine.Storage;
+using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Engine.Core;
 
@@ -64,7 +67,9 @@ public sealed class World : IDisposable
         Physics = AddSystem(new PhysicsWorld(this));
         Navigation = AddSystem(new NavigationSystem(this));
         Animation = AddSystem(new AnimationSystem(this));
-        AddSystem(Audio.AudioMixer.Of(this));
+        Audio = AddSystem(new AudioMixer());
+        Graphics = new SceneGraphics();
+        Ui = new UiLayer(this);
     }
 
     public GameClock Time { get; }
@@ -103,6 +108,15 @@ public sealed class World : IDisposable
     /// <summary>State machines and clip players, advanced in the frame.</summary>
     public AnimationSystem Animation { get; }
 
+    /// <summary>The voices and listeners; the device is updated last in the frame.</summary>
+    public AudioMixer Audio { get; }
+
+    /// <summary>What the renderer draws: cameras, renderers, texts, lights, and the ambient light and fog.</summary>
+    public SceneGraphics Graphics { get; }
+
+    /// <summary>The canvases and the GUI labels drawn over the 3D view.</summary>
+    public UiLayer Ui { get; }
+
     public bool FailFast { get; }
 
     public bool QuitRequested { get; private set; }
@@ -119,7 +133,7 @@ public sealed class World : IDisposable
 
     /// <summary>
     /// One frame, in this order:
-    /// 1. the clock advances by <paramref name="realDelta"/> (game time by that times the time scale) and input edges turn over;
+    /// 1. the clock advances by <paramref name="realDelta"/>, at most <see cref="GameClock.MaxFrameSeconds"/> (game time by that times the time scale), and input edges turn over;
     /// 2. an asynchronous scene load that finished building switches in;
     /// 3. components that became active since the last frame start;
     /// 4. as many physics steps as game time owes (none while frozen): each runs the components' physics moments, then the systems' (simulation, trigger and collision moments);
@@ -200,7 +214,7 @@ public sealed class World : IDisposable
         }
 
         Lifecycle.CreateTree(detached);
-        detached.RefreshActiveInScene();
+        detached.RefreshActivation();
         return detached;
     }
 
@@ -254,6 +268,10 @@ public sealed class World : IDisposable
 
     /// <summary>The first active object of the name in the loaded scenes.</summary>
     public SceneObject? Find(string name) => Scenes.Find(name, includeInactive: false);
+
+    /// <summary>The component of the type on the first active object of the name; null when either is missing.</summary>
+    public T? FindComponent<T>(string objectName)
+        where T : class => Find(objectName)?.GetComponent<T>();
 
     public SceneObject? FindIncludingInactive(string name) => Scenes.Find(name, includeInactive: true);
 

@@ -1,5 +1,5 @@
 using Sidestreet.Engine.Platform;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
 
 namespace Sidestreet.Engine.Core;
 

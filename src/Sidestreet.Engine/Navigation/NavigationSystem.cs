@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
 
 namespace Sidestreet.Engine.Navigation;
 

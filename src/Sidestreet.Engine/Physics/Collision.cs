@@ -17,7 +17,7 @@ public sealed class Collision
 
     public Collider Collider { get; private set; } = null!;
 
-    public Scene.SceneObject SceneObject => Collider.SceneObject;
+    public SceneTree.SceneObject SceneObject => Collider.SceneObject;
 
     public Vector3 Point { get; private set; }
 

@@ -1,5 +1,5 @@
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.Physics;
 
@@ -31,7 +31,7 @@ internal sealed class ContactDispatch(World world)
 
     private void DeliverTo(SceneObject target, Collider other, Collision? collision, ContactMoment moment)
     {
-        if (!target.ActiveInScene)
+        if (!target.IsActivated)
         {
             return;
         }

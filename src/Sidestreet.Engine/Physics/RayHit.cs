@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.Physics;
 

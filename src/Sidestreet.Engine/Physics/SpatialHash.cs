@@ -116,10 +116,7 @@ internal sealed class SpatialHash
     }
 
     /// <summary>Starts a query: items collected from here on are each reported once.</summary>
-    public void BeginQuery()
-    {
-        queryStamp++;
-    }
+    public void BeginQuery() => queryStamp++;
 
     /// <summary>Adds to <paramref name="results"/> the items listed in the cells the box touches, not yet collected by this query.</summary>
     public void Collect(in Aabb bounds, List<int> results)

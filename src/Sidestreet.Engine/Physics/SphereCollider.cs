@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Sidestreet.Engine.Physics;
 
 /// <summary>A sphere around <see cref="Collider.Center"/>; the object's largest scale grows it.</summary>

@@ -14,10 +14,7 @@ public sealed class Screen
     /// <summary>Raised when the game asks for a resolution; the host decides how far to honour it.</summary>
     public event Action<int, int, bool>? ResolutionRequested;
 
-    public void SetResolution(int width, int height, bool fullScreen)
-    {
-        ResolutionRequested?.Invoke(width, height, fullScreen);
-    }
+    public void SetResolution(int width, int height, bool fullScreen) => ResolutionRequested?.Invoke(width, height, fullScreen);
 
     /// <summary>The host reports the size it actually has.</summary>
     public void ReportSize(int width, int height, bool fullScreen)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.Rendering;
 
@@ -136,7 +136,7 @@ public sealed class CameraView : Component
             0, 0, -2 * f * n / (f - n), 0);
     }
 
-    protected internal override void OnEnabled() => WorldSet<CameraView>.Of(World).Add(this);
+    protected internal override void OnEnabled() => World.Graphics.Cameras.Add(this);
 
-    protected internal override void OnDisabled() => WorldSet<CameraView>.Of(World).Remove(this);
+    protected internal override void OnDisabled() => World.Graphics.Cameras.Remove(this);
 }

@@ -7,5 +7,5 @@ public sealed class LightingSettings : Component
 {
     public AmbientAndFog Lighting = AmbientAndFog.Default;
 
-    protected internal override void OnCreated() => SceneLighting.Of(World).Current = Lighting;
+    protected internal override void OnCreated() => World.Graphics.Lighting.Current = Lighting;
 }

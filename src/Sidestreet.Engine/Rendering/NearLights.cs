@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sidestreet.Engine.Core;
 
 namespace Sidestreet.Engine.Rendering;
 

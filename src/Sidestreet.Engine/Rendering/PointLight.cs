@@ -11,7 +11,7 @@ public sealed class PointLight : Component
 
     public float Range = 10f;
 
-    protected internal override void OnEnabled() => WorldSet<PointLight>.Of(World).Add(this);
+    protected internal override void OnEnabled() => World.Graphics.PointLights.Add(this);
 
-    protected internal override void OnDisabled() => WorldSet<PointLight>.Of(World).Remove(this);
+    protected internal override void OnDisabled() => World.Graphics.PointLights.Remove(this);
 }

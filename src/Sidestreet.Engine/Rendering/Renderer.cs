@@ -30,7 +30,7 @@ public abstract class Renderer : Component
 
     protected static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
 
-    protected internal override void OnEnabled() => WorldSet<Renderer>.Of(World).Add(this);
+    protected internal override void OnEnabled() => World.Graphics.Renderers.Add(this);
 
-    protected internal override void OnDisabled() => WorldSet<Renderer>.Of(World).Remove(this);
+    protected internal override void OnDisabled() => World.Graphics.Renderers.Remove(this);
 }

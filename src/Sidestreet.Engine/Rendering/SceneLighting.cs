@@ -1,6 +1,3 @@
-using System.Runtime.CompilerServices;
-using Sidestreet.Engine.Core;
-
 namespace Sidestreet.Engine.Rendering;
 
 /// <summary>
@@ -9,9 +6,9 @@ namespace Sidestreet.Engine.Rendering;
 /// </summary>
 public sealed class SceneLighting
 {
-    private static readonly ConditionalWeakTable<World, SceneLighting> ByWorld = new();
-
-    public static SceneLighting Of(World world) => ByWorld.GetValue(world, static _ => new SceneLighting());
-
     public AmbientAndFog Current = AmbientAndFog.Default;
+
+    internal SceneLighting()
+    {
+    }
 }

@@ -20,11 +20,11 @@ public sealed class SceneRenderer
 
     public void Draw(World world, IDrawBackend backend)
     {
-        SortCameras(WorldSet<CameraView>.Of(world));
-        var renderers = WorldSet<Renderer>.Of(world);
-        var texts = WorldSet<WorldText>.Of(world);
-        var lighting = SceneLighting.Of(world);
-        var suns = WorldSet<SunLight>.Of(world);
+        SortCameras(world.Graphics.Cameras);
+        var renderers = world.Graphics.Renderers;
+        var texts = world.Graphics.Texts;
+        var lighting = world.Graphics.Lighting;
+        var suns = world.Graphics.Suns;
         var sun = suns.Count > 0 ? suns[0] : null;
 
         foreach (var camera in cameras)
@@ -49,7 +49,7 @@ public sealed class SceneRenderer
             var viewProjection = view * projection;
             var frustum = new Frustum(viewProjection);
             var setup = new ViewSetup(viewport, view, projection, camera.Transform.Position, camera.ClearColour, camera.Background);
-            nearLights.Choose(WorldSet<PointLight>.Of(camera.World), camera.Transform.Position, frustum);
+            nearLights.Choose(camera.World.Graphics.PointLights, camera.Transform.Position, frustum);
             backend.BeginView(setup, Light(lighting, sun, nearLights));
             var drawn = DrawPass(camera, renderers, frustum, backend, transparent: false);
             if (sun is { Shadows: ShadowQuality.Soft })
@@ -132,7 +132,7 @@ public sealed class SceneRenderer
     }
 
     private static Vector2 ToPixels(Vector4 clip, PixelRect viewport) => new(
-        viewport.X + ((clip.X / clip.W * 0.5f) + 0.5f) * viewport.Width,
+        viewport.X + (((clip.X / clip.W * 0.5f) + 0.5f) * viewport.Width),
         viewport.Y + ((0.5f - (clip.Y / clip.W * 0.5f)) * viewport.Height));
 
     private static LightingState Light(SceneLighting lighting, SunLight? sun, NearLights pointLights)

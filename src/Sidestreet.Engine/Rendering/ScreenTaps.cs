@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.Rendering;
 
@@ -10,7 +10,7 @@ public static class ScreenTaps
     /// <summary>Taps what lies under a window pixel; returns the object tapped, or null.</summary>
     public static SceneObject? TapAt(World world, Vector2 pixel, int width, int height)
     {
-        var cameras = WorldSet<CameraView>.Of(world);
+        var cameras = world.Graphics.Cameras;
         CameraView? front = null;
         (Vector3 Origin, Vector3 Direction) ray = default;
         for (var i = 0; i < cameras.Count; i++)

@@ -14,7 +14,7 @@ public sealed class SunLight : Component
     /// <summary>The shadow setting as an operation: 0 none, 1 soft.</summary>
     public void SetShadows(int quality) => Shadows = quality == 0 ? ShadowQuality.None : ShadowQuality.Soft;
 
-    protected internal override void OnEnabled() => WorldSet<SunLight>.Of(World).Add(this);
+    protected internal override void OnEnabled() => World.Graphics.Suns.Add(this);
 
-    protected internal override void OnDisabled() => WorldSet<SunLight>.Of(World).Remove(this);
+    protected internal override void OnDisabled() => World.Graphics.Suns.Remove(this);
 }

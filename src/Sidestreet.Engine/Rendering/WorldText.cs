@@ -14,7 +14,7 @@ public sealed class WorldText : Component
 
     public void SetText(string text) => Text = text;
 
-    protected internal override void OnEnabled() => WorldSet<WorldText>.Of(World).Add(this);
+    protected internal override void OnEnabled() => World.Graphics.Texts.Add(this);
 
-    protected internal override void OnDisabled() => WorldSet<WorldText>.Of(World).Remove(this);
+    protected internal override void OnDisabled() => World.Graphics.Texts.Remove(this);
 }

@@ -22,7 +22,7 @@ public sealed class RoutineScheduler
     internal TimedRoutine Start(Component owner, IEnumerator<Wait> body, string? name)
     {
         var routine = new TimedRoutine(owner, body, name);
-        if (!owner.SceneObject.ActiveInScene)
+        if (!owner.SceneObject.IsActivated)
         {
             // A routine cannot run on an inactive object, as it would be ended at once.
             world.Log.Warning($"Routine {name ?? "(unnamed)"} not started: \"{owner.SceneObject.Path}\" is inactive.");
@@ -82,7 +82,7 @@ public sealed class RoutineScheduler
         }
     }
 
-    internal void StopAllOn(Scene.SceneObject sceneObject)
+    internal void StopAllOn(SceneTree.SceneObject sceneObject)
     {
         var components = sceneObject.ComponentList;
         for (var i = 0; i < components.Count; i++)

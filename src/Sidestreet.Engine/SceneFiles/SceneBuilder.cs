@@ -1,11 +1,11 @@
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.SceneFiles;
 
 /// <summary>
-/// Builds detached object trees from specs: first every object and component, then every setting,
+/// Builds detached object trees from parsed objects: first every object and component, then every setting,
 /// so that references may point anywhere in the scene. Problems are collected, not thrown one by one.
 /// </summary>
 internal sealed class SceneBuilder : IReferenceContext
@@ -28,11 +28,11 @@ internal sealed class SceneBuilder : IReferenceContext
         this.problems = problems;
     }
 
-    public List<SceneObject> BuildScene(IEnumerable<ObjectSpec> specs)
+    public List<SceneObject> BuildScene(IEnumerable<ParsedObject> parsedObjects)
     {
-        foreach (var spec in specs)
+        foreach (var parsed in parsedObjects)
         {
-            if (BuildObject(spec, null) is { } root)
+            if (BuildObject(parsed, null) is { } root)
             {
                 roots.Add(root);
             }
@@ -83,8 +83,8 @@ internal sealed class SceneBuilder : IReferenceContext
             return null;
         }
 
-        var spec = templates.Load(file, problems, out var refusal);
-        if (spec is null)
+        var parsed = templates.Load(file, problems, out var refusal);
+        if (parsed is null)
         {
             error = refusal ?? $"template {file} could not be built";
             builtTemplates[file] = null;
@@ -95,7 +95,7 @@ internal sealed class SceneBuilder : IReferenceContext
         templateChain.Add(file);
         var outer = pending.ToArray();
         pending.Clear();
-        var prototype = BuildObject(spec, null);
+        var prototype = BuildObject(parsed, null);
         ApplySettings();
         pending.AddRange(outer);
         var template = prototype is null ? null : new Template(file, prototype);
@@ -105,41 +105,41 @@ internal sealed class SceneBuilder : IReferenceContext
         return template;
     }
 
-    private SceneObject? BuildObject(ObjectSpec written, SceneObject? parent)
+    private SceneObject? BuildObject(ParsedObject written, SceneObject? parent)
     {
         var pushed = 0;
-        var spec = written;
+        var expanded = written;
         if (written.Template is not null)
         {
-            spec = templates.Expand(written, problems, templateChain, out pushed, out var refused);
+            expanded = templates.Expand(written, problems, templateChain, out pushed, out var refused);
             if (refused is var (spot, message))
             {
                 problems.Add(spot, PathOf(parent, written.Name.Length > 0 ? written.Name : "?"), "template", message);
             }
         }
 
-        if (spec is null)
+        if (expanded is null)
         {
             return null;
         }
 
-        var o = new SceneObject(spec.Name);
+        var o = new SceneObject(expanded.Name);
         if (parent is not null)
         {
             o.SetParent(parent, keepWorldPose: false);
         }
 
-        if (spec.Tag is not null)
+        if (expanded.Tag is not null)
         {
-            o.Tag = spec.Tag;
+            o.Tag = expanded.Tag;
         }
 
-        if (spec.Layer is not null)
+        if (expanded.Layer is not null)
         {
-            var layer = Layers.Find(spec.Layer);
+            var layer = Layers.Find(expanded.Layer);
             if (layer < 0)
             {
-                problems.Add(spec.Spot, o.Path, "layer", $"unknown layer \"{spec.Layer}\"");
+                problems.Add(expanded.Spot, o.Path, "layer", $"unknown layer \"{expanded.Layer}\"");
             }
             else
             {
@@ -147,43 +147,43 @@ internal sealed class SceneBuilder : IReferenceContext
             }
         }
 
-        if (spec.Active == false)
+        if (expanded.Active == false)
         {
             o.SetActive(false);
         }
 
-        Pose(spec, o);
+        Pose(expanded, o);
 
         // A template's component and the instance's of the same key are one; "Type#name" adds another of a type.
-        foreach (var componentSpec in spec.Components)
+        foreach (var parsedComponent in expanded.Components)
         {
-            var typeName = ComponentKeys.TypeOf(componentSpec.TypeName);
+            var typeName = ComponentKeys.TypeOf(parsedComponent.TypeName);
             var type = ComponentTypes.Find(typeName);
             if (type is null)
             {
-                problems.Add(componentSpec.Spot, o.Path, null, $"unknown component \"{typeName}\"");
+                problems.Add(parsedComponent.Spot, o.Path, null, $"unknown component \"{typeName}\"");
                 continue;
             }
 
-            if (!keyed.TryGetValue((o, componentSpec.TypeName), out var component))
+            if (!keyed.TryGetValue((o, parsedComponent.TypeName), out var component))
             {
-                keyed[(o, componentSpec.TypeName)] = component = o.AddComponent(type);
+                keyed[(o, parsedComponent.TypeName)] = component = o.AddComponent(type);
             }
 
-            foreach (var (field, value, spot) in componentSpec.Fields)
+            foreach (var (field, value, spot) in parsedComponent.Fields)
             {
                 pending.Add(new PendingSetting(o, component, field, value, spot));
             }
         }
 
-        foreach (var child in spec.Children)
+        foreach (var child in expanded.Children)
         {
             BuildObject(child, o);
         }
 
         templateChain.RemoveRange(templateChain.Count - pushed, pushed);
 
-        foreach (var (key, value, spot) in spec.Set)
+        foreach (var (key, value, spot) in expanded.Set)
         {
             QueueOverride(o, key, value, spot);
         }
@@ -224,28 +224,28 @@ internal sealed class SceneBuilder : IReferenceContext
 
     private static string PathOf(SceneObject? parent, string name) => parent is null ? name : parent.Path + "/" + name;
 
-    private void Pose(ObjectSpec spec, SceneObject o)
+    private void Pose(ParsedObject parsed, SceneObject o)
     {
         try
         {
-            if (spec.Position is not null)
+            if (parsed.Position is not null)
             {
-                o.Transform.LocalPosition = ValueConverter.Vector(spec.Position);
+                o.Transform.LocalPosition = ValueConverter.Vector(parsed.Position);
             }
 
-            if (spec.Rotation is not null)
+            if (parsed.Rotation is not null)
             {
-                o.Transform.LocalEulerAngles = ValueConverter.Vector(spec.Rotation);
+                o.Transform.LocalEulerAngles = ValueConverter.Vector(parsed.Rotation);
             }
 
-            if (spec.Scale is not null)
+            if (parsed.Scale is not null)
             {
-                o.Transform.LocalScale = ValueConverter.Vector(spec.Scale);
+                o.Transform.LocalScale = ValueConverter.Vector(parsed.Scale);
             }
         }
         catch (FormatException e)
         {
-            problems.Add(spec.Spot, o.Path, "pose", e.Message);
+            problems.Add(parsed.Spot, o.Path, "pose", e.Message);
         }
     }
 
@@ -259,7 +259,7 @@ internal sealed class SceneBuilder : IReferenceContext
             var setting = Setting.Find(p.Component.GetType(), p.Field);
             if (setting is null)
             {
-                problems.Add(p.Spot, p.Owner.Path, label, $"{p.Component.GetType().Name} has no field \"{p.Field}\"");
+                problems.Add(p.Spot, p.Owner.Path, label, Setting.NotASetting(p.Component.GetType(), p.Field));
                 continue;
             }
 

@@ -22,7 +22,7 @@ public sealed class SceneProblems
         problems.Add($"{spot.File}: {where}: {message} (line {spot.Line})");
     }
 
-    public void Add(SourceSpot spot, SpecPath objectPath, string? field, string message) => Add(spot, objectPath.ToString(), field, message);
+    public void Add(SourceSpot spot, ObjectPathInFile objectPath, string? field, string message) => Add(spot, objectPath.ToString(), field, message);
 
     public void AddFileProblem(string file, string message) => problems.Add($"{file}: {message}");
 

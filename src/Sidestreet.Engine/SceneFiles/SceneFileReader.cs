@@ -4,7 +4,7 @@ using YamlDotNet.RepresentationModel;
 namespace Sidestreet.Engine.SceneFiles;
 
 /// <summary>
-/// Reads scene and template files (YAML) into object specs. A scene file is a mapping with an
+/// Reads scene and template files (YAML) into parsed objects. A scene file is a mapping with an
 /// "objects" list, and may "include" a base scene file it starts from; a template file is one object mapping.
 /// </summary>
 public static class SceneFileReader
@@ -12,10 +12,10 @@ public static class SceneFileReader
     private static readonly HashSet<string> ObjectKeys =
         ["name", "tag", "layer", "active", "position", "rotation", "scale", "template", "components", "set", "children"];
 
-    public static SceneSpec ReadScene(string file, string text, SceneProblems problems)
+    public static ParsedScene ReadScene(string file, string text, SceneProblems problems)
     {
         var root = Parse(file, text, problems);
-        var scene = new SceneSpec();
+        var scene = new ParsedScene();
         var objects = scene.Objects;
         if (root is null)
         {
@@ -51,16 +51,16 @@ public static class SceneFileReader
 
         foreach (var node in seq)
         {
-            if (ReadObject(file, node, null, problems) is { } spec)
+            if (ReadObject(file, node, null, problems) is { } parsed)
             {
-                objects.Add(spec);
+                objects.Add(parsed);
             }
         }
 
         return scene;
     }
 
-    public static ObjectSpec? ReadTemplate(string file, string text, SceneProblems problems)
+    public static ParsedObject? ReadTemplate(string file, string text, SceneProblems problems)
     {
         var root = Parse(file, text, problems);
         return root is null ? null : ReadObject(file, root, null, problems);
@@ -92,7 +92,7 @@ public static class SceneFileReader
         }
     }
 
-    private static ObjectSpec? ReadObject(string file, YamlNode node, SpecPath? parent, SceneProblems problems)
+    private static ParsedObject? ReadObject(string file, YamlNode node, ObjectPathInFile? parent, SceneProblems problems)
     {
         var spot = SourceSpot.Of(file, node);
         if (node is not YamlMappingNode map)
@@ -110,7 +110,7 @@ public static class SceneFileReader
         }
 
         var path = Place(parent, name ?? "?");
-        var spec = new ObjectSpec
+        var parsed = new ParsedObject
         {
             Name = name ?? "",
             Spot = spot,
@@ -135,22 +135,22 @@ public static class SceneFileReader
             switch (key)
             {
                 case "active":
-                    spec.Active = ReadBool(file, value, path, problems);
+                    parsed.Active = ReadBool(file, value, path, problems);
                     break;
                 case "position":
-                    spec.Position = value;
+                    parsed.Position = value;
                     break;
                 case "rotation":
-                    spec.Rotation = value;
+                    parsed.Rotation = value;
                     break;
                 case "scale":
-                    spec.Scale = value;
+                    parsed.Scale = value;
                     break;
                 case "components":
-                    ReadComponents(file, value, path, spec, problems);
+                    ReadComponents(file, value, path, parsed, problems);
                     break;
                 case "set":
-                    ReadSet(file, value, path, spec, problems);
+                    ReadSet(file, value, path, parsed, problems);
                     break;
                 case "children":
                     if (value is not YamlSequenceNode children)
@@ -163,7 +163,7 @@ public static class SceneFileReader
                     {
                         if (ReadObject(file, child, path, problems) is { } c)
                         {
-                            spec.Children.Add(c);
+                            parsed.Children.Add(c);
                         }
                     }
 
@@ -171,10 +171,10 @@ public static class SceneFileReader
             }
         }
 
-        return spec;
+        return parsed;
     }
 
-    private static void ReadComponents(string file, YamlNode value, SpecPath path, ObjectSpec spec, SceneProblems problems)
+    private static void ReadComponents(string file, YamlNode value, ObjectPathInFile path, ParsedObject parsed, SceneProblems problems)
     {
         if (value is not YamlMappingNode components)
         {
@@ -189,7 +189,7 @@ public static class SceneFileReader
                 continue;
             }
 
-            var component = new ComponentSpec { TypeName = typeName, Spot = SourceSpot.Of(file, typeNode) };
+            var component = new ParsedComponent { TypeName = typeName, Spot = SourceSpot.Of(file, typeNode) };
             if (settings is YamlMappingNode fields)
             {
                 foreach (var (fieldNode, fieldValue) in fields.Children)
@@ -205,11 +205,11 @@ public static class SceneFileReader
                 problems.Add(SourceSpot.Of(file, settings), path, component.TypeName, "a component's settings are a mapping of field names to values");
             }
 
-            spec.Components.Add(component);
+            parsed.Components.Add(component);
         }
     }
 
-    private static void ReadSet(string file, YamlNode value, SpecPath path, ObjectSpec spec, SceneProblems problems)
+    private static void ReadSet(string file, YamlNode value, ObjectPathInFile path, ParsedObject parsed, SceneProblems problems)
     {
         if (value is not YamlMappingNode set)
         {
@@ -221,15 +221,15 @@ public static class SceneFileReader
         {
             if (KeyName(file, keyNode, path, "set", problems) is { } key)
             {
-                spec.Set.Add((key, v, SourceSpot.Of(file, keyNode)));
+                parsed.Set.Add((key, v, SourceSpot.Of(file, keyNode)));
             }
         }
     }
 
-    private static SpecPath Place(SpecPath? parent, string name) => parent is null ? SpecPath.Root(name) : parent.Child(name);
+    private static ObjectPathInFile Place(ObjectPathInFile? parent, string name) => parent is null ? ObjectPathInFile.Root(name) : parent.Child(name);
 
     /// <summary>A mapping key's text; a list or a mapping used as a key is reported and skipped.</summary>
-    private static string? KeyName(string file, YamlNode key, SpecPath path, string? field, SceneProblems problems)
+    private static string? KeyName(string file, YamlNode key, ObjectPathInFile path, string? field, SceneProblems problems)
     {
         if (key is YamlScalarNode scalar)
         {
@@ -240,7 +240,7 @@ public static class SceneFileReader
         return null;
     }
 
-    private static bool? ReadBool(string file, YamlNode node, SpecPath path, SceneProblems problems)
+    private static bool? ReadBool(string file, YamlNode node, ObjectPathInFile path, SceneProblems problems)
     {
         if (node is YamlScalarNode { Value: "true" or "yes" or "True" })
         {

@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.Storage;
 
 namespace Sidestreet.Engine.SceneFiles;
@@ -24,8 +24,8 @@ public sealed class SceneFileSource(string file, TemplateLibrary templates) : IS
         }
 
         var scene = SceneFileReader.ReadScene(display, System.IO.File.ReadAllText(File), problems);
-        var specs = SceneIncludes.Resolve(display, scene, templates, problems);
-        var roots = new SceneBuilder(world, templates, problems).BuildScene(specs);
+        var parsedObjects = SceneIncludes.Resolve(display, scene, templates, problems);
+        var roots = new SceneBuilder(world, templates, problems).BuildScene(parsedObjects);
         problems.ThrowIfAny();
         return roots;
     }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
 
 namespace Sidestreet.Engine.SceneFiles;
 

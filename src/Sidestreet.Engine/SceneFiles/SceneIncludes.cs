@@ -8,10 +8,10 @@ namespace Sidestreet.Engine.SceneFiles;
 /// </summary>
 internal static class SceneIncludes
 {
-    public static List<ObjectSpec> Resolve(string file, SceneSpec scene, TemplateLibrary templates, SceneProblems problems) =>
+    public static List<ParsedObject> Resolve(string file, ParsedScene scene, TemplateLibrary templates, SceneProblems problems) =>
         Resolve(scene, templates, problems, [file]);
 
-    private static List<ObjectSpec> Resolve(SceneSpec scene, TemplateLibrary templates, SceneProblems problems, List<string> chain)
+    private static List<ParsedObject> Resolve(ParsedScene scene, TemplateLibrary templates, SceneProblems problems, List<string> chain)
     {
         if (scene.Include is not { } included)
         {
@@ -19,7 +19,7 @@ internal static class SceneIncludes
         }
 
         var seen = chain.IndexOf(included);
-        string? refusal = seen >= 0 ? $"include cycle: {string.Join(" -> ", chain.Skip(seen))} -> {included}" : null;
+        var refusal = seen >= 0 ? $"include cycle: {string.Join(" -> ", chain.Skip(seen))} -> {included}" : null;
         var baseScene = refusal is null ? templates.LoadScene(included, problems, out refusal) : null;
         if (baseScene is null)
         {
@@ -30,17 +30,17 @@ internal static class SceneIncludes
         chain.Add(included);
         var merged = Resolve(baseScene, templates, problems, chain);
         chain.RemoveAt(chain.Count - 1);
-        foreach (var spec in scene.Objects)
+        foreach (var parsed in scene.Objects)
         {
-            var twin = spec.Template is null ? merged.FindIndex(b => b.Name == spec.Name) : -1;
+            var twin = parsed.Template is null ? merged.FindIndex(b => b.Name == parsed.Name) : -1;
             if (twin < 0)
             {
-                merged.Add(spec);
+                merged.Add(parsed);
                 continue;
             }
 
             var under = merged[twin];
-            var over = TemplateLibrary.Overlay(under, spec);
+            var over = TemplateLibrary.Overlay(under, parsed);
             over.Template = under.Template;
             merged[twin] = over;
         }

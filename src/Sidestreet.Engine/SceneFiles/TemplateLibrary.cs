@@ -15,15 +15,15 @@ public sealed class TemplateLibrary(string scenesFolder)
     public string ScenesFolder { get; } = scenesFolder;
 
     /// <summary>
-    /// The template's own spec, read afresh so that every instance gets its own copy. A file outside the
+    /// The template's own parsed object, read afresh so that every instance gets its own copy. A file outside the
     /// scenes folder (by its path or through a link), missing or not a regular file is refused: null, with
     /// the reason in <paramref name="refusal"/> for the caller to report where the file was named.
     /// </summary>
-    public ObjectSpec? Load(string file, SceneProblems problems, out string? refusal) =>
+    public ParsedObject? Load(string file, SceneProblems problems, out string? refusal) =>
         Text(file, "template", out refusal) is { } text ? SceneFileReader.ReadTemplate(file, text, problems) : null;
 
     /// <summary>A base scene file that scenes include, read afresh, under the same rules as a template.</summary>
-    public SceneSpec? LoadScene(string file, SceneProblems problems, out string? refusal) =>
+    public ParsedScene? LoadScene(string file, SceneProblems problems, out string? refusal) =>
         Text(file, "included scene", out refusal) is { } text ? SceneFileReader.ReadScene(file, text, problems) : null;
 
     private string? Text(string file, string what, out string? refusal)
@@ -56,12 +56,12 @@ public sealed class TemplateLibrary(string scenesFolder)
     /// the object's children are built. A file already on the chain is a cycle, refused with the chain;
     /// a refusal comes with the spot that named the refused file.
     /// </summary>
-    public ObjectSpec? Expand(ObjectSpec instance, SceneProblems problems, List<string> chain, out int pushed, out (SourceSpot Spot, string Message)? refused)
+    public ParsedObject? Expand(ParsedObject instance, SceneProblems problems, List<string> chain, out int pushed, out (SourceSpot Spot, string Message)? refused)
     {
         pushed = 0;
         refused = null;
         string? refusal = null;
-        var layers = new List<ObjectSpec>();
+        var layers = new List<ParsedObject>();
         var current = instance;
         while (current.Template is { } file)
         {
@@ -107,7 +107,7 @@ public sealed class TemplateLibrary(string scenesFolder)
         return kind == FileKind.Regular ? null : $" is {FileKinds.Describe(kind)}";
     }
 
-    private static void AddChildren(ObjectSpec merged, List<ObjectSpec> under, List<ObjectSpec> over)
+    private static void AddChildren(ParsedObject merged, List<ParsedObject> under, List<ParsedObject> over)
     {
         merged.Children.AddRange(under);
         foreach (var child in over)
@@ -126,10 +126,10 @@ public sealed class TemplateLibrary(string scenesFolder)
         }
     }
 
-    // A new spec: template specs are shared by every instance and stay as read.
-    internal static ObjectSpec Overlay(ObjectSpec under, ObjectSpec over)
+    // A new object: a template's parsed objects are shared by every instance and stay as read.
+    internal static ParsedObject Overlay(ParsedObject under, ParsedObject over)
     {
-        var merged = new ObjectSpec
+        var merged = new ParsedObject
         {
             Name = over.Name.Length > 0 ? over.Name : under.Name,
             Spot = over.Spot,

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 
@@ -10,15 +9,11 @@ namespace Sidestreet.Engine.UI;
 /// </summary>
 public sealed class GuiLabels
 {
-    private static readonly ConditionalWeakTable<World, GuiLabels> ByWorld = new();
-
     private readonly World world;
     private readonly List<GuiLabel> labels = [];
     private long frame = -1;
 
-    private GuiLabels(World world) => this.world = world;
-
-    public static GuiLabels Of(World world) => ByWorld.GetValue(world, static w => new GuiLabels(w));
+    internal GuiLabels(World world) => this.world = world;
 
     public int Count => frame == world.Time.Frame ? labels.Count : 0;
 

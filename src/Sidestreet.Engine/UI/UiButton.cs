@@ -71,7 +71,7 @@ public sealed class UiButton : Component, IClickTarget
             return false;
         }
 
-        return UiCanvas.HitAt(World, box.Centre).Button == this;
+        return World.Ui.HitAt(box.Centre).Button == this;
     }
 
     // Resolved when it starts, so a shortcut written by scene data after it was added still counts.

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
-using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.UI;
 
@@ -31,28 +30,13 @@ public sealed class UiCanvas : Component
     /// <summary>True while a press or a drag that began on this canvas's elements goes on.</summary>
     public bool HoldsPointer => dragged is not null || pressed is not null;
 
-    /// <summary>Whether any canvas of the world holds the pointer, so that dragging a control does not also look around.</summary>
-    public static bool AnyHoldsPointer(World world)
-    {
-        var canvases = WorldSet<UiCanvas>.Of(world);
-        for (var i = 0; i < canvases.Count; i++)
-        {
-            if (canvases[i].HoldsPointer)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     protected internal override void OnCreated() => pointer = World.Input.Button(PointerButton);
 
-    protected internal override void OnEnabled() => WorldSet<UiCanvas>.Of(World).Add(this);
+    protected internal override void OnEnabled() => World.Ui.Canvases.Add(this);
 
     protected internal override void OnDisabled()
     {
-        WorldSet<UiCanvas>.Of(World).Remove(this);
+        World.Ui.Canvases.Remove(this);
         Release();
     }
 
@@ -62,7 +46,7 @@ public sealed class UiCanvas : Component
         if (pointer!.WentDown)
         {
             Release();
-            var hit = HitAt(World, at);
+            var hit = World.Ui.HitAt(at);
             if (hit.Canvas == this)
             {
                 if (hit.DragTarget is not null)
@@ -105,7 +89,7 @@ public sealed class UiCanvas : Component
                 return;
             }
 
-            var over = HitAt(World, at).Button == pressed;
+            var over = World.Ui.HitAt(at).Button == pressed;
             pressed.PointerHeld = over && pointer.IsHeld;
             if (!pointer.IsHeld)
             {
@@ -117,34 +101,6 @@ public sealed class UiCanvas : Component
                 }
             }
         }
-    }
-
-    /// <summary>
-    /// What a pointer at a canvas point reaches over every canvas of the world: the highest sort order
-    /// decides, and between equal orders the canvas drawn later, as the drawer paints them.
-    /// </summary>
-    public static UiHit HitAt(World world, Vector2 at)
-    {
-        var canvases = WorldSet<UiCanvas>.Of(world);
-        var best = default(UiHit);
-        var bestOrder = int.MinValue;
-        for (var i = 0; i < canvases.Count; i++)
-        {
-            var canvas = canvases[i];
-            if (canvas.SortOrder < bestOrder)
-            {
-                continue;
-            }
-
-            var hit = canvas.HitTest(at);
-            if (!hit.IsEmpty)
-            {
-                best = hit;
-                bestOrder = canvas.SortOrder;
-            }
-        }
-
-        return best;
     }
 
     /// <summary>The button a pointer at a canvas point would press on this canvas alone, or none.</summary>
@@ -190,7 +146,7 @@ public sealed class UiCanvas : Component
 
     private void Visit(SceneObject o, UiBox parentBox, float parentOpacity, Vector2 at, bool isRoot)
     {
-        if (!o.ActiveInScene)
+        if (!o.IsActivated)
         {
             return;
         }

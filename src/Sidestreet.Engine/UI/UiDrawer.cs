@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.UI;
 
@@ -15,7 +15,7 @@ public sealed class UiDrawer
     public void Draw(World world, IUiBackend backend)
     {
         fit = CanvasFit.For(backend.Width, backend.Height);
-        var set = WorldSet<UiCanvas>.Of(world);
+        var set = world.Ui.Canvases;
         canvases.Clear();
         for (var i = 0; i < set.Count; i++)
         {
@@ -38,7 +38,7 @@ public sealed class UiDrawer
             }
         }
 
-        var labels = GuiLabels.Of(world);
+        var labels = world.Ui.Labels;
         for (var i = 0; i < labels.Count; i++)
         {
             var l = labels[i];
@@ -49,7 +49,7 @@ public sealed class UiDrawer
 
     private void DrawTree(SceneObject o, UiBox parentBox, float parentOpacity, IUiBackend backend)
     {
-        if (!o.ActiveInScene)
+        if (!o.IsActivated)
         {
             return;
         }

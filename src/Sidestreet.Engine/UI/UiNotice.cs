@@ -11,7 +11,7 @@ namespace Sidestreet.Engine.UI;
 public sealed class UiNotice : Component
 {
     /// <summary>The child that shows the message.</summary>
-    public Scene.SceneObject? message;
+    public SceneTree.SceneObject? message;
 
     public float Seconds = 1.5f;
 

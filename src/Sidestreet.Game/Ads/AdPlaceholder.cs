@@ -6,10 +6,12 @@ public sealed class AdPlaceholder
     public AdScene adScene;
     public InterstitialAdNetwork[] interstitialAds = [];
     public InterstitialAdNetwork interstitialFailAd;
-    public int interstitialAdCallIndex;
     public RewardedAdNetwork[] rewardedAds = [];
     public RewardedAdNetwork rewardedFailAd;
-    public int rewardedAdCallIndex;
     public BannerAdNetwork bannerAd;
     public BigBannerAdNetwork bigBannerAd;
+
+    public int interstitialAdCallIndex { get; internal set; }
+
+    public int rewardedAdCallIndex { get; internal set; }
 }

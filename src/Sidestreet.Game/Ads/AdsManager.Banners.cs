@@ -1,4 +1,4 @@
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Game.Platform.Ads;
 
 namespace Sidestreet.Game.Ads;

@@ -1,4 +1,3 @@
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Platform.Ads;
 
@@ -100,13 +99,13 @@ public sealed partial class AdsManager
     public void RewardedAdCompletedCallback()
     {
         World.Log.Info("Reward Given");
-        World.Find(DebugTextName)?.GetComponent<UiText>()?.SetText("Reward Given");
+        World.FindComponent<UiText>(DebugTextName)?.SetText("Reward Given");
         RewardedAdManager.isAdAvailable = true;
         var payers = new List<RewardedAdManager>();
         World.FindComponents(payers);
         foreach (var payer in payers)
         {
-            payer.StartRoutine(nameof(RewardedAdManager.GiveReward));
+            payer.StartRoutine(payer.GiveReward(), nameof(RewardedAdManager.GiveReward));
         }
     }
 

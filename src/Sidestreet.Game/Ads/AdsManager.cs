@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Routines;
 using Sidestreet.Engine.SceneFiles;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Game.Platform.Ads;
 
 namespace Sidestreet.Game.Ads;
@@ -16,10 +16,12 @@ public sealed partial class AdsManager : Component
     /// <summary>Seconds of game time after a fall-back during which no further fall-back is tried.</summary>
     public const float FailGuardSeconds = 0.5f;
 
-    public static AdsManager? Instance;
+    private static AdsManager? instance;
+
+    public static AdsManager? Instance => instance;
 
     /// <summary>The consent answer given to <see cref="Initialize"/>.</summary>
-    public static bool userConsent;
+    public static bool userConsent { get; set; }
 
     public AdPlaceholder[] adPlaceholdersList = [];
 
@@ -46,7 +48,7 @@ public sealed partial class AdsManager : Component
     public string AppLovin_SDK_KEY = "";
 
     /// <summary>Set when a network had nothing and the fall-back was tried; cleared by a shown ad or after <see cref="FailGuardSeconds"/>.</summary>
-    public bool adfail;
+    public bool adfail { get; internal set; }
 
     private static IInterstitialAd? interstitial;
     private static IBannerView? bannerView;
@@ -62,7 +64,7 @@ public sealed partial class AdsManager : Component
 
     protected override void OnFirstActivated()
     {
-        if (!SingleInstance.Claim(ref Instance, this))
+        if (!SingleInstance.Claim(ref instance, this))
         {
             Enabled = false;
             return;
@@ -77,9 +79,9 @@ public sealed partial class AdsManager : Component
 
     protected override void OnDestroyed()
     {
-        if (Instance == this)
+        if (instance == this)
         {
-            Instance = null;
+            instance = null;
         }
     }
 

@@ -19,13 +19,13 @@ public sealed class RewardedAdManager : Component
     public const float RewardCash = 50f;
 
     /// <summary>A watched rewarded ad waits to be paid; process-wide.</summary>
-    public static bool isAdAvailable;
+    public static bool isAdAvailable { get; set; }
 
     public RewardType rewardType;
 
     private GameManager? gm;
 
-    protected override void OnStart() => gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+    protected override void OnStart() => gm = World.FindComponent<GameManager>(GameManager.ObjectName);
 
     public void ShowRewardedAd(int type) => rewardType = (RewardType)type;
 

@@ -42,7 +42,11 @@ public sealed partial class MainMenuController
         LSPanel?.SetActive(false);
         MMPanel?.SetActive(false);
         loading?.SetActive(true);
-        loading?.FindChild(hintLoading.ObjectName)?.GetComponent<hintLoading>()?.StartRoutine(nameof(hintLoading.ShowHints));
+        if (loading?.FindChild(hintLoading.ObjectName)?.GetComponent<hintLoading>() is { } hints)
+        {
+            hints.StartRoutine(hints.ShowHints(), nameof(hintLoading.ShowHints));
+        }
+
         yield return Wait.ForSeconds(2f);
         World.Scenes.LoadAsync(levelno);
         MenuAnalytics.LevelLoading(World, levelno);

@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 
@@ -14,15 +14,13 @@ namespace Sidestreet.Game.FrontEnd;
 public sealed partial class MainMenuController : Component
 {
     /// <summary>Build index of the level last chosen.</summary>
-    public static int currentLevel;
+    public static int currentLevel { get; set; }
 
     /// <summary>Set by a level's next-level path; the menu scene then opens on its level selection. Never cleared.</summary>
-    public static bool selectionshow;
+    public static bool selectionshow { get; set; }
 
     /// <summary>Cleared by the rate button; while set the level selection may offer the rate-us panel.</summary>
-    public static bool ShowRateUs = true;
-
-    public int LevelsUnlocked;
+    public static bool ShowRateUs { get; set; } = true;
 
     /// <summary>Played once on the menu object's audio source by the buttons that make a sound.</summary>
     public ClipKind Button_Sound = ClipKind.Click;
@@ -42,7 +40,6 @@ public sealed partial class MainMenuController : Component
     public SceneObject? SettingsPanel;
     public UiButton? lowQ;
     public UiButton? highQ;
-    public int graphicsQuality;
     public SceneObject? RateUsPanel;
 
     /// <summary>The game's store page, opened by the rate button (http or https).</summary>
@@ -52,6 +49,10 @@ public sealed partial class MainMenuController : Component
     public string developerPageAddress = "";
 
     public string privacyPolicyAddress = "";
+
+    public int LevelsUnlocked { get; private set; }
+
+    public int graphicsQuality { get; private set; }
 
     protected override void OnFirstActivated()
     {

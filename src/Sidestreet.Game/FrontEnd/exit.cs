@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
-using Sidestreet.Engine.Scene;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Ads;
 using Sidestreet.Game.Platform;
@@ -24,9 +24,12 @@ public sealed class exit : Component
     private static exit? claimed;
 
     public SceneObject? ExitPanel;
-    public bool exitcall;
-    public SceneObject? Player;
-    public bool closepanel;
+
+    public SceneObject? Player { get; private set; }
+
+    public bool exitcall { get; private set; }
+
+    public bool closepanel { get; private set; }
 
     private InputButton? back;
     private float timeScaleBefore = 1f;

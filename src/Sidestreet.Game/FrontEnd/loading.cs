@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Level;
 
 namespace Sidestreet.Game.FrontEnd;
@@ -17,12 +17,13 @@ public sealed class loading : Component
     public const float SplashTimeScale = 1.5f;
 
     /// <summary>Set by the HUD's main-menu button; the menu then opens without its splash. Never cleared.</summary>
-    public static bool mainmenucall;
+    public static bool mainmenucall { get; set; }
 
     public MainMenuController? Mainmenu;
     public SceneObject? fadePanel;
     public SceneObject? disclaimer;
-    public int LevelsUnlocked;
+
+    public int LevelsUnlocked { get; private set; }
 
     protected override void OnStart()
     {

@@ -64,7 +64,7 @@ public sealed class CameraActive : Component
 
     protected override void OnEnabled()
     {
-        ui = World.Find(UIController.ObjectName)?.GetComponent<UIController>();
+        ui = World.FindComponent<UIController>(UIController.ObjectName);
         if (!simplecamera)
         {
             ToggleFade();

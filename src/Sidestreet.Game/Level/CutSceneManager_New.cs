@@ -2,7 +2,7 @@ using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Game.Level;
@@ -114,7 +114,7 @@ public sealed class CutSceneManager_New : Component
         EndOnTutorial();
     }
 
-    protected override void OnStart() => uicontroller = World.Find(UIController.ObjectName)?.GetComponent<UIController>();
+    protected override void OnStart() => uicontroller = World.FindComponent<UIController>(UIController.ObjectName);
 
     private SceneObject? Fade => uicontroller?.FadePanel;
 

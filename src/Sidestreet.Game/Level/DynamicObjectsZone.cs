@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Player;
 
 namespace Sidestreet.Game.Level;
@@ -9,11 +9,12 @@ namespace Sidestreet.Game.Level;
 /// <summary>A delivery zone: counts the movable ("D_") objects brought into it and fires its event when the required number is inside.</summary>
 public sealed class DynamicObjectsZone : Component
 {
-    public List<SceneObject> crates = [];
     public List<SceneObject> cars = [];
     public int Requiredcrates;
     public int requiredCars;
     public SceneEvent TriggerEnterEvents = new();
+
+    public List<SceneObject> crates { get; } = [];
 
     protected override void OnTriggerEntered(Collider other)
     {

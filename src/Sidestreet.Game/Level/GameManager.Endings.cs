@@ -3,7 +3,7 @@ using Sidestreet.Engine.Routines;
 namespace Sidestreet.Game.Level;
 
 /// <summary>The two end routines: each waits its delay in game time, freezes the level through the player's controller and opens its HUD panel.</summary>
-public sealed partial class GameManager
+public sealed partial class GameManager : Platform.ILevelController
 {
     public const string TimerObjectName = "Timer";
 

@@ -30,7 +30,7 @@ public sealed partial class GameManager
     /// <summary>Flashes repeat every 5.3 s of real time, so they go on while the level is frozen.</summary>
     public IEnumerator<Wait> Thunder()
     {
-        var lighting = SceneLighting.Of(World);
+        var lighting = World.Graphics.Lighting;
         yield return Wait.ForRealSeconds(5f);
         lighting.Current.Ambient = LightningAmbient;
         yield return Wait.ForRealSeconds(0.1f);

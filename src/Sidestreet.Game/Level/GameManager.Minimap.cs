@@ -1,4 +1,4 @@
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Props.Radar;
 
 namespace Sidestreet.Game.Level;

@@ -6,7 +6,7 @@ namespace Sidestreet.Game.Level;
 public sealed partial class GameManager
 {
     /// <summary>The item whose offer was last made pressable; cleared when the player leaves any item.</summary>
-    public vHealthItem? currentItem;
+    public vHealthItem? currentItem { get; internal set; }
 
     /// <summary>The buy button: applies <see cref="currentItem"/>, when there is one.</summary>
     public void UseItem()

@@ -7,7 +7,7 @@ namespace Sidestreet.Game.Level;
 public sealed partial class GameManager
 {
     /// <summary>The conversation area the player stands in; set and cleared by the player's trigger handling.</summary>
-    public TriggerActionScript_Old? currentAreaOfBreak;
+    public TriggerActionScript_Old? currentAreaOfBreak { get; internal set; }
 
     public void ConversationUpdate() => currentAreaOfBreak?.UpdatePointText();
 

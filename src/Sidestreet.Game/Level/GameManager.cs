@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Platform;
 
@@ -14,7 +14,7 @@ namespace Sidestreet.Game.Level;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    public const string ObjectName = "GameManager";
+    public const string ObjectName = ILevelController.ObjectName;
 
     /// <summary>Every level starts with this much cash, whatever was saved.</summary>
     public const float StartingCash = 500f;
@@ -29,33 +29,42 @@ public sealed partial class GameManager : Component
     public SceneObject? player;
     public SceneObject? player_Cam;
     public SceneObject? car_Cam;
-    public SceneObject? currentCar;
-    public SceneObject? PickThings;
     public UIController? uicontroller;
 
     /// <summary>Element 0 plays the cash sound.</summary>
     public AudioSource[] audioManager = [];
-    public int enemiesDefeated;
     public int levelEnemies;
-    public float cashEarned;
-    public int HealthConsumed;
     public int lockpickCount;
     public bool allKilledComplete;
     public SceneObject? directional_Light;
     private int graphicsQuality;
-    public SceneObject? Dothings;
     public SceneObject? minigame;
-    public int puzzlenum;
     public int RequiredPuzzle;
     public float Level_clockTime;
     public bool allowTimer;
     public UiText? timertext;
-    public SceneObject? currentHorse;
     public SceneObject? horseCam;
     public bool shadowenabled = true;
     public int PumpkinRequired;
-    public int TotalPumpkinhit;
     public UiText? pumpkinText;
+
+    public SceneObject? currentCar { get; internal set; }
+
+    public SceneObject? PickThings { get; internal set; }
+
+    public int enemiesDefeated { get; internal set; }
+
+    public float cashEarned { get; internal set; }
+
+    public int HealthConsumed { get; private set; }
+
+    public SceneObject? Dothings { get; internal set; }
+
+    public int puzzlenum { get; private set; }
+
+    public SceneObject? currentHorse { get; internal set; }
+
+    public int TotalPumpkinhit { get; private set; }
 
     /// <summary>The whole seconds the timer text shows, so the text is rebuilt once a second, not every frame.</summary>
     private int shownTimerSeconds = int.MinValue;

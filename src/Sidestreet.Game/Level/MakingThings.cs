@@ -4,7 +4,7 @@ using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Game.Level;
@@ -26,7 +26,6 @@ public sealed class MakingThings : Component
     /// <summary>Progress per second, and the rate of the paint and shrink effects.</summary>
     public float speednew = 0.1f;
 
-    public bool active;
     public SceneObject[] activethings = [];
     public string animationPlay = "";
     private GameManager? gm;
@@ -36,6 +35,8 @@ public sealed class MakingThings : Component
     public WorldSprite? WallPaint;
     public WorldSprite? DisablePaint;
     public SceneObject? LookAtTarget;
+
+    public bool active { get; private set; }
 
     private AudioSource? workSound;
     private ParticleEmitter? particles;
@@ -49,7 +50,7 @@ public sealed class MakingThings : Component
 
     protected override void OnStart()
     {
-        gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        gm = World.FindComponent<GameManager>(GameManager.ObjectName);
         workSound = GetComponent<AudioSource>();
         particles = ParticlePlay?.GetComponent<ParticleEmitter>();
     }

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Game.Level;
 
@@ -45,7 +44,7 @@ public sealed class ObjectParticles : Component
         World.FindIncludingInactive(FailedTextName)?.SetActive(true);
     }
 
-    protected override void OnEnabled() => gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+    protected override void OnEnabled() => gm = World.FindComponent<GameManager>(GameManager.ObjectName);
 
     protected override void OnTriggerEntered(Collider other)
     {
@@ -80,6 +79,6 @@ public sealed class ObjectParticles : Component
     private void FailLevel()
     {
         levelFailing = true;
-        gm?.StartRoutine(nameof(GameManager.LevelFailed), CallArg.Of(FailDelay));
+        gm?.LevelFailed_Direct(FailDelay);
     }
 }

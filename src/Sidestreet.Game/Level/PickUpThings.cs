@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Player;
 
 namespace Sidestreet.Game.Level;
@@ -65,7 +65,7 @@ public sealed class PickUpThings : Component
         OnPickUp.Raise();
     }
 
-    protected override void OnStart() => gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+    protected override void OnStart() => gm = World.FindComponent<GameManager>(GameManager.ObjectName);
 
     protected override void OnTriggerEntered(Collider other)
     {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Game.Level;
@@ -25,10 +25,11 @@ public sealed class TriggerActionScript_Old : Component
     public SceneEvent TriggerEnter_Events = new();
     public SceneEvent TriggerExit_Events = new();
     public SceneEvent Trigger_ConversationDone_OK = new();
-    public UIController? uicontroller;
 
     /// <summary>The point an entering object is turned towards.</summary>
     public SceneObject? LookAtTarget;
+
+    public UIController? uicontroller { get; private set; }
 
     private AutoType? typer;
 
@@ -53,7 +54,7 @@ public sealed class TriggerActionScript_Old : Component
             text.Text = "";
         }
 
-        typer?.StartRoutine(nameof(AutoType.PlayText));
+        typer?.StartRoutine(typer.PlayText(), nameof(AutoType.PlayText));
         storyIndex++;
         if (storyIndex == PointText.Length)
         {
@@ -65,7 +66,7 @@ public sealed class TriggerActionScript_Old : Component
 
     protected override void OnStart()
     {
-        uicontroller = World.Find(UIController.ObjectName)?.GetComponent<UIController>();
+        uicontroller = World.FindComponent<UIController>(UIController.ObjectName);
         if (PointUI is not null)
         {
             typer = PointUI.GetComponentInChildren<AutoType>(includeInactive: true);

@@ -84,9 +84,9 @@ public sealed partial class UIController
         }
 
         loading_new?.SetActive(true);
-        if (finished)
+        if (finished && loading_new?.FindChild(hintLoading.ObjectName)?.GetComponent<hintLoading>() is { } hints)
         {
-            loading_new?.FindChild(hintLoading.ObjectName)?.GetComponent<hintLoading>()?.StartRoutine(nameof(hintLoading.ShowHints));
+            hints.StartRoutine(hints.ShowHints(), nameof(hintLoading.ShowHints));
         }
 
         if (!finished || closingCard is not null)

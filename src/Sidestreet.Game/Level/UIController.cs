@@ -2,7 +2,7 @@ using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Ads;
 
@@ -21,14 +21,13 @@ public sealed partial class UIController : Component
     /// <summary>Seconds the title card stays, and then the wait before the fade opens on the level.</summary>
     public const float TitleSeconds = 2.5f;
 
-    public GameManager? gm;
     public SceneObject? Controls;
     public SceneObject? controls;
     public SceneObject? InGameUI;
     public SceneObject? vehicleControls;
 
     /// <summary>True for the steering wheel, false for the left and right buttons; reset whenever a HUD starts.</summary>
-    public static bool isSteering = true;
+    public static bool isSteering { get; set; } = true;
 
     public SceneObject? steerUI_Car;
     public SceneObject? buttonUI_Car;
@@ -56,6 +55,8 @@ public sealed partial class UIController : Component
     /// <summary>The click, played on the HUD's own audio source.</summary>
     public ClipKind buttonPress = ClipKind.Click;
 
+    public GameManager? gm { get; private set; }
+
     private AudioSource? clickSource;
 
     /// <summary>Whether the on-foot controls showed when the pause opened: a driver resumes without them.</summary>
@@ -66,7 +67,7 @@ public sealed partial class UIController : Component
         // Holds only until the player's controller copies its own value in its first frame.
         World.Time.TimeScale = 0f;
         World.Settings.SetInt(SavedKeys.GPToLS, 0);
-        gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        gm = World.FindComponent<GameManager>(GameManager.ObjectName);
         clickSource = GetComponent<AudioSource>();
         isSteering = true;
         StartRoutine(nameof(StartingShashka));
@@ -168,7 +169,7 @@ public sealed partial class UIController : Component
     /// <summary>Looked up at the press: the car camera exists only while a car is driven.</summary>
     private void SetCarListener(bool on)
     {
-        if (World.Find(CarCameraName)?.GetComponent<AudioListener>() is { } listener)
+        if (World.FindComponent<AudioListener>(CarCameraName) is { } listener)
         {
             listener.Enabled = on;
         }

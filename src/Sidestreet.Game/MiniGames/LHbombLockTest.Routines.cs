@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Platform.LockAndHack;
 
 namespace Sidestreet.Game.MiniGames;

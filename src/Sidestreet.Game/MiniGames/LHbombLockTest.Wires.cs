@@ -1,7 +1,6 @@
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
-using Sidestreet.Engine.UI;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Game.MiniGames;
 
@@ -174,7 +173,7 @@ public sealed partial class LHbombLockTest
     }
 
     /// <summary>Whether the pointer is over the 3D view rather than a HUD control or panel.</summary>
-    private bool IsOpenToScene() => UiCanvas.HitAt(World, World.Input.Pointer).IsEmpty;
+    private bool IsOpenToScene() => World.Ui.HitAt(World.Input.Pointer).IsEmpty;
 
     private void CutThrough(SceneObject wire)
     {

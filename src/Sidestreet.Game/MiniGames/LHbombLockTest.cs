@@ -3,7 +3,7 @@ using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Platform.LockAndHack;
 
@@ -43,7 +43,6 @@ public sealed partial class LHbombLockTest : Component, ILockGame
     public SceneObject? timerObject;
     public SceneObject? beeperObject;
     public List<SceneObject> wires = [];
-    public SceneObject? currentWire;
     public int winWiresCount = 1;
     public int failWiresCount = 1;
     public int timerWiresCount = 1;
@@ -58,12 +57,6 @@ public sealed partial class LHbombLockTest : Component, ILockGame
     public float rotateFailSpeed = 3f;
     public float rotateFailTime = 1f;
     public float wireCutTime = 1f;
-    public float wireCutTimeCount;
-    public bool isCuttingWire;
-    public int minutes;
-    public int seconds;
-    public bool success;
-    public bool failure;
     public SceneObject? lockParent;
     public SceneObject? activator;
     public ClipKind soundCut = ClipKind.Snip;
@@ -77,6 +70,20 @@ public sealed partial class LHbombLockTest : Component, ILockGame
 
     /// <summary>Degrees a second that the movement keys or stick turn the camera; never rough.</summary>
     public float keyOrbitSpeed = 60f;
+
+    public SceneObject? currentWire { get; private set; }
+
+    public float wireCutTimeCount { get; private set; }
+
+    public bool isCuttingWire { get; private set; }
+
+    public int minutes { get; private set; }
+
+    public int seconds { get; private set; }
+
+    public bool success { get; private set; }
+
+    public bool failure { get; private set; }
 
     /// <summary>The material's one switch stands in for its shader: self-lit is the highlight, "Self-Illumin/Diffuse".</summary>
     private bool highlightShader;
@@ -111,10 +118,10 @@ public sealed partial class LHbombLockTest : Component, ILockGame
     /// <summary>True once the bomb is defused or has blown: no second outcome can follow.</summary>
     public bool HasEnded => success || failure;
 
-    public void Begin(SceneObject host, SceneObject? activatedBy)
+    public void Begin(SceneObject host, SceneObject? activator)
     {
         lockParent = host;
-        activator = activatedBy;
+        this.activator = activator;
     }
 
     protected override void OnCreated()
@@ -177,7 +184,7 @@ public sealed partial class LHbombLockTest : Component, ILockGame
     protected override void OnLateFrame()
     {
         var screen = World.Screen;
-        GuiLabels.Of(World).Label(0, screen.Height - 60, screen.Width, 60, Instructions, GUISkin.FontSize, GUISkin.Align, GUISkin.Colour);
+        World.Ui.Labels.Label(0, screen.Height - 60, screen.Width, 60, Instructions, GUISkin.FontSize, GUISkin.Align, GUISkin.Colour);
     }
 
     private void CountDown(float dt)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Game.Npc;
 
@@ -21,7 +21,7 @@ public sealed partial class EnemyAI_Alternate
     {
         if (levelFailIfKilled)
         {
-            gameManager?.StartRoutine(nameof(Level.GameManager.LevelFailed), 1);
+            gameManager?.LevelFailed_Direct(1);
         }
 
         anim.SetBool(anim.StartAnim, false);

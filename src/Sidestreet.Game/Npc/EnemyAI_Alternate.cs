@@ -5,8 +5,8 @@ using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc.Patrols;
 using Sidestreet.Game.Npc.Pedestrians;
@@ -61,25 +61,18 @@ public sealed partial class EnemyAI_Alternate : Component
         NumberOfEnemies = 1,
     }
 
-    public GameManager? gameManager;
-    public HandToHandCombat? hand2handCombat;
-    public RangedWeapons? rangedWeapons;
-    public MeleeWeapons? meleeWeapons;
     public NPC_STATE NPCState;
 
     // Awake unless the scene asks for a dormant character; nothing here wakes one yet but a hit.
     public OPTIMIZED_AI Optimized_AI = OPTIMIZED_AI.NO;
-    public bool playerDetected;
     public bool incrementEnemiesKilled = true;
     public List<ClipKind> getHitAudio = [ClipKind.Punch];
     public string startAnim = "";
     public bool levelFailIfKilled;
-    public bool isDead;
     public ATTACK_TYPE Current_Attack_Type;
     public Template? bloodParticle;
     public Template? bloodSplash_Ground;
     public SceneObject? rightforearm;
-    public bool hitting;
     public SceneObject? EnemyVision;
     public List<Template> instantiateObject = [];
     public List<EnableAfter> instantiateAfter = [];
@@ -88,14 +81,34 @@ public sealed partial class EnemyAI_Alternate : Component
     public SceneEvent AllKilled = new();
     public SceneEvent NoOfKilled = new();
     public int NoKilled;
-    public NavigationAgent? nma;
-    public AnimationStateMachine? animator;
-    public HealthManager? hm;
-    public bool inFightingStance;
-    public bool canBeHit = true;
     public List<SceneObject> partners = [];
     public AlertPartnersAfter alertPartnersAfter = AlertPartnersAfter.None;
-    public bool partnersAlerted;
+
+    public GameManager? gameManager { get; private set; }
+
+    public HandToHandCombat? hand2handCombat { get; private set; }
+
+    public RangedWeapons? rangedWeapons { get; private set; }
+
+    public MeleeWeapons? meleeWeapons { get; private set; }
+
+    public NavigationAgent? nma { get; private set; }
+
+    public AnimationStateMachine? animator { get; private set; }
+
+    public HealthManager? hm { get; private set; }
+
+    public bool playerDetected { get; internal set; }
+
+    public bool isDead { get; internal set; }
+
+    public bool hitting { get; private set; }
+
+    public bool inFightingStance { get; private set; }
+
+    public bool canBeHit { get; private set; } = true;
+
+    public bool partnersAlerted { get; private set; }
 
     private PhysicsBody? body;
     private AiCharacterDriver? aicc;
@@ -120,7 +133,7 @@ public sealed partial class EnemyAI_Alternate : Component
 
         NPCState = NPC_STATE.Player_Detected;
         playerDetected = true;
-        SceneObject.Tag = "Enemy";
+        SceneObject.Tag = enemyInSight.EnemyTag;
         anim.SetBool(anim.StartAnim, false);
         if (body is not null)
         {
@@ -229,7 +242,7 @@ public sealed partial class EnemyAI_Alternate : Component
 
     protected override void OnStart()
     {
-        gameManager = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        gameManager = World.FindComponent<GameManager>(GameManager.ObjectName);
         hand2handCombat = GetComponent<HandToHandCombat>();
         rangedWeapons = GetComponent<RangedWeapons>();
         meleeWeapons = GetComponent<MeleeWeapons>();

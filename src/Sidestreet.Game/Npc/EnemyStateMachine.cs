@@ -30,6 +30,9 @@ public static class EnemyStateMachine
     /// <summary>A start pose that ends in a collapse: its last moment kills the character.</summary>
     public const string Collapse = "Collapse";
 
+    /// <summary>A guard's start when the player dies during a takedown.</summary>
+    public const string Alert = "Alert";
+
     public static StateMachineDescription Describe() => new StateMachineDescription()
         .Float("Forward")
         .Float("Turn")
@@ -64,8 +67,7 @@ public static class EnemyStateMachine
             .State("GetKnockOutAnim1", 2.5f, loops: false, s => s.Event(0.95f, "EnemyAI_Alternate.CallGetHitFromAnimator"))
             .State("GetCounterKnockOutAnim1", 2f, loops: false, s => s.Event(0.95f, "EnemyAI_Alternate.CallGetHitFromAnimator"))
             .State("GetCounterKnockOut2Anim1", 1.6f, loops: false, s => s.Event(0.95f, "EnemyAI_Alternate.CallGetHitFromAnimator"))
-            // A guard's start when the player dies during a takedown.
-            .State("Alert", 1f)
+            .State(Alert, 1f)
             .FromAnyState(Dead, t => t.When(Dead).Fade(0.1f))
             .FromAnyState(GetHit, t => t.When(GetHit).When(Dead, ConditionMode.IfNot).RestartsTarget().Fade(0.05f))
             .Transition("Sitting", "Locomotion", t => t.When(StartAnim, ConditionMode.IfNot).Fade(0.3f))

@@ -60,6 +60,6 @@ public sealed class HitCheck : Component
         }
 
         controller.CustomDamage(damage);
-        eai.hitting = false;
+        eai.SetMeleeHittingFalse();
     }
 }

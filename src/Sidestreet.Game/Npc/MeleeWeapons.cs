@@ -5,11 +5,11 @@ namespace Sidestreet.Game.Npc;
 /// <summary>An enemy's melee weapons: the carried ones, gathered by the AI at start, and the one in use.</summary>
 public sealed class MeleeWeapons : Component
 {
-    public EnemyAI_Alternate? eai;
+    public EnemyAI_Alternate? eai { get; internal set; }
 
-    public List<HitCheck> AvailableMeleeWeapon = [];
+    public List<HitCheck> AvailableMeleeWeapon { get; } = [];
 
-    public HitCheck? Current_Equipped_Weapon;
+    public HitCheck? Current_Equipped_Weapon { get; private set; }
 
     /// <summary>Switches the wielder to melee and activates every carried weapon; the last stays current.</summary>
     public void EquipMeleeWeapon()

@@ -2,7 +2,7 @@ using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Platform;
 
 namespace Sidestreet.Game.Npc;
@@ -20,17 +20,17 @@ public sealed class RangedWeapons : Component
 
     public EnemyAI_Alternate? eai;
 
-    public List<WeaponScript> AvailableRangedWeapons = [];
-
-    public WeaponScript? Current_Equipped_Weapon;
-
     /// <summary>Muzzle point: origin and direction of every shot and projectile.</summary>
     public SceneObject? RayCast_Pos;
 
     public List<string> enemyTags = ["Player"];
 
+    public List<WeaponScript> AvailableRangedWeapons { get; } = [];
+
+    public WeaponScript? Current_Equipped_Weapon { get; private set; }
+
     /// <summary>A burst is under way.</summary>
-    public bool isFiring;
+    public bool isFiring { get; internal set; }
 
     private AnimationStateMachine? animator;
     private ParameterId fireId;

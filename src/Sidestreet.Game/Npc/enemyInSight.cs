@@ -3,7 +3,7 @@ using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc.Patrols;
 using Sidestreet.Game.Npc.Pedestrians;
 using Sidestreet.Game.Platform.Characters;
@@ -23,13 +23,14 @@ public sealed class enemyInSight : Component
     public const string EnemyTag = "Enemy";
 
     public PlayerScript? playerscript;
-    public PedestrianManager? pm;
+
+    public PedestrianManager? pm { get; private set; }
 
     private Collider? volume;
 
     protected override void OnStart()
     {
-        pm = World.Find(PedestrianManager.ObjectName)?.GetComponent<PedestrianManager>();
+        pm = World.FindComponent<PedestrianManager>(PedestrianManager.ObjectName);
         volume = GetComponent<Collider>();
     }
 

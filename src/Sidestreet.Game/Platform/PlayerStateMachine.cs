@@ -19,6 +19,21 @@ public static class PlayerStateMachine
 
     public const string PaintSwitch = "Paint";
 
+    /// <summary>The base-layer states the combat code checks by name: an attack starts only from the free ones.</summary>
+    public const string FreeMovement = "Free Movement";
+    public const string FreeCrouch = "Free Crouch";
+    public const string AttackB = "AttackB";
+    public const string Fire = "Fire";
+    public const string AutoRifle = "AutoRifle";
+    public const string KnockOutAnim3 = "KnockOutAnim3";
+    public const string CounterKnockOutAnim1 = "CounterKnockOutAnim1";
+    public const string CounterKnockOut2Anim1 = "CounterKnockOut2Anim1";
+    public const string Recoil = "Recoil";
+
+    /// <summary>The full-body layer's states: no pose, and the aiming pose over the base layer.</summary>
+    public const string NoPose = "Null";
+    public const string AimPose = "Aim_T";
+
     /// <summary>The hands reach the object this far into the pick-up.</summary>
     public const float PickAt = 0.5f;
 
@@ -55,17 +70,17 @@ public static class PlayerStateMachine
         .Bool(PaintSwitch)
         .Bool("Dead")
         .Layer(BaseLayer, layer => layer
-            .State("Free Movement")
-            .State("Free Crouch")
-            .State("AttackB", 0.7f, loops: false)
-            .State("Fire", 0.5f, configure: combat ? Shot : null)
-            .State("AutoRifle", 0.2f, configure: combat ? Shot : null)
+            .State(FreeMovement)
+            .State(FreeCrouch)
+            .State(AttackB, 0.7f, loops: false)
+            .State(Fire, 0.5f, configure: combat ? Shot : null)
+            .State(AutoRifle, 0.2f, configure: combat ? Shot : null)
             .State("MeleeAttack", 0.9f, loops: false, combat ? MeleeTiming : null)
             .State("ThrowAttack", 0.9f, loops: false, combat ? ThrowTiming : null)
-            .State("KnockOutAnim3", 2.5f, loops: false)
-            .State("CounterKnockOutAnim1", 2f, loops: false)
-            .State("CounterKnockOut2Anim1", 1.6f, loops: false)
-            .State("Recoil", 0.4f, loops: false)
+            .State(KnockOutAnim3, 2.5f, loops: false)
+            .State(CounterKnockOutAnim1, 2f, loops: false)
+            .State(CounterKnockOut2Anim1, 1.6f, loops: false)
+            .State(Recoil, 0.4f, loops: false)
             .State("Swimming")
             .State("Death", 1.2f, loops: false)
             .State("CarryCrate")
@@ -73,47 +88,47 @@ public static class PlayerStateMachine
             .State("Pickup", 1.2f, loops: false, combat ? PickMoment : null)
             .State("Painting", 0.8f)
             .FromAnyState("Death", t => t.When("Dead").Fade(0.1f))
-            .Transition("Free Movement", "CarryCrate", t => t.When("InDynamicAction").Fade(0.2f))
-            .Transition("CarryCrate", "Free Movement", t => t.When("InDynamicAction", ConditionMode.IfNot).Fade(0.2f))
-            .Transition("Free Movement", "CarryBasket", t => t.When("Basket").Fade(0.2f))
-            .Transition("CarryBasket", "Free Movement", t => t.When("Basket", ConditionMode.IfNot).Fade(0.2f))
-            .Transition("Free Movement", "Pickup", t => t.When(PickupSwitch).Fade(0.1f))
-            .Transition("Pickup", "Free Movement", t => t.When(PickupSwitch, ConditionMode.IfNot).Fade(0.2f))
-            .Transition("Free Movement", "Painting", t => t.When(PaintSwitch).Fade(0.15f))
-            .Transition("Painting", "Free Movement", t => t.When(PaintSwitch, ConditionMode.IfNot).Fade(0.15f))
-            .Transition("Free Movement", "Free Crouch", t => t.When("IsCrouching").Fade(0.15f))
-            .Transition("Free Crouch", "Free Movement", t => t.When("IsCrouching", ConditionMode.IfNot).Fade(0.15f))
-            .Transition("Free Movement", "Swimming", t => t.When("Swim", ConditionMode.Greater, 0.5f).Fade(0.3f))
-            .Transition("Swimming", "Free Movement", t => t.When("Swim", ConditionMode.Less, 0.5f).Fade(0.3f))
-            .Transition("Free Movement", "AttackB", t => t.When("Attack").Fade(0.05f))
-            .Transition("AttackB", "Free Movement", t => t.AfterExitTime(1f).Fade(0.1f))
-            .Transition("Free Movement", "Fire", t => t.When("Firing").When("WeaponShootID", ConditionMode.Equals, 1).Fade(0.05f))
-            .Transition("Free Movement", "AutoRifle", t => t.When("Firing").When("WeaponShootID", ConditionMode.Equals, 2).Fade(0.05f))
-            .Transition("Fire", "Free Movement", t => t.When("Firing", ConditionMode.IfNot).Fade(0.1f))
-            .Transition("AutoRifle", "Free Movement", t => t.When("Firing", ConditionMode.IfNot).Fade(0.1f))
-            .Transition("Free Movement", "MeleeAttack", t => t.When("MyMeleeTrigger").Fade(0.05f))
-            .Transition("Free Crouch", "MeleeAttack", t => t.When("MyMeleeTrigger").Fade(0.05f))
-            .Transition("AttackB", "MeleeAttack", t => t.When("MyMeleeTrigger").Fade(0.05f))
-            .Transition("MeleeAttack", "Free Movement", t => t.AfterExitTime(1f).Fade(0.1f))
-            .Transition("Free Movement", "ThrowAttack", t => t.When("throwBlades").Fade(0.05f))
-            .Transition("Free Crouch", "ThrowAttack", t => t.When("throwBlades").Fade(0.05f))
-            .Transition("ThrowAttack", "Free Movement", t => t.When("throwBlades", ConditionMode.IfNot).Fade(0.1f))
-            .Transition("Free Movement", "KnockOutAnim3", t => t.When("KnockOut").Fade(0.1f))
-            .Transition("Free Crouch", "KnockOutAnim3", t => t.When("KnockOut").Fade(0.1f))
-            .Transition("KnockOutAnim3", "Free Movement", t => t.When("KnockOut", ConditionMode.IfNot).Fade(0.2f))
-            .Transition("Free Movement", "CounterKnockOutAnim1", t => t.When("CounterKnockOut").Fade(0.1f))
-            .Transition("Free Crouch", "CounterKnockOutAnim1", t => t.When("CounterKnockOut").Fade(0.1f))
-            .Transition("CounterKnockOutAnim1", "Free Movement", t => t.When("CounterKnockOut", ConditionMode.IfNot).Fade(0.2f))
-            .Transition("Free Movement", "CounterKnockOut2Anim1", t => t.When("CounterKnockOut2").Fade(0.1f))
-            .Transition("Free Crouch", "CounterKnockOut2Anim1", t => t.When("CounterKnockOut2").Fade(0.1f))
-            .Transition("CounterKnockOut2Anim1", "Free Movement", t => t.When("CounterKnockOut2", ConditionMode.IfNot).Fade(0.2f))
-            .Transition("Free Movement", "Recoil", t => t.When("Recoil_ID", ConditionMode.Equals, 1).Fade(0.05f))
-            .Transition("Recoil", "Free Movement", t => t.AfterExitTime(1f).Fade(0.1f)))
+            .Transition(FreeMovement, "CarryCrate", t => t.When("InDynamicAction").Fade(0.2f))
+            .Transition("CarryCrate", FreeMovement, t => t.When("InDynamicAction", ConditionMode.IfNot).Fade(0.2f))
+            .Transition(FreeMovement, "CarryBasket", t => t.When("Basket").Fade(0.2f))
+            .Transition("CarryBasket", FreeMovement, t => t.When("Basket", ConditionMode.IfNot).Fade(0.2f))
+            .Transition(FreeMovement, "Pickup", t => t.When(PickupSwitch).Fade(0.1f))
+            .Transition("Pickup", FreeMovement, t => t.When(PickupSwitch, ConditionMode.IfNot).Fade(0.2f))
+            .Transition(FreeMovement, "Painting", t => t.When(PaintSwitch).Fade(0.15f))
+            .Transition("Painting", FreeMovement, t => t.When(PaintSwitch, ConditionMode.IfNot).Fade(0.15f))
+            .Transition(FreeMovement, FreeCrouch, t => t.When("IsCrouching").Fade(0.15f))
+            .Transition(FreeCrouch, FreeMovement, t => t.When("IsCrouching", ConditionMode.IfNot).Fade(0.15f))
+            .Transition(FreeMovement, "Swimming", t => t.When("Swim", ConditionMode.Greater, 0.5f).Fade(0.3f))
+            .Transition("Swimming", FreeMovement, t => t.When("Swim", ConditionMode.Less, 0.5f).Fade(0.3f))
+            .Transition(FreeMovement, AttackB, t => t.When("Attack").Fade(0.05f))
+            .Transition(AttackB, FreeMovement, t => t.AfterExitTime(1f).Fade(0.1f))
+            .Transition(FreeMovement, Fire, t => t.When("Firing").When("WeaponShootID", ConditionMode.Equals, 1).Fade(0.05f))
+            .Transition(FreeMovement, AutoRifle, t => t.When("Firing").When("WeaponShootID", ConditionMode.Equals, 2).Fade(0.05f))
+            .Transition(Fire, FreeMovement, t => t.When("Firing", ConditionMode.IfNot).Fade(0.1f))
+            .Transition(AutoRifle, FreeMovement, t => t.When("Firing", ConditionMode.IfNot).Fade(0.1f))
+            .Transition(FreeMovement, "MeleeAttack", t => t.When("MyMeleeTrigger").Fade(0.05f))
+            .Transition(FreeCrouch, "MeleeAttack", t => t.When("MyMeleeTrigger").Fade(0.05f))
+            .Transition(AttackB, "MeleeAttack", t => t.When("MyMeleeTrigger").Fade(0.05f))
+            .Transition("MeleeAttack", FreeMovement, t => t.AfterExitTime(1f).Fade(0.1f))
+            .Transition(FreeMovement, "ThrowAttack", t => t.When("throwBlades").Fade(0.05f))
+            .Transition(FreeCrouch, "ThrowAttack", t => t.When("throwBlades").Fade(0.05f))
+            .Transition("ThrowAttack", FreeMovement, t => t.When("throwBlades", ConditionMode.IfNot).Fade(0.1f))
+            .Transition(FreeMovement, KnockOutAnim3, t => t.When("KnockOut").Fade(0.1f))
+            .Transition(FreeCrouch, KnockOutAnim3, t => t.When("KnockOut").Fade(0.1f))
+            .Transition(KnockOutAnim3, FreeMovement, t => t.When("KnockOut", ConditionMode.IfNot).Fade(0.2f))
+            .Transition(FreeMovement, CounterKnockOutAnim1, t => t.When("CounterKnockOut").Fade(0.1f))
+            .Transition(FreeCrouch, CounterKnockOutAnim1, t => t.When("CounterKnockOut").Fade(0.1f))
+            .Transition(CounterKnockOutAnim1, FreeMovement, t => t.When("CounterKnockOut", ConditionMode.IfNot).Fade(0.2f))
+            .Transition(FreeMovement, CounterKnockOut2Anim1, t => t.When("CounterKnockOut2").Fade(0.1f))
+            .Transition(FreeCrouch, CounterKnockOut2Anim1, t => t.When("CounterKnockOut2").Fade(0.1f))
+            .Transition(CounterKnockOut2Anim1, FreeMovement, t => t.When("CounterKnockOut2", ConditionMode.IfNot).Fade(0.2f))
+            .Transition(FreeMovement, Recoil, t => t.When("Recoil_ID", ConditionMode.Equals, 1).Fade(0.05f))
+            .Transition(Recoil, FreeMovement, t => t.AfterExitTime(1f).Fade(0.1f)))
         .Layer(FullBodyLayer, layer => layer
-            .State("Null")
-            .State("Aim_T")
-            .Transition("Null", "Aim_T", t => t.When("Aim").Fade(0.15f))
-            .Transition("Aim_T", "Null", t => t.When("Aim", ConditionMode.IfNot).Fade(0.15f)));
+            .State(NoPose)
+            .State(AimPose)
+            .Transition(NoPose, AimPose, t => t.When("Aim").Fade(0.15f))
+            .Transition(AimPose, NoPose, t => t.When("Aim", ConditionMode.IfNot).Fade(0.15f)));
 
     private static void Shot(StateDescription state) => state.Event(ShotAt, nameof(PlayerScript.WeaponFire));
 

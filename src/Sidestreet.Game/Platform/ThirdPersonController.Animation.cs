@@ -87,7 +87,7 @@ public sealed partial class ThirdPersonController
     // The flinch plays once per hit: clear the id as soon as the flinch starts.
     private void OnStateEntered(AnimationStateMachine machine, int layer, string state)
     {
-        if (layer == baseLayer && state == "Recoil")
+        if (layer == baseLayer && state == PlayerStateMachine.Recoil)
         {
             machine.SetInt(recoilId, 0);
         }

@@ -7,24 +7,21 @@ namespace Sidestreet.Game.Platform;
 /// </summary>
 public sealed partial class ThirdPersonController
 {
-    private const string FreeMovement = "Free Movement";
-    private const string FreeCrouch = "Free Crouch";
+    public void SetKnockoutStart() => StartHook(InBaseState(PlayerStateMachine.FreeMovement, PlayerStateMachine.FreeCrouch), knockOutId);
 
-    public void SetKnockoutStart() => StartHook(InBaseState(FreeMovement, FreeCrouch), knockOutId);
+    public void SetKnockoutEnd() => EndHook(InBaseState(PlayerStateMachine.KnockOutAnim3), knockOutId);
 
-    public void SetKnockoutEnd() => EndHook(InBaseState("KnockOutAnim3"), knockOutId);
+    public void SetCounterKnockoutStart() => StartHook(InBaseState(PlayerStateMachine.FreeMovement, PlayerStateMachine.FreeCrouch), counterKnockOutId);
 
-    public void SetCounterKnockoutStart() => StartHook(InBaseState(FreeMovement, FreeCrouch), counterKnockOutId);
+    public void SetCounterKnockoutEnd() => EndHook(InBaseState(PlayerStateMachine.CounterKnockOutAnim1), counterKnockOutId);
 
-    public void SetCounterKnockoutEnd() => EndHook(InBaseState("CounterKnockOutAnim1"), counterKnockOutId);
+    public void SetCounterKnockout2Start() => StartHook(InBaseState(PlayerStateMachine.FreeMovement, PlayerStateMachine.FreeCrouch), counterKnockOut2Id);
 
-    public void SetCounterKnockout2Start() => StartHook(InBaseState(FreeMovement, FreeCrouch), counterKnockOut2Id);
-
-    public void SetCounterKnockout2End() => EndHook(InBaseState("CounterKnockOut2Anim1"), counterKnockOut2Id);
+    public void SetCounterKnockout2End() => EndHook(InBaseState(PlayerStateMachine.CounterKnockOut2Anim1), counterKnockOut2Id);
 
     public void SetFiringStart(int id)
     {
-        if (!InBaseState(FreeMovement))
+        if (!InBaseState(PlayerStateMachine.FreeMovement))
         {
             return;
         }
@@ -36,7 +33,7 @@ public sealed partial class ThirdPersonController
 
     public void SetFiringStop()
     {
-        if (!InBaseState(FreeMovement, "Fire", "AutoRifle"))
+        if (!InBaseState(PlayerStateMachine.FreeMovement, PlayerStateMachine.Fire, PlayerStateMachine.AutoRifle))
         {
             return;
         }
@@ -48,7 +45,7 @@ public sealed partial class ThirdPersonController
 
     public void SetMeleeAttack_Start(int id)
     {
-        if (!InBaseState(FreeMovement, FreeCrouch, "AttackB"))
+        if (!InBaseState(PlayerStateMachine.FreeMovement, PlayerStateMachine.FreeCrouch, PlayerStateMachine.AttackB))
         {
             return;
         }
@@ -72,7 +69,7 @@ public sealed partial class ThirdPersonController
 
     public void ThrowBladesAnimationStart(int id)
     {
-        if (!InBaseState(FreeMovement, FreeCrouch))
+        if (!InBaseState(PlayerStateMachine.FreeMovement, PlayerStateMachine.FreeCrouch))
         {
             return;
         }
@@ -95,7 +92,7 @@ public sealed partial class ThirdPersonController
 
     public void SetEquipGun()
     {
-        if (animator is null || fullBodyLayer < 0 || !animator.IsInState(fullBodyLayer, "Null"))
+        if (animator is null || fullBodyLayer < 0 || !animator.IsInState(fullBodyLayer, PlayerStateMachine.NoPose))
         {
             return;
         }
@@ -106,7 +103,7 @@ public sealed partial class ThirdPersonController
 
     public void SetUnEqiupGun()
     {
-        if (animator is null || fullBodyLayer < 0 || !animator.IsInState(fullBodyLayer, "Aim_T"))
+        if (animator is null || fullBodyLayer < 0 || !animator.IsInState(fullBodyLayer, PlayerStateMachine.AimPose))
         {
             return;
         }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Physics;
@@ -38,35 +37,36 @@ public sealed partial class ThirdPersonController : Component
     /// <summary>Copied into the engine's time scale every frame: 0 freezes the game, 1 runs it.</summary>
     public float timeScale = 1f;
 
-    public bool isCrouching;
-    public bool isDead;
-
     /// <summary>While false the stick is ignored.</summary>
     public bool receiveLeftStickInput = true;
 
     /// <summary>While set, forward and backward stick values are held to walking pace.</summary>
     public bool isWalkOnly;
 
+    public bool isCrouching { get; internal set; }
+
+    public bool isDead { get; internal set; }
+
     /// <summary>Set by the combat hooks while an attack or takedown plays: blocks the own jump and attack inputs.</summary>
-    public bool isJumping;
+    public bool isJumping { get; internal set; }
 
     /// <summary>Set by the player's movement states while a dynamic action (a crate) is in progress.</summary>
-    public bool inDynamicAction;
+    public bool inDynamicAction { get; internal set; }
 
     /// <summary>The stick after the rules above: x sideways, y forward.</summary>
-    public Vector2 input;
+    public Vector2 input { get; private set; }
 
     /// <summary>0 standing, 0.5 walking, 1 running.</summary>
-    public float speed;
+    public float speed { get; private set; }
 
-    public bool isGrounded;
+    public bool isGrounded { get; private set; }
 
     private InputAxis horizontal = null!;
     private InputAxis vertical = null!;
     private InputButton attackButton = null!;
     private InputButton crouchKey = null!;
     private PhysicsBody? body;
-    private Component? gameManager;
+    private ILevelController? level;
     private double lastDamageTime = double.NegativeInfinity;
 
     /// <summary>Sets the time-scale value the controller copies into the engine every frame.</summary>
@@ -138,11 +138,7 @@ public sealed partial class ThirdPersonController : Component
             body.Constraints |= BodyConstraints.FreezeRotation;
         }
 
-        // Found by name once; the level controller is another subsystem's class.
-        if (World.Find("GameManager") is { } manager && ComponentTypes.Find("GameManager") is { } type)
-        {
-            gameManager = manager.GetComponent(type);
-        }
+        level = World.FindComponent<ILevelController>(ILevelController.ObjectName);
 
         FindAnimation();
         hud?.GetHealth(currentHealth);
@@ -211,7 +207,7 @@ public sealed partial class ThirdPersonController : Component
         input = Vector2.Zero;
         speed = 0f;
         hud?.ShowDead();
-        gameManager?.StartRoutine("LevelFailed", CallArg.Of(2));
+        level?.LevelFailed_Direct(2);
     }
 
     private void Move(float dt)
@@ -233,7 +229,7 @@ public sealed partial class ThirdPersonController : Component
 
         if (direction.LengthSquared() > 1e-4f)
         {
-            var facing = Engine.Scene.Transform.LookRotation(direction, Vector3.UnitY);
+            var facing = Engine.SceneTree.Transform.LookRotation(direction, Vector3.UnitY);
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, facing, MathF.Min(1f, turnSpeed * dt));
         }
 
@@ -265,5 +261,5 @@ public sealed partial class ThirdPersonController : Component
         return direction.LengthSquared() > 1f ? Vector3.Normalize(direction) : direction;
     }
 
-    private static int GroundMask => Engine.Scene.Layers.DefaultCastMask & ~(1 << PlayerLayer.Index);
+    private static int GroundMask => Engine.SceneTree.Layers.DefaultCastMask & ~(1 << PlayerLayer.Index);
 }

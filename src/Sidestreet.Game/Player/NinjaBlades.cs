@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Props;
@@ -21,7 +21,7 @@ public sealed class NinjaBlades : Component
     protected override void OnTriggerEntered(Collider other)
     {
         var target = other.SceneObject;
-        if (target.CompareTag("Enemy"))
+        if (target.CompareTag(enemyInSight.EnemyTag))
         {
             if (target.GetComponent<EnemyAI_Alternate>() is { isDead: false } enemy)
             {

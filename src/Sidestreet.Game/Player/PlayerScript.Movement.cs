@@ -3,7 +3,7 @@ using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Game.Player;

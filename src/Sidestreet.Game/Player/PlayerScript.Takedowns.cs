@@ -3,8 +3,9 @@ using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc;
+using Sidestreet.Game.Platform;
 using Sidestreet.Game.Platform.Characters;
 
 namespace Sidestreet.Game.Player;
@@ -125,7 +126,7 @@ public sealed partial class PlayerScript
         var distance = variant.OnGround
             ? Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z))
             : Vector3.Distance(from, to);
-        var gap = animator!.IsInState(baseLayer, "Free Crouch") ? variant.CrouchGap : variant.StandingGap;
+        var gap = animator!.IsInState(baseLayer, PlayerStateMachine.FreeCrouch) ? variant.CrouchGap : variant.StandingGap;
         Transform.Position += Transform.Forward * (distance - gap);
     }
 
@@ -195,7 +196,7 @@ public sealed partial class PlayerScript
             && target.GetComponent<HealthManager>() is { health: > 0 }
             && target.GetComponent<AnimationStateMachine>() is { } machine)
         {
-            machine.CrossFade("Alert", 0.07f);
+            machine.CrossFade(EnemyStateMachine.Alert, 0.07f);
         }
     }
 

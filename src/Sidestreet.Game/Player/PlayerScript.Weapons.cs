@@ -12,7 +12,7 @@ public sealed partial class PlayerScript
 
     public void NextRangedWeapon()
     {
-        switch (Cycle(RangedWeaponMeshes, ref currentRangedWeaponsIndex, ref currentRangedWeapon, GunSlot, static w => w.isAvailable, static w => w.weaponSprite))
+        switch (Cycle(RangedWeaponMeshes, ref rangedCursor, ref rangedSelected, GunSlot, static w => w.isAvailable, static w => w.weaponSprite))
         {
             case CycleResult.Cleared:
                 Attack_Button?.SetActive(currentMeleeWeapon is null);
@@ -38,7 +38,7 @@ public sealed partial class PlayerScript
 
     public void NextMeleeWeapon()
     {
-        switch (Cycle(MeleeWeaponMeshes, ref currentMeleeIndex, ref currentMeleeWeapon, MeleeSlot, static w => w.isAvailable, static w => w.weaponSprite))
+        switch (Cycle(MeleeWeaponMeshes, ref meleeCursor, ref meleeSelected, MeleeSlot, static w => w.isAvailable, static w => w.weaponSprite))
         {
             case CycleResult.Cleared:
                 Attack_Button?.SetActive(true);
@@ -63,7 +63,7 @@ public sealed partial class PlayerScript
 
     public void NextThrowableWeapon()
     {
-        switch (Cycle(ThrowWeaponPrefabs, ref currentThrowWeaponIndex, ref currentThrowWeapon, ThrowSlot, static w => w.isAvailable, static w => w.weaponSprite))
+        switch (Cycle(ThrowWeaponPrefabs, ref throwCursor, ref throwSelected, ThrowSlot, static w => w.isAvailable, static w => w.weaponSprite))
         {
             case CycleResult.Cleared:
                 ThrowAttack_Butt?.SetInteractable(false);

@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform;
@@ -18,7 +18,6 @@ public sealed partial class PlayerScript : Component
     /// <summary>The search never picks a target this far away or farther.</summary>
     public const float SearchReach = 100f;
 
-    public ThirdPersonController? vtdc;
     public SpecialAttackZoneScript? saz;
     public SceneObject? Attack_Button;
     public SceneObject? SpecialAttack_Button;
@@ -30,22 +29,43 @@ public sealed partial class PlayerScript : Component
     public PlayerAttackCheck[] MeleeWeaponMeshes = [];
     public PlayerWeaponScript[] RangedWeaponMeshes = [];
     public PlayerWeaponScript[] ThrowWeaponPrefabs = [];
-    public List<SceneObject> enemiesInSight = [];
     public bool PickUpBasket;
 
-    public PlayerAttackCheck? currentMeleeWeapon;
-    public PlayerWeaponScript? currentRangedWeapon;
-    public PlayerWeaponScript? currentThrowWeapon;
-    public int currentMeleeIndex;
-    public int currentRangedWeaponsIndex;
-    public int currentThrowWeaponIndex;
-    public bool isGunEquipped;
-    public bool isFiring;
-    public bool isAttacking;
-    public bool meleeHitting;
-    public float closestDistance = SearchReach;
-    public SceneObject? currentFireTarget;
+    public ThirdPersonController? vtdc { get; private set; }
 
+    public List<SceneObject> enemiesInSight { get; } = [];
+
+    public PlayerAttackCheck? currentMeleeWeapon { get => meleeSelected; private set => meleeSelected = value; }
+
+    public PlayerWeaponScript? currentRangedWeapon { get => rangedSelected; private set => rangedSelected = value; }
+
+    public PlayerWeaponScript? currentThrowWeapon { get => throwSelected; private set => throwSelected = value; }
+
+    public int currentMeleeIndex { get => meleeCursor; private set => meleeCursor = value; }
+
+    public int currentRangedWeaponsIndex { get => rangedCursor; private set => rangedCursor = value; }
+
+    public int currentThrowWeaponIndex { get => throwCursor; internal set => throwCursor = value; }
+
+    public bool isGunEquipped { get; private set; }
+
+    public bool isFiring { get; private set; }
+
+    public bool isAttacking { get; private set; }
+
+    public bool meleeHitting { get; internal set; }
+
+    public float closestDistance { get; private set; } = SearchReach;
+
+    public SceneObject? currentFireTarget { get; internal set; }
+
+    // The weapon cycling moves these by reference.
+    private PlayerAttackCheck? meleeSelected;
+    private PlayerWeaponScript? rangedSelected;
+    private PlayerWeaponScript? throwSelected;
+    private int meleeCursor;
+    private int rangedCursor;
+    private int throwCursor;
     private AudioSource? audioSource;
     private AnimationStateMachine? animator;
     private UIController? ui;
@@ -75,8 +95,8 @@ public sealed partial class PlayerScript : Component
         vtdc = GetComponent<ThirdPersonController>();
         audioSource = GetComponent<AudioSource>();
         animator = GetComponent<AnimationStateMachine>();
-        ui = World.Find(UIController.ObjectName)?.GetComponent<UIController>();
-        gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        ui = World.FindComponent<UIController>(UIController.ObjectName);
+        gm = World.FindComponent<GameManager>(GameManager.ObjectName);
         World.Screen.CursorVisible = true;
         if (animator is not null)
         {
@@ -108,7 +128,7 @@ public sealed partial class PlayerScript : Component
         }
 
         var state = animator.CurrentStateName(baseLayer);
-        return state is "Free Movement" or "Free Crouch" || (orAttackB && state == "AttackB");
+        return state is PlayerStateMachine.FreeMovement or PlayerStateMachine.FreeCrouch || (orAttackB && state == PlayerStateMachine.AttackB);
     }
 
     private void LockStick() => SetStick(false);

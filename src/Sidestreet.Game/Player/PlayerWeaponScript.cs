@@ -2,8 +2,8 @@ using System.Numerics;
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Props;
@@ -37,7 +37,7 @@ public sealed class PlayerWeaponScript : Component
 
     protected override void OnFirstActivated()
     {
-        gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        gm = World.FindComponent<GameManager>(GameManager.ObjectName);
         audiosource = GetComponent<AudioSource>();
     }
 
@@ -49,7 +49,7 @@ public sealed class PlayerWeaponScript : Component
             muzzleFlash?.SetActive(true);
             var origin = (fireRaycastOrigin ?? SceneObject).Transform;
             if (World.Physics.Raycast(origin.Position, origin.Forward, out var hit)
-                && hit.SceneObject.Tag == "Enemy" && enemyTags.Contains(hit.SceneObject.Tag)
+                && hit.SceneObject.Tag == enemyInSight.EnemyTag && enemyTags.Contains(hit.SceneObject.Tag)
                 && hit.SceneObject.GetComponent<EnemyAI_Alternate>() is { } enemy)
             {
                 enemy.GetHit(damage, true);

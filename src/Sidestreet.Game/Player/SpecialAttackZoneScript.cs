@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Game.Player;
@@ -17,10 +17,13 @@ public sealed class SpecialAttackZoneScript : Component
     public List<string> targetTags = [];
     public UiButton? Special_button;
     public SceneObject? Action_button;
-    public SceneObject? currentTarget;
-    public SceneObject? currentTarget_Dynamic;
     public SceneObject? Player_parent;
-    public InteractionType interactionType = InteractionType.None;
+
+    public SceneObject? currentTarget { get; internal set; }
+
+    public SceneObject? currentTarget_Dynamic { get; private set; }
+
+    public InteractionType interactionType { get; private set; } = InteractionType.None;
 
     private PlayerScript? player;
 

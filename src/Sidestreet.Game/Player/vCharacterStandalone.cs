@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Game.Player;
@@ -17,12 +17,14 @@ public sealed class vCharacterStandalone : Component
     public float maxHealth = 100f;
     public float currentHealth;
     public float maxStamina = 100f;
-    public float currentStamina;
     public float healthRecoveryDelay;
-    public bool isDead;
     public SceneObject[] enableObjects = [];
     public SceneObject[] disableObjects = [];
     public UiImage? healthSlider;
+
+    public bool isDead { get; private set; }
+
+    public float currentStamina { get; private set; }
 
     private readonly List<IHitReactions> receivers = [];
 
@@ -39,7 +41,7 @@ public sealed class vCharacterStandalone : Component
         var own = Transform.Position;
         var point = new Vector3(own.X, damage.hitPosition.Y, own.Z);
         var towards = point - damage.hitPosition;
-        var rotation = towards.LengthSquared() > 1e-8f ? Engine.Scene.Transform.LookRotation(towards, Vector3.UnitY) : Quaternion.Identity;
+        var rotation = towards.LengthSquared() > 1e-8f ? Engine.SceneTree.Transform.LookRotation(towards, Vector3.UnitY) : Quaternion.Identity;
         foreach (var r in Receivers(SceneObject))
         {
             r.TriggerHitParticle(point, rotation, damage.attackName);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Game.Props;
 
@@ -12,15 +12,15 @@ public sealed class EnemyHealthBarScript : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    public SceneObject? mainCam;
-
-    public int maxHealth;
-
-    public int health;
-
-    public Transform? myTransform;
-
     public PropHealth? hm;
+
+    public SceneObject? mainCam { get; private set; }
+
+    public Transform? myTransform { get; private set; }
+
+    public int maxHealth { get; private set; }
+
+    public int health { get; private set; }
 
     protected override void OnStart()
     {

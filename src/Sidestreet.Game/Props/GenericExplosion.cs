@@ -33,7 +33,7 @@ public sealed class GenericExplosion : Component
 
     public float detonateDelay = 2f;
 
-    public List<string> HitObjectTags = ["Enemy"];
+    public List<string> HitObjectTags = [enemyInSight.EnemyTag];
 
     private SphereCollider? blast;
 
@@ -76,7 +76,7 @@ public sealed class GenericExplosion : Component
                 enemy.GetHit(damage, true);
                 break;
             case ItemType.SmokeBomb:
-                enemy.StartRoutine(nameof(EnemyAI_Alternate.ResetDetection));
+                enemy.StartRoutine(enemy.ResetDetection(), nameof(EnemyAI_Alternate.ResetDetection));
                 break;
             default:
                 break;

@@ -17,8 +17,6 @@ public sealed class PropHealth : Component
 
     public int propHealth = 100;
 
-    public bool isDestroyed;
-
     public ClipKind hitSound = ClipKind.Punch;
 
     public Template? hitParticle;
@@ -26,6 +24,8 @@ public sealed class PropHealth : Component
     public Vector3 particleOffset;
 
     public SceneEvent AfterDestroyed = new();
+
+    public bool isDestroyed { get; internal set; }
 
     public void GetDamage()
     {

@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Level;
 
 namespace Sidestreet.Game.Vehicles;
@@ -8,12 +8,12 @@ namespace Sidestreet.Game.Vehicles;
 /// <summary>One of the HUD's door buttons (enter, exit, lock pick): acts on the door trigger the player stands at.</summary>
 public sealed class CarDoorButton : Component
 {
+    public GameManager? gm { get; private set; }
+
     /// <summary>The door trigger this button acts on; set and cleared by the door.</summary>
-    public SceneObject? currentCar;
+    public SceneObject? currentCar { get; internal set; }
 
-    public GameManager? gm;
-
-    protected override void OnFirstActivated() => gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+    protected override void OnFirstActivated() => gm = World.FindComponent<GameManager>(GameManager.ObjectName);
 
     /// <summary>True on the enter button, false on the exit button.</summary>
     public void enterexit(bool val)

@@ -3,8 +3,7 @@ using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform.Cameras;
@@ -35,8 +34,8 @@ public sealed class EnterCar : VehicleEntrance
 
     protected override void OnFirstActivated()
     {
-        uicontroller = World.Find(UIController.ObjectName)?.GetComponent<UIController>();
-        gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        uicontroller = World.FindComponent<UIController>(UIController.ObjectName);
+        gm = World.FindComponent<GameManager>(GameManager.ObjectName);
     }
 
     protected override void OnTriggerEntered(Collider other)

@@ -1,9 +1,5 @@
-using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.Scene;
-using Sidestreet.Engine.UI;
-using Sidestreet.Game.Level;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Platform.Cameras;
 
@@ -37,7 +33,7 @@ public sealed class EnterRaft : VehicleEntrance
     protected override void OnTriggerLeft(Collider other)
     {
         // A player switched off to board has not walked away.
-        if (other.SceneObject.CompareTag(PlayerTag) && other.SceneObject.ActiveInScene)
+        if (other.SceneObject.CompareTag(PlayerTag) && other.SceneObject.IsActivated)
         {
             uicontroller?.EnterCarDoor_UI?.SetActive(false);
         }

@@ -5,7 +5,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform.Cameras;
@@ -39,7 +39,8 @@ public sealed class HorseRide : Component
     public UiImage? runningimage;
     public UiImage? buttonsprite;
     public AudioSource? snortSound;
-    public bool running;
+
+    public bool running { get; private set; }
 
     private readonly List<Component> rideComponents = [];
     private GameManager? gm;
@@ -52,7 +53,7 @@ public sealed class HorseRide : Component
 
     protected override void OnFirstActivated()
     {
-        gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        gm = World.FindComponent<GameManager>(GameManager.ObjectName);
         motor = GetComponent<CharacterMotor>();
         horseAnimator = GetComponent<AnimationStateMachine>();
         if (horseAnimator is not null)
@@ -117,7 +118,7 @@ public sealed class HorseRide : Component
 
         EnterButton?.SetActive(false);
         // A player switched off to ride has not walked away: the horse stays the current one.
-        if (other.SceneObject.ActiveInScene && gm.currentHorse == SceneObject)
+        if (other.SceneObject.IsActivated && gm.currentHorse == SceneObject)
         {
             gm.currentHorse = null;
         }

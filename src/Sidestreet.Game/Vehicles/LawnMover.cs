@@ -2,7 +2,7 @@ using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Game.Vehicles;
@@ -16,10 +16,11 @@ public sealed class LawnMover : Component
     public const string LeavesTag = "Leaves";
 
     public int RequiredLeaves;
-    public int CutLeaves;
     public SceneObject? LeaveCutParticle;
     public SceneEvent InvokeComplete = new();
     public UiText? grasscutText;
+
+    public int CutLeaves { get; private set; }
 
     private readonly List<SceneObject> standing = [];
     private int shownCut = -1;

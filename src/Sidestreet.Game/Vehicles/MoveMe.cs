@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 
@@ -30,7 +30,7 @@ public sealed class MoveMe : Component
 
     private GameManager? gm;
 
-    protected override void OnFirstActivated() => gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+    protected override void OnFirstActivated() => gm = World.FindComponent<GameManager>(GameManager.ObjectName);
 
     protected override void OnFrame()
     {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform;
 
@@ -45,7 +45,7 @@ public sealed class PushedVehicle : Component
 
     public bool Pushed { get; private set; }
 
-    protected override void OnFirstActivated() => gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+    protected override void OnFirstActivated() => gm = World.FindComponent<GameManager>(GameManager.ObjectName);
 
     protected override void OnTriggerEntered(Collider other)
     {

@@ -3,7 +3,7 @@ using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 
@@ -61,12 +61,12 @@ public sealed class RaftController : Component
         myAudio = GetComponent<AudioSource>();
         horizontal = World.Input.Axis("Horizontal");
         vertical = World.Input.Axis("Vertical");
-        gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        gm = World.FindComponent<GameManager>(GameManager.ObjectName);
     }
 
     protected override void OnFrame()
     {
-        if (player is not { ActiveInScene: true })
+        if (player is not { IsActivated: true })
         {
             return;
         }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Game.Vehicles;

@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Platform;
 
 namespace Sidestreet.Game.Vehicles;
@@ -22,7 +22,7 @@ public sealed class VehiclePlayerAnimator : Component
     /// <summary>The body whose animation state machine is posed.</summary>
     public SceneObject? PlayerBodyMesh;
 
-    public bool ikActive;
+    public bool ikActive { get; private set; }
 
     private AnimationStateMachine? animator;
     private ThirdPersonController? vtdc;

@@ -22,13 +22,14 @@ public sealed class ScriptRunTests : IDisposable
             at 2.5 call Missing ScriptProbe.Add 1
             at 2.5 call Probe ScriptProbe.Nope
             at 2.5 set Probe ScriptProbe.mode Sleeping
+            at 2.5 set Probe ScriptProbe.Taps 4
             at 3 call Probe ScriptProbe.NextScene
             at 3.5 quit
             """);
 
         var (status, stdout, _) = folder.Run("--headless", "--script", script, "--events", folder.PathOf("events.jsonl"), "--seed", "1");
 
-        // Lines 8 to 10 fail on purpose: the run goes on to its end, and its status says they failed.
+        // Lines 8 to 11 fail on purpose: the run goes on to its end, and its status says they failed.
         Assert.Equal(3, status);
         Assert.Contains("hello \"world\"", stdout, StringComparison.Ordinal);
         Assert.Equal(
@@ -42,6 +43,7 @@ public sealed class ScriptRunTests : IDisposable
                 """{"t":2.500,"frame":150,"kind":"log","level":"error","text":"script line 8: no object at path \"Missing\""}""",
                 """{"t":2.500,"frame":150,"kind":"log","level":"error","text":"script line 9: call ScriptProbe.Nope on \"Probe\": ScriptProbe has no operation \"Nope\""}""",
                 """{"t":2.500,"frame":150,"kind":"log","level":"error","text":"script line 10: ScriptProbe.mode: \"Sleeping\" is not one of ProbeMode: Idle, Running"}""",
+                """{"t":2.500,"frame":150,"kind":"log","level":"error","text":"script line 11: ScriptProbe.Taps is run-time state, not a setting"}""",
                 """{"t":3.017,"frame":181,"kind":"scene","index":1}""",
                 """{"t":3.500,"frame":210,"kind":"quit"}""",
             ],
@@ -84,7 +86,7 @@ public sealed class ScriptRunTests : IDisposable
         Assert.Equal("Player", probe.GetProperty("tag").GetString());
         var state = probe.GetProperty("components").GetProperty("ScriptProbe");
         Assert.Equal(
-            """{"enabled":true,"count":11,"speed":2,"mode":"Running","label":"set up","target":"Panel/Hidden","button":"Panel/Resume","history":[10],"jumps":2,"horizontal":0.5,"physicsSteps":100,"Taps":1}""",
+            """{"enabled":true,"count":11,"speed":2,"mode":"Running","label":"set up","target":"Panel/Hidden","button":"Panel/Resume","history":[10],"jumps":2,"horizontal":0.5,"physicsSteps":100,"state":{"Taps":1}}""",
             JsonSerializer.Serialize(state));
         Assert.Equal(1, Object(root, "Panel/Resume").GetProperty("components").GetProperty("ScriptButton").GetProperty("clicks").GetInt32());
 

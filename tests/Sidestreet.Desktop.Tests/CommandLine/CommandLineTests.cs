@@ -19,8 +19,14 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(
             new RunOptions
             {
-                Headless = true, Scene = 3, Seconds = 12.5, ScriptFile = "s.txt", EventsFile = "e.jsonl",
-                SnapshotFile = "snap.json", DataDir = "data", Seed = -7,
+                Headless = true,
+                Scene = 3,
+                Seconds = 12.5,
+                ScriptFile = "s.txt",
+                EventsFile = "e.jsonl",
+                SnapshotFile = "snap.json",
+                DataDir = "data",
+                Seed = -7,
             },
             options);
         Assert.Equal(

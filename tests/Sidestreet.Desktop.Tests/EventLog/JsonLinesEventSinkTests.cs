@@ -1,7 +1,6 @@
 using System.Text;
 using Sidestreet.Desktop.EventLog;
 using Sidestreet.Desktop.Tests.Fixtures;
-using Sidestreet.Engine.Diagnostics;
 
 namespace Sidestreet.Desktop.Tests.EventLog;
 

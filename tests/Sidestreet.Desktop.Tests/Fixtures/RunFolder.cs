@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.SceneFiles;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
 
 namespace Sidestreet.Desktop.Tests.Fixtures;
 
@@ -62,7 +62,7 @@ public sealed class RunFolder : IDisposable
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        string[] all = args.Contains("--data-dir") ? args : [.. args, "--data-dir", PathOf("data")];
+        var all = args.Contains("--data-dir") ? args : [.. args, "--data-dir", PathOf("data")];
         var status = Program.Run(all, stdout, stderr, Scenes);
         return (status, stdout.ToString(), stderr.ToString());
     }

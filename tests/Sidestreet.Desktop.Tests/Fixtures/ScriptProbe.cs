@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Desktop.Tests.Fixtures;
 

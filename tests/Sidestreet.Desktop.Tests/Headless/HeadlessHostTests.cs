@@ -1,7 +1,6 @@
 using Sidestreet.Desktop.Headless;
 using Sidestreet.Desktop.Tests.Fixtures;
-using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Desktop.Tests.Headless;
 

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Sidestreet.Desktop.Snapshot;
 using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Desktop.Tests.Snapshot;

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Sidestreet.Desktop.Tests.RoundTrip;
 using Sidestreet.Desktop.Tests.Fixtures;
+using Sidestreet.Desktop.Tests.RoundTrip;
 
 namespace Sidestreet.Desktop.Tests.Vehicles;
 

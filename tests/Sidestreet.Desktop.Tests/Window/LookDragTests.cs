@@ -35,8 +35,8 @@ public class LookDragTests
         var look = new LookDrag();
         for (var i = 0; i < frames.Length; i++)
         {
-            var f = frames[i];
-            Assert.True((f.Looks ? Move : Vector2.Zero) == look.Motion(f.Held, f.WentDown, f.OnHud, Move), $"{what}: frame {i}");
+            var (Held, WentDown, OnHud, Looks) = frames[i];
+            Assert.True((Looks ? Move : Vector2.Zero) == look.Motion(Held, WentDown, OnHud, Move), $"{what}: frame {i}");
         }
     }
 }

@@ -21,7 +21,7 @@ public class StateMachineTests
     public void A_transition_fires_when_its_parameter_condition_holds(ParameterKind kind, ConditionMode mode, float threshold, Action<AnimationStateMachine> set)
     {
         using var world = TestWorlds.Create();
-        var description = WithParameter(kind, mode == ConditionMode.IfNot || mode == ConditionMode.Less ? 1f : 0f)
+        var description = WithParameter(kind, mode is ConditionMode.IfNot or ConditionMode.Less ? 1f : 0f)
             .Layer("Base", l => l.State("Idle").State("Next").Transition("Idle", "Next", t => t.When("P", mode, threshold)));
         var machine = Characters.Create(world, description);
 

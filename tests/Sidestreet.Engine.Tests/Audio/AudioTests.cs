@@ -44,7 +44,7 @@ public class AudioTests
     {
         using var world = TestWorlds.Create();
         var device = new RecordingDevice();
-        AudioMixer.Of(world).Backend = device;
+        world.Audio.Backend = device;
 
         world.Run(0.5f);
         var listener = world.CreateObject("Ears").AddComponent<AudioListener>();

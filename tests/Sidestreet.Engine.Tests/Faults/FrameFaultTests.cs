@@ -37,7 +37,7 @@ public sealed class FrameFaultTests
 
         public void LateFrame() => Fail("LateFrame");
 
-        public void SceneLoaded(Scenes.LoadedScene scene) => Fail("SceneLoaded");
+        public void SceneLoaded(SceneLoading.LoadedScene scene) => Fail("SceneLoaded");
 
         private void Fail(string now)
         {
@@ -57,8 +57,8 @@ public sealed class FrameFaultTests
 
     private static (World World, List<string> Errors) Create()
     {
-        var catalog = new Scenes.SceneCatalog();
-        catalog.Add(1, new Scenes.CodeScene("Yard", static _ => [new Scene.SceneObject("Gate")]));
+        var catalog = new SceneLoading.SceneCatalog();
+        catalog.Add(1, new SceneLoading.CodeScene("Yard", static _ => [new SceneTree.SceneObject("Gate")]));
         var world = new World(new WorldOptions { LogToConsole = false, Seed = 1, Catalog = catalog });
         var errors = new List<string>();
         world.Log.LineWritten += (level, text) =>

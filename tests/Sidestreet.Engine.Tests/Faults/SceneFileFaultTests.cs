@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
@@ -101,7 +102,7 @@ public sealed class SceneFileFaultTests : IDisposable
         var text = new StringBuilder("l0: &l0 [{ name: X }]\n");
         for (var i = 1; i <= 9; i++)
         {
-            text.Append($"l{i}: &l{i} [*l{i - 1}, *l{i - 1}, *l{i - 1}, *l{i - 1}, *l{i - 1}, *l{i - 1}, *l{i - 1}, *l{i - 1}, *l{i - 1}, *l{i - 1}]\n");
+            text.Append(CultureInfo.InvariantCulture, $"l{i}: &l{i} [*l{i - 1}, *l{i - 1}, *l{i - 1}, *l{i - 1}, *l{i - 1}, *l{i - 1}, *l{i - 1}, *l{i - 1}, *l{i - 1}, *l{i - 1}]\n");
         }
 
         text.Append("objects:\n  - name: Top\n    children: *l9\n");
@@ -126,7 +127,7 @@ public sealed class SceneFileFaultTests : IDisposable
         var text = new StringBuilder("objects:\n  - ");
         for (var i = 0; i < Depth; i++)
         {
-            text.Append($"{{name: D{i}, children: [");
+            text.Append(CultureInfo.InvariantCulture, $"{{name: D{i}, children: [");
         }
 
         text.Append(string.Concat(Enumerable.Repeat("]}", Depth))).Append('\n');

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.Tests.Rendering;
 
@@ -63,13 +63,13 @@ public class CameraCullingTests
         Camera(world, "Main", 0, CameraView.DefaultMask);
         var minimap = Camera(world, "Minimap", 1, CameraView.DefaultMask);
         minimap.SceneObject.AddComponent<NoFogHere>();
-        SceneLighting.Of(world).Current.Fog = true;
+        world.Graphics.Lighting.Current.Fog = true;
         var backend = new RecordingBackend();
 
         new SceneRenderer().Draw(world, backend);
 
         Assert.Equal([true, false], backend.Lighting.Select(l => l.Fog));
-        Assert.True(SceneLighting.Of(world).Current.Fog);
+        Assert.True(world.Graphics.Lighting.Current.Fog);
     }
 
     [Fact]
@@ -106,10 +106,10 @@ public class CameraCullingTests
 
         public void BeforeCameraDraws(CameraView camera)
         {
-            saved = SceneLighting.Of(World).Current.Fog;
-            SceneLighting.Of(World).Current.Fog = false;
+            saved = World.Graphics.Lighting.Current.Fog;
+            World.Graphics.Lighting.Current.Fog = false;
         }
 
-        public void AfterCameraDraws(CameraView camera) => SceneLighting.Of(World).Current.Fog = saved;
+        public void AfterCameraDraws(CameraView camera) => World.Graphics.Lighting.Current.Fog = saved;
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
 
 namespace Sidestreet.Engine.Tests.Rendering;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Engine.Tests.UI;
@@ -135,10 +135,7 @@ public class UiTests
     [InlineData(30f, 0f, 0.5f, 0f)]
     [InlineData(0f, -60f, 0f, 1f)]
     [InlineData(600f, 0f, 1f, 0f)]
-    public void The_stick_value_follows_the_drag_up_positive_and_within_the_unit_circle(float dx, float dy, float x, float y)
-    {
-        Assert.Equal(new Vector2(x, y), OnScreenStick.ValueAt(new Vector2(100 + dx, 100 + dy), new Vector2(100, 100), 60));
-    }
+    public void The_stick_value_follows_the_drag_up_positive_and_within_the_unit_circle(float dx, float dy, float x, float y) => Assert.Equal(new Vector2(x, y), OnScreenStick.ValueAt(new Vector2(100 + dx, 100 + dy), new Vector2(100, 100), 60));
 
     [Fact]
     public void Dragging_the_stick_writes_the_axes_and_letting_go_zeroes_them()
@@ -180,7 +177,7 @@ public class UiTests
     public void An_immediate_label_lasts_for_the_frame_it_was_asked_in()
     {
         using var world = TestWorlds.Create();
-        var labels = GuiLabels.Of(world);
+        var labels = world.Ui.Labels;
         world.Step(1 / 60f);
 
         labels.Label(0, 516, 1024, 60, "Click on a wire to cut it.");

@@ -68,11 +68,11 @@ public sealed class RewardedAdTests : IDisposable
         Assert.True(UiCanvas.Locate(yard.Find(attack), out var box, out _, out _));
 
         yard.Ads.ShowBigBanner(Pause);
-        Assert.True(yard.Find("AdsManager/BigBanner").ActiveInScene);
-        Assert.Same(yard.Find(attack).GetComponent<UiButton>(), UiCanvas.HitAt(yard.World, box.Centre).Button);
+        Assert.True(yard.Find("AdsManager/BigBanner").IsActivated);
+        Assert.Same(yard.Find(attack).GetComponent<UiButton>(), yard.World.Ui.HitAt(box.Centre).Button);
 
         yard.Ads.ShowInterstitial(Pause);
-        Assert.NotSame(yard.Find(attack).GetComponent<UiButton>(), UiCanvas.HitAt(yard.World, box.Centre).Button);
+        Assert.NotSame(yard.Find(attack).GetComponent<UiButton>(), yard.World.Ui.HitAt(box.Centre).Button);
 
         yard.World.Scenes.LoadNow(0);
         yard.World.Step(GameWorlds.Frame);

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Platform;
@@ -43,13 +41,13 @@ public sealed class CompoundBotTests : IDisposable
         Assert.False(Guard("Witness").isDead);
         bot.Run(2f);
         bot.Press("UIController/LevelCompletePanel/Card/NextLevel");
-        Assert.True(bot.RunUntil(() => bot.World.FindPath("UIController/ClosingCard")?.ActiveInScene == true, 3f), "the closing card shows");
+        Assert.True(bot.RunUntil(() => bot.World.FindPath("UIController/ClosingCard")?.IsActivated == true, 3f), "the closing card shows");
         Assert.True(bot.RunUntil(() => bot.World.Scenes.ActiveBuildIndex == 0, 20f), "back at the menu");
 
         // A fresh player is asked about ads first.
         Assert.True(bot.RunUntil(() => bot.Shows("Consent/Dialog/Card/No"), 10f), "the consent question shows");
         bot.Press("Consent/Dialog/Card/No");
-        Assert.True(bot.RunUntil(() => bot.World.FindPath("Canvas/Menu/LSPanel") is { ActiveInScene: true }, 10f), "the menu opens on the level selection");
+        Assert.True(bot.RunUntil(() => bot.World.FindPath("Canvas/Menu/LSPanel") is { IsActivated: true }, 10f), "the menu opens on the level selection");
         bot.Run(2f);
 
         var locked = Enumerable.Range(1, SavedKeys.LevelCount).Where(n => !bot.Shows($"Canvas/Menu/LSPanel/Grid/Level{n}")).ToList();
@@ -114,7 +112,7 @@ public sealed class CompoundBotTests : IDisposable
         bot.Press("UIController/Controls/SwitchThrow");
 
         bot.Press("UIController/Controls/Throw");
-        Assert.True(bot.RunUntil(() => !target.ActiveInScene, 6f), $"{barrier} broke: {Story()}");
+        Assert.True(bot.RunUntil(() => !target.IsActivated, 6f), $"{barrier} broke: {Story()}");
         bot.Run(0.5f);
     }
 
@@ -139,7 +137,7 @@ public sealed class CompoundBotTests : IDisposable
         Assert.True(bot.Player.Transform.Position.Y > -0.1f, $"stands on the far side: {Story()}");
     }
 
-    private EnemyAI_Alternate Guard(string name) => bot.World.Find(name)!.GetComponent<EnemyAI_Alternate>()!;
+    private EnemyAI_Alternate Guard(string name) => bot.World.FindComponent<EnemyAI_Alternate>(name)!;
 
     private float Distance(EnemyAI_Alternate guard) => Vector3.Distance(guard.Transform.Position, bot.Player.Transform.Position);
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sidestreet.Engine.Core;
 using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Bots;
@@ -90,12 +89,12 @@ public sealed class StoryBotTests : IDisposable
         var bot = Play(7);
         TakeTheJob(bot);
         MowTheLawn(bot);
-        Assert.Equal(1, bot.World.Find("GameManager")!.GetComponent<Game.Level.GameManager>()!.puzzlenum);
+        Assert.Equal(1, bot.World.FindComponent<Game.Level.GameManager>("GameManager")!.puzzlenum);
         Assert.DoesNotContain("engine GamePlay:Completed:Level7", events.Analytics());
 
         Assert.True(WalkUntil(bot, new Vector3(-6, 0, -0.3f), () => bot.Shows(PickButton)), Describe(bot));
         bot.Press(PickButton);
-        Assert.True(bot.RunUntil(() => bot.World.FindPath("Player/Hand/Bucket")!.ActiveInScene, 3f), Describe(bot));
+        Assert.True(bot.RunUntil(() => bot.World.FindPath("Player/Hand/Bucket")!.IsActivated, 3f), Describe(bot));
 
         Assert.True(WalkUntil(bot, new Vector3(-6.9f, 0, 5), () => bot.Shows(WorkButton)), Describe(bot));
         var work = bot.World.Input.Button("Interact");
@@ -130,12 +129,12 @@ public sealed class StoryBotTests : IDisposable
 
         Assert.True(WalkUntil(bot, new Vector3(-4.2f, 0, -4.6f), () => bot.Shows(TakeButton)), Describe(bot));
         bot.Tap("Interact");
-        Assert.True(bot.World.FindPath("Player/Hand/Groceries")!.ActiveInScene);
+        Assert.True(bot.World.FindPath("Player/Hand/Groceries")!.IsActivated);
         Assert.True(bot.WalkTo(new Vector3(2.5f, 0, 4f)), Describe(bot));
 
         Assert.True(bot.RunUntil(() => events.Analytics().Contains("engine GamePlay:Completed:Level8"), 8f), Describe(bot));
         Assert.DoesNotContain("engine GamePlay:Failed:Level8", events.Analytics());
-        Assert.True(bot.World.FindPath("D_Groceries")!.ActiveInScene);
+        Assert.True(bot.World.FindPath("D_Groceries")!.IsActivated);
 
         // The shop's shot dips to black and back: the complete panel shows on a clear screen.
         Assert.False(bot.World.FindPath("UIController/FadePanel")!.GetComponent<Engine.UI.OpenCloseTween>()!.IsOpen);
@@ -152,7 +151,7 @@ public sealed class StoryBotTests : IDisposable
 
         Assert.True(bot.RunUntil(() => events.Analytics().Contains("engine GamePlay:Failed:Level8"), 5f), Describe(bot));
         bot.Run(1f);
-        Assert.True(bot.World.FindPath("UIController/FailedText")!.ActiveInScene);
+        Assert.True(bot.World.FindPath("UIController/FailedText")!.IsActivated);
         Assert.DoesNotContain("engine GamePlay:Completed:Level8", events.Analytics());
     }
 
@@ -183,7 +182,7 @@ public sealed class StoryBotTests : IDisposable
         bot.Run(2.5f);
         bot.Tap("Submit");
         Assert.False(bot.World.FindPath(Conversation)!.ActiveSelf);
-        Assert.True(bot.World.FindPath("UIController/InGameUI/Timer")!.ActiveInScene);
+        Assert.True(bot.World.FindPath("UIController/InGameUI/Timer")!.IsActivated);
     }
 
     /// <summary>Takes the mower by its handles with F and pushes it up and down the lawn until every leaf is cut.</summary>

@@ -48,7 +48,7 @@ public sealed class WarehouseShopBotTests : IDisposable
         bot.Press("UIController/InventoryPanel/Card/Close");
         bot.Run(0.5f);
 
-        var hostage = bot.World.Find("Hostage")!.GetComponent<EnemyAI_Alternate>()!;
+        var hostage = bot.World.FindComponent<EnemyAI_Alternate>("Hostage")!;
         bot.Tap("SwitchGun");
         bot.Tap("SwitchGun");
         Assert.Equal("30", Text("UIController/Controls/Fire/Ammo"));

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sidestreet.Engine.Core;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Tests.Fixtures;
 

@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.FrontEnd;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform;
@@ -48,7 +48,7 @@ public sealed class LevelScene : IDisposable
 
     public void Dispose() => World.Dispose();
 
-    private static IEnumerable<SceneObject> Build(Action<GameManager>? setUp, bool withPlayer)
+    private static List<SceneObject> Build(Action<GameManager>? setUp, bool withPlayer)
     {
         var manager = Object("GameManager").AddComponent<GameManager>();
         var camera = Object("PlayerCam").AddComponent<CameraView>();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Game.Tests.Fixtures;
@@ -26,8 +26,8 @@ public sealed class PlayerBot(World world, string cameraPath = "PlayerCam")
     {
         var control = World.FindPath(path) ?? throw new InvalidOperationException($"no object at {path}");
         Assert.True(UiCanvas.Locate(control, out var box, out _, out _), $"{path} is not on a canvas");
-        var hit = UiCanvas.HitAt(World, box.Centre);
-        Assert.True(control.ActiveInScene && hit.Element == control, $"{path} is not what the pointer reaches at its centre (it reaches {hit.Element?.Path ?? "nothing"})");
+        var hit = World.Ui.HitAt(box.Centre);
+        Assert.True(control.IsActivated && hit.Element == control, $"{path} is not what the pointer reaches at its centre (it reaches {hit.Element?.Path ?? "nothing"})");
         World.Input.Pointer = box.Centre;
         pointer.Press();
         Run(seconds);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform;
@@ -64,13 +64,13 @@ public sealed class PropsScene : IDisposable
 
     public string Text(string path) => Find(path).GetComponent<UiText>()!.Text;
 
-    public bool Pressable(string path) => Find(path) is { ActiveInScene: true } o && o.GetComponent<UiButton>()!.Interactable;
+    public bool Pressable(string path) => Find(path) is { IsActivated: true } o && o.GetComponent<UiButton>()!.Interactable;
 
     /// <summary>Past the title and the fade, the tutorial closed as a player closes it: the level playing.</summary>
     public PropsScene Started()
     {
         World.Run(5.5f);
-        if (Find("UIController/TutorialPanel").ActiveInScene)
+        if (Find("UIController/TutorialPanel").IsActivated)
         {
             Press("UIController/TutorialPanel/Card/GotIt");
             World.Run(0.5f);

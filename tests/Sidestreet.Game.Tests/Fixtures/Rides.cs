@@ -3,7 +3,7 @@ using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Platform.Cameras;
 using Sidestreet.Game.Platform.Characters;
 using Sidestreet.Game.Vehicles;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Platform;
 
 namespace Sidestreet.Game.Tests.Fixtures;

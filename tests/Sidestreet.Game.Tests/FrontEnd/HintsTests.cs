@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.FrontEnd;
 using Sidestreet.Game.Tests.Fixtures;

@@ -25,9 +25,9 @@ public sealed class LevelTilesTests
         Assert.False(world.FindPath("Canvas/Menu/LSPanel/Grid/Level2/Lock")!.ActiveSelf);
         Assert.True(world.FindPath("Canvas/Menu/LSPanel/Grid/Level3/Lock")!.ActiveSelf);
         bot.Press("Canvas/Menu/LSPanel/Grid/Level3");
-        Assert.True(notice.ActiveInScene);
+        Assert.True(notice.IsActivated);
         bot.Run(2f);
-        Assert.False(notice.ActiveInScene);
+        Assert.False(notice.IsActivated);
 
         bot.Press("Canvas/Menu/LSPanel/Grid/Level2");
         Assert.True(bot.RunUntil(() => world.Scenes.ActiveBuildIndex == 2, 10f));

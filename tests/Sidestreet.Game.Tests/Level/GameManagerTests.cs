@@ -299,7 +299,7 @@ public class GameManagerTests
     public void Lightning_flashes_in_real_time_while_the_level_is_frozen()
     {
         using var level = new LevelScene().Started();
-        var lighting = SceneLighting.Of(level.World);
+        var lighting = level.World.Graphics.Lighting;
         level.Manager.PauseGame(0);
         level.Manager.StartRoutine(nameof(GameManager.Thunder));
 

@@ -1,4 +1,3 @@
-using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Level;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.MiniGames;
@@ -95,9 +95,9 @@ public sealed class TickingBotTests : IDisposable
     public void Dawdling_outside_until_the_level_clock_runs_out_fails_the_level()
     {
         StartPlaying();
-        var manager = world.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
+        var manager = world.FindComponent<GameManager>(GameManager.ObjectName)!;
         Assert.True(manager.allowTimer);
-        Assert.True(world.FindPath("UIController/InGameUI/Timer")!.ActiveInScene);
+        Assert.True(world.FindPath("UIController/InGameUI/Timer")!.IsActivated);
 
         world.Run(manager.Level_clockTime + 3f);
         Assert.Contains("engine GamePlay:Failed:Level4", events.Analytics());
@@ -137,7 +137,7 @@ public sealed class TickingBotTests : IDisposable
         }
 
         (horizontal.Value, vertical.Value) = (0f, 0f);
-        world.RunUntil(() => world.FindPath("BombDefusal/Bomb") is { ActiveInScene: true }, 5f);
+        world.RunUntil(() => world.FindPath("BombDefusal/Bomb") is { IsActivated: true }, 5f);
         world.Run(2.5f);
         Assert.False(player.ActiveSelf);
         return world.FindPath("BombDefusal/Bomb")!.GetComponent<LHbombLockTest>()!;

@@ -12,7 +12,7 @@ public sealed class BombOutcomeTests
     {
         using var rig = new BombRig().Started();
 
-        Assert.True(rig.Bomb.SceneObject.ActiveInScene);
+        Assert.True(rig.Bomb.SceneObject.IsActivated);
         Assert.Same(rig.Host.SceneObject, rig.Bomb.lockParent);
         Assert.Same(rig.Activator, rig.Bomb.activator);
         Assert.False(rig.Activator.ActiveSelf);
@@ -82,9 +82,9 @@ public sealed class BombOutcomeTests
 
         rig.Bomb.timeLeft = 0.5f;
         rig.Fire1.Press();
-        rig.World.Step(0.25f);
+        rig.World.Run(0.4375f, frameSeconds: 0.0625f);
         Assert.False(rig.Bomb.HasEnded);
-        rig.World.Step(0.25f);
+        rig.World.Step(0.0625f);
 
         Assert.Equal(0, rig.Bomb.cutsToWin);
         Assert.True(rig.Bomb.failure);

@@ -150,11 +150,12 @@ public sealed class BombPlayTests
         Assert.Equal(-Vector3.Normalize(camera.Position), camera.Forward, new Vector3Comparer(1e-3f));
 
         mouseX.SetRaw(1f);
-        rig.World.Step(0.25f);
+        rig.World.Step(0.0625f);
+        Assert.True(rig.Bomb.beeperObject!.GetComponent<PrimitiveRenderer>()!.SelfLit);
+        rig.World.Run(0.1875f, frameSeconds: 0.0625f);
         Assert.Equal(0.25f, rig.Bomb.rotateFailTime);
         Assert.False(rig.Bomb.failure);
-        Assert.True(rig.Bomb.beeperObject!.GetComponent<PrimitiveRenderer>()!.SelfLit);
-        rig.World.Step(0.25f);
+        rig.World.Run(0.25f, frameSeconds: 0.0625f);
         Assert.Equal(0f, rig.Bomb.rotateFailTime);
         Assert.True(rig.Bomb.failure);
     }

@@ -1,5 +1,5 @@
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.MiniGames;
 
 namespace Sidestreet.Game.Tests.MiniGames;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Game.Player;
-using Xunit;
 
 namespace Sidestreet.Game.Tests.Movement;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Player;
 using Sidestreet.Game.Tests.Player;
-using Xunit;
 
 namespace Sidestreet.Game.Tests.Movement;
 

@@ -22,7 +22,7 @@ public sealed class BurstTests : IDisposable
         gun.attack_Per_Busts = perBurst;
         StartFiring(gunner);
 
-        arena.World.Run(firstShots * gun.fireRate + 0.1f);
+        arena.World.Run((firstShots * gun.fireRate) + 0.1f);
         Assert.Equal(firstShots, EnemyArena.Shots(gunner));
         Assert.Equal(100f - (5f * firstShots), arena.Controller.currentHealth);
         Assert.Equal(firstBurst - firstShots, gun.remainingBurst);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sidestreet.Engine.Navigation;
 using Sidestreet.Game.Npc;
 using static Sidestreet.Game.Npc.EnemyAI_Alternate;
 

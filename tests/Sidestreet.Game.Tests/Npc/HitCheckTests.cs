@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sidestreet.Game.Npc;
 using static Sidestreet.Game.Npc.EnemyAI_Alternate;
 
 namespace Sidestreet.Game.Tests.Npc;
@@ -23,7 +22,7 @@ public sealed class HitCheckTests : IDisposable
         arena.World.Step(1 / 60f);
         var part = enemy.SceneObject.FindDescendant(volume)!;
         part.SetActive(true);
-        enemy.hitting = true;
+        enemy.SetMeleeHittingTrue();
 
         // Behind the fist or at the tip of the blade, each clear of the other; the wielder's body out of the way.
         enemy.SceneObject.GetComponent<Engine.Physics.CapsuleCollider>()!.Enabled = false;
@@ -42,7 +41,7 @@ public sealed class HitCheckTests : IDisposable
         arena.Player.Transform.Position = new Vector3(3, 0, 0);
         arena.World.Step(1 / 60f);
         arena.Controller.currentHealth = 0f;
-        enemy.hitting = true;
+        enemy.SetMeleeHittingTrue();
 
         arena.Player.Transform.Position = enemy.rightforearm!.Transform.Position - new Vector3(0, 1f, 0);
         arena.World.Run(0.1f);

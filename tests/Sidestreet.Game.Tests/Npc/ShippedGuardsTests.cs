@@ -1,5 +1,4 @@
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc;
 
@@ -19,7 +18,7 @@ public sealed class ShippedGuardsTests : IDisposable
         var guards = new List<EnemyAI_Alternate>();
         world.FindComponents(guards);
         Assert.Equal(4, guards.Count);
-        Assert.Equal(guards.Count, world.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!.levelEnemies);
+        Assert.Equal(guards.Count, world.FindComponent<GameManager>(GameManager.ObjectName)!.levelEnemies);
         Assert.All(guards, g => Assert.Equal(0.7f, g.nma!.StoppingDistance));
 
         var east = guards.Single(g => g.Name == "GuardFacingEast");
@@ -36,16 +35,16 @@ public sealed class ShippedGuardsTests : IDisposable
     {
         world.Scenes.LoadNow(2);
         world.Run(0.5f);
-        float Range(string name) => world.Find(name)!.GetComponent<EnemyAI_Alternate>()!.nma!.StoppingDistance;
+        float Range(string name) => world.FindComponent<EnemyAI_Alternate>(name)!.nma!.StoppingDistance;
         Assert.Equal(0.7f, Range("ThugLeft"));
         Assert.Equal(1.3f, Range("BatonRight"));
         Assert.Equal(7f, Range("GunnerLeft"));
 
-        world.Find("ThugLeft")!.GetComponent<EnemyAI_Alternate>()!.GetHit(10, true);
-        Assert.True(world.Find("ThugRight")!.GetComponent<EnemyAI_Alternate>()!.playerDetected);
+        world.FindComponent<EnemyAI_Alternate>("ThugLeft")!.GetHit(10, true);
+        Assert.True(world.FindComponent<EnemyAI_Alternate>("ThugRight")!.playerDetected);
 
-        var manager = world.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!;
-        world.Find("Hostage")!.GetComponent<EnemyAI_Alternate>()!.GetHit(5, true);
+        var manager = world.FindComponent<GameManager>(GameManager.ObjectName)!;
+        world.FindComponent<EnemyAI_Alternate>("Hostage")!.GetHit(5, true);
         Assert.Equal(1, world.Routines.CountRunning(manager, nameof(GameManager.LevelFailed)));
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Game.Platform.Characters;
 using Sidestreet.Game.Tests.Fixtures;
 

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Rendering.Figures;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Tests.Fixtures;

@@ -1,8 +1,5 @@
 using System.Numerics;
-using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Tests.Fixtures;
 

@@ -4,15 +4,14 @@ using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Platform;
+using Sidestreet.Game.Platform.Characters;
 using Sidestreet.Game.Player;
 using Sidestreet.Game.Props;
-
-using Sidestreet.Game.Platform.Characters;
 
 namespace Sidestreet.Game.Tests.Player;
 

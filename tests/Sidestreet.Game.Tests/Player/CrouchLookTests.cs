@@ -22,8 +22,8 @@ public sealed class CrouchLookTests : IDisposable
         // Past the intro's shots to the level.
         Tap("Skip");
         world.Run(1.5f);
-        var controller = world.Find("Player")!.GetComponent<ThirdPersonController>()!;
-        var figure = world.Find("Player/Figure")!.GetComponent<FigureRenderer>()!;
+        var controller = world.FindComponent<ThirdPersonController>("Player")!;
+        var figure = world.FindComponent<FigureRenderer>("Player/Figure")!;
         var button = world.Find("/UIController/Controls/Crouch")!;
         var look = button.GetComponent<CrouchButtonLook>()!;
         var face = button.GetComponent<UiImage>()!;

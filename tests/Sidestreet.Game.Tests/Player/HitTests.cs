@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Player;
 

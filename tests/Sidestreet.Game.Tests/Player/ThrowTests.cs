@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Player;
 using Sidestreet.Game.Props;
 

@@ -74,7 +74,7 @@ public sealed class ExplosionTests : IDisposable
 
     private const EnemyAI_Alternate.NPC_STATE NPC_STATE_Idle = EnemyAI_Alternate.NPC_STATE.Idle_Watch;
 
-    private Engine.Scene.SceneObject Explosive(ItemType kind, Vector3 position)
+    private Engine.SceneTree.SceneObject Explosive(ItemType kind, Vector3 position)
     {
         var o = arena.World.CreateObject(kind.ToString());
         o.Transform.Position = position;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Props;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Props.Radar;
 using Sidestreet.Game.Tests.Fixtures;
 
@@ -39,9 +39,9 @@ public sealed class RadarTests : IDisposable
         return o;
     }
 
-    private bool Shows(SceneObject blip) => blip.Layer == Layers.Radar && blip.FindDescendant(Radar.SpriteName)!.Layer == Layers.Radar;
+    private static bool Shows(SceneObject blip) => blip.Layer == Layers.Radar && blip.FindDescendant(Radar.SpriteName)!.Layer == Layers.Radar;
 
-    private bool Hides(SceneObject blip) => blip.Layer == Layers.Invisible && blip.FindDescendant(Radar.SpriteName)!.Layer == Layers.Invisible;
+    private static bool Hides(SceneObject blip) => blip.Layer == Layers.Invisible && blip.FindDescendant(Radar.SpriteName)!.Layer == Layers.Invisible;
 
     [Fact]
     public void Each_tracked_object_gets_two_blips_five_above_it_in_its_colour()
@@ -120,7 +120,7 @@ public sealed class RadarTests : IDisposable
         world.Destroy(gone);
         alive.Transform.Position = new Vector3(0, 0, 3);
         world.Run(0.1f);
-        Assert.False(radar.radarObjects[0].FindDescendant(Radar.SpriteName)!.ActiveInScene);
+        Assert.False(radar.radarObjects[0].FindDescendant(Radar.SpriteName)!.IsActivated);
         Assert.True(radar.radarObjects[1].IsDestroyed && radar.borderObjects[1].IsDestroyed);
         Assert.True(Shows(radar.radarObjects[2]));
     }

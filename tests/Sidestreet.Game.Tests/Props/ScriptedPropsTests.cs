@@ -2,7 +2,7 @@ using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Props.Scripted;
 using Sidestreet.Game.Tests.Fixtures;
 
@@ -150,7 +150,7 @@ public sealed class ScriptedPropsTests : IDisposable
     [InlineData(false)]
     public void A_camera_s_own_fog_lasts_for_its_picture_and_the_world_s_fog_comes_back_after(bool fog)
     {
-        var lighting = SceneLighting.Of(world);
+        var lighting = world.Graphics.Lighting;
         var before = lighting.Current;
         before.Fog = true;
         before.FogKind = FogKind.Linear;

@@ -1,5 +1,5 @@
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Props.Radar;
 using Sidestreet.Game.Tests.Fixtures;
@@ -9,7 +9,7 @@ namespace Sidestreet.Game.Tests.Props;
 /// <summary>Every shipped level shows the minimap corner with the player's blip and a blip for each of its enemies.</summary>
 public sealed class ShippedMinimapTests
 {
-    public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
+    public static TheoryData<int> Levels => [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];
 
     [Theory]
     [MemberData(nameof(Levels))]

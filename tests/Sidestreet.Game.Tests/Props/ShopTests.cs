@@ -50,7 +50,7 @@ public sealed class ShopTests
         Assert.Equal(pressable, scene.Manager.currentItem is not null);
 
         scene.Stand(Away);
-        Assert.False(scene.Find(Button).ActiveInScene);
+        Assert.False(scene.Find(Button).IsActivated);
         Assert.Equal(string.Empty, scene.Text(Offer));
         Assert.Null(scene.Manager.currentItem);
     }
@@ -65,7 +65,7 @@ public sealed class ShopTests
         Assert.Equal(0, scene.Manager.cashEarned);
         Assert.Equal(2, scene.Manager.lockpickCount);
         Assert.Equal("2", scene.Text("UIController/InGameUI/Lockpicks/Value"));
-        Assert.False(scene.Find(Button).ActiveInScene);
+        Assert.False(scene.Find(Button).IsActivated);
 
         // The item closes for a second after a sale, then offers again to whoever walks in.
         scene.Stand(Away);
@@ -133,7 +133,7 @@ public sealed class ShopTests
         scene.Press(Button);
         Assert.False(scene.Find("Player/Hand/Rifle").GetComponent<PlayerWeaponScript>()!.isAvailable);
         Assert.Equal(500, scene.Manager.cashEarned);
-        Assert.False(scene.Find(Button).ActiveInScene);
+        Assert.False(scene.Find(Button).IsActivated);
     }
 
     [Fact]

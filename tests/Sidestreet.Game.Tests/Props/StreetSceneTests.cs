@@ -33,7 +33,7 @@ public sealed class StreetSceneTests
         var pool = scene.Find("Lane").GetComponent<TrafficPool>()!;
         Assert.Equal(2, pool.pooledObjects.Count);
         scene.World.Run(30f);
-        var running = pool.pooledObjects.Where(t => t.ActiveInScene).Select(t => t.Transform.LocalPosition.Z).Order().ToList();
+        var running = pool.pooledObjects.Where(t => t.IsActivated).Select(t => t.Transform.LocalPosition.Z).Order().ToList();
         Assert.Equal(2, running.Count);
         Assert.All(running, z => Assert.InRange(z, 0f, 100f));
         Assert.All(pool.pooledObjects, t => Assert.True(t.GetComponent<PooledTrack>()!.moveDelta > 0f, "went round at least once"));

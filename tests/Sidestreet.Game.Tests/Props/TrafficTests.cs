@@ -2,8 +2,8 @@ using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Props.Traffic;
 using Sidestreet.Game.Tests.Fixtures;
 
@@ -33,7 +33,7 @@ public sealed class TrafficTests : IDisposable
         return pool;
     }
 
-    private static List<SceneObject> Running(TrafficPool pool) => pool.pooledObjects.Where(t => t.ActiveInScene).ToList();
+    private static List<SceneObject> Running(TrafficPool pool) => [.. pool.pooledObjects.Where(t => t.IsActivated)];
 
     [Fact]
     public void A_track_passing_the_end_goes_off_and_a_free_one_starts_in_its_lane_with_the_overshoot()

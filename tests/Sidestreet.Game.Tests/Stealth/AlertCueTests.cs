@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Game.Npc.Detection;
 using Sidestreet.Game.Platform;
 
@@ -48,7 +47,7 @@ public sealed class AlertCueTests : IDisposable
     public void Behind_a_guard_only_a_standing_player_sets_off_the_cue_and_a_crouching_one_sees_the_patch_brighten(bool crouching, bool cue)
     {
         var guard = world.Find("GuardBackWest")!;
-        world.Find("Player")!.GetComponent<ThirdPersonController>()!.isCrouching = crouching;
+        world.FindComponent<ThirdPersonController>("Player")!.isCrouching = crouching;
         var rear = guard.FindDescendant("Rear")!;
         Put(rear.Transform.Position with { Y = 0.05f });
         world.Run(0.3f);

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc.Patrols;
-using Xunit;
 
 namespace Sidestreet.Game.Tests.Stealth;
 

@@ -7,7 +7,6 @@ using Sidestreet.Game.Npc.Pedestrians;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Platform.Characters;
 using Sidestreet.Game.Player;
-using Xunit;
 
 namespace Sidestreet.Game.Tests.Stealth;
 
@@ -29,7 +28,7 @@ public sealed class ShippedStealthTests : IDisposable
         world.Run(0.3f);
 
         Assert.True(world.Find("/UIController/InGameUI/CaughtText")!.ActiveSelf);
-        Assert.Equal(1, world.Routines.CountRunning(world.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!, nameof(GameManager.LevelFailed)));
+        Assert.Equal(1, world.Routines.CountRunning(world.FindComponent<GameManager>(GameManager.ObjectName)!, nameof(GameManager.LevelFailed)));
     }
 
     [Fact]
@@ -37,7 +36,7 @@ public sealed class ShippedStealthTests : IDisposable
     {
         world.Scenes.LoadNow(1);
         world.Run(0.5f);
-        world.Find("Player")!.GetComponent<ThirdPersonController>()!.isCrouching = true;
+        world.FindComponent<ThirdPersonController>("Player")!.isCrouching = true;
         world.Find("Player")!.Transform.Position = new Vector3(-4.8f, 0.05f, 0.6f);
         world.Run(1f);
 
@@ -69,7 +68,7 @@ public sealed class ShippedStealthTests : IDisposable
         world.Scenes.LoadNow(9);
         world.Run(1f);
 
-        var pool = world.Find(PedestrianManager.ObjectName)!.GetComponent<PedestrianManager>()!;
+        var pool = world.FindComponent<PedestrianManager>(PedestrianManager.ObjectName)!;
         Assert.Equal(4, pool.pooledObjects.Count);
         Assert.Contains(pool.pooledObjects, p => p.ActiveSelf);
     }
@@ -84,9 +83,9 @@ public sealed class ShippedStealthTests : IDisposable
         world.Run(0.3f);
 
         Assert.True(world.Find("/UIController/InGameUI/CaughtText")!.ActiveSelf);
-        Assert.InRange(world.Routines.CountRunning(world.Find(GameManager.ObjectName)!.GetComponent<GameManager>()!, nameof(GameManager.LevelFailed)), 1, int.MaxValue);
+        Assert.InRange(world.Routines.CountRunning(world.FindComponent<GameManager>(GameManager.ObjectName)!, nameof(GameManager.LevelFailed)), 1, int.MaxValue);
         Assert.Same(world.Find("Farmhouse"), witness.SceneObject.GetComponent<AiCharacterDriver>()!.target);
     }
 
-    private EnemyAI_Alternate Guard(string name) => world.Find(name)!.GetComponent<EnemyAI_Alternate>()!;
+    private EnemyAI_Alternate Guard(string name) => world.FindComponent<EnemyAI_Alternate>(name)!;
 }

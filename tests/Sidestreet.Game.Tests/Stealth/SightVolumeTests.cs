@@ -2,13 +2,12 @@ using System.Numerics;
 using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Npc.Patrols;
 using Sidestreet.Game.Npc.Pedestrians;
 using Sidestreet.Game.Platform.Characters;
-using Xunit;
 
 namespace Sidestreet.Game.Tests.Stealth;
 

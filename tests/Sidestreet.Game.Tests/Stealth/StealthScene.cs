@@ -2,7 +2,7 @@ using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Npc.Detection;
 using Sidestreet.Game.Npc.Patrols;
@@ -19,10 +19,7 @@ namespace Sidestreet.Game.Tests.Stealth;
 /// </summary>
 internal sealed class StealthScene : IDisposable
 {
-    public StealthScene()
-    {
-        Script = Arena.Player.AddComponent<PlayerScript>();
-    }
+    public StealthScene() => Script = Arena.Player.AddComponent<PlayerScript>();
 
     public EnemyArena Arena { get; } = new();
 

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Npc.Detection;
 using Sidestreet.Game.Platform.Characters;
-using Xunit;
 using VisionType = Sidestreet.Game.Npc.Detection.PlayerDetected.VisionType;
 
 namespace Sidestreet.Game.Tests.Stealth;
@@ -88,7 +87,7 @@ public sealed class VisionTests
 
         Assert.InRange(first, 1, int.MaxValue);
         Assert.True(later > first);
-        Assert.True(vision.SceneObject.ActiveInScene);
+        Assert.True(vision.SceneObject.IsActivated);
         Assert.False(witness.playerDetected);
         Assert.Same(vision.runOnSightTarget, witness.SceneObject.GetComponent<AiCharacterDriver>()!.target);
     }

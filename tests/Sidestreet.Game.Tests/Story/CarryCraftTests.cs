@@ -1,12 +1,10 @@
 using System.Numerics;
 using Sidestreet.Engine.Calls;
-using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform;
-using Sidestreet.Game.Player;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Game.Tests.Player;
 using static Sidestreet.Game.Tests.Story.StorySpots;

@@ -4,7 +4,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Rendering.Figures;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform;
@@ -84,7 +84,7 @@ internal sealed class CarScene : IDisposable
     public static bool Interactable(SceneObject holder) => holder.GetComponent<UiButton>()!.Interactable;
 
     public static bool ListensAndShows(SceneObject camera) =>
-        camera.ActiveInScene && camera.GetComponent<CameraView>()!.Enabled && camera.GetComponent<AudioListener>()!.IsActiveAndEnabled;
+        camera.IsActivated && camera.GetComponent<CameraView>()!.Enabled && camera.GetComponent<AudioListener>()!.IsActiveAndEnabled;
 
     /// <summary>Puts the player somewhere and lets a few physics steps report the trigger moments.</summary>
     public void MovePlayer(Vector3 position)

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Physics;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Game.Vehicles;
 

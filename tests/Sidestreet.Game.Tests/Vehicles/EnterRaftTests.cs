@@ -2,7 +2,7 @@ using System.Numerics;
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Platform.Cameras;
 using Sidestreet.Game.Tests.Fixtures;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Physics;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Game.Vehicles;
 
@@ -69,7 +68,7 @@ public sealed class MoveMeTests
     {
         using var world = TestWorlds.Create();
         var wheel = Platform(world);
-        wheel.Transform.Rotation = Engine.Scene.EulerAngles.ToQuaternion(0, 0, 90);
+        wheel.Transform.Rotation = Engine.SceneTree.EulerAngles.ToQuaternion(0, 0, 90);
         wheel.rotate = true;
         wheel.rotation = new Vector3(0, 90, 0);
 

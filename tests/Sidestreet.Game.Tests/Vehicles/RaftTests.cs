@@ -23,7 +23,7 @@ public sealed class RaftTests
 
         level.World.Run(1f);
 
-        var forward = Vector3.Transform(Vector3.UnitZ, Engine.Scene.EulerAngles.ToQuaternion(0, yaw, 0));
+        var forward = Vector3.Transform(Vector3.UnitZ, Engine.SceneTree.EulerAngles.ToQuaternion(0, yaw, 0));
         var along = Vector3.Dot(body.Velocity, forward);
         Assert.Equal(MathF.Sign(vertical), MathF.Sign(MathF.Round(along, 2)));
         Assert.True(Vector3.Distance(body.Velocity, forward * along) < 0.01f, "it drifts only along its own axis");

@@ -26,7 +26,7 @@ public sealed class TapCommand(int line, double at, string path) : ScriptCommand
     public override void Run(World world)
     {
         var target = ScriptValues.Object(world, path);
-        if (!target.ActiveInScene)
+        if (!target.IsActivated)
         {
             Warn(world, $"\"{path}\" is not active in the scene; the tap does nothing");
             return;

@@ -1,5 +1,5 @@
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Desktop.Automation.Commands;
@@ -25,11 +25,11 @@ public sealed class PressCommand(int line, double at, string path, double second
         }
 
         var centre = box.Centre;
-        if (!target.ActiveInScene)
+        if (!target.IsActivated)
         {
             Warn(world, $"\"{path}\" is not shown; the press at ({centre.X:0.#}, {centre.Y:0.#}) lands on what is there");
         }
-        else if (UiCanvas.HitAt(world, centre).Element is var under && !IsOnTarget(under, target))
+        else if (world.Ui.HitAt(centre).Element is var under && !IsOnTarget(under, target))
         {
             var what = under is null ? "nothing that takes the pointer" : $"\"{under.Path}\"";
             Warn(world, $"\"{path}\" is covered at its centre ({centre.X:0.#}, {centre.Y:0.#}) by {what}");

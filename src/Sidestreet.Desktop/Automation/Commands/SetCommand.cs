@@ -13,7 +13,7 @@ public sealed class SetCommand(int line, double at, string path, string componen
         var type = ComponentTypes.Find(componentName) ?? throw new ScriptRunException($"unknown component \"{componentName}\"");
         var component = target.GetComponent(type) ?? throw new ScriptRunException($"\"{path}\" has no {componentName} component");
         var setting = Setting.Find(component.GetType(), field)
-            ?? throw new ScriptRunException($"{componentName} has no setting \"{field}\"");
+            ?? throw new ScriptRunException(Setting.NotASetting(component.GetType(), field));
         try
         {
             setting.Set(component, ScriptValues.Setting(world, value, setting.Type, $"{componentName}.{field}"));

@@ -99,10 +99,10 @@ public static class HumanPoses
         var swing = walk * (0.45f + (0.4f * run));
         j.LeftHipPitch = swing * s;
         j.RightHipPitch = -swing * s;
-        j.LeftKnee = walk * ((0.25f + (0.9f * run)) * MathF.Max(0f, -c) + 0.1f);
-        j.RightKnee = walk * ((0.25f + (0.9f * run)) * MathF.Max(0f, c) + 0.1f);
+        j.LeftKnee = walk * (((0.25f + (0.9f * run)) * MathF.Max(0f, -c)) + 0.1f);
+        j.RightKnee = walk * (((0.25f + (0.9f * run)) * MathF.Max(0f, c)) + 0.1f);
         j.SpinePitch += 0.18f * run;
-        j.HipsDrop = -0.04f * run * MathF.Abs(s) - (0.02f * walk);
+        j.HipsDrop = (-0.04f * run * MathF.Abs(s)) - (0.02f * walk);
         if (arms)
         {
             var armSwing = walk * (0.35f + (0.45f * run));

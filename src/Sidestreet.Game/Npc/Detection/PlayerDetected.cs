@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform.Characters;
 using Sidestreet.Game.Player;
@@ -41,8 +41,10 @@ public sealed class PlayerDetected : Component
     public SceneObject? caughtText;
     public SceneObject? runOnSightTarget;
     public PlayerScript? playerScript;
-    public bool castLine;
-    public RayHit hit;
+
+    public bool castLine { get; internal set; }
+
+    public RayHit hit { get; private set; }
 
     private GameManager? gameManager;
     private EnemyAI_Alternate? enemy;
@@ -87,7 +89,7 @@ public sealed class PlayerDetected : Component
 
     protected override void OnStart()
     {
-        gameManager = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        gameManager = World.FindComponent<GameManager>(GameManager.ObjectName);
         playerScript ??= gameManager?.player?.GetComponent<PlayerScript>();
         enemy = parentEnemyObject?.GetComponent<EnemyAI_Alternate>();
     }
@@ -147,7 +149,9 @@ public sealed class PlayerDetected : Component
     {
         var eyes = watcher.Transform.Position + new Vector3(0, EyeHeight, 0);
         var chest = player.Transform.Position + new Vector3(0, PlayerChestHeight, 0);
-        return World.Physics.Linecast(eyes, chest, out hit) && hit.SceneObject.CompareTag("Player");
+        var blocked = World.Physics.Linecast(eyes, chest, out var first);
+        hit = first;
+        return blocked && first.SceneObject.CompareTag("Player");
     }
 
     private void DeactivateHolder() => SceneObject.Parent?.SetActive(false);

@@ -3,7 +3,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Platform.Characters;
 
 namespace Sidestreet.Game.Npc.Patrols;
@@ -23,17 +23,19 @@ public sealed class RunCirclesNavMesh : Component
     public bool repeatWaypoints = true;
     public bool allowStop;
     public List<SceneObject> waypoint = [];
-    public int previousWaypoint;
-    public int currentWaypoint;
     public int stopWaypoint;
-    public bool triggerHit;
     public NavigationAgent? nma;
     public AiCharacterDriver? aicc;
     public bool ishorse;
 
+    public int previousWaypoint { get; private set; }
+
+    public int currentWaypoint { get; private set; }
+
+    public bool triggerHit { get; private set; }
+
     private AnimationStateMachine? animator;
     private PhysicsBody? body;
-    private EnemyAI_Alternate? ai;
 
     public void isStop(bool no) => allowStop = no;
 
@@ -52,7 +54,6 @@ public sealed class RunCirclesNavMesh : Component
         aicc ??= GetComponent<AiCharacterDriver>();
         animator = GetComponent<AnimationStateMachine>();
         body = GetComponent<PhysicsBody>();
-        ai = GetComponent<EnemyAI_Alternate>();
     }
 
     protected override void OnEnabled()

@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc.Patrols;
 using Sidestreet.Game.Platform.Characters;
 
@@ -17,12 +17,11 @@ public sealed class PedestrianBehaviour : Component
     public const float NodeStoppingDistance = 0.3f;
 
     public SceneObject? ParentNode;
-    public SceneObject? currentTargetNode;
     public float speed = 0.5f;
     public NavigationAgent? nma;
     public AiCharacterDriver? aicc;
 
-    private EnemyAI_Alternate? ai;
+    public SceneObject? currentTargetNode { get; private set; }
 
     /// <summary>Picks a neighbour of the node it was spawned at; the node's trigger sets the driver's target.</summary>
     public void Select_Target_Node()
@@ -45,7 +44,6 @@ public sealed class PedestrianBehaviour : Component
     {
         nma ??= GetComponent<NavigationAgent>();
         aicc ??= GetComponent<AiCharacterDriver>();
-        ai = GetComponent<EnemyAI_Alternate>();
         if (nma is not null)
         {
             nma.Speed = speed;

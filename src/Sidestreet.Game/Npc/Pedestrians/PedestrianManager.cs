@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Navigation;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Game.Npc.Pedestrians;
 
@@ -18,7 +18,8 @@ public sealed class PedestrianManager : Component
 
     public List<Template> pedsToPool = [];
     public int noOfPeds;
-    public List<SceneObject> pooledObjects = [];
+
+    public List<SceneObject> pooledObjects { get; } = [];
 
     private readonly List<SceneObject> free = [];
 

@@ -91,7 +91,7 @@ public interface IRewardedVideo
 /// <summary>The engine maker's ad service: a default placement and the placement "rewardedVideo".</summary>
 public interface ICorvaneAds
 {
-    public const string RewardedPlacement = "rewardedVideo";
+    const string RewardedPlacement = "rewardedVideo";
 
     /// <summary>Whether the placement (the default one when null) has an ad ready.</summary>
     bool IsReady(string? placement = null);

@@ -11,7 +11,7 @@ namespace Sidestreet.Game.Platform.Analytics;
 /// </summary>
 internal sealed class AnalyticsFile
 {
-    private static readonly ConditionalWeakTable<World, Dictionary<string, AnalyticsFile>> Files = new();
+    private static readonly ConditionalWeakTable<World, Dictionary<string, AnalyticsFile>> Files = [];
 
     private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 

@@ -42,7 +42,7 @@ public sealed class FirebaseApp
             }
 
             Interlocked.CompareExchange(ref defaultInstance, new FirebaseApp(), null);
-            return defaultInstance!;
+            return defaultInstance;
         }
     }
 

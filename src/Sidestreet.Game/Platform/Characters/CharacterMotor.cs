@@ -3,7 +3,7 @@ using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Game.Platform.Characters;
 
@@ -36,10 +36,13 @@ public sealed class CharacterMotor : Component
     public AudioSource? snort;
     public AudioSource? Running;
 
-    public bool isGrounded;
-    public float forwardAmount;
-    public float turnAmount;
-    public bool isCrouching;
+    public bool isGrounded { get; private set; }
+
+    public float forwardAmount { get; internal set; }
+
+    public float turnAmount { get; private set; }
+
+    public bool isCrouching { get; private set; }
 
     private PhysicsBody? body;
     private AnimationStateMachine? animator;

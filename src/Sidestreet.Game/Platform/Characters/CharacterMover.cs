@@ -2,7 +2,7 @@ using System.Numerics;
 using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Game.Platform.Characters;
 
@@ -52,7 +52,7 @@ public sealed class CharacterMover : Component
         var turn = 0f;
         if (velocity.LengthSquared() > 1e-4f)
         {
-            var heading = Engine.Scene.Transform.LookRotation(velocity, Vector3.UnitY);
+            var heading = Engine.SceneTree.Transform.LookRotation(velocity, Vector3.UnitY);
             var angle = AngleBetween(Transform.Rotation, heading);
             var step = turnSpeed * dt;
             Transform.Rotation = angle <= step ? heading : Quaternion.Slerp(Transform.Rotation, heading, step / angle);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Game.Platform.Characters;
@@ -20,15 +20,15 @@ public sealed class CharacterUserInput : Component
 
     public float Direct_Forward;
 
-    /// <summary>The last horizontal and vertical input.</summary>
-    public float h;
-
-    public float v;
-
     /// <summary>The camera whose view defines forward; none uses the world's axes.</summary>
     public SceneObject? m_Cam;
 
     public AnimationStateMachine? horseanimator;
+
+    /// <summary>The last horizontal and vertical input.</summary>
+    public float h { get; private set; }
+
+    public float v { get; private set; }
 
     private CharacterMotor? motor;
     private InputAxis horizontal = null!;
@@ -61,11 +61,9 @@ public sealed class CharacterUserInput : Component
         crouchKey = World.Input.Button("C");
     }
 
-    protected override void OnFrame()
-    {
+    protected override void OnFrame() =>
         // Latched per frame, used by the next physics step.
         jumpRequested |= jumpButton.WentDown;
-    }
 
     protected override void OnPhysicsStep()
     {

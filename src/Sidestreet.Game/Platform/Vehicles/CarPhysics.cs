@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Game.Platform.Vehicles;
 
@@ -38,16 +38,17 @@ public sealed class CarPhysics : Component
     public float rideHeight = 0.35f;
 
     /// <summary>True while the wheels touch the ground.</summary>
-    public bool isGrounded;
+    public bool isGrounded { get; private set; }
 
     /// <summary>Throttle -1..1 (negative reverses once the car has stopped), set by an input component.</summary>
-    public float throttle;
+    public float throttle { get; internal set; }
 
-    public float brake;
-    public float handbrake;
+    public float brake { get; private set; }
+
+    public float handbrake { get; internal set; }
 
     /// <summary>Steering -1 (full left) .. 1 (full right).</summary>
-    public float steering;
+    public float steering { get; internal set; }
 
     private PhysicsBody? body;
     private float wheelSpin;

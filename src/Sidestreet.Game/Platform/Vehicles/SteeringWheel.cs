@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Game.Platform.Vehicles;
@@ -30,7 +30,7 @@ public sealed class SteeringWheel : Component, IUiDragTarget
     /// <summary>A marker on the rim that shows the wheel's turn (its rect is moved round the centre).</summary>
     public UiRect? marker;
 
-    public float wheelAngle;
+    public float wheelAngle { get; private set; }
 
     private UiRect? rect;
     private InputAxis keys = null!;

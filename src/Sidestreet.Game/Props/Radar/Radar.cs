@@ -1,8 +1,8 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Game.Props.Radar;
 
@@ -19,11 +19,13 @@ public sealed class Radar : Component
     public const float BlipHeight = 5f;
 
     public List<SceneObject> trackedObjects = [];
-    public List<SceneObject> radarObjects = [];
     public Template? radarPrefab;
-    public List<SceneObject> borderObjects = [];
     public float switchDistance = 20f;
     public SceneObject? helpTransform;
+
+    public List<SceneObject> radarObjects { get; } = [];
+
+    public List<SceneObject> borderObjects { get; } = [];
 
     // The "radarSprite" child of each blip, found when the blips are made.
     private readonly List<SceneObject?> nearSprites = [];

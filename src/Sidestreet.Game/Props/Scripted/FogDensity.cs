@@ -18,14 +18,17 @@ public sealed class FogDensity : Component, ICameraDrawHook
     public float fogDensity = 0.01f;
     public FogModes fogMode = FogModes.ExponentialSquared;
 
-    public bool previousFog;
-    public Colour previousFogColor;
-    public float previousFogDensity;
-    public FogModes previousFogMode;
+    public bool previousFog { get; private set; }
+
+    public Colour previousFogColor { get; private set; }
+
+    public float previousFogDensity { get; private set; }
+
+    public FogModes previousFogMode { get; private set; }
 
     public void BeforeCameraDraws(CameraView camera)
     {
-        var lighting = SceneLighting.Of(World);
+        var lighting = World.Graphics.Lighting;
         var now = lighting.Current;
         previousFog = now.Fog;
         previousFogColor = now.FogColour;
@@ -43,7 +46,7 @@ public sealed class FogDensity : Component, ICameraDrawHook
 
     public void AfterCameraDraws(CameraView camera)
     {
-        var lighting = SceneLighting.Of(World);
+        var lighting = World.Graphics.Lighting;
         var now = lighting.Current;
         now.Fog = previousFog;
         now.FogColour = previousFogColor;

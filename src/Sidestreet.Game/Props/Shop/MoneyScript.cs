@@ -13,7 +13,7 @@ public sealed class MoneyScript : Component
     private GameManager? gm;
     private bool taken;
 
-    protected override void OnStart() => gm = World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+    protected override void OnStart() => gm = World.FindComponent<GameManager>(GameManager.ObjectName);
 
     protected override void OnTriggerEntered(Collider other)
     {

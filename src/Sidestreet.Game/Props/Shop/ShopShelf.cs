@@ -25,7 +25,7 @@ public sealed class ShopShelf : Component
 
     protected override void OnEnabled()
     {
-        gm ??= World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+        gm ??= World.FindComponent<GameManager>(GameManager.ObjectName);
         standingAt = gm?.currentItem;
         Refresh();
     }

@@ -3,7 +3,7 @@ using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform;
@@ -47,7 +47,7 @@ public sealed class vHealthItem : Component
     private GameManager? gm;
 
     /// <summary>The level controller, found by name the first time it is needed.</summary>
-    internal GameManager? Manager => gm ??= World.Find(GameManager.ObjectName)?.GetComponent<GameManager>();
+    internal GameManager? Manager => gm ??= World.FindComponent<GameManager>(GameManager.ObjectName);
 
     protected override void OnStart() => _ = Manager;
 

@@ -9,7 +9,7 @@ public sealed class PooledTrack : Component
     public int trackSpeed = 8;
 
     /// <summary>How far past the end it was when it was last recycled.</summary>
-    public float moveDelta;
+    public float moveDelta { get; private set; }
 
     private TrafficPool? pool;
 

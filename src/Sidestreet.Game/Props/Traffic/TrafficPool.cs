@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Game.Props.Traffic;
 
@@ -25,7 +25,7 @@ public sealed class TrafficPool : Component
     /// <summary>Supplies the height of recycled tracks.</summary>
     public SceneObject? poolStartPos;
 
-    public List<SceneObject> pooledObjects = [];
+    public List<SceneObject> pooledObjects { get; } = [];
 
     private int temp;
 
@@ -60,7 +60,7 @@ public sealed class TrafficPool : Component
     {
         foreach (var copy in pooledObjects)
         {
-            if (!copy.ActiveInScene && !copy.IsDestroyed)
+            if (!copy.IsActivated && !copy.IsDestroyed)
             {
                 return copy;
             }

@@ -1,5 +1,5 @@
-using Sidestreet.Engine.Scene;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Platform.Analytics;
 using Sidestreet.Game.Tests.Fixtures;
 

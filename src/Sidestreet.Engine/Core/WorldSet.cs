@@ -1,7 +1,4 @@
-using System.Runtime.CompilerServices;
-using Sidestreet.Engine.Core;
-
-namespace Sidestreet.Engine.Rendering;
+namespace Sidestreet.Engine.Core;
 
 /// <summary>
 /// The enabled components of one kind in one world, kept as they enable and disable so that the
@@ -10,17 +7,17 @@ namespace Sidestreet.Engine.Rendering;
 public sealed class WorldSet<T>
     where T : Component
 {
-    private static readonly ConditionalWeakTable<World, WorldSet<T>> Sets = new();
-
     private readonly List<T> items = [];
 
-    public static WorldSet<T> Of(World world) => Sets.GetValue(world, static _ => new WorldSet<T>());
+    internal WorldSet()
+    {
+    }
 
     public int Count => items.Count;
 
     public T this[int index] => items[index];
 
-    public void Add(T item)
+    internal void Add(T item)
     {
         if (!items.Contains(item))
         {
@@ -28,5 +25,5 @@ public sealed class WorldSet<T>
         }
     }
 
-    public void Remove(T item) => items.Remove(item);
+    internal void Remove(T item) => items.Remove(item);
 }

@@ -1,8 +1,8 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Diagnostics;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
-namespace Sidestreet.Engine.Scenes;
+namespace Sidestreet.Engine.SceneLoading;
 
 /// <summary>The active scene, the objects that survive loads, and plain and asynchronous loading by build index.</summary>
 public sealed class SceneManager
@@ -238,7 +238,7 @@ public sealed class SceneManager
 
         foreach (var root in roots)
         {
-            root.RefreshActiveInScene();
+            root.RefreshActivation();
         }
 
         world.NotifySceneLoaded(scene);

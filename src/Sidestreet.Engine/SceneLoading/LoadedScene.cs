@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
-namespace Sidestreet.Engine.Scenes;
+namespace Sidestreet.Engine.SceneLoading;
 
 /// <summary>A scene in the world: its root objects and build index.</summary>
 public sealed class LoadedScene

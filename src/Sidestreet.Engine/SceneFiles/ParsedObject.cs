@@ -2,16 +2,8 @@ using YamlDotNet.RepresentationModel;
 
 namespace Sidestreet.Engine.SceneFiles;
 
-/// <summary>Where a piece of a scene file came from, for error messages.</summary>
-public readonly record struct SourceSpot(string File, long Line)
-{
-    public static SourceSpot Of(string file, YamlNode node) => new(file, node.Start.Line);
-
-    public override string ToString() => $"{File} (line {Line})";
-}
-
 /// <summary>One object of a scene or template file, as written, before anything is built.</summary>
-public sealed class ObjectSpec
+public sealed class ParsedObject
 {
     public required string Name { get; set; }
 
@@ -32,19 +24,10 @@ public sealed class ObjectSpec
     /// <summary>The template file this object is an instance of, relative to the scenes folder.</summary>
     public string? Template { get; set; }
 
-    public List<ComponentSpec> Components { get; } = [];
+    public List<ParsedComponent> Components { get; } = [];
 
     /// <summary>Overrides on an instance: "Component.field" on the root, "Child/Path/Component.field" below it.</summary>
     public List<(string Key, YamlNode Value, SourceSpot Spot)> Set { get; } = [];
 
-    public List<ObjectSpec> Children { get; } = [];
-}
-
-public sealed class ComponentSpec
-{
-    public required string TypeName { get; init; }
-
-    public required SourceSpot Spot { get; init; }
-
-    public List<(string Field, YamlNode Value, SourceSpot Spot)> Fields { get; } = [];
+    public List<ParsedObject> Children { get; } = [];
 }

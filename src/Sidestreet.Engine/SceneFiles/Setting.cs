@@ -3,7 +3,11 @@ using System.Reflection;
 
 namespace Sidestreet.Engine.SceneFiles;
 
-/// <summary>A public field or settable property of a component or settings record, found by name once per type.</summary>
+/// <summary>
+/// A public field or settable property of a component or settings record, found by name once per type.
+/// Settings are what scene files, copies and snapshots carry; a member with a public getter and a private or
+/// internal setter is state the component keeps itself, never loaded or copied.
+/// </summary>
 public sealed class Setting
 {
     private readonly FieldInfo? field;
@@ -80,4 +84,10 @@ public sealed class Setting
     });
 
     public static Setting? Find(Type type, string name) => Of(type).TryGetValue(name, out var s) ? s : null;
+
+    /// <summary>Why <paramref name="name"/> cannot be written: it is the type's own state, or there is no such member.</summary>
+    public static string NotASetting(Type type, string name) =>
+        type.GetMember(name, MemberTypes.Field | MemberTypes.Property, BindingFlags.Instance | BindingFlags.Public).Length > 0
+            ? $"{type.Name}.{name} is run-time state, not a setting"
+            : $"{type.Name} has no field \"{name}\"";
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sidestreet.Engine.Scene;
+namespace Sidestreet.Engine.SceneTree;
 
 /// <summary>
 /// Position, rotation and scale of a scene object in its parent's space, with world values derived.

@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Core;
 
-namespace Sidestreet.Engine.Scene;
+namespace Sidestreet.Engine.SceneTree;
 
 /// <summary>Destroys its object a number of game seconds after it starts: for one-off effects and debris.</summary>
 public sealed class SelfDestruct : Component

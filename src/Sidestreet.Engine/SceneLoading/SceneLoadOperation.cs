@@ -1,6 +1,6 @@
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
-namespace Sidestreet.Engine.Scenes;
+namespace Sidestreet.Engine.SceneLoading;
 
 /// <summary>An asynchronous scene load: it builds in the frame after the request and switches in the frame after that.</summary>
 public sealed class SceneLoadOperation

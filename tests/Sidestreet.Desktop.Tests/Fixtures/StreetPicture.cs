@@ -3,20 +3,20 @@ using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Rendering.Figures;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 
-namespace Sidestreet.Desktop.Window;
+namespace Sidestreet.Desktop.Tests.Fixtures;
 
 /// <summary>
-/// A street built in code to look at the renderer and the HUD before scene files exist: people in
-/// several poses, a horse, a car, props, a minimap corner and a HUD with a bar, a stick and buttons.
+/// A street built in code for the window's picture tests: every figure kind in several poses, props,
+/// a minimap corner and a HUD with a bar, a stick and buttons, all in view from the first frame.
 /// </summary>
-public static class DemoScene
+internal static class StreetPicture
 {
     public static void Build(World world)
     {
-        ref var lighting = ref SceneLighting.Of(world).Current;
+        ref var lighting = ref world.Graphics.Lighting.Current;
         lighting.Ambient = new Colour(0.55f, 0.57f, 0.62f);
         lighting.Fog = true;
         lighting.FogKind = FogKind.ExponentialSquared;

@@ -4,20 +4,20 @@ namespace Sidestreet.Engine.SceneFiles;
 /// Where an object sits in the file, as a link to its parent's: the "A/B/C" text is made only for a
 /// message, so that reading a deep tree does not build a longer path string at every level.
 /// </summary>
-public sealed class SpecPath
+public sealed class ObjectPathInFile
 {
-    private readonly SpecPath? parent;
+    private readonly ObjectPathInFile? parent;
     private readonly string name;
 
-    private SpecPath(SpecPath? parent, string name)
+    private ObjectPathInFile(ObjectPathInFile? parent, string name)
     {
         this.parent = parent;
         this.name = name;
     }
 
-    public static SpecPath Root(string name) => new(null, name);
+    public static ObjectPathInFile Root(string name) => new(null, name);
 
-    public SpecPath Child(string childName) => new(this, childName);
+    public ObjectPathInFile Child(string childName) => new(this, childName);
 
     public override string ToString()
     {

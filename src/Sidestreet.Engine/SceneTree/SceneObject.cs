@@ -1,11 +1,11 @@
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scenes;
+using Sidestreet.Engine.SceneLoading;
 
-namespace Sidestreet.Engine.Scene;
+namespace Sidestreet.Engine.SceneTree;
 
 /// <summary>
 /// A node of the scene tree: a name, a tag, a layer, a transform, an active flag and components.
-/// It is active in the scene when its own flag and every ancestor's are set.
+/// It is activated (takes part in the frame) when its own flag and every ancestor's are set and it sits in a scene.
 /// </summary>
 public sealed class SceneObject
 {
@@ -60,10 +60,11 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInScene { get; private set; }
+    /// <summary>Active in its hierarchy and in a scene, with its activation moments run: the object takes part in the frame.</summary>
+    public bool IsActivated { get; private set; }
 
     /// <summary>
-    /// Its own flag and every ancestor's are set. Unlike <see cref="ActiveInScene"/> this holds already
+    /// Its own flag and every ancestor's are set. Unlike <see cref="IsActivated"/> this holds already
     /// while a scene is being switched on, so objects found by name in first-activation moments are
     /// found whichever order the scene lists them in.
     /// </summary>
@@ -99,7 +100,7 @@ public sealed class SceneObject
         }
 
         activeSelf = value;
-        RefreshActiveInScene();
+        RefreshActivation();
     }
 
     /// <summary>The path from the scene root, names joined by "/".</summary>
@@ -179,7 +180,7 @@ public sealed class SceneObject
             Transform.Invalidate();
         }
 
-        RefreshActiveInScene();
+        RefreshActivation();
     }
 
     /// <summary>Adds a component; its creation moment runs at once when the object is in a scene.</summary>
@@ -266,7 +267,7 @@ public sealed class SceneObject
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class
     {
-        if (!includeInactive && !ActiveInScene && IsLive)
+        if (!includeInactive && !IsActivated && IsLive)
         {
             return null;
         }
@@ -292,7 +293,7 @@ public sealed class SceneObject
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
         where T : class
     {
-        if (!includeInactive && !ActiveInScene && IsLive)
+        if (!includeInactive && !IsActivated && IsLive)
         {
             return;
         }
@@ -373,7 +374,7 @@ public sealed class SceneObject
 
             stack.Push((parent, next + 1));
             var child = parent.children[next];
-            if (child.IsDestroyed || (!includeInactive && !child.ActiveInScene))
+            if (child.IsDestroyed || (!includeInactive && !child.IsActivated))
             {
                 continue;
             }
@@ -433,29 +434,29 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Recomputes the active-in-scene flag here and below, running activation moments for changes.</summary>
-    internal void RefreshActiveInScene()
+    /// <summary>Recomputes the activated flag here and below, running activation moments for changes.</summary>
+    internal void RefreshActivation()
     {
-        var shouldBe = activeSelf && (Parent is null ? Scene is not null : Parent.ActiveInScene) && !IsDestroyed;
-        if (shouldBe == ActiveInScene)
+        var shouldBe = activeSelf && (Parent is null ? Scene is not null : Parent.IsActivated) && !IsDestroyed;
+        if (shouldBe == IsActivated)
         {
             // Children may still differ when this object was just moved between parents of different states.
             for (var i = 0; i < children.Count; i++)
             {
-                children[i].RefreshActiveInScene();
+                children[i].RefreshActivation();
             }
 
             return;
         }
 
-        ActiveInScene = shouldBe;
+        IsActivated = shouldBe;
         var lifecycle = World?.Lifecycle;
         if (shouldBe)
         {
             lifecycle?.OnObjectActivated(this);
             for (var i = 0; i < children.Count; i++)
             {
-                children[i].RefreshActiveInScene();
+                children[i].RefreshActivation();
             }
         }
         else
@@ -463,7 +464,7 @@ public sealed class SceneObject
             // Children go first so a parent's disable sees its children already switched off.
             for (var i = 0; i < children.Count; i++)
             {
-                children[i].RefreshActiveInScene();
+                children[i].RefreshActivation();
             }
 
             lifecycle?.OnObjectDeactivated(this);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sidestreet.Engine.Scene;
+namespace Sidestreet.Engine.SceneTree;
 
 /// <summary>Euler angles in degrees, applied roll (Z) first, then pitch (X), then yaw (Y).</summary>
 public static class EulerAngles

@@ -1,4 +1,4 @@
-namespace Sidestreet.Engine.Scene;
+namespace Sidestreet.Engine.SceneTree;
 
 /// <summary>Hears of a transform whose world pose changed, so a cache of poses refreshes only what moved.</summary>
 internal interface IPoseListener

@@ -1,4 +1,4 @@
-namespace Sidestreet.Engine.Scene;
+namespace Sidestreet.Engine.SceneTree;
 
 public static class Tags
 {

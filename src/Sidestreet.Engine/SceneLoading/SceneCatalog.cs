@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Scene;
+using Sidestreet.Engine.SceneTree;
 
-namespace Sidestreet.Engine.Scenes;
+namespace Sidestreet.Engine.SceneLoading;
 
 /// <summary>Builds the detached object trees of one scene; the world then places and activates them.</summary>
 public interface ISceneSource

@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Core;
 
-namespace Sidestreet.Engine.Scenes;
+namespace Sidestreet.Engine.SceneLoading;
 
 /// <summary>
 /// The single-instance pattern for process-wide components: the first one survives scene loads,

@@ -1,4 +1,4 @@
-namespace Sidestreet.Engine.Scene;
+namespace Sidestreet.Engine.SceneTree;
 
 /// <summary>Object paths: a root's name, then child names, joined by "/".</summary>
 public static class ScenePath

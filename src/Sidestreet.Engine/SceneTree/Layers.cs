@@ -1,4 +1,4 @@
-namespace Sidestreet.Engine.Scene;
+namespace Sidestreet.Engine.SceneTree;
 
 /// <summary>
 /// The named layers, at most 32. The engine's own come first; the game adds its names at start-up.

@@ -3,7 +3,7 @@ using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneFiles;
 
-namespace Sidestreet.Engine.Scene;
+namespace Sidestreet.Engine.SceneTree;
 
 /// <summary>
 /// Copies an object tree: each component's public settings, lists and arrays as new containers, and every

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Sidestreet.Engine.Core;
+
+namespace Sidestreet.Engine.UI;
+
+/// <summary>What is drawn over the 3D view: the enabled canvases and this frame's GUI labels.</summary>
+public sealed class UiLayer
+{
+    internal UiLayer(World world) => Labels = new GuiLabels(world);
+
+    public WorldSet<UiCanvas> Canvases { get; } = new();
+
+    public GuiLabels Labels { get; }
+
+    /// <summary>Whether any canvas holds the pointer, so that dragging a control does not also look around.</summary>
+    public bool AnyHoldsPointer
+    {
+        get
+        {
+            for (var i = 0; i < Canvases.Count; i++)
+            {
+                if (Canvases[i].HoldsPointer)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// What a pointer at a canvas point reaches over every canvas: the highest sort order decides, and
+    /// between equal orders the canvas drawn later, as the drawer paints them.
+    /// </summary>
+    public UiHit HitAt(Vector2 at)
+    {
+        var best = default(UiHit);
+        var bestOrder = int.MinValue;
+        for (var i = 0; i < Canvases.Count; i++)
+        {
+            var canvas = Canvases[i];
+            if (canvas.SortOrder < bestOrder)
+            {
+                continue;
+            }
+
+            var hit = canvas.HitTest(at);
+            if (!hit.IsEmpty)
+            {
+                best = hit;
+                bestOrder = canvas.SortOrder;
+            }
+        }
+
+        return best;
+    }
+}
