@@ -161,8 +161,14 @@ public sealed partial class PhysicsWorld : IWorldSystem, IPoseListener
         }
 
         moved.Clear();
-        statics.Clear(CellSize, colliders.Count);
-        moving.Clear(CellSize, colliders.Count);
+        var bodyColliders = 0;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            bodyColliders += bodies[i].ColliderList.Count;
+        }
+
+        statics.Clear(CellSize, colliders.Count - bodyColliders);
+        moving.Clear(CellSize, bodyColliders);
         extent = default;
         triggerSlots.Clear();
 
