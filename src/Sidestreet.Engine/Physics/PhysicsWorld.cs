@@ -161,14 +161,10 @@ public sealed partial class PhysicsWorld : IWorldSystem, IPoseListener
         }
 
         moved.Clear();
-        var bodyColliders = 0;
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            bodyColliders += bodies[i].ColliderList.Count;
-        }
 
-        statics.Clear(CellSize, colliders.Count - bodyColliders);
-        moving.Clear(CellSize, bodyColliders);
+        // The bodies' table as roomy as the still one: bodies relist as they move, and run slower in a dense table.
+        statics.Clear(CellSize, colliders.Count);
+        moving.Clear(CellSize, colliders.Count);
         extent = default;
         triggerSlots.Clear();
 
