@@ -4,9 +4,9 @@ using System.Globalization;
 namespace Sidestreet.Desktop.Window;
 
 /// <summary>
-/// The times between frames over a run, counted to the nearest hundredth of a millisecond, and the share of a core
-/// the thread that counts them used meanwhile: the line --frame-stats prints when the window closes.
-/// Counting a frame allocates nothing.
+/// The times from one frame's start to the next's over a run (what pacing holds steady), counted to the
+/// nearest hundredth of a millisecond, and the share of a core the thread that counts them used meanwhile:
+/// the line --frame-stats prints when the window closes. Counting a frame allocates nothing.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -17,7 +17,7 @@ internal sealed class FrameStats
     private readonly Func<TimeSpan?> threadCpu;
     private TimeSpan? cpuAtStart;
     private bool started;
-    private long lastShown;
+    private long lastStarted;
     private double seconds;
     private double longest;
 
@@ -26,19 +26,19 @@ internal sealed class FrameStats
 
     public int Frames { get; private set; }
 
-    /// <summary>Counts the time since the frame before, for a frame shown at <paramref name="timestamp"/> (<see cref="Stopwatch"/> ticks); the first frame starts the count.</summary>
-    public void Shown(long timestamp)
+    /// <summary>Counts the time since the frame before, for a frame started at <paramref name="timestamp"/> (<see cref="Stopwatch"/> ticks); the first frame starts the count.</summary>
+    public void Started(long timestamp)
     {
         if (!started)
         {
             started = true;
             cpuAtStart = threadCpu();
-            lastShown = timestamp;
+            lastStarted = timestamp;
             return;
         }
 
-        var milliseconds = Stopwatch.GetElapsedTime(lastShown, timestamp).TotalMilliseconds;
-        lastShown = timestamp;
+        var milliseconds = Stopwatch.GetElapsedTime(lastStarted, timestamp).TotalMilliseconds;
+        lastStarted = timestamp;
         counts[Math.Clamp((int)Math.Round(milliseconds / Resolution), 0, Slots - 1)]++;
         Frames++;
         seconds += milliseconds / 1000.0;

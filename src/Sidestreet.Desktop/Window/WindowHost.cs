@@ -107,6 +107,7 @@ public static class WindowHost
             var first = true;
             while (true)
             {
+                stats?.Started(Stopwatch.GetTimestamp());
                 var dt = first ? 1f / 60f : Raylib.GetFrameTime();
                 first = false;
                 input.Poll(world, CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
@@ -119,7 +120,6 @@ public static class WindowHost
                 world.Screen.ReportSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
                 var stop = world.QuitRequested || (settings.Seconds is { } s && elapsed >= s) || hooks.ShouldStop?.Invoke(world) == true;
                 painter.Paint(stop ? settings.ScreenshotPath : null);
-                stats?.Shown(Stopwatch.GetTimestamp());
                 if (stop)
                 {
                     return;

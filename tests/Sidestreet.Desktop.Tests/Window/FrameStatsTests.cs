@@ -8,16 +8,16 @@ public class FrameStatsTests
     private static long Ticks(double milliseconds) => (long)(milliseconds * Stopwatch.Frequency / 1000.0);
 
     [Fact]
-    public void Percentiles_and_the_longest_frame_come_from_the_gaps_between_frames_shown()
+    public void Percentiles_and_the_longest_frame_come_from_the_gaps_between_frame_starts()
     {
         var cpu = TimeSpan.FromSeconds(10);
         var stats = new FrameStats(() => cpu);
         var at = Ticks(5000);
-        stats.Shown(at); // the first frame only starts the count
+        stats.Started(at); // the first frame only starts the count
         for (var i = 0; i < 100; i++)
         {
             at += Ticks(i < 90 ? 16.5 : i < 99 ? 18 : 40);
-            stats.Shown(at);
+            stats.Started(at);
         }
 
         cpu += TimeSpan.FromSeconds(1.687 * 0.2); // a fifth of the 1.687 s the frames took
@@ -34,8 +34,8 @@ public class FrameStatsTests
     public void Without_the_thread_s_CPU_time_the_report_leaves_the_share_out()
     {
         var stats = new FrameStats(() => null);
-        stats.Shown(Ticks(1));
-        stats.Shown(Ticks(18));
+        stats.Started(Ticks(1));
+        stats.Started(Ticks(18));
 
         Assert.Null(stats.CpuShare());
         Assert.EndsWith("longest 17.00 ms", stats.Report(), StringComparison.Ordinal);
