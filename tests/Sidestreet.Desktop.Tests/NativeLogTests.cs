@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Sidestreet.Desktop.Window;
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests;
 
@@ -11,7 +12,7 @@ public sealed class NativeLogTests : IDisposable
     public const string RaylibState = "Raylib's process-wide state";
 
     private readonly string folder = Directory.CreateTempSubdirectory("sidestreet-native-log-").FullName;
-    private readonly World world = new(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1 });
+    private readonly World world = TestWorlds.Create();
 
     public NativeLogTests()
     {

@@ -1,6 +1,6 @@
 using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Desktop.Window;
-using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Tests.Fixtures;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Desktop.Tests;
@@ -15,7 +15,7 @@ public class WindowTests
     {
         Skip.IfNot(HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
         var path = Path.Combine(Path.GetTempPath(), $"sidestreet-window-{Environment.ProcessId}.png");
-        using var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1 });
+        using var world = TestWorlds.Create();
         StreetPicture.Build(world);
         var frames = 0;
 
@@ -40,7 +40,7 @@ public class WindowTests
     public void A_resolution_request_resizes_the_window_and_the_canvas_scales_with_it()
     {
         Skip.IfNot(HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
-        using var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1 });
+        using var world = TestWorlds.Create();
         StreetPicture.Build(world);
         var frames = 0;
 

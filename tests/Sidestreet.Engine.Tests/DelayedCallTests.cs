@@ -1,4 +1,5 @@
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests;
 

@@ -1,5 +1,6 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneTree;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests;
 

@@ -1,85 +1,13 @@
-using System.Globalization;
 using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneFiles;
-using Sidestreet.Engine.SceneTree;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests;
 
 public sealed class SceneFileTests : IDisposable
 {
-    public enum Mood
-    {
-        Calm,
-        Angry,
-    }
-
-    public struct Limits
-    {
-        public int Min;
-        public int Max;
-    }
-
-    public sealed class Gate : Component
-    {
-        public Limits limits = new() { Min = 1, Max = 9 };
-        public int hits;
-        public float speed;
-        public bool locked;
-        public string? label;
-        public Mood mood;
-        public Vector3 offset;
-        public List<int> codes = [];
-        public SceneObject? partner;
-        public Lamp? lamp;
-        public SceneEvent opened = new();
-        public Template? spark;
-        public int lastArg;
-
-        public int TimesShut { get; private set; }
-
-        public void Open(int value) => lastArg = value;
-
-        public void Open(float value) => lastArg = -1;
-
-        public void Shut()
-        {
-            locked = true;
-            TimesShut++;
-        }
-
-        public void Follow(SceneObject target) => partner = target;
-    }
-
-    /// <summary>Overloads of every argument kind, each saying which one heard the call.</summary>
-    public sealed class Signal : Component
-    {
-        public SceneEvent fired = new();
-        public string Heard { get; private set; } = "";
-
-        public void Send(int value) => Heard = string.Create(CultureInfo.InvariantCulture, $"int {value}");
-
-        public void Send(float value) => Heard = string.Create(CultureInfo.InvariantCulture, $"float {value}");
-
-        public void Send(bool value) => Heard = $"bool {value}";
-
-        public void Send(string value) => Heard = $"string {value}";
-
-        public void Echo(float value) => Heard = string.Create(CultureInfo.InvariantCulture, $"float {value}");
-
-        public void Echo(string value) => Heard = $"string {value}";
-
-        public void Point(SceneObject target) => Heard = $"object {target.Name}";
-    }
-
-    public sealed class Lamp : Component
-    {
-        public bool lit;
-
-        public void Light(bool value) => lit = value;
-    }
-
     private readonly string folder = Directory.CreateTempSubdirectory("sidestreet-scenes-").FullName;
 
     public SceneFileTests()
@@ -96,7 +24,7 @@ public sealed class SceneFileTests : IDisposable
 
     private World Load(int index = 1)
     {
-        var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Catalog = SceneFolder.Catalog(folder) });
+        var world = TestWorlds.Create(catalog: SceneFolder.Catalog(folder));
         world.Scenes.LoadNow(index);
         return world;
     }

@@ -1,6 +1,7 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Engine.SceneTree;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests;
 
@@ -20,7 +21,7 @@ public class SceneLoadingTests
         var catalog = new SceneCatalog()
             .Add(0, new CodeScene("Menu", _ => [new SceneObject("MenuThing"), WithKeeper()]))
             .Add(1, new CodeScene("Level", _ => [new SceneObject("LevelThing")]));
-        return new World(new WorldOptions { FailFast = true, LogToConsole = false, Catalog = catalog });
+        return TestWorlds.Create(catalog: catalog);
     }
 
     private static SceneObject WithKeeper()
@@ -102,7 +103,7 @@ public class FindDuringLoadTests
         var hidden = new SceneObject("Later");
         hidden.SetParent(off);
         var catalog = new SceneCatalog().Add(0, new CodeScene("s", _ => [first, new SceneObject("Later"), off]));
-        using var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Catalog = catalog });
+        using var world = TestWorlds.Create(catalog: catalog);
         world.Scenes.LoadNow(0);
 
         Assert.Same(world.Scenes.Active.Roots[1], first.GetComponent<Finder>()!.found);

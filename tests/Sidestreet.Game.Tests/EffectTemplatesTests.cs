@@ -13,7 +13,7 @@ public sealed class EffectTemplatesTests : IDisposable
     [Fact]
     public void Every_effect_template_builds_plays_and_removes_itself()
     {
-        GameSetup.RegisterComponents();
+        GameSetup.RegisterNames();
         var effects = Path.Combine(GameSetup.ScenesFolder, "templates", "effects");
         var target = Directory.CreateDirectory(Path.Combine(folder, "templates", "effects")).FullName;
         var files = Directory.GetFiles(effects, "*.yaml").Select(Path.GetFileName).ToList();

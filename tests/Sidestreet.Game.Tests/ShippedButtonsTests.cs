@@ -17,7 +17,7 @@ public sealed class ShippedButtonsTests
     [MemberData(nameof(Scenes))]
     public void Each_interactable_button_is_what_the_pointer_reaches_at_its_centre_while_its_panel_shows(int buildIndex)
     {
-        using var world = GameWorlds.Create(Engine.SceneFiles.SceneFolder.Catalog(GameSetup.ScenesFolder), new RecordedEvents());
+        using var world = GameWorlds.Shipped();
         world.Settings.SetInt(SavedKeys.LevelsUnlocked, SavedKeys.LevelCount);
         world.Settings.SetInt(SavedKeys.showConsent, 1); // answered: the question is not over the menu
         world.Scenes.LoadNow(buildIndex);

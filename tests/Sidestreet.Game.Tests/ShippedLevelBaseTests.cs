@@ -13,7 +13,7 @@ public sealed class ShippedLevelBaseTests
     [MemberData(nameof(Levels))]
     public void Each_level_counts_its_own_targets_on_the_hud_and_looks_through_the_player_camera(int level)
     {
-        using var world = GameWorlds.Create(Engine.SceneFiles.SceneFolder.Catalog(GameSetup.ScenesFolder), new RecordedEvents());
+        using var world = GameWorlds.Shipped();
         world.Scenes.LoadNow(level);
         world.Run(0.5f);
 

@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Audio;
-using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Game.Level;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests;
 
@@ -14,7 +14,7 @@ public sealed class ShippedListenersTests
     [MemberData(nameof(Scenes))]
     public void Once_running_the_scene_hears_through_exactly_one_listener_on_an_active_camera(int buildIndex)
     {
-        using var world = GameSetup.CreateWorld(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1 });
+        using var world = GameWorlds.Shipped();
         world.Settings.SetInt(SavedKeys.showConsent, 1); // answered: the menu does not wait behind the question
         world.Scenes.LoadNow(buildIndex);
         world.Run(20f);

@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game;
+using Sidestreet.Game.Audio;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Platform;
 
@@ -50,7 +51,7 @@ public class WarehouseFightBenchmark
             guards[i].Transform.Position = new Vector3(MathF.Cos(angle) * ring, 0, MathF.Sin(angle) * ring);
             var ai = guards[i].GetComponent<EnemyAI_Alternate>()!;
             ai.NPCState = EnemyAI_Alternate.NPC_STATE.Player_Detected;
-            ai.getHitAudio = [Engine.Audio.ClipKind.Punch];
+            ai.getHitAudio = [GameSounds.Punch];
             guards[i].GetComponent<HealthManager>()!.health = 1_000_000;
         }
 

@@ -20,7 +20,7 @@ public class ChaseBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameSetup.RegisterComponents();
+        GameSetup.RegisterNames();
         world = new World(new WorldOptions { LogToConsole = false, Seed = 1 });
         Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(80, 1, 80));
         for (var i = 0; i < 12; i++)

@@ -3,6 +3,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Rendering.Figures;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Figures;
 
 namespace Sidestreet.Benchmarks.Rendering;
 
@@ -32,7 +33,8 @@ internal static class CrowdScene
             var o = world.CreateObject("Figure");
             o.Transform.Position = new Vector3((i % 10 * 3f) - 14, 0, (i / 10 * 3f) - 2);
             var f = o.AddComponent<FigureRenderer>();
-            f.Pose = new FigurePose(i % 3 == 0 ? PoseState.Run : PoseState.Walk, 0.5f, i * 0.1f);
+            f.Kind = GameFigures.Human;
+            f.Pose = PoseStates.Pose(i % 3 == 0 ? PoseState.Run : PoseState.Walk, 0.5f, i * 0.1f);
         }
 
         var canvas = world.CreateObject("HUD");

@@ -65,7 +65,7 @@ public class StreetLightsBenchmark
         folder = Directory.CreateTempSubdirectory("sidestreet-street-").FullName;
         var file = Path.Combine(folder, "01-street.yaml");
         File.WriteAllText(file, StreetScene());
-        GameSetup.RegisterComponents();
+        GameSetup.RegisterNames();
         var catalog = new SceneCatalog().Add(1, new SceneFileSource(file, new TemplateLibrary(GameSetup.ScenesFolder)));
         world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 3, Catalog = catalog, DataFolder = folder });
         world.Scenes.LoadNow(1);

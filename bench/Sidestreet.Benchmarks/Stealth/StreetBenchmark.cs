@@ -50,7 +50,7 @@ public class StreetBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameSetup.RegisterComponents();
+        GameSetup.RegisterNames();
         world = new World(new WorldOptions { LogToConsole = false, Seed = 1 });
         var ground = world.CreateObject("Street");
         ground.Transform.Position = new Vector3(0, -0.5f, 0);

@@ -6,6 +6,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game;
+using Sidestreet.Game.Audio;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform.Vehicles;
 using Sidestreet.Game.Vehicles;
@@ -24,7 +25,7 @@ public class DrivingBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameSetup.RegisterComponents();
+        GameSetup.RegisterNames();
         world = new World(new WorldOptions { LogToConsole = false, Seed = 1 });
         UIController.isSteering = false;
         Box("Road", new Vector3(0, -0.5f, 0), new Vector3(300, 1, 300), trigger: false);
@@ -81,7 +82,7 @@ public class DrivingBenchmark
         shell.Center = new Vector3(0, 0.2f, 0);
         raft.AddComponent<AudioSource>();
         var controller = raft.AddComponent<RaftController>();
-        controller.splashAudio = [ClipKind.Paddle, ClipKind.Splash];
+        controller.splashAudio = [GameSounds.Paddle, GameSounds.Splash];
         var paddler = world.CreateObject("Paddler", raft);
         paddler.AddComponent<AnimationStateMachine>();
         controller.player = paddler;

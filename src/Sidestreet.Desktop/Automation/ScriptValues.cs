@@ -54,14 +54,8 @@ public static class ScriptValues
 
     private static object ObjectArgument(SceneObject argument, SceneObject target, string call)
     {
-        var dot = call.IndexOf('.', StringComparison.Ordinal);
-        if (dot <= 0 || ComponentTypes.Find(call[..dot]) is not { } type || target.GetComponent(type) is not { } component)
-        {
-            return argument;
-        }
-
-        var overloads = ComponentTypeInfo.Of(component.GetType()).Overloads(call[(dot + 1)..]);
-        if (overloads.Any(o => o.ParameterType == typeof(SceneObject)))
+        var overloads = ComponentTypeInfo.OverloadsOfCall(target, call);
+        if (overloads.Count == 0 || overloads.Any(o => o.ParameterType == typeof(SceneObject)))
         {
             return argument;
         }

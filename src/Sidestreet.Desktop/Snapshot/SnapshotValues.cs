@@ -4,8 +4,10 @@ using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 using Sidestreet.Desktop.EventLog;
+using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Rendering.Figures;
 using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Engine.SceneTree;
 
@@ -13,7 +15,7 @@ namespace Sidestreet.Desktop.Snapshot;
 
 /// <summary>
 /// Writes the public fields and readable properties of components and records: numbers, bools,
-/// strings, enums by name, objects and components as paths, vectors as lists of numbers, lists, records.
+/// strings, enums and registered kinds by name, objects and components as paths, vectors as lists of numbers, lists, records.
 /// Members of other kinds (delegates, services) are left out. A component's settings and its state
 /// (readonly fields, properties without a public setter) are written apart.
 /// </summary>
@@ -100,6 +102,10 @@ internal static class SnapshotValues
                 break;
             case Template t:
                 json.WriteStringValue(t.File);
+                break;
+            case FigureKind or FigureState or ClipKind:
+                // Registered by name: shown as the name scene files write.
+                json.WriteStringValue(value.ToString());
                 break;
             case string or bool or int or long or float or double or Enum:
                 JsonValues.Write(json, value);

@@ -12,7 +12,8 @@ public sealed class AudioSource : Component
     private double endsAt;
     private bool playing;
 
-    public ClipKind Clip = ClipKind.Click;
+    /// <summary>What plays; a source with no clip plays nothing.</summary>
+    public ClipKind Clip;
 
     public bool Loop;
 
@@ -27,6 +28,11 @@ public sealed class AudioSource : Component
 
     public void Play()
     {
+        if (Clip.Name is null)
+        {
+            return;
+        }
+
         var mixer = World.Audio;
         if (voice < 0)
         {
@@ -34,7 +40,7 @@ public sealed class AudioSource : Component
         }
 
         playing = true;
-        endsAt = World.Time.RealTime + (ClipSynth.Length(Clip) / Math.Max(Pitch, 0.01f));
+        endsAt = World.Time.RealTime + (Clip.Length / Math.Max(Pitch, 0.01f));
         mixer.Backend?.Play(voice, Clip, Volume, Pitch, Loop);
     }
 

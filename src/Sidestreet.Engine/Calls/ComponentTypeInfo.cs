@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.Calls;
 
@@ -81,6 +82,15 @@ public sealed class ComponentTypeInfo
     public bool HasOperation(string name) => operations.ContainsKey(name);
 
     public IReadOnlyList<Operation> Overloads(string name) => operations.TryGetValue(name, out var list) ? list : [];
+
+    /// <summary>The overloads a "Component.Operation" call reaches on <paramref name="target"/>; none when it names no component there.</summary>
+    public static IReadOnlyList<Operation> OverloadsOfCall(SceneObject target, string call)
+    {
+        var dot = call.IndexOf('.', StringComparison.Ordinal);
+        return dot > 0 && ComponentTypes.Find(call[..dot]) is { } type && target.GetComponent(type) is { } component
+            ? Of(component.GetType()).Overloads(call[(dot + 1)..])
+            : [];
+    }
 
     /// <summary>The named operation taking the argument kind; an error naming what exists when it is not there.</summary>
     public Operation Operation(string name, ArgKind kind) => FindOperation(name, kind) ?? throw new CallBindingException(DescribeMissing(name, kind));

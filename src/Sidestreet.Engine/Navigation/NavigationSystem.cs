@@ -6,7 +6,7 @@ using Sidestreet.Engine.SceneLoading;
 namespace Sidestreet.Engine.Navigation;
 
 /// <summary>
-/// The walkable grid of the loaded level (baked from its static solid geometry when a scene loads)
+/// The walkable grid of the loaded scene (baked from its static solid geometry when a scene loads)
 /// and the agents that walk it, moved every physics step after the components' physics moments.
 /// </summary>
 public sealed class NavigationSystem(World world) : IWorldSystem
@@ -16,7 +16,7 @@ public sealed class NavigationSystem(World world) : IWorldSystem
 
     public NavigationSettings Settings { get; } = new();
 
-    /// <summary>The baked grid; null before a bake or when the level has no static geometry.</summary>
+    /// <summary>The baked grid; null before a bake or when the scene has no static geometry.</summary>
     public WalkableGrid? Grid => pathfinder?.Grid;
 
     public IReadOnlyList<NavigationAgent> Agents => agents;

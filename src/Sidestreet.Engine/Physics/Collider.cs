@@ -5,7 +5,7 @@ namespace Sidestreet.Engine.Physics;
 
 /// <summary>
 /// The shape of an object for contacts and casts, on its object's layer. A trigger reports overlaps
-/// instead of colliding. A solid collider without a body is static level geometry. Colliders on
+/// instead of colliding. A solid collider without a body is static scene geometry. Colliders on
 /// inactive objects and disabled colliders take no part: switching one off reports the leave of
 /// every trigger volume it was in, at once.
 /// </summary>

@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld
         int layerMask = Layers.DefaultCastMask, TriggerHits triggerHits = TriggerHits.Ignore) =>
         Sweep(origin, direction, 0f, maxDistance, layerMask, triggerHits, out hit);
 
-    /// <summary>A ray that sees only static level geometry: solid colliders without a body.</summary>
+    /// <summary>A ray that sees only static scene geometry: solid colliders without a body.</summary>
     internal bool RaycastStatic(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit) =>
         Sweep(origin, direction, 0f, maxDistance, ~0, TriggerHits.Ignore, out hit, staticOnly: true);
 

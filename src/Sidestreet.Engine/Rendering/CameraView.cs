@@ -10,9 +10,6 @@ namespace Sidestreet.Engine.Rendering;
 /// </summary>
 public sealed class CameraView : Component
 {
-    /// <summary>Every layer but "Radar", which only the minimap camera draws.</summary>
-    public const int DefaultMask = ~(1 << Layers.Radar);
-
     private readonly List<ICameraDrawHook> hooks = [];
 
     /// <summary>Vertical field of view in degrees.</summary>
@@ -27,7 +24,8 @@ public sealed class CameraView : Component
     /// <summary>Half the height of the orthographic view, in world units.</summary>
     public float OrthographicSize = 20f;
 
-    public int CullingMask = DefaultMask;
+    /// <summary>The layers drawn; by default every layer but those only the cameras naming them draw.</summary>
+    public int CullingMask = Layers.DrawnByDefault;
 
     /// <summary>Cameras draw from low to high depth; a higher one draws over a lower one.</summary>
     public int Depth;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Sidestreet.Engine.Rendering;
 
 /// <summary>
-/// A cheap particle effect (blood, an explosion, smoke, a muzzle flash, cut leaves, paint): small
+/// A cheap particle effect (smoke, sparks, dust, splashes): small
 /// uploaded meshes thrown out in a cone along the object's up axis, falling under their own gravity,
 /// growing or shrinking and fading between two colours. A burst plays each time it is enabled; a rate
 /// keeps emitting while it is. Particles live in a fixed pool, so playing allocates nothing.

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Sidestreet.Engine.Rendering;
 
 /// <summary>
-/// A flat picture in the world (a radar blip, paint on a wall), lying in its object's local X-Y plane
+/// A flat picture in the world (a map marker, paint on a wall), lying in its object's local X-Y plane
 /// and facing along -Z, self-lit unless told otherwise.
 /// </summary>
 public sealed class WorldSprite : Renderer

@@ -2,7 +2,7 @@ using Sidestreet.Engine.Core;
 
 namespace Sidestreet.Engine.Rendering;
 
-/// <summary>Text placed in the world (a bomb's timer): drawn over the picture at its object's position, sized by distance.</summary>
+/// <summary>Text placed in the world (a countdown, a label): drawn over the picture at its object's position, sized by distance.</summary>
 public sealed class WorldText : Component
 {
     public string Text = "";

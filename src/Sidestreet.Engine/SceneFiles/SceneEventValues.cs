@@ -126,17 +126,11 @@ internal static class SceneEventValues
 
     private static List<Type> ParameterTypesOf(SceneObject target, string call)
     {
-        var dot = call.IndexOf('.', StringComparison.Ordinal);
         if (call == BoundCall.SetActiveCall)
         {
             return [typeof(bool)];
         }
 
-        if (dot <= 0 || ComponentTypes.Find(call[..dot]) is not { } type || target.GetComponent(type) is not { } component)
-        {
-            return [];
-        }
-
-        return [.. ComponentTypeInfo.Of(component.GetType()).Overloads(call[(dot + 1)..]).Where(o => o.ParameterType is not null).Select(o => o.ParameterType!)];
+        return [.. ComponentTypeInfo.OverloadsOfCall(target, call).Where(o => o.ParameterType is not null).Select(o => o.ParameterType!)];
     }
 }

@@ -3,7 +3,7 @@ using Sidestreet.Engine.SceneTree;
 namespace Sidestreet.Engine.SceneFiles;
 
 /// <summary>
-/// A template file ready to be copied into the scene at run time (a projectile, a blip, a pedestrian).
+/// A template file ready to be copied into the scene at run time (a projectile, a marker, a passer-by).
 /// Its prototype is built and checked when the scene that refers to it loads.
 /// </summary>
 public sealed class Template(string file, SceneObject prototype)

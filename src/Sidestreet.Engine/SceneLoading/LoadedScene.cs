@@ -19,7 +19,7 @@ public sealed class LoadedScene
 
     public World World { get; }
 
-    /// <summary>0 for the main menu, 1 to 10 for the levels; -1 for the scene of objects that survive loads.</summary>
+    /// <summary>The scene's number in the catalog, which the game gives its scenes; -1 for a scene not from the catalog (the first one, and that of objects that survive loads).</summary>
     public int BuildIndex { get; }
 
     public string Name { get; }

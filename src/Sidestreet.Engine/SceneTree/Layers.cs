@@ -13,41 +13,47 @@ public static class Layers
 
     public const int UI = 2;
 
-    /// <summary>Drawn only by the minimap camera.</summary>
-    public const int Radar = 3;
-
     /// <summary>Drawn by no camera.</summary>
-    public const int Invisible = 4;
+    public const int Invisible = 3;
 
-    /// <summary>Not considered when the follow camera keeps out of walls.</summary>
-    public const int IgnoreWallClipping = 5;
-
-    public const int Water = 6;
+    public const int Water = 4;
 
     /// <summary>Every layer but <see cref="IgnoreCasts"/>.</summary>
     public const int DefaultCastMask = ~(1 << IgnoreCasts);
 
     private static readonly Lock Gate = new();
-    private static readonly List<string> Names = ["Default", "IgnoreCasts", "UI", "Radar", "Invisible", "IgnoreWallClipping", "Water"];
+    private static readonly List<string> Names = ["Default", "IgnoreCasts", "UI", "Invisible", "Water"];
+    private static volatile int hiddenByDefault;
 
-    /// <summary>The layer of a name, defining it when new.</summary>
-    public static int Define(string name)
+    /// <summary>What a camera draws unless told otherwise: every layer but those defined as drawn only where named.</summary>
+    public static int DrawnByDefault => ~hiddenByDefault;
+
+    /// <summary>
+    /// The layer of a name, defining it when new. A layer not <paramref name="drawnByDefault"/> is drawn only by
+    /// the cameras whose mask names it (a map's markers); define such a layer at set-up, before any camera.
+    /// </summary>
+    public static int Define(string name, bool drawnByDefault = true)
     {
         lock (Gate)
         {
             var index = Names.IndexOf(name);
-            if (index >= 0)
+            if (index < 0)
             {
-                return index;
+                if (Names.Count == 32)
+                {
+                    throw new InvalidOperationException($"No room for layer \"{name}\": all 32 layers are named.");
+                }
+
+                Names.Add(name);
+                index = Names.Count - 1;
             }
 
-            if (Names.Count == 32)
+            if (!drawnByDefault)
             {
-                throw new InvalidOperationException($"No room for layer \"{name}\": all 32 layers are named.");
+                hiddenByDefault |= 1 << index;
             }
 
-            Names.Add(name);
-            return Names.Count - 1;
+            return index;
         }
     }
 

@@ -2,6 +2,7 @@ using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Audio;
 using Sidestreet.Game.Level;
 
 namespace Sidestreet.Game.FrontEnd;
@@ -23,7 +24,7 @@ public sealed partial class MainMenuController : Component
     public static bool ShowRateUs { get; set; } = true;
 
     /// <summary>Played once on the menu object's audio source by the buttons that make a sound.</summary>
-    public ClipKind Button_Sound = ClipKind.Click;
+    public ClipKind Button_Sound = GameSounds.Click;
     public SceneObject[] MMItems = [];
     public SceneObject? MMPanel;
     public SceneObject? MainCamera;

@@ -5,6 +5,7 @@ using Sidestreet.Engine.Routines;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Ads;
+using Sidestreet.Game.Audio;
 
 namespace Sidestreet.Game.Level;
 
@@ -53,7 +54,7 @@ public sealed partial class UIController : Component
     public UiImage[] Detail_Section = [];
 
     /// <summary>The click, played on the HUD's own audio source.</summary>
-    public ClipKind buttonPress = ClipKind.Click;
+    public ClipKind buttonPress = GameSounds.Click;
 
     public GameManager? gm { get; private set; }
 

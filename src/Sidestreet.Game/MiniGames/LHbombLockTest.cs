@@ -5,6 +5,7 @@ using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Audio;
 using Sidestreet.Game.Platform.LockAndHack;
 
 namespace Sidestreet.Game.MiniGames;
@@ -59,10 +60,10 @@ public sealed partial class LHbombLockTest : Component, ILockGame
     public float wireCutTime = 1f;
     public SceneObject? lockParent;
     public SceneObject? activator;
-    public ClipKind soundCut = ClipKind.Snip;
-    public ClipKind soundBeep = ClipKind.Beep;
-    public ClipKind soundFail = ClipKind.Explosion;
-    public ClipKind soundUnlock = ClipKind.Defused;
+    public ClipKind soundCut = GameSounds.Snip;
+    public ClipKind soundBeep = GameSounds.Beep;
+    public ClipKind soundFail = GameSounds.Explosion;
+    public ClipKind soundUnlock = GameSounds.Defused;
     public GuiSkin GUISkin = new();
 
     /// <summary>Shows the cut's progress on the HUD's cut button, for touch players who cannot see the cutter close.</summary>

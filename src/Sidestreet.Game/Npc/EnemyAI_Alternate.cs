@@ -7,6 +7,7 @@ using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Engine.SceneTree;
+using Sidestreet.Game.Audio;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc.Patrols;
 using Sidestreet.Game.Npc.Pedestrians;
@@ -66,7 +67,7 @@ public sealed partial class EnemyAI_Alternate : Component
     // Awake unless the scene asks for a dormant character; nothing here wakes one yet but a hit.
     public OPTIMIZED_AI Optimized_AI = OPTIMIZED_AI.NO;
     public bool incrementEnemiesKilled = true;
-    public List<ClipKind> getHitAudio = [ClipKind.Punch];
+    public List<ClipKind> getHitAudio = [GameSounds.Punch];
     public string startAnim = "";
     public bool levelFailIfKilled;
     public ATTACK_TYPE Current_Attack_Type;

@@ -2,6 +2,7 @@ using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Engine.SceneTree;
+using Sidestreet.Game.Audio;
 
 namespace Sidestreet.Game.Npc;
 
@@ -25,7 +26,7 @@ public sealed class WeaponScript : Component
 
     public Template? projectile_prefab;
 
-    public ClipKind fireSound = ClipKind.Gunshot;
+    public ClipKind fireSound = GameSounds.Gunshot;
 
     public SceneObject? muzzleFlash;
 

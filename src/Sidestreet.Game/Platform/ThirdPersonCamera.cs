@@ -136,5 +136,5 @@ public sealed class ThirdPersonCamera : Component
 
     private static Vector3 Back(Quaternion rotation) => -Vector3.Transform(Vector3.UnitZ, rotation);
 
-    private static int WallMask => Layers.DefaultCastMask & ~(1 << Layers.IgnoreWallClipping) & ~(1 << PlayerLayer.Index);
+    private static int WallMask => Layers.DefaultCastMask & ~(1 << IgnoreWallClippingLayer.Index) & ~(1 << PlayerLayer.Index);
 }

@@ -1,6 +1,5 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Props;
@@ -36,7 +35,7 @@ public sealed class NinjaBlades : Component
             target.GetComponent<ThirdPersonController>()?.CustomDamage(PlayerDamage);
             World.Destroy(SceneObject);
         }
-        else if (target.Layer == Layers.IgnoreWallClipping)
+        else if (target.Layer == IgnoreWallClippingLayer.Index)
         {
             World.Destroy(SceneObject);
         }

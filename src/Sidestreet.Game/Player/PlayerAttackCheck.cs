@@ -1,6 +1,7 @@
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
+using Sidestreet.Game.Audio;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Props;
 
@@ -68,12 +69,12 @@ public sealed class PlayerAttackCheck : Component
 
             enemy.SetCanBeHit();
             enemy.GetHit(damage, showBlood);
-            ps?.AudioSource?.PlayOnce(ClipKind.Punch);
+            ps?.AudioSource?.PlayOnce(GameSounds.Punch);
         }
         else if (target.GetComponent<PropHealth>() is { } prop)
         {
             prop.GetDamage();
-            ps?.AudioSource?.PlayOnce(ClipKind.Punch);
+            ps?.AudioSource?.PlayOnce(GameSounds.Punch);
         }
     }
 

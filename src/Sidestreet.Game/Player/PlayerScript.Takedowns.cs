@@ -4,6 +4,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneTree;
+using Sidestreet.Game.Audio;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Platform.Characters;
@@ -108,7 +109,7 @@ public sealed partial class PlayerScript
         StepUpTo(target, variant);
         Immobilise(target);
         PlayReaction(target, variant);
-        audioSource?.PlayOnce(Engine.Audio.ClipKind.Punch);
+        audioSource?.PlayOnce(GameSounds.Punch);
         takedownTarget = target;
         return target;
     }

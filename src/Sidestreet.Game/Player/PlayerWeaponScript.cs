@@ -4,6 +4,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Engine.SceneTree;
+using Sidestreet.Game.Audio;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Props;
@@ -18,7 +19,7 @@ public sealed class PlayerWeaponScript : Component
 
     public List<string> enemyTags = [];
     public int damage;
-    public ClipKind fireSound = ClipKind.Gunshot;
+    public ClipKind fireSound = GameSounds.Gunshot;
     public int maxRounds;
     public int roundLeft;
     public SceneObject? muzzleFlash;
@@ -62,7 +63,7 @@ public sealed class PlayerWeaponScript : Component
             roundLeft = 0;
 
             // The trigger still clicks on an empty chamber.
-            audiosource?.PlayOnce(ClipKind.Click);
+            audiosource?.PlayOnce(GameSounds.Click);
         }
 
         AmmoText?.SetText(Count(roundLeft));

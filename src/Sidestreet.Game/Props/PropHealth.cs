@@ -3,6 +3,7 @@ using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Game.Audio;
 using Sidestreet.Game.Platform;
 
 namespace Sidestreet.Game.Props;
@@ -17,7 +18,7 @@ public sealed class PropHealth : Component
 
     public int propHealth = 100;
 
-    public ClipKind hitSound = ClipKind.Punch;
+    public ClipKind hitSound = GameSounds.Punch;
 
     public Template? hitParticle;
 

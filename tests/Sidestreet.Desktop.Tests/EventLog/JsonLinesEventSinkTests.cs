@@ -1,6 +1,6 @@
 using System.Text;
 using Sidestreet.Desktop.EventLog;
-using Sidestreet.Desktop.Tests.Fixtures;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests.EventLog;
 

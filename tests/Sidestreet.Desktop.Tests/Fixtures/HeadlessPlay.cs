@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Sidestreet.Game.FrontEnd;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests.Fixtures;
 
@@ -10,8 +10,7 @@ internal static class HeadlessPlay
 
     public static (List<string> Events, Dictionary<string, JsonElement> Objects) Run(string folder, string script, int seed, params string[] options)
     {
-        MainMenuController.selectionshow = false;
-        loading.mainmenucall = false;
+        ProcessFlags.Reset();
         var scriptFile = Path.Combine(folder, "script.txt");
         var snapshot = Path.Combine(folder, "end.json");
         var events = Path.Combine(folder, "events.jsonl");

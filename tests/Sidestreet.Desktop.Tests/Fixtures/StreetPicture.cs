@@ -5,6 +5,8 @@ using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Rendering.Figures;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Figures;
+using Sidestreet.Game.Props.Radar;
 
 namespace Sidestreet.Desktop.Tests.Fixtures;
 
@@ -76,17 +78,17 @@ internal static class StreetPicture
 
     private static void People(World world)
     {
-        Figure(world, "Player", FigureKind.Human, new(0, 0, 0), 0, PoseState.Run, new(0.85f, 0.25f, 0.2f), new(0.2f, 0.22f, 0.3f));
-        Figure(world, "Guard", FigureKind.Human, new(-2.2f, 0, 4), 160, PoseState.Aim, new(0.2f, 0.3f, 0.45f), new(0.15f, 0.15f, 0.18f));
-        Figure(world, "Guard", FigureKind.Human, new(2.5f, 0, 5), 200, PoseState.Punch, new(0.2f, 0.3f, 0.45f), new(0.15f, 0.15f, 0.18f), time: 0.45f);
-        Figure(world, "Pedestrian", FigureKind.Human, new(-5.2f, 0.16f, 7), 180, PoseState.Walk, new(0.95f, 0.75f, 0.25f), new(0.3f, 0.35f, 0.55f));
-        Figure(world, "Pedestrian", FigureKind.Human, new(5.5f, 0.16f, 2), 250, PoseState.Cheer, new(0.4f, 0.7f, 0.4f), new(0.35f, 0.3f, 0.25f));
-        Figure(world, "Sleeper", FigureKind.Human, new(-1.5f, 0, 9), 90, PoseState.KnockedOut, new(0.2f, 0.3f, 0.45f), new(0.15f, 0.15f, 0.18f));
-        Figure(world, "Porter", FigureKind.Human, new(5.2f, 0.16f, 11), 180, PoseState.Carry, new(0.6f, 0.45f, 0.7f), new(0.25f, 0.25f, 0.3f), speed: 0.4f);
-        Figure(world, "Crate", FigureKind.Crate, new(5.2f, 1.0f, 10.45f), 0, PoseState.Idle, new(0.65f, 0.47f, 0.25f), new(0.45f, 0.3f, 0.15f), scale: 0.55f);
-        Figure(world, "Crate", FigureKind.Crate, new(-5f, 0.16f, 13), 15, PoseState.Idle, new(0.65f, 0.47f, 0.25f), new(0.45f, 0.3f, 0.15f));
-        Figure(world, "Pumpkin", FigureKind.Pumpkin, new(-6.2f, 0.16f, 3), 0, PoseState.Idle, new(0.95f, 0.5f, 0.1f), new(0.88f, 0.43f, 0.08f), scale: 0.8f);
-        Figure(world, "Bomb", FigureKind.Bomb, new(-3.5f, 0.16f, 1.5f), 20, PoseState.Idle, new(0.8f, 0.2f, 0.15f), new(0.2f, 0.5f, 0.9f));
+        Figure(world, "Player", GameFigures.Human, new(0, 0, 0), 0, PoseState.Run, new(0.85f, 0.25f, 0.2f), new(0.2f, 0.22f, 0.3f));
+        Figure(world, "Guard", GameFigures.Human, new(-2.2f, 0, 4), 160, PoseState.Aim, new(0.2f, 0.3f, 0.45f), new(0.15f, 0.15f, 0.18f));
+        Figure(world, "Guard", GameFigures.Human, new(2.5f, 0, 5), 200, PoseState.Punch, new(0.2f, 0.3f, 0.45f), new(0.15f, 0.15f, 0.18f), time: 0.45f);
+        Figure(world, "Pedestrian", GameFigures.Human, new(-5.2f, 0.16f, 7), 180, PoseState.Walk, new(0.95f, 0.75f, 0.25f), new(0.3f, 0.35f, 0.55f));
+        Figure(world, "Pedestrian", GameFigures.Human, new(5.5f, 0.16f, 2), 250, PoseState.Cheer, new(0.4f, 0.7f, 0.4f), new(0.35f, 0.3f, 0.25f));
+        Figure(world, "Sleeper", GameFigures.Human, new(-1.5f, 0, 9), 90, PoseState.KnockedOut, new(0.2f, 0.3f, 0.45f), new(0.15f, 0.15f, 0.18f));
+        Figure(world, "Porter", GameFigures.Human, new(5.2f, 0.16f, 11), 180, PoseState.Carry, new(0.6f, 0.45f, 0.7f), new(0.25f, 0.25f, 0.3f), speed: 0.4f);
+        Figure(world, "Crate", GameFigures.Crate, new(5.2f, 1.0f, 10.45f), 0, PoseState.Idle, new(0.65f, 0.47f, 0.25f), new(0.45f, 0.3f, 0.15f), scale: 0.55f);
+        Figure(world, "Crate", GameFigures.Crate, new(-5f, 0.16f, 13), 15, PoseState.Idle, new(0.65f, 0.47f, 0.25f), new(0.45f, 0.3f, 0.15f));
+        Figure(world, "Pumpkin", GameFigures.Pumpkin, new(-6.2f, 0.16f, 3), 0, PoseState.Idle, new(0.95f, 0.5f, 0.1f), new(0.88f, 0.43f, 0.08f), scale: 0.8f);
+        Figure(world, "Bomb", GameFigures.Bomb, new(-3.5f, 0.16f, 1.5f), 20, PoseState.Idle, new(0.8f, 0.2f, 0.15f), new(0.2f, 0.5f, 0.9f));
         var timer = world.CreateObject("BombTimer");
         timer.Transform.Position = new Vector3(-3.5f, 0.9f, 1.5f);
         timer.AddComponent<WorldText>().Text = "01:39:0";
@@ -95,11 +97,11 @@ internal static class StreetPicture
 
     private static void Vehicles(World world)
     {
-        Figure(world, "Car", FigureKind.Car, new(1.8f, 0, 16), 180, PoseState.Idle, new(0.75f, 0.12f, 0.12f), new(0.2f, 0.2f, 0.2f));
-        Figure(world, "Car", FigureKind.Car, new(-1.8f, 0, 26), 0, PoseState.Idle, new(0.2f, 0.45f, 0.75f), new(0.2f, 0.2f, 0.2f));
-        var horse = Figure(world, "Horse", FigureKind.Horse, new(-3.5f, 0, 19), 120, PoseState.Walk, new(0.45f, 0.3f, 0.18f), new(0.2f, 0.2f, 0.2f));
+        Figure(world, "Car", GameFigures.Car, new(1.8f, 0, 16), 180, PoseState.Idle, new(0.75f, 0.12f, 0.12f), new(0.2f, 0.2f, 0.2f));
+        Figure(world, "Car", GameFigures.Car, new(-1.8f, 0, 26), 0, PoseState.Idle, new(0.2f, 0.45f, 0.75f), new(0.2f, 0.2f, 0.2f));
+        var horse = Figure(world, "Horse", GameFigures.Horse, new(-3.5f, 0, 19), 120, PoseState.Walk, new(0.45f, 0.3f, 0.18f), new(0.2f, 0.2f, 0.2f));
         horse.GetComponent<FigureRenderer>()!.Accent = new Colour(0.5f, 0.12f, 0.1f);
-        Figure(world, "Raft", FigureKind.Raft, new(10f, 0.05f, 30), 30, PoseState.Idle, new(0.55f, 0.4f, 0.22f), new(0.48f, 0.34f, 0.18f));
+        Figure(world, "Raft", GameFigures.Raft, new(10f, 0.05f, 30), 30, PoseState.Idle, new(0.55f, 0.4f, 0.22f), new(0.48f, 0.34f, 0.18f));
     }
 
     private static void Minimap(World world)
@@ -111,7 +113,7 @@ internal static class StreetPicture
         view.Depth = 1;
         view.Orthographic = true;
         view.OrthographicSize = 16;
-        view.CullingMask = (1 << Layers.Radar) | (1 << Layers.Default);
+        view.CullingMask = (1 << RadarLayer.Index) | (1 << Layers.Default);
         view.ViewportX = 0.81f;
         view.ViewportY = 0.03f;
         view.ViewportWidth = 0.17f;
@@ -172,7 +174,7 @@ internal static class StreetPicture
         o.Transform.LocalScale = new Vector3(scale);
         var f = o.AddComponent<FigureRenderer>();
         f.Kind = kind;
-        f.Pose = new FigurePose(state, speed, time);
+        f.Pose = PoseStates.Pose(state, speed, time);
         f.Primary = primary;
         f.Secondary = secondary;
         return o;
@@ -181,7 +183,7 @@ internal static class StreetPicture
     private static void Blip(World world, Vector3 position, Colour colour)
     {
         var o = world.CreateObject("radarSprite");
-        o.Layer = Layers.Radar;
+        o.Layer = RadarLayer.Index;
         o.Transform.Position = position + new Vector3(0, 6, 0);
         o.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         var s = o.AddComponent<WorldSprite>();

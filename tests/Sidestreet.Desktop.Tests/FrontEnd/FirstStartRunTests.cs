@@ -1,8 +1,8 @@
-using System.Text.Json;
 using System.Text.RegularExpressions;
+using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Desktop.Tests.RoundTrip;
 using Sidestreet.Game;
-using Sidestreet.Game.FrontEnd;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests.FrontEnd;
 
@@ -44,8 +44,7 @@ public sealed partial class FirstStartRunTests : IDisposable
     [Fact]
     public void A_fresh_data_folder_asks_consent_then_the_loading_and_completion_interstitials_follow_in_order()
     {
-        MainMenuController.selectionshow = false;
-        loading.mainmenucall = false;
+        ProcessFlags.Reset();
         var data = Path.Combine(folder, "data");
         var events = Path.Combine(folder, "events.jsonl");
         var snapshot = Path.Combine(folder, "end.json");
@@ -78,33 +77,14 @@ public sealed partial class FirstStartRunTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     /// <summary>The consent answer, the interstitials' shows and closes, the level load and its completion.</summary>
-    private static List<string> Milestones(string events)
-    {
-        var list = new List<string>();
-        foreach (var line in File.ReadLines(events))
+    private static List<string> Milestones(string events) => EventLines.Read(
+        events,
+        e => EventLines.Consent(e) ?? EventLines.Completion(e) ?? e("kind") switch
         {
-            using var e = JsonDocument.Parse(line);
-            var r = e.RootElement;
-            string Get(string name) => r.TryGetProperty(name, out var v) ? v.ToString() : "";
-            switch (Get("kind"))
-            {
-                case "log" when Get("text").StartsWith("Consent: ", StringComparison.Ordinal):
-                    list.Add("consent " + Get("text").Split(' ')[1]);
-                    break;
-                case "ad" when Get("ad") == "interstitial" && Get("event") is "show" or "close":
-                    list.Add($"{Get("event")} interstitial {Get("placement")}");
-                    break;
-                case "scene" when Get("index") != "0":
-                    list.Add("scene " + Get("index"));
-                    break;
-                case "analytics" when Get("event") == "LevelProgression" && Get("param") == "Completed":
-                    list.Add("completed " + Get("value"));
-                    break;
-            }
-        }
-
-        return list;
-    }
+            "ad" when e("ad") == "interstitial" && e("event") is "show" or "close" => $"{e("event")} interstitial {e("placement")}",
+            "scene" when e("index") != "0" => "scene " + e("index"),
+            _ => null,
+        });
 
     /// <summary>The ad ids and keys the shipped menu scene configures.</summary>
     private static List<string> ShippedAdIds() =>

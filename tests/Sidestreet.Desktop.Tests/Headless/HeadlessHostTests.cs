@@ -1,6 +1,7 @@
 using Sidestreet.Desktop.Headless;
 using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Engine.SceneTree;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests.Headless;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Sidestreet.Desktop.Tests.Fixtures;
-using Sidestreet.Game.FrontEnd;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests.RoundTrip;
 
@@ -15,8 +15,7 @@ public sealed class RoundTripTests : IDisposable
     public void Menu_level_selection_level_one_completion_and_back_on_the_level_selection_with_level_two_enabled()
     {
         // A fresh process: the menu's process-wide flags are where a first start finds them.
-        MainMenuController.selectionshow = false;
-        loading.mainmenucall = false;
+        ProcessFlags.Reset();
         var script = Path.Combine(folder, "trip.txt");
         var snapshot = Path.Combine(folder, "back.json");
         File.WriteAllText(script, $"""

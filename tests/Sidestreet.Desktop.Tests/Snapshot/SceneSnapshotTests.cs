@@ -1,9 +1,15 @@
 using System.Text.Json;
 using Sidestreet.Desktop.Snapshot;
 using Sidestreet.Desktop.Tests.Fixtures;
+using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Rendering.Figures;
 using Sidestreet.Engine.SceneTree;
+using Sidestreet.Engine.Tests.Fixtures;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Audio;
+using Sidestreet.Game.Figures;
+using Sidestreet.Game.Props.Radar;
 
 namespace Sidestreet.Desktop.Tests.Snapshot;
 
@@ -14,7 +20,7 @@ public sealed class SceneSnapshotTests
     {
         using var world = TestWorlds.WithScene(4, Tree);
         var keeper = world.CreateObject("Keeper");
-        keeper.Layer = Layers.Radar;
+        keeper.Layer = RadarLayer.Index;
         world.Scenes.KeepAcrossLoads(keeper);
         world.Time.TimeScale = 0.5f;
         var gone = world.FindPath("Root/Gone")!;
@@ -59,6 +65,26 @@ public sealed class SceneSnapshotTests
         Assert.Equal("500$", components.GetProperty("UiText").GetProperty("text").GetString());
         Assert.False(components.GetProperty("UiButton").GetProperty("interactable").GetBoolean());
         Assert.Equal(0.25, components.GetProperty("UiImage").GetProperty("fillAmount").GetDouble());
+    }
+
+    [Fact]
+    public void A_figure_its_state_and_a_sound_show_the_names_scene_files_write()
+    {
+        using var world = TestWorlds.WithScene(1, () =>
+        {
+            var horse = new SceneObject("Horse");
+            var figure = horse.AddComponent<FigureRenderer>();
+            figure.Kind = GameFigures.Horse;
+            figure.Pose = PoseStates.Pose(PoseState.Walk);
+            horse.AddComponent<AudioSource>().Clip = GameSounds.Snort;
+            return horse;
+        });
+
+        using var doc = Write(world);
+        var components = doc.RootElement.GetProperty("objects")[0].GetProperty("components");
+        Assert.Equal("Horse", components.GetProperty("FigureRenderer").GetProperty("Kind").GetString());
+        Assert.Equal("Walk", components.GetProperty("FigureRenderer").GetProperty("Pose").GetProperty("State").GetString());
+        Assert.Equal("Snort", components.GetProperty("AudioSource").GetProperty("Clip").GetString());
     }
 
     private static SceneObject Tree()

@@ -4,6 +4,7 @@ using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Desktop.Window;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests.Window;
 
@@ -17,7 +18,7 @@ public sealed class BatchedDrawingTests
     {
         Skip.IfNot(HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
         var folder = Directory.CreateTempSubdirectory("sidestreet-batches-").FullName;
-        using var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1 });
+        using var world = TestWorlds.Create();
         StreetPicture.Build(world);
         AddAwkwardCopies(world);
         world.Step(1 / 60f);

@@ -1,5 +1,6 @@
 using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Calls;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests.Animation;
 

@@ -1,21 +1,40 @@
 using Sidestreet.Engine.Audio;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests.Audio;
 
 public class AudioTests
 {
-    [Theory]
-    [InlineData(ClipKind.Click)]
-    [InlineData(ClipKind.Gunshot)]
-    [InlineData(ClipKind.Explosion)]
-    [InlineData(ClipKind.Cash)]
-    public void Clips_are_synthesised_to_their_length_and_are_not_silent(ClipKind clip)
-    {
-        var samples = ClipSynth.Synthesize(clip);
+    // A short beep and a second-long hum of the tests' own.
+    private static readonly ClipKind Beep = ClipRegistry.Register("TestBeep", 0.15f, static m => ClipSynth.Tone(1000, m.Time) * ClipSynth.Envelope(m.Progress));
+    private static readonly ClipKind Hum = ClipRegistry.Register("TestHum", 1f, static m => (ClipSynth.Tone(55, m.Time) * 0.5f) + (m.Rumble * 0.4f));
 
-        Assert.Equal((int)(ClipSynth.Length(clip) * ClipSynth.SampleRate), samples.Length);
+    [Fact]
+    public void A_clip_is_synthesised_to_its_length_the_same_each_time_and_a_source_without_one_stays_silent()
+    {
+        var samples = ClipSynth.Synthesize(Hum);
+
+        Assert.Equal((int)(Hum.Length * ClipSynth.SampleRate), samples.Length);
         Assert.Contains(samples, s => Math.Abs((int)s) > 3000);
-        Assert.Equal(samples, ClipSynth.Synthesize(clip));
+        Assert.Equal(samples, ClipSynth.Synthesize(Hum));
+        Assert.Empty(ClipSynth.Synthesize(default));
+
+        using var world = TestWorlds.Create();
+        var silent = world.CreateObject("Silent").AddComponent<AudioSource>();
+        silent.Play();
+        Assert.False(silent.IsPlaying);
+    }
+
+    [Fact]
+    public void An_unknown_clip_is_refused_with_the_clips_there_are()
+    {
+        _ = Beep;
+
+        var error = Assert.Throws<FormatException>(() => ClipKind.Parse("Kazoo"));
+
+        Assert.StartsWith("\"Kazoo\" is not a clip; the clips are ", error.Message, StringComparison.Ordinal);
+        Assert.Contains("TestBeep", error.Message, StringComparison.Ordinal);
+        Assert.Equal(Beep, ClipKind.Parse("TestBeep"));
     }
 
     [Fact]
@@ -24,10 +43,10 @@ public class AudioTests
         using var world = TestWorlds.Create();
         var once = world.CreateObject("Once").AddComponent<AudioSource>();
         var loop = world.CreateObject("Loop").AddComponent<AudioSource>();
-        loop.Clip = ClipKind.EngineHum;
+        loop.Clip = Hum;
         loop.Loop = true;
 
-        once.PlayOnce(ClipKind.Beep);
+        once.PlayOnce(Beep);
         loop.Play();
         world.Run(0.1f);
         Assert.True(once.IsPlaying);

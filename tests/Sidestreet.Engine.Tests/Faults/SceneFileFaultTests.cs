@@ -3,6 +3,7 @@ using System.Text;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests.Faults;
 
@@ -13,8 +14,8 @@ public sealed class SceneFileFaultTests : IDisposable
 
     public SceneFileFaultTests()
     {
-        ComponentTypes.Register(typeof(SceneFileTests.Gate));
-        ComponentTypes.Register(typeof(SceneFileTests.Lamp));
+        ComponentTypes.Register(typeof(Gate));
+        ComponentTypes.Register(typeof(Lamp));
         ComponentTypes.Register(typeof(Engine.Physics.PhysicsBody));
         Directory.CreateDirectory(Path.Combine(folder, "templates"));
     }
@@ -70,6 +71,8 @@ public sealed class SceneFileFaultTests : IDisposable
     [InlineData("objects:\n  - name: A\n    components:\n      PhysicsBody: { Mass: 0 }\n", "00-scene.yaml: object \"A\", PhysicsBody.Mass: A body's mass must be above 0.", "(line 4)")]
     [InlineData("objects:\n  - name: A\n    components:\n      Gate: { speed: 1e39 }\n", "00-scene.yaml: object \"A\", Gate.speed: \"1e39\" is not a finite number in range", "(line 4)")]
     [InlineData("objects:\n  - name: A\n    components:\n      Gate: { speed: NaN }\n", "00-scene.yaml: object \"A\", Gate.speed: \"NaN\" is not a finite number", "(line 4)")]
+    [InlineData("objects:\n  - name: A\n    components:\n      FigureRenderer: { Kind: Dragon }\n", "00-scene.yaml: object \"A\", FigureRenderer.Kind: \"Dragon\" is not a figure kind; the figure kinds are ", "(line 4)")]
+    [InlineData("objects:\n  - name: A\n    components:\n      AudioSource: { Clip: Kazoo }\n", "00-scene.yaml: object \"A\", AudioSource.Clip: \"Kazoo\" is not a clip; the clips are ", "(line 4)")]
     [InlineData("objects:\n  - name: A\n    position: [0, -1e39, 0]\n", "00-scene.yaml: object \"A\", pose: \"-1e39\" is not a finite number in range", "(line 2)")]
     [InlineData("objects:\n  - name: A\n    template: templates/out.yaml\n", "00-scene.yaml: object \"A\", template: template templates/out.yaml: a path must stay inside the scenes folder", "(line 2)")]
     public void Every_bad_value_and_yaml_error_names_the_file_the_object_the_field_and_the_line(string scene, string start, string end)

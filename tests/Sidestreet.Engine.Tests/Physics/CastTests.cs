@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneTree;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests.Physics;
 

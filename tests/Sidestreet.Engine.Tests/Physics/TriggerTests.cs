@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Physics;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests.Physics;
 

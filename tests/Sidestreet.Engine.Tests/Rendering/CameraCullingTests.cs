@@ -2,33 +2,43 @@ using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.SceneTree;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests.Rendering;
 
 public class CameraCullingTests
 {
+    // A map's markers: drawn only by the cameras that name the layer.
+    private static readonly int Map = Layers.Define("TestMap", drawnByDefault: false);
+
+    public static TheoryData<string, int, int, bool> Masks => new()
+    {
+        { "the default layer by a default camera", Layers.Default, Layers.DrawnByDefault, true },
+        { "the map by a default camera", Map, Layers.DrawnByDefault, false },
+        { "the map by the map camera", Map, 1 << Map, true },
+        { "the default layer by the map camera", Layers.Default, 1 << Map, false },
+        { "the invisible layer by a camera of every layer", Layers.Invisible, -1, false },
+    };
+
     [Theory]
-    [InlineData(Layers.Default, CameraView.DefaultMask, true)]
-    [InlineData(Layers.Radar, CameraView.DefaultMask, false)]
-    [InlineData(Layers.Radar, 1 << Layers.Radar, true)]
-    [InlineData(Layers.Default, 1 << Layers.Radar, false)]
-    [InlineData(Layers.Invisible, -1, false)]
-    public void A_camera_draws_the_layers_of_its_mask_and_never_the_invisible_one(int layer, int mask, bool drawn)
+    [MemberData(nameof(Masks))]
+    public void A_camera_draws_the_layers_of_its_mask_and_never_the_invisible_one(string what, int layer, int mask, bool drawn)
     {
         var camera = new CameraView { CullingMask = mask };
 
-        Assert.Equal(drawn, camera.Draws(layer));
+        Assert.True(drawn == camera.Draws(layer), what);
+        Assert.Equal(Layers.DrawnByDefault, new CameraView().CullingMask);
     }
 
     [Fact]
     public void Each_camera_draws_only_its_layers_and_what_lies_in_front_of_it()
     {
         using var world = TestWorlds.Create();
-        Camera(world, "Main", depth: 0, CameraView.DefaultMask);
-        Camera(world, "Minimap", depth: 1, 1 << Layers.Radar).ViewportWidth = 0.25f;
+        Camera(world, "Main", depth: 0, Layers.DrawnByDefault);
+        Camera(world, "Minimap", depth: 1, 1 << Map).ViewportWidth = 0.25f;
         Box(world, new Vector3(0, 0, 10), Layers.Default);
         Box(world, new Vector3(0, 0, -10), Layers.Default); // behind both cameras
-        Box(world, new Vector3(1, 0, 10), Layers.Radar);
+        Box(world, new Vector3(1, 0, 10), Map);
         Box(world, new Vector3(-1, 0, 10), Layers.Invisible);
         var backend = new RecordingBackend();
 
@@ -43,7 +53,7 @@ public class CameraCullingTests
     public void A_disabled_renderer_or_camera_draws_nothing()
     {
         using var world = TestWorlds.Create();
-        var camera = Camera(world, "Main", 0, CameraView.DefaultMask);
+        var camera = Camera(world, "Main", 0, Layers.DrawnByDefault);
         var box = Box(world, new Vector3(0, 0, 5), Layers.Default);
         var backend = new RecordingBackend();
 
@@ -60,8 +70,8 @@ public class CameraCullingTests
     public void Fog_changed_just_before_a_camera_draws_holds_for_that_camera_only()
     {
         using var world = TestWorlds.Create();
-        Camera(world, "Main", 0, CameraView.DefaultMask);
-        var minimap = Camera(world, "Minimap", 1, CameraView.DefaultMask);
+        Camera(world, "Main", 0, Layers.DrawnByDefault);
+        var minimap = Camera(world, "Minimap", 1, Layers.DrawnByDefault);
         minimap.SceneObject.AddComponent<NoFogHere>();
         world.Graphics.Lighting.Current.Fog = true;
         var backend = new RecordingBackend();
@@ -76,7 +86,7 @@ public class CameraCullingTests
     public void Engine_right_projects_to_the_right_of_the_picture()
     {
         using var world = TestWorlds.Create();
-        var camera = Camera(world, "Main", 0, CameraView.DefaultMask);
+        var camera = Camera(world, "Main", 0, Layers.DrawnByDefault);
         var clip = Vector4.Transform(new Vector4(2, 0, 10, 1), camera.ViewMatrix() * camera.ProjectionMatrix(16f / 9f));
 
         Assert.True(clip.X / clip.W > 0);

@@ -1,97 +1,94 @@
+using System.Numerics;
+using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Rendering.Figures;
+using Sidestreet.Engine.SceneFiles;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests.Rendering;
 
 public class FigureTests
 {
-    [Theory]
-    [InlineData("idle", PoseState.Idle)]
-    [InlineData("knockedout", PoseState.KnockedOut)]
-    [InlineData("Knocked_Out", PoseState.KnockedOut)]
-    [InlineData("CHEER", PoseState.Cheer)]
-    public void Pose_states_are_read_by_name(string name, PoseState state) => Assert.Equal(state, FigurePose.ParseState(name));
-
     [Fact]
-    public void An_unknown_pose_state_names_the_known_ones()
+    public void A_figure_is_drawn_part_by_part_where_its_rigs_bones_put_them_and_its_lamps_glow_only_while_lit()
     {
-        var error = Assert.Throws<ArgumentException>(() => FigurePose.ParseState("dance"));
-        Assert.Contains("KnockedOut", error.Message, StringComparison.Ordinal);
+        using var world = TestWorlds.Create();
+        var figure = world.CreateObject("Block").AddComponent<FigureRenderer>();
+        figure.Transform.Position = new Vector3(3, 0, 0);
+        figure.Kind = TestFigures.Block;
+        figure.Pose = new FigurePose(TestFigures.Still, normalizedTime: 0.5f);
+
+        var lit = Draw(figure, turn: 0f, lit: true);
+        var unlit = Draw(figure, turn: 0f, lit: false);
+
+        Assert.Equal([new Vector3(3, 0.5f, 0), new Vector3(3, 1.5f, 0), new Vector3(3, 1.5f, -0.5f)], lit.Meshes.Select(m => m.Position));
+        Assert.Equal([false, true, true], lit.Placements.Select(p => p.SelfLit));
+        Assert.Equal(figure.Primary, lit.Meshes[0].Colour);
+        Assert.DoesNotContain(unlit.Placements, p => p.SelfLit);
+        Assert.Equal(1.5f, figure.BoundingRadius);
     }
 
     [Fact]
-    public void A_lying_person_is_low_and_a_standing_one_tall()
+    public void A_figure_of_no_kind_draws_nothing_and_takes_no_room()
     {
-        var standing = HumanPoses.Solve(new FigurePose(PoseState.Idle));
-        var lying = HumanPoses.Solve(new FigurePose(PoseState.KnockedOut));
+        using var world = TestWorlds.Create();
+        var figure = world.CreateObject("Nothing").AddComponent<FigureRenderer>();
 
-        Assert.Equal(0, standing.BodyPitch);
-        Assert.Equal(-MathF.PI / 2, lying.BodyPitch, 3);
-        Assert.True(lying.HipsDrop < -0.7f);
-    }
-
-    [Fact]
-    public void Walking_swings_the_legs_opposite_and_running_swings_them_further()
-    {
-        var walk = HumanPoses.Solve(new FigurePose(PoseState.Walk, 0.5f, 0.25f));
-        var run = HumanPoses.Solve(new FigurePose(PoseState.Run, 1f, 0.25f));
-
-        Assert.Equal(-walk.LeftHipPitch, walk.RightHipPitch, 4);
-        Assert.True(run.LeftHipPitch > walk.LeftHipPitch);
+        Assert.Empty(Draw(figure, turn: 0f, lit: true).Meshes);
+        Assert.Equal(0f, figure.BoundingRadius);
     }
 
     [Theory]
-    [InlineData(FigureKind.Human)]
-    [InlineData(FigureKind.Horse)]
-    [InlineData(FigureKind.Car)]
-    [InlineData(FigureKind.Bomb)]
-    public void Every_figure_draws_all_its_parts_in_every_pose(FigureKind kind)
+    [InlineData("still", 0.5f)]
+    [InlineData("S_PIN", 2f)]
+    public void A_figure_left_to_itself_runs_through_its_state_at_its_rigs_pace(string state, float cycles)
     {
         using var world = TestWorlds.Create();
-        var figure = world.CreateObject("Figure").AddComponent<FigureRenderer>();
-        figure.Kind = kind;
-        var backend = new RecordingBackend();
-
-        foreach (var state in Enum.GetValues<PoseState>())
-        {
-            figure.Pose = new FigurePose(state, 0.5f, 0.3f);
-            figure.Draw(backend);
-        }
-
-        Assert.Equal(figure.Rig.Parts.Length * Enum.GetValues<PoseState>().Length, backend.Meshes.Count);
-        Assert.All(backend.Meshes, m => Assert.True(float.IsFinite(m.Position.Y) && m.Position.Y > -0.5f));
-    }
-
-    [Fact]
-    public void A_car_turns_only_its_front_wheels_with_the_pose_and_its_lamps_glow_only_while_lit()
-    {
-        using var world = TestWorlds.Create();
-        var car = world.CreateObject("Car").AddComponent<FigureRenderer>();
-        car.Kind = FigureKind.Car;
-
-        var straight = Draw(car, turn: 0f, lit: true);
-        var turned = Draw(car, turn: 1f, lit: false);
-
-        var wheelsTurned = Enumerable.Range(0, straight.Placements.Count)
-            .Where(i => straight.Meshes[i].Shape == PrimitiveShape.Cylinder && straight.Placements[i].World != turned.Placements[i].World)
-            .Select(i => straight.Meshes[i].Position.Z)
-            .ToList();
-        Assert.Equal(2, wheelsTurned.Count);
-        Assert.All(wheelsTurned, z => Assert.True(z > 0f, "only the front wheels turn"));
-        Assert.Equal(4, straight.Placements.Count(p => p.SelfLit));
-        Assert.DoesNotContain(turned.Placements, p => p.SelfLit);
-    }
-
-    [Fact]
-    public void A_figure_left_to_itself_moves_through_its_state()
-    {
-        using var world = TestWorlds.Create();
-        var figure = world.CreateObject("Walker").AddComponent<FigureRenderer>();
-        figure.PoseName = "walk";
+        var figure = world.CreateObject("Block").AddComponent<FigureRenderer>();
+        figure.Kind = TestFigures.Block;
+        figure.Pose.State = FigureState.Parse(state);
 
         world.Run(1f);
 
-        Assert.InRange(figure.Pose.NormalizedTime, 1.3f, 1.5f);
+        Assert.Equal(cycles, figure.Pose.NormalizedTime, 1);
+    }
+
+    [Fact]
+    public void Unknown_kinds_and_states_are_refused_with_the_names_there_are()
+    {
+        TestFigures.Register();
+
+        var kind = Assert.Throws<FormatException>(() => FigureKind.Parse("Dragon"));
+        var state = Assert.Throws<FormatException>(() => FigureState.Parse("dance"));
+        var taken = Assert.Throws<InvalidOperationException>(() => FigureRegistry.RegisterKind("TestBlock", new TestFigures.BlockRig()));
+
+        Assert.StartsWith("\"Dragon\" is not a figure kind; the figure kinds are ", kind.Message, StringComparison.Ordinal);
+        Assert.Contains("TestBlock", kind.Message, StringComparison.Ordinal);
+        Assert.Equal("\"dance\" is not a figure state; the figure states are Still, Spin.", state.Message);
+        Assert.Contains("TestBlock", taken.Message, StringComparison.Ordinal);
+        Assert.Equal(TestFigures.Block, FigureRegistry.RegisterKind("TestBlock", TestFigures.Rig));
+    }
+
+    [Fact]
+    public void A_scene_file_names_the_kind_and_the_state_and_gets_the_registered_rig()
+    {
+        TestFigures.Register();
+        var folder = Directory.CreateTempSubdirectory("sidestreet-figures-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "01-yard.yaml"), "objects:\n  - name: Block\n    components:\n      FigureRenderer: { Kind: TestBlock, Pose: { State: spin } }\n");
+            using var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Catalog = SceneFolder.Catalog(folder) });
+            world.Scenes.LoadNow(1);
+
+            var figure = world.Find("Block")!.GetComponent<FigureRenderer>()!;
+            Assert.Same(TestFigures.Rig, figure.Rig);
+            Assert.Equal(TestFigures.Spin, figure.Pose.State);
+            Assert.Equal("Spin", figure.Pose.State.ToString());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]
@@ -109,8 +106,8 @@ public class FigureTests
             for (var i = 0; i < mesh.Indices.Length; i += 3)
             {
                 var (a, b, c) = (mesh.Positions[mesh.Indices[i]], mesh.Positions[mesh.Indices[i + 1]], mesh.Positions[mesh.Indices[i + 2]]);
-                var face = System.Numerics.Vector3.Cross(b - a, c - a);
-                Assert.True(System.Numerics.Vector3.Dot(face, mesh.Normals[mesh.Indices[i]]) >= -1e-6f);
+                var face = Vector3.Cross(b - a, c - a);
+                Assert.True(Vector3.Dot(face, mesh.Normals[mesh.Indices[i]]) >= -1e-6f);
             }
         }
     }

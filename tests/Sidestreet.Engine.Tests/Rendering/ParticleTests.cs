@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
+using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests.Rendering;
 
@@ -8,7 +9,7 @@ public class ParticleTests
 {
     private static (World World, ParticleEmitter Emitter) Blood(int seed = 1)
     {
-        var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Seed = seed });
+        var world = TestWorlds.Create(seed: seed);
         var o = world.CreateObject("Blood");
         o.SetActive(false);
         var emitter = o.AddComponent<ParticleEmitter>();

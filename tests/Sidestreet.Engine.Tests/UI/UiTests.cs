@@ -2,6 +2,7 @@ using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneTree;
+using Sidestreet.Engine.Tests.Fixtures;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Engine.Tests.UI;
@@ -88,6 +89,39 @@ public class UiTests
         Assert.Same(over, ui.ButtonAt(new Vector2(100, 100)));
         Assert.Same(under, ui.ButtonAt(new Vector2(60, 60)));
         Assert.Null(ui.ButtonAt(new Vector2(300, 300)));
+    }
+
+    [Fact]
+    public void A_scaled_panel_shrinks_its_children_about_its_centre_and_a_press_held_while_it_grows_still_clicks()
+    {
+        using var world = TestWorlds.Create();
+        var canvas = world.CreateObject("Canvas");
+        var ui = canvas.AddComponent<UiCanvas>();
+        var panel = Element(world, canvas, new UiBox(100, 100, 200, 200));
+        panel.GetComponent<UiRect>()!.Scale = 0.5f;
+        var (button, counter) = UiElements.Button(world, panel, new UiBox(100, 100, 100, 100));
+
+        Assert.True(UiCanvas.Locate(button.SceneObject, out var box, out _, out _));
+        Assert.Equal(new UiBox(200, 200, 50, 50), box);
+        Assert.Same(button, ui.ButtonAt(new Vector2(240, 240)));
+        Assert.Null(ui.ButtonAt(new Vector2(280, 280)));
+
+        // Opening from 0.6 to full size: a press at the button's centre as it first shows stays on it.
+        panel.GetComponent<UiRect>()!.Scale = 1f;
+        panel.SetActive(false);
+        var tween = panel.AddComponent<OpenCloseTween>();
+        tween.SetDuration(0.3f);
+        tween.Toggle();
+        world.Step(1 / 60f);
+        UiCanvas.Locate(button.SceneObject, out var opening, out _, out _);
+        var pointer = world.Input.Button(UiCanvas.PointerButton);
+        world.Input.Pointer = opening.Centre;
+        pointer.Press();
+        world.Run(0.15f);
+        pointer.Release();
+        world.Step(1 / 60f);
+
+        Assert.Equal(1, counter.Clicks);
     }
 
     [Fact]
@@ -206,11 +240,4 @@ public class UiTests
     }
 
     private static SceneObject Element(World world, SceneObject parent, UiBox box) => UiElements.Element(world, parent, box);
-}
-
-public sealed class ClickCounter : Component
-{
-    public int Clicks { get; private set; }
-
-    public void Count() => Clicks++;
 }

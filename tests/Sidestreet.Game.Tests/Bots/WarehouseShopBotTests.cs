@@ -3,6 +3,7 @@ using Sidestreet.Engine.UI;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Player;
 using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Walkthroughs;
 
 namespace Sidestreet.Game.Tests.Bots;
 

@@ -1,32 +1,63 @@
+using System.Numerics;
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
-using Sidestreet.Game.Ads;
-using Sidestreet.Game.FrontEnd;
-using Sidestreet.Game.Level;
 
 namespace Sidestreet.Game.Tests.Fixtures;
 
-/// <summary>Fail-fast quiet worlds over code-built scenes, with the process-wide flags back at their start values.</summary>
+/// <summary>
+/// Fail-fast quiet worlds for the game's tests, over code-built scenes, the shipped scenes or a shelf of
+/// objects over the shipped templates, with the process-wide flags back at their start values.
+/// </summary>
 public static class GameWorlds
 {
     public const float Frame = 1f / 60f;
 
+    private const string ShelfName = "Shelf";
+
     public static World Create(SceneCatalog catalog, RecordedEvents events, string? dataFolder = null, int seed = 1)
     {
-        GameSetup.RegisterComponents();
-        MainMenuController.selectionshow = false;
-        MainMenuController.ShowRateUs = true;
-        MainMenuController.currentLevel = 0;
-        loading.mainmenucall = false;
-        UIController.isSteering = true;
-        AdsManager.userConsent = false;
-        RewardedAdManager.isAdAvailable = false;
+        GameSetup.RegisterNames();
+        ProcessFlags.Reset();
         var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Seed = seed, Catalog = catalog, DataFolder = dataFolder });
         world.Events.Attach(events);
         return world;
     }
+
+    /// <summary>A world over the shipped scenes, none loaded yet.</summary>
+    public static World Shipped(RecordedEvents? events = null, string? dataFolder = null) =>
+        Create(SceneFolder.Catalog(GameSetup.ScenesFolder), events ?? new RecordedEvents(), dataFolder);
+
+    /// <summary>
+    /// A world whose scene holds a shelf: an inactive holder of objects written over the shipped templates
+    /// as a level writes them (scene-file entries, indented as under "objects:"), for <see cref="Spawn"/> to
+    /// copy. Nothing under the shelf runs. The scene's file is gone once it is loaded, so such a world is
+    /// never reloaded.
+    /// </summary>
+    public static World WithShelf(string objects)
+    {
+        var folder = Directory.CreateTempSubdirectory("sidestreet-shelf-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "01-shelf.yaml");
+            var indented = string.Join("\n", objects.Split('\n').Select(line => "    " + line));
+            File.WriteAllText(file, $"objects:\n  - name: {ShelfName}\n    active: false\n    children:\n{indented}\n");
+            var catalog = new SceneCatalog().Add(1, new SceneFileSource(file, new TemplateLibrary(GameSetup.ScenesFolder)));
+            var world = Create(catalog, new RecordedEvents());
+            world.Scenes.LoadNow(1);
+            return world;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>A copy of an object on the world's shelf, placed in the scene at a spot, where it starts.</summary>
+    public static SceneObject Spawn(this World world, string name, Vector3 position) =>
+        world.Instantiate(world.FindPath($"{ShelfName}/{name}") ?? throw new InvalidOperationException($"the shelf holds no {name}"), position, Quaternion.Identity);
 
     /// <summary>An object with a component, under a parent when given.</summary>
     public static SceneObject Object(string name, SceneObject? parent = null, bool active = true)

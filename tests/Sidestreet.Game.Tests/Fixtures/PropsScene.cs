@@ -6,6 +6,7 @@ using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform;
+using Sidestreet.Walkthroughs;
 
 namespace Sidestreet.Game.Tests.Fixtures;
 

@@ -4,6 +4,7 @@ using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneTree;
+using Sidestreet.Game.Audio;
 using Sidestreet.Game.Platform.Cameras;
 using Sidestreet.Game.Platform.Characters;
 using Sidestreet.Game.Vehicles;
@@ -23,7 +24,7 @@ public static class Rides
         raft.AddComponent<BoxCollider>().Size = new Vector3(1.9f, 0.4f, 3.1f);
         raft.AddComponent<AudioSource>();
         var controller = raft.AddComponent<RaftController>();
-        controller.splashAudio = [ClipKind.Paddle, ClipKind.Splash];
+        controller.splashAudio = [GameSounds.Paddle, GameSounds.Splash];
         var paddler = world.CreateObject("Paddler", raft);
         paddler.AddComponent<AnimationStateMachine>();
         controller.player = paddler;
@@ -67,10 +68,7 @@ public static class Rides
         var player = level.Find("Player");
         player.Tag = "Player";
         player.AddComponent<PhysicsBody>().Mass = 70;
-        var capsule = player.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.35f;
-        capsule.Height = 1.8f;
-        capsule.Center = new Vector3(0, 0.9f, 0);
+        Scenery.PlayerCapsule(player);
 
         var hud = level.Hud;
         hud.HorseUI = world.CreateObject("HorseUI", hud.SceneObject);

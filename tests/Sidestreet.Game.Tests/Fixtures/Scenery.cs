@@ -22,6 +22,16 @@ internal static class Scenery
     public static SceneObject Ground(World world, float size = 100f) =>
         Box(world, "Ground", new Vector3(0, -0.5f, 0), new Vector3(size, 1, size));
 
+    /// <summary>The shipped player's capsule, standing on the ground.</summary>
+    public static CapsuleCollider PlayerCapsule(SceneObject player)
+    {
+        var capsule = player.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0, 0.9f, 0);
+        capsule.Radius = 0.35f;
+        capsule.Height = 1.8f;
+        return capsule;
+    }
+
     /// <summary>The player: capsule, body, animation and the character controller, on the player's layer.</summary>
     public static ThirdPersonController Player(World world)
     {

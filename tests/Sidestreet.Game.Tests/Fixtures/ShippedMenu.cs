@@ -1,5 +1,4 @@
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Ads;
@@ -19,7 +18,7 @@ public sealed class ShippedMenu : IDisposable
     /// <summary>A start of the game over <paramref name="dataFolder"/>; <paramref name="beforeLoad"/> may answer consent or set fills.</summary>
     public ShippedMenu(string dataFolder, Action<ShippedMenu>? beforeLoad = null)
     {
-        World = Create(SceneFolder.Catalog(GameSetup.ScenesFolder), Events, dataFolder);
+        World = Shipped(Events, dataFolder);
         beforeLoad?.Invoke(this);
         World.Scenes.LoadNow(0);
         World.Step(Frame);

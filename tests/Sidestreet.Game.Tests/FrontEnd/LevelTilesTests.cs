@@ -1,6 +1,7 @@
 using Sidestreet.Game.FrontEnd;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Walkthroughs;
 
 namespace Sidestreet.Game.Tests.FrontEnd;
 
@@ -11,7 +12,7 @@ public sealed class LevelTilesTests
     public void A_locked_tile_shows_its_lock_and_answers_a_press_with_a_notice_while_an_open_one_loads_its_level()
     {
         var events = new RecordedEvents();
-        using var world = GameWorlds.Create(Engine.SceneFiles.SceneFolder.Catalog(GameSetup.ScenesFolder), events);
+        using var world = GameWorlds.Shipped(events);
         world.Settings.SetInt(SavedKeys.LevelsUnlocked, 2);
         world.Settings.SetInt(SavedKeys.showConsent, 1);
         MainMenuController.selectionshow = true;

@@ -1,6 +1,7 @@
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.MiniGames;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.MiniGames;
 

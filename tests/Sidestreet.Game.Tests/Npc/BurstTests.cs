@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Game.Npc;
+using Sidestreet.Game.Tests.Fixtures;
 using static Sidestreet.Game.Npc.EnemyAI_Alternate;
 
 namespace Sidestreet.Game.Tests.Npc;
@@ -24,7 +25,7 @@ public sealed class BurstTests : IDisposable
 
         arena.World.Run((firstShots * gun.fireRate) + 0.1f);
         Assert.Equal(firstShots, EnemyArena.Shots(gunner));
-        Assert.Equal(100f - (5f * firstShots), arena.Controller.currentHealth);
+        Assert.Equal(100f - (6f * firstShots), arena.Controller.currentHealth);
         Assert.Equal(firstBurst - firstShots, gun.remainingBurst);
         Assert.True(gunner.rangedWeapons!.isFiring);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sidestreet.Game.Npc;
+using Sidestreet.Game.Tests.Fixtures;
 using static Sidestreet.Game.Npc.EnemyAI_Alternate;
 
 namespace Sidestreet.Game.Tests.Npc;
@@ -13,7 +14,7 @@ public sealed class EnemyAttackTests : IDisposable
     [Theory]
     [InlineData(ATTACK_TYPE.HandToHand, 0.7f)]
     [InlineData(ATTACK_TYPE.MeleeWeapon, 1.3f)]
-    [InlineData(ATTACK_TYPE.RangedWeapon, 8f)]
+    [InlineData(ATTACK_TYPE.RangedWeapon, 7f)]
     public void An_enemy_stops_at_its_weapons_range_and_fists_stop_at_0_7(ATTACK_TYPE type, float range)
     {
         var enemy = arena.Enemy("Guard", new Vector3(0, 0, 15), type);
@@ -127,8 +128,8 @@ public sealed class EnemyAttackTests : IDisposable
         enemy.PlayerDetected();
         arena.World.Run(4.5f);
 
-        // Four punches of 10.
-        Assert.InRange(arena.Controller.currentHealth, 55f, 65f);
+        // Four punches of the guard's 8.
+        Assert.InRange(arena.Controller.currentHealth, 64f, 72f);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);

@@ -4,6 +4,7 @@ using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc;
+using Sidestreet.Game.Tests.Fixtures;
 using static Sidestreet.Game.Npc.EnemyAI_Alternate;
 
 namespace Sidestreet.Game.Tests.Npc;
@@ -170,25 +171,4 @@ public sealed class GetHitTests : IDisposable
     private BoundCall Recorder(string name) => EventRecorder.Writing(arena.World, raised, name);
 
     private static Template Template(string name) => new(name + ".yaml", new SceneObject(name));
-
-    /// <summary>Writes its word down when an event calls it.</summary>
-    internal sealed class EventRecorder : Engine.Core.Component
-    {
-        public List<string> Heard { get; set; } = [];
-
-        public string Word { get; set; } = "";
-
-        public void Record() => Heard.Add(Word);
-
-        /// <summary>A call that writes <paramref name="word"/> into <paramref name="heard"/>, made on a listener object of its own.</summary>
-        public static BoundCall Writing(Engine.Core.World world, List<string> heard, string word)
-        {
-            Engine.Calls.ComponentTypes.Register(typeof(EventRecorder));
-            var o = world.CreateObject(word + "Listener");
-            var recorder = o.AddComponent<EventRecorder>();
-            recorder.Heard = heard;
-            recorder.Word = word;
-            return BoundCall.Resolve(o, "EventRecorder.Record", CallArg.None);
-        }
-    }
 }

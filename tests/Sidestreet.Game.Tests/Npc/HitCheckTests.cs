@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sidestreet.Game.Tests.Fixtures;
 using static Sidestreet.Game.Npc.EnemyAI_Alternate;
 
 namespace Sidestreet.Game.Tests.Npc;
@@ -11,9 +12,9 @@ public sealed class HitCheckTests : IDisposable
 
     [Theory]
     [InlineData(ATTACK_TYPE.HandToHand, "RightForeArm", true)]
-    [InlineData(ATTACK_TYPE.HandToHand, "Sword", false)]
+    [InlineData(ATTACK_TYPE.HandToHand, "Baton", false)]
     [InlineData(ATTACK_TYPE.MeleeWeapon, "RightForeArm", false)]
-    [InlineData(ATTACK_TYPE.MeleeWeapon, "Sword", true)]
+    [InlineData(ATTACK_TYPE.MeleeWeapon, "Baton", true)]
     [InlineData(ATTACK_TYPE.RangedWeapon, "RightForeArm", false)]
     public void A_volume_hurts_only_while_its_wielder_fights_in_its_style(ATTACK_TYPE type, string volume, bool hurts)
     {
@@ -26,7 +27,7 @@ public sealed class HitCheckTests : IDisposable
 
         // Behind the fist or at the tip of the blade, each clear of the other; the wielder's body out of the way.
         enemy.SceneObject.GetComponent<Engine.Physics.CapsuleCollider>()!.Enabled = false;
-        var behind = enemy.Transform.Forward * (volume == "Sword" ? 0.2f : -0.35f);
+        var behind = enemy.Transform.Forward * (volume == "Baton" ? 0.2f : -0.35f);
         arena.Player.Transform.Position = part.Transform.Position + behind - new Vector3(0, 1f, 0);
         arena.World.Run(0.1f);
 

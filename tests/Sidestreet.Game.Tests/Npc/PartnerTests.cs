@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sidestreet.Game.Npc;
+using Sidestreet.Game.Tests.Fixtures;
 using static Sidestreet.Game.Npc.EnemyAI_Alternate;
 
 namespace Sidestreet.Game.Tests.Npc;

@@ -1,12 +1,13 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Npc;
 
 public sealed class ShippedGuardsTests : IDisposable
 {
-    private readonly World world = GameSetup.CreateWorld(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1 });
+    private readonly World world = GameWorlds.Shipped();
 
     public void Dispose() => world.Dispose();
 

@@ -2,7 +2,6 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Platform.LockAndHack;
 using Sidestreet.Game.Tests.Fixtures;
-using Sidestreet.Game.Tests.Npc;
 
 namespace Sidestreet.Game.Tests.Platform;
 
@@ -22,10 +21,10 @@ public sealed class LockContainerTests : IDisposable
         host = world.CreateObject("Host").AddComponent<LockContainer>();
         host.lockObject = lockObject;
         host.curtain = curtain;
-        host.onSuccess.Add(GetHitTests.EventRecorder.Writing(world, heard, "success"));
-        host.onFailure.Add(GetHitTests.EventRecorder.Writing(world, heard, "failure"));
-        host.onStarted.Add(GetHitTests.EventRecorder.Writing(world, heard, "started"));
-        host.onEnded.Add(GetHitTests.EventRecorder.Writing(world, heard, "ended"));
+        host.onSuccess.Add(EventRecorder.Writing(world, heard, "success"));
+        host.onFailure.Add(EventRecorder.Writing(world, heard, "failure"));
+        host.onStarted.Add(EventRecorder.Writing(world, heard, "started"));
+        host.onEnded.Add(EventRecorder.Writing(world, heard, "ended"));
     }
 
     public void Dispose() => world.Dispose();

@@ -1,5 +1,6 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering.Figures;
+using Sidestreet.Game.Figures;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Tests.Fixtures;
 
@@ -16,6 +17,7 @@ public sealed class PlayerPoseTests : IDisposable
         Scenery.Ground(world);
         controller = Scenery.Player(world);
         figure = world.CreateObject("Body", controller.SceneObject).AddComponent<FigureRenderer>();
+        figure.Kind = GameFigures.Human;
         controller.SceneObject.AddComponent<PoseFromAnimation>();
         world.Run(0.2f);
     }
@@ -25,20 +27,20 @@ public sealed class PlayerPoseTests : IDisposable
     [Fact]
     public void The_figure_stands_walks_runs_and_crouches_as_the_controller_moves()
     {
-        Assert.Equal(PoseState.Idle, figure.Pose.State);
+        Assert.Equal(PoseState.Idle, PoseStates.StateOf(figure.Pose));
         Assert.False(figure.AdvancesItself);
 
         world.Input.Axis("Vertical").Value = 0.4f;
         world.Run(0.3f);
-        Assert.Equal(PoseState.Walk, figure.Pose.State);
+        Assert.Equal(PoseState.Walk, PoseStates.StateOf(figure.Pose));
 
         world.Input.Axis("Vertical").Value = 1f;
         world.Run(0.3f);
-        Assert.Equal(PoseState.Run, figure.Pose.State);
+        Assert.Equal(PoseState.Run, PoseStates.StateOf(figure.Pose));
 
         controller.Crouch();
         world.Run(0.5f);
-        Assert.Equal(PoseState.Crouch, figure.Pose.State);
+        Assert.Equal(PoseState.Crouch, PoseStates.StateOf(figure.Pose));
     }
 
     [Theory]
@@ -48,11 +50,11 @@ public sealed class PlayerPoseTests : IDisposable
     {
         controller.Animator!.SetBool(parameter, true);
         world.Run(0.4f);
-        Assert.Equal(PoseState.Carry, figure.Pose.State);
+        Assert.Equal(PoseState.Carry, PoseStates.StateOf(figure.Pose));
 
         controller.Animator.SetBool(parameter, false);
         world.Run(0.4f);
-        Assert.Equal(PoseState.Idle, figure.Pose.State);
+        Assert.Equal(PoseState.Idle, PoseStates.StateOf(figure.Pose));
     }
 
     [Fact]
@@ -60,12 +62,12 @@ public sealed class PlayerPoseTests : IDisposable
     {
         controller.SetKnockoutStart();
         world.Run(0.3f);
-        Assert.Equal(PoseState.Punch, figure.Pose.State);
+        Assert.Equal(PoseState.Punch, PoseStates.StateOf(figure.Pose));
         controller.SetKnockoutEnd();
         world.Run(0.5f);
 
         controller.SetEquipGun();
         world.Run(0.3f);
-        Assert.Equal(PoseState.Aim, figure.Pose.State);
+        Assert.Equal(PoseState.Aim, PoseStates.StateOf(figure.Pose));
     }
 }

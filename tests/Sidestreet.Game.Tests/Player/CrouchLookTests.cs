@@ -1,15 +1,17 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering.Figures;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Figures;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Player;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Player;
 
 /// <summary>The yard as shipped, crouched and stood up with the C key: the figure and the crouch button show it.</summary>
 public sealed class CrouchLookTests : IDisposable
 {
-    private readonly World world = GameSetup.CreateWorld(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1 });
+    private readonly World world = GameWorlds.Shipped();
 
     public void Dispose() => world.Dispose();
 
@@ -33,13 +35,13 @@ public sealed class CrouchLookTests : IDisposable
         Tap("C");
         world.Run(0.5f);
         Assert.True(controller.isCrouching);
-        Assert.Equal(PoseState.Crouch, figure.Pose.State);
+        Assert.Equal(PoseState.Crouch, PoseStates.StateOf(figure.Pose));
         Assert.Equal((look.crouchedFace, look.crouchedLabel), (face.Colour, label.Colour));
 
         Tap("C");
         world.Run(0.5f);
         Assert.False(controller.isCrouching);
-        Assert.NotEqual(PoseState.Crouch, figure.Pose.State);
+        Assert.NotEqual(PoseState.Crouch, PoseStates.StateOf(figure.Pose));
         Assert.Equal(standing, (face.Colour, label.Colour));
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Sidestreet.Engine.Physics;
+using Sidestreet.Game.Audio;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Player;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Player;
 
@@ -51,7 +53,7 @@ public sealed class HitTests : IDisposable
         Assert.Equal(100, Health(enemy));
         Assert.Equal((0, "0"), (gun.roundLeft, scene.Hud.gunAmmo_Count_UI!.Text));
         Assert.False(gun.muzzleFlash!.ActiveSelf);
-        Assert.Equal(Engine.Audio.ClipKind.Click, gun.AudioSource!.Clip);
+        Assert.Equal(GameSounds.Click, gun.AudioSource!.Clip);
     }
 
     [Theory]

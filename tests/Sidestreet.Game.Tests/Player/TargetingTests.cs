@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Player;
 

@@ -1,6 +1,7 @@
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Player;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Player;
 

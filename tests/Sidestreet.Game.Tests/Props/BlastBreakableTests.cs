@@ -3,6 +3,7 @@ using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Game.Props;
+using Sidestreet.Game.Tests.Fixtures;
 using static Sidestreet.Game.Props.GenericExplosion;
 
 namespace Sidestreet.Game.Tests.Props;

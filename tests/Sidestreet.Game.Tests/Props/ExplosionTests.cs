@@ -2,7 +2,7 @@ using System.Numerics;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Props;
-using Sidestreet.Game.Tests.Npc;
+using Sidestreet.Game.Tests.Fixtures;
 using static Sidestreet.Game.Props.GenericExplosion;
 
 namespace Sidestreet.Game.Tests.Props;
@@ -37,7 +37,9 @@ public sealed class ExplosionTests : IDisposable
         var enemy = arena.Enemy("Guard", new Vector3(0, 0, 10));
         arena.World.Step(1 / 60f);
         enemy.PlayerDetected();
-        Explosive(ItemType.SmokeBomb, new Vector3(0.5f, 0.5f, 10));
+
+        // On the guard's run to the player: it is about two units along when the smoke goes off.
+        Explosive(ItemType.SmokeBomb, new Vector3(0.5f, 0.5f, 8));
 
         arena.World.Run(1.1f);
         Assert.False(enemy.playerDetected);

@@ -39,7 +39,7 @@ public sealed class RadarTests : IDisposable
         return o;
     }
 
-    private static bool Shows(SceneObject blip) => blip.Layer == Layers.Radar && blip.FindDescendant(Radar.SpriteName)!.Layer == Layers.Radar;
+    private static bool Shows(SceneObject blip) => blip.Layer == RadarLayer.Index && blip.FindDescendant(Radar.SpriteName)!.Layer == RadarLayer.Index;
 
     private static bool Hides(SceneObject blip) => blip.Layer == Layers.Invisible && blip.FindDescendant(Radar.SpriteName)!.Layer == Layers.Invisible;
 
@@ -128,7 +128,7 @@ public sealed class RadarTests : IDisposable
     [Fact]
     public void After_the_player_gets_into_the_car_the_minimap_hangs_over_the_car_as_it_drives()
     {
-        using var scene = new Vehicles.CarScene(locked: false);
+        using var scene = new CarScene(locked: false);
         var minimap = scene.Manager.minimapCam!;
         var follow = minimap.AddComponent<miniCameraScript>();
         follow.MiniMapTarget = scene.Player;

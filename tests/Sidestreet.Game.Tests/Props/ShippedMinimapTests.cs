@@ -1,5 +1,4 @@
 using Sidestreet.Engine.Rendering;
-using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Props.Radar;
 using Sidestreet.Game.Tests.Fixtures;
@@ -15,16 +14,16 @@ public sealed class ShippedMinimapTests
     [MemberData(nameof(Levels))]
     public void The_level_s_minimap_draws_the_radar_over_the_player_with_a_blip_for_every_enemy(int level)
     {
-        using var world = GameWorlds.Create(Engine.SceneFiles.SceneFolder.Catalog(GameSetup.ScenesFolder), new RecordedEvents());
+        using var world = GameWorlds.Shipped();
         world.Scenes.LoadNow(level);
         world.Run(1f);
         var camera = world.FindPath("UIController/InGameUI/MiniMap/Camera")!;
         var view = camera.GetComponent<CameraView>()!;
         Assert.True(view.IsActiveAndEnabled);
-        Assert.True(view.Draws(Layers.Radar));
+        Assert.True(view.Draws(RadarLayer.Index));
         var player = world.Find("Player")!;
         Assert.Equal(player.FindChild("minimapTarget"), camera.GetComponent<miniCameraScript>()!.MiniMapTarget);
-        Assert.Equal(Layers.Radar, player.FindChild("radarSprite")!.Layer);
+        Assert.Equal(RadarLayer.Index, player.FindChild("radarSprite")!.Layer);
 
         var radar = player.GetComponent<Radar>()!;
         var enemies = new List<EnemyAI_Alternate>();

@@ -3,13 +3,14 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Game.Npc.Detection;
 using Sidestreet.Game.Platform;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Stealth;
 
 /// <summary>The yard as shipped: what shows on screen when a guard or the camera spots the player, and when not.</summary>
 public sealed class AlertCueTests : IDisposable
 {
-    private readonly World world = GameSetup.CreateWorld(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1 });
+    private readonly World world = GameWorlds.Shipped();
 
     public AlertCueTests()
     {

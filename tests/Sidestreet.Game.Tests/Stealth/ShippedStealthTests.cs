@@ -7,12 +7,13 @@ using Sidestreet.Game.Npc.Pedestrians;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Platform.Characters;
 using Sidestreet.Game.Player;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Stealth;
 
 public sealed class ShippedStealthTests : IDisposable
 {
-    private readonly World world = GameSetup.CreateWorld(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 1 });
+    private readonly World world = GameWorlds.Shipped();
 
     public void Dispose() => world.Dispose();
 

@@ -2,12 +2,11 @@ using System.Numerics;
 using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.SceneFiles;
-using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Npc.Patrols;
 using Sidestreet.Game.Npc.Pedestrians;
 using Sidestreet.Game.Platform.Characters;
+using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Stealth;
 
@@ -180,26 +179,11 @@ public sealed class SightVolumeTests
         guard.Enabled && guard.GetComponent<NavigationAgent>()!.Enabled && guard.GetComponent<AiCharacterDriver>()!.Enabled
         && guard.GetComponent<AnimationStateMachine>()!.Enabled && !guard.GetComponent<PhysicsBody>()!.IsKinematic;
 
+    /// <summary>The shipped pool of passers-by, of the given size, starting with the next step.</summary>
     private static PedestrianManager Pool(StealthScene scene, int size)
     {
-        var manager = scene.World.CreateObject(PedestrianManager.ObjectName).AddComponent<PedestrianManager>();
+        var manager = scene.World.Spawn(PedestrianManager.ObjectName, Vector3.Zero).GetComponent<PedestrianManager>()!;
         manager.noOfPeds = size;
-        manager.pedsToPool = [new Template("pedestrian", Pedestrian())];
         return manager;
-    }
-
-    private static SceneObject Pedestrian()
-    {
-        var o = new SceneObject("Pedestrian") { Tag = PedestrianBehaviour.PedestrianTag };
-        var capsule = o.AddComponent<CapsuleCollider>();
-        capsule.Center = new Vector3(0, 0.9f, 0);
-        capsule.Radius = 0.3f;
-        o.AddComponent<PhysicsBody>().Mass = 60;
-        o.AddComponent<NavigationAgent>();
-        o.AddComponent<CharacterMover>();
-        o.AddComponent<AiCharacterDriver>();
-        o.AddComponent<EnemyAI_Alternate>();
-        o.AddComponent<PedestrianBehaviour>().speed = 1.5f;
-        return o;
     }
 }

@@ -5,13 +5,13 @@ using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Npc.Detection;
 using Sidestreet.Game.Platform.Characters;
+using Sidestreet.Game.Tests.Fixtures;
 using VisionType = Sidestreet.Game.Npc.Detection.PlayerDetected.VisionType;
 
 namespace Sidestreet.Game.Tests.Stealth;
 
 public sealed class VisionTests
 {
-    private static readonly Vector3 BehindCentre = new(0, 1, -3);
     private static readonly Vector3 InFrontCentre = new(0, 1, 3);
     private static readonly Vector3 VolumeSize = new(3, 2, 4);
 
@@ -24,12 +24,11 @@ public sealed class VisionTests
     public void Rear_vision_misses_a_crouching_or_disguised_player_and_front_vision_sees_both(VisionType type, bool crouching, string playerName, bool seen)
     {
         using var scene = new StealthScene();
-        var guard = scene.Arena.Enemy("Guard", new Vector3(0, 0, 10));
-        var centre = type == VisionType.RearVision ? BehindCentre : InFrontCentre;
-        var vision = scene.Vision(guard, type, centre, VolumeSize);
+        var guard = scene.Arena.Enemy("Guard", new Vector3(0, 0, 10), watchful: true);
+        var vision = StealthScene.ShippedVision(guard, type);
         scene.Player.Name = playerName;
         scene.Controller.isCrouching = crouching;
-        scene.PutPlayer(0, 10 + centre.Z);
+        scene.PutPlayer(0, vision.Transform.Position.Z);
 
         scene.World.Run(1f);
 
@@ -41,8 +40,8 @@ public sealed class VisionTests
     public void A_wall_between_hides_the_player_in_a_front_volume_until_the_line_clears()
     {
         using var scene = new StealthScene();
-        var guard = scene.Arena.Enemy("Guard", new Vector3(0, 0, 10));
-        var vision = scene.Vision(guard, VisionType.FrontVision, new Vector3(0, 1, 4), new Vector3(3, 2, 6));
+        var guard = scene.Arena.Enemy("Guard", new Vector3(0, 0, 10), watchful: true);
+        var vision = StealthScene.ShippedVision(guard, VisionType.FrontVision);
         var wall = scene.Wall(new Vector3(0, 1, 12), new Vector3(3, 2, 0.3f));
         scene.PutPlayer(0, 14);
 
@@ -113,16 +112,16 @@ public sealed class VisionTests
     public void A_volume_s_ground_patch_is_faint_until_the_player_steps_in()
     {
         using var scene = new StealthScene();
-        var guard = scene.Arena.Enemy("Guard", new Vector3(0, 0, 10));
-        var vision = scene.Vision(guard, VisionType.RearVision, BehindCentre, VolumeSize);
-        var patch = scene.World.CreateObject("Patch", vision.SceneObject).AddComponent<PrimitiveRenderer>();
-        var highlight = vision.SceneObject.AddComponent<VisionHighlight>();
+        var guard = scene.Arena.Enemy("Guard", new Vector3(0, 0, 10), watchful: true);
+        var vision = StealthScene.ShippedVision(guard, VisionType.RearVision);
+        var patch = vision.SceneObject.FindChild("Patch")!.GetComponent<PrimitiveRenderer>()!;
+        var highlight = vision.SceneObject.GetComponent<VisionHighlight>()!;
         scene.Controller.isCrouching = true;
         scene.PutPlayer(0, -10);
         scene.World.Run(0.1f);
         Assert.Equal(highlight.idleColour, patch.Colour);
 
-        scene.PutPlayer(0, 10 + BehindCentre.Z);
+        scene.PutPlayer(0, vision.Transform.Position.Z);
         scene.World.Run(0.1f);
 
         Assert.Equal(highlight.watchedColour, patch.Colour);
@@ -147,8 +146,8 @@ public sealed class VisionTests
     /// <summary>A guard with a front volume, and the player standing in it behind a wall for half a second.</summary>
     private static (EnemyAI_Alternate Guard, PlayerDetected Vision, SceneObject Wall) InFrontBehindAWall(StealthScene scene)
     {
-        var guard = scene.Arena.Enemy("Guard", new Vector3(0, 0, 10));
-        var vision = scene.Vision(guard, VisionType.FrontVision, InFrontCentre, VolumeSize);
+        var guard = scene.Arena.Enemy("Guard", new Vector3(0, 0, 10), watchful: true);
+        var vision = StealthScene.ShippedVision(guard, VisionType.FrontVision);
         var wall = scene.Wall(new Vector3(0, 1, 11.5f), new Vector3(3, 2, 0.3f));
         scene.PutPlayer(0, 13);
         scene.World.Run(0.5f);

@@ -6,8 +6,7 @@ using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Tests.Fixtures;
-using Sidestreet.Game.Tests.Player;
-using static Sidestreet.Game.Tests.Story.StorySpots;
+using static Sidestreet.Game.Tests.Fixtures.StorySpots;
 
 namespace Sidestreet.Game.Tests.Story;
 

@@ -6,8 +6,8 @@ using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
-using Sidestreet.Game.Tests.Player;
-using static Sidestreet.Game.Tests.Story.StorySpots;
+using Sidestreet.Game.Tests.Fixtures;
+using static Sidestreet.Game.Tests.Fixtures.StorySpots;
 
 namespace Sidestreet.Game.Tests.Story;
 

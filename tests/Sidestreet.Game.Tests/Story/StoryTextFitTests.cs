@@ -1,4 +1,3 @@
-using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
@@ -19,7 +18,7 @@ public sealed class StoryTextFitTests
     [MemberData(nameof(Levels))]
     public void Every_story_text_of_the_level_fits_its_box(int level)
     {
-        using var world = GameWorlds.Create(SceneFolder.Catalog(GameSetup.ScenesFolder), new RecordedEvents());
+        using var world = GameWorlds.Shipped();
         world.Scenes.LoadNow(level);
         var problems = new List<string>();
 

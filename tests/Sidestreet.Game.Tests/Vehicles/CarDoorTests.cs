@@ -1,7 +1,7 @@
 using Sidestreet.Engine.Audio;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Game.Vehicles;
-using static Sidestreet.Game.Tests.Vehicles.CarScene;
+using static Sidestreet.Game.Tests.Fixtures.CarScene;
 
 namespace Sidestreet.Game.Tests.Vehicles;
 

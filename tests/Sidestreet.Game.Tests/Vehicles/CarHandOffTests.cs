@@ -3,7 +3,7 @@ using Sidestreet.Engine.Rendering.Figures;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Platform.Cameras;
 using Sidestreet.Game.Tests.Fixtures;
-using static Sidestreet.Game.Tests.Vehicles.CarScene;
+using static Sidestreet.Game.Tests.Fixtures.CarScene;
 
 namespace Sidestreet.Game.Tests.Vehicles;
 

@@ -12,7 +12,7 @@ namespace Sidestreet.Game.Tests.Vehicles;
 
 public sealed class LawnMoverTests
 {
-    public LawnMoverTests() => ComponentTypes.Register(typeof(Npc.GetHitTests.EventRecorder));
+    public LawnMoverTests() => ComponentTypes.Register(typeof(EventRecorder));
 
     [Fact]
     public void Five_leaves_complete_once_at_the_fifth_cut_and_a_late_sixth_raises_again_with_the_count_held()
@@ -89,7 +89,7 @@ public sealed class LawnMoverTests
         mower.LeaveCutParticle = world.CreateObject("Cuttings", o);
         mower.LeaveCutParticle.AddComponent<ParticleEmitter>();
         mower.grasscutText = world.CreateObject("Count").AddComponent<UiText>();
-        var completions = world.CreateObject("Completions").AddComponent<Npc.GetHitTests.EventRecorder>();
+        var completions = world.CreateObject("Completions").AddComponent<EventRecorder>();
         mower.InvokeComplete.Add(BoundCall.Resolve(completions.SceneObject, "EventRecorder.Record", CallArg.None));
         return (mower, () => completions.Heard.Count);
     }

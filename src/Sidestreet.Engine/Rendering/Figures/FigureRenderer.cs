@@ -11,22 +11,23 @@ public sealed class FigureRenderer : Renderer
     private Matrix4x4[] bones = [];
     private FigureRig? rig;
 
-    public FigureKind Kind = FigureKind.Human;
+    /// <summary>What is drawn: a kind the game registered; a figure of no kind draws nothing.</summary>
+    public FigureKind Kind;
 
-    public FigurePose Pose = new(PoseState.Idle);
+    public FigurePose Pose;
 
     /// <summary>Advances the pose's time every frame; an animation state that sets the time turns this off.</summary>
     public bool AdvancesItself = true;
 
-    /// <summary>Shirt, car body, horse coat, crate wood.</summary>
+    /// <summary>The main colour: a shirt, a body, a coat.</summary>
     public Colour Primary = new(0.2f, 0.35f, 0.65f);
 
-    /// <summary>Trousers, crate slats, raft logs.</summary>
+    /// <summary>The second colour: trousers, slats, alternate pieces.</summary>
     public Colour Secondary = new(0.22f, 0.22f, 0.28f);
 
     public Colour Skin = new(0.87f, 0.68f, 0.53f);
 
-    /// <summary>Hair or cap, saddle, hubcaps, stem.</summary>
+    /// <summary>Small details: hair or a cap, trim, hubs.</summary>
     public Colour Accent = new(0.25f, 0.16f, 0.1f);
 
     public Colour Dark = new(0.1f, 0.1f, 0.12f);
@@ -36,36 +37,34 @@ public sealed class FigureRenderer : Renderer
 
     public FigureRenderer() => CastsShadow = true;
 
-    /// <summary>The state by name, as scene files and animation states write it.</summary>
-    public string PoseName
-    {
-        get => Pose.State.ToString();
-        set => Pose.State = FigurePose.ParseState(value);
-    }
-
-    public FigureRig Rig
+    /// <summary>The kind's rig; the bones follow a change of kind.</summary>
+    public FigureRig? Rig
     {
         get
         {
-            if (rig is null || rig != FigureRig.For(Kind))
+            if (rig != Kind.Rig)
             {
-                rig = FigureRig.For(Kind);
-                bones = new Matrix4x4[rig.BoneCount];
+                rig = Kind.Rig;
+                bones = new Matrix4x4[rig?.BoneCount ?? 0];
             }
 
             return rig;
         }
     }
 
-    public override float BoundingRadius => Rig.Radius * MaxScale(Transform.LossyScale);
+    public override float BoundingRadius => (Rig?.Radius ?? 0f) * MaxScale(Transform.LossyScale);
 
     public override bool IsTransparent => false;
 
-    public override (Vector3 Centre, float Radius) ShadowSpot => (Transform.Position, Rig.ShadowRadius * MaxScale(Transform.LossyScale));
+    public override (Vector3 Centre, float Radius) ShadowSpot => (Transform.Position, (Rig?.ShadowRadius ?? 0f) * MaxScale(Transform.LossyScale));
 
     public override void Draw(IDrawBackend backend)
     {
-        var r = Rig;
+        if (Rig is not { } r)
+        {
+            return;
+        }
+
         r.Pose(Pose, bones);
         var world = Transform.WorldMatrix;
         var parts = r.Parts;
@@ -81,9 +80,9 @@ public sealed class FigureRenderer : Renderer
 
     protected internal override void OnFrame()
     {
-        if (AdvancesItself)
+        if (AdvancesItself && Rig is { } r)
         {
-            Pose.NormalizedTime += World.Time.DeltaTime * Pose.CycleRate;
+            Pose.NormalizedTime += World.Time.DeltaTime * r.CycleRate(Pose);
             if (Pose.NormalizedTime > 1000f)
             {
                 Pose.NormalizedTime -= MathF.Floor(Pose.NormalizedTime);

@@ -2,13 +2,12 @@ using System.Numerics;
 
 namespace Sidestreet.Engine.Rendering.Figures;
 
-/// <summary>The parts of one kind of figure and how a pose moves its bones. Rigs are shared; the bones live with each figure.</summary>
+/// <summary>
+/// The parts of one kind of figure and how a pose moves its bones. Rigs are shared, registered once in
+/// <see cref="FigureRegistry"/>; the bones live with each figure.
+/// </summary>
 public abstract class FigureRig
 {
-    private static readonly FigureRig[] Rigs = [new HumanRig(), new HorseRig(), new CarRig(), PropRigs.Raft(), PropRigs.Crate(), PropRigs.Pumpkin(), PropRigs.Bomb(), PropRigs.Mower()];
-
-    public static FigureRig For(FigureKind kind) => Rigs[(int)kind];
-
     public abstract int BoneCount { get; }
 
     public abstract FigurePart[] Parts { get; }
@@ -20,4 +19,7 @@ public abstract class FigureRig
 
     /// <summary>Writes each bone's matrix in the figure's own space for the pose.</summary>
     public abstract void Pose(in FigurePose pose, Span<Matrix4x4> bones);
+
+    /// <summary>How many cycles a second the pose's own time runs through when nothing else drives it.</summary>
+    public abstract float CycleRate(in FigurePose pose);
 }

@@ -14,4 +14,6 @@ public sealed class StaticRig(FigurePart[] parts, float radius, float shadowRadi
     public override float ShadowRadius => shadowRadius;
 
     public override void Pose(in FigurePose pose, Span<Matrix4x4> bones) => bones[0] = Matrix4x4.Identity;
+
+    public override float CycleRate(in FigurePose pose) => 0f;
 }

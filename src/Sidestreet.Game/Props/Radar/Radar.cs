@@ -85,8 +85,8 @@ public sealed class Radar : Component
                 border.Transform.Position = centre + (switchDistance * helpTransform.Transform.Forward);
             }
 
-            SetLayer(border, borderSprites[i], far ? Layers.Radar : Layers.Invisible);
-            SetLayer(near, nearSprites[i], far ? Layers.Invisible : Layers.Radar);
+            SetLayer(border, borderSprites[i], far ? RadarLayer.Index : Layers.Invisible);
+            SetLayer(near, nearSprites[i], far ? Layers.Invisible : RadarLayer.Index);
         }
     }
 

@@ -1,9 +1,0 @@
-namespace Sidestreet.Engine.Rendering.Figures;
-
-/// <summary>Which pose a figure takes while its animation plays a state.</summary>
-public sealed class StatePose
-{
-    public string State = "";
-
-    public PoseState Pose;
-}

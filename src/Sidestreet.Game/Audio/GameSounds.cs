@@ -1,0 +1,55 @@
+using System.Runtime.CompilerServices;
+using Sidestreet.Engine.Audio;
+using static Sidestreet.Engine.Audio.ClipSynth;
+
+namespace Sidestreet.Game.Audio;
+
+/// <summary>The sounds the game makes, from tones and noise, registered with the engine under the names scene files write.</summary>
+public static class GameSounds
+{
+    public static readonly ClipKind Click = ClipRegistry.Register("Click", 0.05f, static m => Tone(2200, m.Time) * Decay(m.Progress, 8));
+
+    public static readonly ClipKind Punch = ClipRegistry.Register("Punch", 0.18f, static m =>
+        ((Tone(90 - (40 * m.Progress), m.Time) * 0.8f) + (m.Rumble * 2f)) * Decay(m.Progress, 6));
+
+    public static readonly ClipKind Gunshot = ClipRegistry.Register("Gunshot", 0.35f, static m => ((m.Noise * 0.7f) + (m.Rumble * 1.5f)) * Decay(m.Progress, 9));
+
+    public static readonly ClipKind Explosion = ClipRegistry.Register("Explosion", 1.4f, static m =>
+        ((m.Rumble * 3f) + (m.Noise * 0.25f * Decay(m.Progress, 10))) * Decay(m.Progress, 3));
+
+    public static readonly ClipKind Beep = ClipRegistry.Register("Beep", 0.15f, static m => Tone(1000, m.Time) * Envelope(m.Progress));
+
+    public static readonly ClipKind Splash = ClipRegistry.Register("Splash", 0.6f, static m =>
+        m.Noise * 0.5f * MathF.Sin(MathF.PI * MathF.Min(1, m.Progress * 4)) * Decay(m.Progress, 4));
+
+    public static readonly ClipKind HoofBeat = ClipRegistry.Register("HoofBeat", 0.12f, static m => ((Tone(140, m.Time) * 0.7f) + (m.Rumble * 1.5f)) * Decay(m.Progress, 10));
+
+    public static readonly ClipKind EngineHum = ClipRegistry.Register("EngineHum", 1.0f, static m =>
+        ((Tone(55, m.Time) * 0.5f) + (Tone(110, m.Time) * 0.3f) + (m.Rumble * 0.4f)) * 0.7f);
+
+    public static readonly ClipKind Cash = ClipRegistry.Register("Cash", 0.4f, static m =>
+        (m.Progress < 0.35f ? Tone(1320, m.Time) : Tone(1760, m.Time)) * Decay(m.Progress < 0.35f ? m.Progress / 0.35f : (m.Progress - 0.35f) / 0.65f, 4));
+
+    public static readonly ClipKind Snip = ClipRegistry.Register("Snip", 0.12f, static m => ((m.Noise * 0.6f) + (Tone(3400, m.Time) * 0.4f)) * Decay(m.Progress, 12));
+
+    public static readonly ClipKind Defused = ClipRegistry.Register("Defused", 0.9f, static m =>
+        (Tone(m.Progress < 0.33f ? 660 : m.Progress < 0.66f ? 880 : 1320, m.Time) * 0.8f) * Decay((m.Progress * 3) % 1, 3));
+
+    public static readonly ClipKind Snort = ClipRegistry.Register("Snort", 0.5f, static m =>
+        ((m.Noise * 0.6f) + (Tone(80, m.Time) * 0.3f)) * MathF.Sin(MathF.PI * m.Progress) * (0.6f + (0.4f * MathF.Sin(MathF.Tau * 9 * m.Time))));
+
+    public static readonly ClipKind Gallop = ClipRegistry.Register("Gallop", 0.45f, static m => Hooves(m, 3));
+
+    public static readonly ClipKind Paddle = ClipRegistry.Register("Paddle", 0.35f, static m =>
+        ((m.Noise * 0.35f) + (m.Rumble * 1.2f)) * MathF.Sin(MathF.PI * m.Progress) * Decay(m.Progress, 2));
+
+    /// <summary>Registers the sounds before any scene file is read; again, it changes nothing.</summary>
+    public static void Register() => RuntimeHelpers.RunClassConstructor(typeof(GameSounds).TypeHandle);
+
+    /// <summary>Beats hooves in quick succession inside the clip, for a looping gallop.</summary>
+    private static float Hooves(ClipMoment m, int beats)
+    {
+        var within = (m.Progress * beats) - MathF.Floor(m.Progress * beats);
+        return ((Tone(120, m.Time) * 0.6f) + (m.Rumble * 1.5f)) * Decay(within, 12);
+    }
+}
