@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.UI;
@@ -51,6 +52,7 @@ public static class WindowHost
         private readonly RaylibAudioBackend audio;
         private readonly DesktopInput input;
         private readonly FramePacer pacer;
+        private readonly FrameStats? stats;
         private bool cursorShown = true;
 
         public WindowSession(World world, WindowSettings settings)
@@ -61,6 +63,7 @@ public static class WindowHost
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetTargetFPS(0); // the pacer sleeps; Raylib's wait would spin
             pacer = new FramePacer(settings.TargetFps);
+            stats = settings.FrameStats ? new FrameStats(FrameStats.CurrentThreadCpu) : null;
             painter = new FramePainter(world, world.Log);
             audio = new RaylibAudioBackend(world.Log);
             world.Audio.Backend = audio;
@@ -81,7 +84,7 @@ public static class WindowHost
         /// 5. the after-frame hooks run;
         /// 6. the cursor is shown or hidden as the game asks, and the window's size is reported to the screen;
         /// 7. the frame is painted: the cameras, then the canvases (with the screenshot on the last frame);
-        /// 8. the pacer sleeps to the frame's deadline; a closed window runs the quit moments and paints once more.
+        /// 8. the pacer sleeps until shortly before the frame's deadline and spins the rest; a closed window runs the quit moments and paints once more.
         /// The loop ends after painting when the game quits, the seconds have passed or a hook says stop.
         /// </summary>
         public void Loop(RunHooks hooks)
@@ -90,6 +93,7 @@ public static class WindowHost
             var first = true;
             while (true)
             {
+                stats?.Started(Stopwatch.GetTimestamp());
                 var dt = first ? 1f / 60f : Raylib.GetFrameTime();
                 first = false;
                 input.Poll(world, CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
@@ -152,6 +156,11 @@ public static class WindowHost
 
         public void Dispose()
         {
+            if (stats is not null)
+            {
+                world.Log.Info(stats.Report());
+            }
+
             world.Screen.ResolutionRequested -= ApplyResolution;
             world.Audio.Backend = null;
             audio.Dispose();
