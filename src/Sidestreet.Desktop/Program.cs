@@ -196,7 +196,7 @@ public static class Program
     /// </summary>
     private static int RunInWindow(World world, RunOptions options, RunHooks hooks, TextWriter stderr)
     {
-        var settings = new WindowSettings { Windowed = options.Windowed, ScreenshotPath = options.ScreenshotFile, Seconds = options.Seconds };
+        var settings = new WindowSettings { Windowed = options.Windowed, ScreenshotPath = options.ScreenshotFile, Seconds = options.Seconds, FrameStats = options.FrameStats };
         if (WindowHost.Run(world, settings, hooks) == 0)
         {
             return Succeeded;

@@ -4,6 +4,7 @@ using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Game.Audio;
 using Sidestreet.Game.Figures;
 using Sidestreet.Game.Platform;
+using Sidestreet.Game.Platform.Analytics;
 using Sidestreet.Game.Platform.Vehicles;
 using Sidestreet.Game.Props.Radar;
 
@@ -27,10 +28,15 @@ public static class GameSetup
         _ = IgnoreWallClippingLayer.Index;
     }
 
-    /// <summary>A world over the shipped scenes; <paramref name="options"/> supplies the data folder, seed and host services.</summary>
+    /// <summary>
+    /// A world over the shipped scenes, or over <paramref name="options"/>' own catalog, with the game's
+    /// services added; the options supply the data folder, seed and host services.
+    /// </summary>
     public static World CreateWorld(WorldOptions options)
     {
         RegisterNames();
-        return new World(options with { Catalog = options.Catalog ?? SceneFolder.Catalog(ScenesFolder) });
+        var world = new World(options with { Catalog = options.Catalog ?? SceneFolder.Catalog(ScenesFolder) });
+        world.Services.Add(new AnalyticsFiles(world));
+        return world;
     }
 }

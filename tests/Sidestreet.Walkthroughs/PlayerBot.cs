@@ -46,7 +46,7 @@ public sealed class PlayerBot(World world, string cameraPath = "PlayerCam")
     {
         WaitFor(() => Shows(path), $"{path} shows", seconds);
 
-        // A player reads what has come up: a press while its panel still opens goes unheard.
+        // A player reads what has come up before pressing it.
         Run(0.5f);
         Press(path);
     }

@@ -35,6 +35,7 @@ public static class OptionParser
                 "--data-dir" => options with { DataDir = Value(args, ref i) },
                 "--seed" => options with { Seed = Integer(name, Value(args, ref i)) },
                 "--screenshot" => options with { ScreenshotFile = Value(args, ref i) },
+                "--frame-stats" => options with { FrameStats = true },
                 _ => throw new UsageException($"unknown option {name}"),
             };
         }

@@ -10,6 +10,11 @@ public static class OptionRules
             throw new UsageException("--screenshot works in window mode only, not with --headless");
         }
 
+        if (options.Headless && options.FrameStats)
+        {
+            throw new UsageException("--frame-stats works in window mode only, not with --headless");
+        }
+
         if (options.Headless && options.Windowed)
         {
             throw new UsageException("--windowed works in window mode only, not with --headless");

@@ -25,4 +25,6 @@ public sealed record RunOptions
     public int? Seed { get; init; }
 
     public string? ScreenshotFile { get; init; }
+
+    public bool FrameStats { get; init; }
 }

@@ -20,6 +20,8 @@ public static class Usage
                              (default: the user's data folder)
           --seed N           seed every random choice; the same seed and script give the same event log
           --screenshot FILE  window mode only: save a PNG when the run ends
+          --frame-stats      window mode only: when the run ends, print the time from frame start to frame
+                             start (p50, p95, p99, longest) and the main thread's share of a core
           --help             show this text
 
         Script commands (T in real seconds since the start, never smaller than the line before; a command

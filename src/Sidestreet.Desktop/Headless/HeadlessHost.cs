@@ -5,7 +5,7 @@ namespace Sidestreet.Desktop.Headless;
 /// <summary>
 /// Runs the world without a window. A frame is the window's without the devices and the screen: the
 /// before-frame hooks, one world step of exactly 1/60 s, the after-frame hooks. Nothing is polled (scripts
-/// hold the controls), nothing taps the scene from a pointer, nothing is painted, and nothing paces.
+/// hold the controls), nothing is painted, and nothing paces.
 /// </summary>
 public static class HeadlessHost
 {

@@ -1,17 +1,33 @@
-using System.Diagnostics;
-
 namespace Sidestreet.Desktop.Window;
 
 /// <summary>
-/// Holds frames to a rate by sleeping until each frame's deadline, where Raylib's own wait keeps the core
-/// busy for the last part of it. The scheduler wakes a sleeper a fraction of a millisecond late at most,
-/// which the next deadline absorbs. A frame that ran late starts the count afresh instead of hurrying the next ones.
+/// Holds frames to a rate: sleeps in whole milliseconds until shortly before each frame's deadline, then
+/// spins the rest, so the frame neither costs a core nor ends as late as a sleeper's wake-up. A frame that
+/// ran late starts the count afresh instead of hurrying the next ones.
 /// </summary>
-internal sealed class FramePacer(int framesPerSecond)
+internal sealed class FramePacer(int framesPerSecond, FramePacer.IClock clock)
 {
-    private readonly Stopwatch clock = Stopwatch.StartNew();
+    /// <summary>How long before the deadline sleeping stops: more than the scheduler's usual lateness in waking a sleeper.</summary>
+    public static readonly TimeSpan SpinMargin = TimeSpan.FromMilliseconds(1);
+
     private readonly TimeSpan period = framesPerSecond > 0 ? TimeSpan.FromSeconds(1.0 / framesPerSecond) : TimeSpan.Zero;
-    private TimeSpan deadline;
+    private TimeSpan deadline = clock.Now;
+
+    public FramePacer(int framesPerSecond)
+        : this(framesPerSecond, new WallClock())
+    {
+    }
+
+    /// <summary>Time, sleep and a short spin, so tests can step the pacer without waiting.</summary>
+    internal interface IClock
+    {
+        TimeSpan Now { get; }
+
+        void Sleep(int milliseconds);
+
+        /// <summary>Busy-waits a few microseconds.</summary>
+        void Spin();
+    }
 
     /// <summary>Waits for the end of the current frame's share of time; returns at once without a rate.</summary>
     public void Wait()
@@ -22,13 +38,33 @@ internal sealed class FramePacer(int framesPerSecond)
         }
 
         deadline += period;
-        var now = clock.Elapsed;
+        var now = clock.Now;
         if (now >= deadline)
         {
             deadline = now;
             return;
         }
 
-        Thread.Sleep(deadline - now);
+        var sleep = (int)(deadline - now - SpinMargin).TotalMilliseconds;
+        if (sleep > 0)
+        {
+            clock.Sleep(sleep);
+        }
+
+        while (clock.Now < deadline)
+        {
+            clock.Spin();
+        }
+    }
+
+    private sealed class WallClock : IClock
+    {
+        private readonly System.Diagnostics.Stopwatch watch = System.Diagnostics.Stopwatch.StartNew();
+
+        public TimeSpan Now => watch.Elapsed;
+
+        public void Sleep(int milliseconds) => Thread.Sleep(milliseconds);
+
+        public void Spin() => Thread.SpinWait(64);
     }
 }

@@ -1,6 +1,6 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Desktop.Window;
@@ -52,6 +52,7 @@ public static class WindowHost
         private readonly RaylibAudioBackend audio;
         private readonly DesktopInput input;
         private readonly FramePacer pacer;
+        private readonly FrameStats? stats;
         private bool cursorShown = true;
 
         public WindowSession(World world, WindowSettings settings)
@@ -62,6 +63,7 @@ public static class WindowHost
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetTargetFPS(0); // the pacer sleeps; Raylib's wait would spin
             pacer = new FramePacer(settings.TargetFps);
+            stats = settings.FrameStats ? new FrameStats(FrameStats.CurrentThreadCpu) : null;
             painter = new FramePainter(world, world.Log);
             audio = new RaylibAudioBackend(world.Log);
             world.Audio.Backend = audio;
@@ -73,29 +75,16 @@ public static class WindowHost
             }
         }
 
-        private Engine.Input.InputButton? pointerButton;
-
-        /// <summary>A press that no HUD control took is a tap on the scene object under the pointer.</summary>
-        private void TapUnderPointer()
-        {
-            pointerButton ??= world.Input.Button(UiCanvas.PointerButton);
-            if (pointerButton.WentDown && !world.Ui.AnyHoldsPointer)
-            {
-                ScreenTaps.TapAt(world, Raylib.GetMousePosition(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            }
-        }
-
         /// <summary>
         /// The host's half of a frame, around the world's own (numbered on <see cref="World.Step"/>):
         /// 1. the frame's real time is measured (the first frame counts 1/60 s; the clock caps a long one);
         /// 2. the keyboard, mouse and gamepad are polled into the virtual controls, the pointer fitted to the canvas;
         /// 3. the before-frame hooks run (a script's commands that are due);
-        /// 4. the world steps; the audio device's update ends that step;
-        /// 5. a pointer press that no canvas holds taps the scene object under it;
-        /// 6. the after-frame hooks run;
-        /// 7. the cursor is shown or hidden as the game asks, and the window's size is reported to the screen;
-        /// 8. the frame is painted: the cameras, then the canvases (with the screenshot on the last frame);
-        /// 9. the pacer sleeps to the frame's deadline; a closed window runs the quit moments and paints once more.
+        /// 4. the world steps (a press on the scene taps it, and the audio device's update, in that step);
+        /// 5. the after-frame hooks run;
+        /// 6. the cursor is shown or hidden as the game asks, and the window's size is reported to the screen;
+        /// 7. the frame is painted: the cameras, then the canvases (with the screenshot on the last frame);
+        /// 8. the pacer sleeps until shortly before the frame's deadline and spins the rest; a closed window runs the quit moments and paints once more.
         /// The loop ends after painting when the game quits, the seconds have passed or a hook says stop.
         /// </summary>
         public void Loop(RunHooks hooks)
@@ -104,12 +93,12 @@ public static class WindowHost
             var first = true;
             while (true)
             {
+                stats?.Started(Stopwatch.GetTimestamp());
                 var dt = first ? 1f / 60f : Raylib.GetFrameTime();
                 first = false;
                 input.Poll(world, CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
                 hooks.BeforeFrame?.Invoke(world);
                 world.Step(dt);
-                TapUnderPointer();
                 hooks.AfterFrame?.Invoke(world);
                 elapsed += world.Time.RealDeltaTime;
                 ApplyCursor();
@@ -167,6 +156,11 @@ public static class WindowHost
 
         public void Dispose()
         {
+            if (stats is not null)
+            {
+                world.Log.Info(stats.Report());
+            }
+
             world.Screen.ResolutionRequested -= ApplyResolution;
             world.Audio.Backend = null;
             audio.Dispose();

@@ -15,4 +15,7 @@ public sealed class WindowSettings
     public int TargetFps { get; init; } = 60;
 
     public string Title { get; init; } = "Sidestreet";
+
+    /// <summary>Logs the time between frames and the main thread's CPU share when the run ends.</summary>
+    public bool FrameStats { get; init; }
 }

@@ -117,6 +117,9 @@ public sealed class World : IDisposable
     /// <summary>The canvases and the GUI labels drawn over the 3D view.</summary>
     public UiLayer Ui { get; }
 
+    /// <summary>The services the game adds at set-up, by type.</summary>
+    public WorldServices Services { get; } = new();
+
     public bool FailFast { get; }
 
     public bool QuitRequested { get; private set; }
@@ -141,7 +144,8 @@ public sealed class World : IDisposable
     /// 6. timed routines whose waits ended resume, then due delayed calls run;
     /// 7. the systems' frame work (animation: state entered, behaviours, events);
     /// 8. the components' late frame moments, then the systems' late work (the audio device's update last);
-    /// 9. destroyed objects go, a plain scene load takes effect, a requested quit runs the quit moments.
+    /// 9. a pointer press that no canvas took taps the scene object under it;
+    /// 10. destroyed objects go, a plain scene load takes effect, a requested quit runs the quit moments.
     /// </summary>
     public void Step(float realDelta)
     {
@@ -178,6 +182,7 @@ public sealed class World : IDisposable
             RunSystem(systems[i], SystemStep.Late);
         }
 
+        Ui.TapUnderPointer();
         EndFrame();
     }
 

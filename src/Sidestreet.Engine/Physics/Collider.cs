@@ -73,6 +73,10 @@ public abstract class Collider : Component
     {
         field = value;
         shapeChanged = true;
+        if (Slot >= 0)
+        {
+            Transform.PoseListener?.PoseChanged(Transform);
+        }
     }
 
     protected internal sealed override void OnEnabled() => World.Physics.Add(this);

@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld
         for (var s = 0; s < slices; s++)
         {
             transform.Position += Freeze(slice, constraints, BodyConstraints.FreezePositionX);
-            SyncColliders(body);
+            PlaceColliders(body);
             PushOut(body);
             slice = body.Velocity * dt / slices;
         }
@@ -45,7 +45,7 @@ public sealed partial class PhysicsWorld
             var q = transform.Rotation;
             var turn = new Quaternion(spin * 0.5f, 0f) * q;
             transform.Rotation = Quaternion.Normalize(new Quaternion(q.X + turn.X, q.Y + turn.Y, q.Z + turn.Z, q.W + turn.W));
-            SyncColliders(body);
+            PlaceColliders(body);
         }
     }
 
@@ -76,15 +76,17 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            stepCandidates.Clear();
-            hash.BeginQuery();
-            hash.Collect(mine.Bounds, stepCandidates);
-            stepCandidates.Sort(); // in collider order, whatever the cells' history, so contacts and moments come in a steady order
+            CollectNear(bounds[mine.Slot], stepCandidates, withStill: true);
             for (var k = 0; k < stepCandidates.Count; k++)
             {
-                var other = colliders[stepCandidates[k]];
-                if (other.IsTrigger || other.Body == body || !other.Bounds.Overlaps(mine.Bounds)
-                    || !ShapeContact.Find(mine.Shape, other.Shape, out var contact))
+                var otherSlot = stepCandidates[k];
+                if (!bounds[otherSlot].Overlaps(bounds[mine.Slot]))
+                {
+                    continue;
+                }
+
+                var other = colliders[otherSlot];
+                if (other.IsTrigger || other.Body == body || !ShapeContact.Find(mine.Shape, other.Shape, out var contact))
                 {
                     continue;
                 }
@@ -102,11 +104,11 @@ public sealed partial class PhysicsWorld
         var share = selfInverse / (selfInverse + otherInverse);
         var n = contact.Normal;
         body.Transform.Position += Freeze(n * (contact.Depth * share), body.Constraints, BodyConstraints.FreezePositionX);
-        SyncColliders(body);
+        PlaceColliders(body);
         if (otherBody is { IsDynamic: true })
         {
             otherBody.Transform.Position -= Freeze(n * (contact.Depth * (1f - share)), otherBody.Constraints, BodyConstraints.FreezePositionX);
-            SyncColliders(otherBody);
+            PlaceColliders(otherBody);
         }
 
         var otherVelocity = otherBody?.Velocity ?? Vector3.Zero;
@@ -128,12 +130,12 @@ public sealed partial class PhysicsWorld
         solids.Touch(mine, other, contact.Point, n, relative, step);
     }
 
-    private static void SyncColliders(PhysicsBody body)
+    private void PlaceColliders(PhysicsBody body)
     {
         var own = body.ColliderList;
         for (var i = 0; i < own.Count; i++)
         {
-            own[i].Sync();
+            Place(own[i]);
         }
     }
 

@@ -49,14 +49,12 @@ public sealed partial class PhysicsWorld
     {
         SyncIfStale();
         var before = results.Count;
-        var bounds = shape.Bounds;
-        castCandidates.Clear();
-        hash.BeginQuery();
-        hash.Collect(bounds, castCandidates);
+        var box = shape.Bounds;
+        CollectNear(box, castCandidates, withStill: true);
         for (var i = 0; i < castCandidates.Count; i++)
         {
             var c = colliders[castCandidates[i]];
-            if (Accepts(c, layerMask, triggerHits) && c.Bounds.Overlaps(bounds) && ShapeContact.Find(shape, c.Shape, out _))
+            if (Accepts(c, layerMask, triggerHits) && c.Bounds.Overlaps(box) && ShapeContact.Find(shape, c.Shape, out _))
             {
                 results.Add(c);
             }
@@ -96,17 +94,24 @@ public sealed partial class PhysicsWorld
         var bestNormal = Vector3.Zero;
         Collider? bestCollider = null;
         castCandidates.Clear();
-        hash.BeginQuery();
-        var chunk = hash.CellSize;
+        statics.BeginQuery();
+        moving.BeginQuery();
+        var chunk = statics.CellSize;
         for (var from = 0f; from <= length; from += chunk)
         {
             var to = MathF.Min(from + chunk, length);
             var start = castCandidates.Count;
-            hash.Collect(Aabb.FromPoints(origin + (direction * from), origin + (direction * to)).Expanded(radius), castCandidates);
+            var along = Aabb.FromPoints(origin + (direction * from), origin + (direction * to)).Expanded(radius);
+            statics.Collect(along, castCandidates);
+            if (!staticOnly)
+            {
+                moving.Collect(along, castCandidates);
+            }
+
             for (var i = start; i < castCandidates.Count; i++)
             {
                 var c = colliders[castCandidates[i]];
-                if (Accepts(c, layerMask, triggerHits) && (!staticOnly || c.IsStatic) && ShapeCast.Cast(c.Shape, origin, direction, length, radius, out var distance, out var normal)
+                if (Accepts(c, layerMask, triggerHits) && ShapeCast.Cast(c.Shape, origin, direction, length, radius, out var distance, out var normal)
                     && distance < best)
                 {
                     best = distance;

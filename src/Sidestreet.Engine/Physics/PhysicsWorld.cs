@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.Physics;
 
@@ -8,15 +9,19 @@ namespace Sidestreet.Engine.Physics;
 /// dynamic bodies move (gravity, forces, drag) and are pushed out of the solid colliders they
 /// touch, trigger overlaps are found through the broadphase, then trigger and collision moments
 /// are delivered. Casts and overlap queries see colliders where the last step left them; colliders
-/// that were added or removed since are seen at once.
+/// that were added or removed since are seen at once. A step's work follows what changed: the
+/// objects that moved say so, still colliders are never visited, and the broadphase keeps them
+/// apart from the bodies' ones, so a still volume looks only for bodies.
 /// </summary>
-public sealed partial class PhysicsWorld : IWorldSystem
+public sealed partial class PhysicsWorld : IWorldSystem, IPoseListener
 {
     private readonly List<Collider> colliders = [];
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<int> stepCandidates = [];
     private readonly List<int> triggerSlots = [];
-    private readonly SpatialHash hash = new();
+    private readonly List<Transform> moved = [];
+    private readonly SpatialHash statics = new();
+    private readonly SpatialHash moving = new();
     private readonly TriggerPairs triggers;
     private readonly SolidPairs solids;
     private int nextColliderId = 1;
@@ -24,6 +29,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private bool hashStale = true;
     private bool bodiesStale = true;
     private Aabb extent;
+
+    // Each listed collider's box by slot, so the step's overlap tests read one flat array.
+    private Aabb[] bounds = new Aabb[256];
 
     internal PhysicsWorld(World world)
     {
@@ -75,7 +83,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     /// <summary>
     /// Places every collider whose object moved (or whose shape changed) at its pose now and moves it
-    /// in the broadphase; colliders that came or went since rebuild it. Still colliders cost a check.
+    /// in the broadphase; colliders that came or went since rebuild it. Still colliders cost nothing.
     /// </summary>
     public void SyncTransforms()
     {
@@ -84,34 +92,45 @@ public sealed partial class PhysicsWorld : IWorldSystem
             ResolveBodies();
         }
 
-        if (hashStale || hash.CellSize != CellSize)
+        if (hashStale || statics.CellSize != CellSize)
         {
             RebuildHash();
             return;
         }
 
-        for (var i = 0; i < colliders.Count; i++)
+        // Placing only reads poses, so the list does not grow while it is read.
+        for (var i = 0; i < moved.Count; i++)
         {
-            var c = colliders[i];
-            var resynced = c.NeedsSync;
-            if (resynced)
+            var t = moved[i];
+            t.PoseChangePending = false;
+            var components = t.SceneObject.ComponentList;
+            for (var k = 0; k < components.Count; k++)
             {
-                c.Sync();
+                if (components[k] is Collider c && SlotList.Contains(colliders, c, c.Slot) && c.NeedsSync)
+                {
+                    Place(c);
+                    HashOf(c).Move(c.Slot, c.Bounds);
+                    extent = extent.Union(c.Bounds);
+                }
             }
+        }
 
-            // A body's colliders are placed during the step too, so their shapes are current but their cells may not be.
-            if (resynced || c.Body is not null)
-            {
-                hash.Move(i, c.Bounds);
-                extent = extent.Union(c.Bounds);
-            }
+        moved.Clear();
+    }
+
+    void IPoseListener.PoseChanged(Transform transform)
+    {
+        if (!transform.PoseChangePending)
+        {
+            transform.PoseChangePending = true;
+            moved.Add(transform);
         }
     }
 
     /// <summary>After the bodies moved: only their colliders can have, as nothing else runs in between.</summary>
     private void SyncBodies()
     {
-        if (hashStale || bodiesStale || hash.CellSize != CellSize)
+        if (hashStale || bodiesStale || statics.CellSize != CellSize)
         {
             SyncTransforms();
             return;
@@ -125,10 +144,10 @@ public sealed partial class PhysicsWorld : IWorldSystem
                 var c = own[i];
                 if (c.NeedsSync)
                 {
-                    c.Sync();
+                    Place(c);
                 }
 
-                hash.Move(c.Slot, c.Bounds);
+                moving.Move(c.Slot, c.Bounds);
                 extent = extent.Union(c.Bounds);
             }
         }
@@ -136,14 +155,24 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     private void RebuildHash()
     {
-        hash.Clear(CellSize);
+        for (var i = 0; i < moved.Count; i++)
+        {
+            moved[i].PoseChangePending = false;
+        }
+
+        moved.Clear();
+
+        // The bodies' table as roomy as the still one: bodies relist as they move, and run slower in a dense table.
+        statics.Clear(CellSize, colliders.Count);
+        moving.Clear(CellSize, colliders.Count);
         extent = default;
         triggerSlots.Clear();
+
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            c.Sync();
-            hash.Insert(i, c.Bounds);
+            Place(c);
+            HashOf(c).Insert(i, c.Bounds);
             if (c.IsTrigger)
             {
                 triggerSlots.Add(i);
@@ -152,7 +181,36 @@ public sealed partial class PhysicsWorld : IWorldSystem
             extent = i == 0 ? c.Bounds : extent.Union(c.Bounds);
         }
 
+        statics.Pack();
         hashStale = false;
+    }
+
+    /// <summary>Takes the collider's shape at its pose now.</summary>
+    private void Place(Collider c)
+    {
+        c.Sync();
+        bounds[c.Slot] = c.Bounds;
+    }
+
+    private SpatialHash HashOf(Collider c) => c.Body is null ? statics : moving;
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the slots of the colliders listed in the cells the box
+    /// touches, each once and in slot order, whatever the cells' history, so contacts and moments
+    /// come in a steady order. Without <paramref name="withStill"/>, only bodies' colliders.
+    /// </summary>
+    private void CollectNear(in Aabb box, List<int> into, bool withStill)
+    {
+        into.Clear();
+        moving.BeginQuery();
+        moving.Collect(box, into);
+        if (withStill)
+        {
+            statics.BeginQuery();
+            statics.Collect(box, into);
+        }
+
+        into.Sort();
     }
 
     internal void Add(Collider c)
@@ -162,9 +220,15 @@ public sealed partial class PhysicsWorld : IWorldSystem
             return;
         }
 
+        if (bounds.Length < colliders.Count)
+        {
+            Array.Resize(ref bounds, bounds.Length * 2);
+        }
+
         c.Id = nextColliderId++;
         AttachToBody(c);
-        c.Sync();
+        Place(c);
+        c.Transform.PoseListener = this;
         hashStale = true;
     }
 
@@ -177,6 +241,11 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
         c.Body?.ColliderList.Remove(c);
         c.Body = null;
+        if (!HasListedCollider(c.SceneObject))
+        {
+            c.Transform.PoseListener = null;
+        }
+
         hashStale = true;
         solids.Forget(c);
         triggers.Forget(c);
@@ -195,9 +264,11 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     internal void Remove(PhysicsBody b) => bodiesStale |= SlotList.Remove(bodies, b, ref b.Slot, static (moved, slot) => moved.Slot = slot);
 
+    /// <summary>Which body moves each collider; a collider that changes body can change broadphase too.</summary>
     private void ResolveBodies()
     {
         bodiesStale = false;
+        hashStale = true;
         for (var i = 0; i < bodies.Count; i++)
         {
             bodies[i].ColliderList.Clear();
@@ -207,6 +278,20 @@ public sealed partial class PhysicsWorld : IWorldSystem
         {
             AttachToBody(colliders[i]);
         }
+    }
+
+    private bool HasListedCollider(SceneObject o)
+    {
+        var components = o.ComponentList;
+        for (var k = 0; k < components.Count; k++)
+        {
+            if (components[k] is Collider c && SlotList.Contains(colliders, c, c.Slot))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void AttachToBody(Collider c)
@@ -220,16 +305,22 @@ public sealed partial class PhysicsWorld : IWorldSystem
     {
         for (var t = 0; t < triggerSlots.Count; t++)
         {
-            var trigger = colliders[triggerSlots[t]];
-            stepCandidates.Clear();
-            hash.BeginQuery();
-            hash.Collect(trigger.Bounds, stepCandidates);
-            stepCandidates.Sort(); // in collider order, whatever the cells' history, so contacts and moments come in a steady order
+            var slot = triggerSlots[t];
+            var trigger = colliders[slot];
+            var box = bounds[slot];
+
+            // A still volume meets only bodies.
+            CollectNear(box, stepCandidates, withStill: trigger.Body is not null);
             for (var k = 0; k < stepCandidates.Count; k++)
             {
-                var other = colliders[stepCandidates[k]];
-                if (TriggerPairCounts(trigger, other) && other.Bounds.Overlaps(trigger.Bounds)
-                    && ShapeContact.Find(trigger.Shape, other.Shape, out _))
+                var otherSlot = stepCandidates[k];
+                if (!bounds[otherSlot].Overlaps(box))
+                {
+                    continue;
+                }
+
+                var other = colliders[otherSlot];
+                if (TriggerPairCounts(trigger, other) && ShapeContact.Find(trigger.Shape, other.Shape, out _))
                 {
                     triggers.Mark(trigger, other, step);
                 }

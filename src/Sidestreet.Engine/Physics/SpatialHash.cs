@@ -1,58 +1,103 @@
 namespace Sidestreet.Engine.Physics;
 
 /// <summary>
-/// The broadphase: a uniform grid of cubic cells hashed into a fixed table. Each item is listed in
-/// every cell its box touches; items spanning very many cells (the ground) sit in one list every
-/// query sees. An item that moves is relisted only when the cells it touches change, so still items
-/// cost nothing after they went in. Building, moving and querying allocate nothing once the arrays
-/// have grown to the load.
+/// A broadphase: a uniform grid of cubic cells hashed into a table sized to the load. Each item is
+/// listed in every cell its box touches; items spanning very many cells (the ground) sit in one list
+/// every query sees. An item that moves is relisted only when the cells it touches change, so still
+/// items cost nothing after they went in. Building, moving and querying allocate nothing once the
+/// arrays have grown to the load.
 /// </summary>
 internal sealed class SpatialHash
 {
-    private const int TableSize = 1 << 16;
+    private const int SmallestTable = 256;
+    private const int BucketsPerItem = 2;
     private const int LargeItemCells = 512;
     private const int LargestQueryCells = 4096;
 
-    // Head and stamp side by side, item and next side by side: a query touches one cache line for each.
-    private readonly (int Head, int Stamp)[] buckets = new (int, int)[TableSize];
+    private readonly List<int> members = [];
     private readonly List<int> largeItems = [];
+
+    // Each bucket's first entry, or -1; an entry's item and next side by side, so a step down a list reads one cache line.
+    private int[] heads = new int[SmallestTable];
     private (int Item, int Next)[] entries = new (int, int)[1024];
+    private (int Item, int Next)[] spare = new (int, int)[1024];
     private CellBox[] placed = new CellBox[256];
     private int[] itemSeen = new int[256];
     private int entryCount;
     private int freeEntry = -1;
-    private int buildStamp = 1;
     private int queryStamp;
-    private int itemCount;
 
     public float CellSize { get; private set; } = 4f;
 
-    public void Clear(float cellSize)
+    /// <summary>Empties the grid for about <paramref name="expectedItems"/> items; the table grows to keep its lists short.</summary>
+    public void Clear(float cellSize, int expectedItems)
     {
         CellSize = cellSize;
-        buildStamp++; // every bucket reads as empty until listed in again
-        Array.Clear(placed, 0, itemCount);
+        var tableSize = SmallestTable;
+        while (tableSize < expectedItems * BucketsPerItem)
+        {
+            tableSize *= 2;
+        }
+
+        if (tableSize > heads.Length)
+        {
+            heads = new int[tableSize];
+        }
+
+        Array.Fill(heads, -1);
         entryCount = 0;
         freeEntry = -1;
-        itemCount = 0;
+        members.Clear();
         largeItems.Clear();
     }
 
     public void Insert(int item, in Aabb bounds)
     {
-        if (item >= itemCount)
+        if (item >= placed.Length)
         {
-            itemCount = item + 1;
-            if (placed.Length < itemCount)
-            {
-                var size = Math.Max(itemCount, placed.Length * 2);
-                Array.Resize(ref placed, size);
-                Array.Resize(ref itemSeen, size);
-            }
+            var size = Math.Max(item + 1, placed.Length * 2);
+            Array.Resize(ref placed, size);
+            Array.Resize(ref itemSeen, size);
         }
 
+        members.Add(item);
         placed[item] = CellsOf(bounds);
         List(item, placed[item]);
+    }
+
+    /// <summary>
+    /// Lays each bucket's entries side by side, buckets in table order, so a query walks memory in
+    /// order rather than in the order items went in. Worth it once a build is complete.
+    /// </summary>
+    public void Pack()
+    {
+        if (spare.Length < entries.Length)
+        {
+            spare = new (int, int)[entries.Length];
+        }
+
+        var count = 0;
+        for (var b = 0; b < heads.Length; b++)
+        {
+            var e = heads[b];
+            if (e < 0)
+            {
+                continue;
+            }
+
+            heads[b] = count;
+            for (; e >= 0; e = entries[e].Next)
+            {
+                spare[count] = (entries[e].Item, count + 1);
+                count++;
+            }
+
+            spare[count - 1].Next = -1;
+        }
+
+        (entries, spare) = (spare, entries);
+        entryCount = count;
+        freeEntry = -1;
     }
 
     /// <summary>Moves an inserted item to the cells of its new box; nothing changes while it touches the same cells.</summary>
@@ -84,9 +129,9 @@ internal sealed class SpatialHash
         var cells = CellsOf(bounds);
         if (cells.Count > LargestQueryCells)
         {
-            for (var item = 0; item < itemCount; item++)
+            for (var i = 0; i < members.Count; i++)
             {
-                Take(item, results);
+                Take(members[i], results);
             }
 
             return;
@@ -98,7 +143,7 @@ internal sealed class SpatialHash
             {
                 for (var z = cells.Z0; z <= cells.Z1; z++)
                 {
-                    for (var e = Head(Bucket(x, y, z)); e >= 0; e = entries[e].Next)
+                    for (var e = heads[Bucket(x, y, z)]; e >= 0; e = entries[e].Next)
                     {
                         Take(entries[e].Item, results);
                     }
@@ -173,15 +218,15 @@ internal sealed class SpatialHash
             entry = entryCount++;
         }
 
-        entries[entry] = (item, Head(bucket));
-        buckets[bucket] = (entry, buildStamp);
+        entries[entry] = (item, heads[bucket]);
+        heads[bucket] = entry;
     }
 
     /// <summary>Unlinks one of the item's entries from the bucket (cells that share a bucket list the item once each).</summary>
     private void RemoveEntry(int bucket, int item)
     {
         var previous = -1;
-        for (var e = Head(bucket); e >= 0; previous = e, e = entries[e].Next)
+        for (var e = heads[bucket]; e >= 0; previous = e, e = entries[e].Next)
         {
             if (entries[e].Item != item)
             {
@@ -190,7 +235,7 @@ internal sealed class SpatialHash
 
             if (previous < 0)
             {
-                buckets[bucket].Head = entries[e].Next;
+                heads[bucket] = entries[e].Next;
             }
             else
             {
@@ -202,8 +247,6 @@ internal sealed class SpatialHash
             return;
         }
     }
-
-    private int Head(int bucket) => buckets[bucket].Stamp == buildStamp ? buckets[bucket].Head : -1;
 
     private CellBox CellsOf(in Aabb bounds)
     {
@@ -219,8 +262,14 @@ internal sealed class SpatialHash
 
     private static int Cell(float v) => (int)MathF.Floor(Math.Clamp(v, -1e6f, 1e6f));
 
-    private static int Bucket(int x, int y, int z) =>
-        (int)(((uint)(x * 73856093) ^ (uint)(y * 19349663) ^ (uint)(z * 83492791)) & (TableSize - 1));
+    private int Bucket(int x, int y, int z)
+    {
+        var h = ((uint)x * 0x9E3779B1u) ^ ((uint)y * 0x85EBCA77u) ^ ((uint)z * 0xC2B2AE3Du);
+        h ^= h >> 15;
+        h *= 0x2C1B3C6Du;
+        h ^= h >> 13;
+        return (int)(h & (uint)(heads.Length - 1));
+    }
 
     /// <summary>The cells a box touches, corner to corner inclusive.</summary>
     private readonly record struct CellBox(int X0, int Y0, int Z0, int X1, int Y1, int Z1)

@@ -25,6 +25,12 @@ public sealed class Transform
     /// <summary>Grows whenever the world pose may have changed, so caches of it (the physics' shapes) know to refresh.</summary>
     internal int PoseVersion { get; private set; }
 
+    /// <summary>Told whenever <see cref="PoseVersion"/> grows: the physics, while the object has colliders.</summary>
+    internal IPoseListener? PoseListener { get; set; }
+
+    /// <summary>Set and cleared by the listener, so it holds a transform once however often it moved.</summary>
+    internal bool PoseChangePending { get; set; }
+
     public Transform? Parent => SceneObject.Parent?.Transform;
 
     public Vector3 LocalPosition
@@ -189,6 +195,7 @@ public sealed class Transform
 
         worldDirty = true;
         PoseVersion++;
+        PoseListener?.PoseChanged(this);
         var children = SceneObject.ChildList;
         for (var i = 0; i < children.Count; i++)
         {

@@ -8,11 +8,4 @@ public readonly record struct UiBox(float X, float Y, float Width, float Height)
     public Vector2 Centre => new(X + (Width / 2), Y + (Height / 2));
 
     public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
-
-    /// <summary>The box scaled about its centre.</summary>
-    public UiBox ScaledAboutCentre(float s)
-    {
-        var c = Centre;
-        return new UiBox(c.X - (Width * s / 2), c.Y - (Height * s / 2), Width * s, Height * s);
-    }
 }

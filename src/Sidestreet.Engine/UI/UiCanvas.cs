@@ -116,19 +116,26 @@ public sealed class UiCanvas : Component
     /// </summary>
     public static bool Locate(SceneObject o, out UiBox box, out float opacity, out UiCanvas? canvas)
     {
+        var found = Place(o, out var placement, out canvas);
+        (box, opacity) = found ? (placement.Box, placement.Opacity) : (default, 0f);
+        return found;
+    }
+
+    private static bool Place(SceneObject o, out UiPlacement placement, out UiCanvas? canvas)
+    {
         if (o.GetComponent<UiCanvas>() is { } own)
         {
-            (box, opacity, canvas) = (Reference, 1f, own);
+            (placement, canvas) = (UiPlacement.Root(Reference), own);
             return true;
         }
 
-        if (o.Parent is not { } parent || !Locate(parent, out var parentBox, out var parentOpacity, out canvas))
+        if (o.Parent is not { } parent || !Place(parent, out var parentPlacement, out canvas))
         {
-            (box, opacity, canvas) = (default, 0f, null);
+            (placement, canvas) = (default, null);
             return false;
         }
 
-        (box, opacity) = UiLayout.Place(o, parentBox, parentOpacity);
+        placement = UiLayout.Place(o, parentPlacement);
         return true;
     }
 
@@ -138,20 +145,21 @@ public sealed class UiCanvas : Component
         hit = default;
         if (IsActiveAndEnabled)
         {
-            Visit(SceneObject, Reference, 1f, at, isRoot: true);
+            Visit(SceneObject, UiPlacement.Root(Reference), at, isRoot: true);
         }
 
         return hit;
     }
 
-    private void Visit(SceneObject o, UiBox parentBox, float parentOpacity, Vector2 at, bool isRoot)
+    private void Visit(SceneObject o, UiPlacement parent, Vector2 at, bool isRoot)
     {
         if (!o.IsActivated)
         {
             return;
         }
 
-        var (box, opacity) = isRoot ? (parentBox, parentOpacity) : UiLayout.Place(o, parentBox, parentOpacity);
+        var placement = isRoot ? parent : UiLayout.Place(o, parent);
+        var (box, opacity) = (placement.Box, placement.Opacity);
         if (opacity <= UiLayout.Invisible)
         {
             // Not drawn, so neither it nor anything under it takes the pointer.
@@ -179,7 +187,7 @@ public sealed class UiCanvas : Component
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i], box, opacity, at, isRoot: false);
+            Visit(children[i], placement, at, isRoot: false);
         }
     }
 

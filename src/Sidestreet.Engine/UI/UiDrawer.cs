@@ -34,7 +34,7 @@ public sealed class UiDrawer
             var children = canvas.SceneObject.Children;
             for (var i = 0; i < children.Count; i++)
             {
-                DrawTree(children[i], UiCanvas.ReferenceBox, 1f, backend);
+                DrawTree(children[i], UiPlacement.Root(UiCanvas.ReferenceBox), backend);
             }
         }
 
@@ -47,20 +47,21 @@ public sealed class UiDrawer
         }
     }
 
-    private void DrawTree(SceneObject o, UiBox parentBox, float parentOpacity, IUiBackend backend)
+    private void DrawTree(SceneObject o, UiPlacement parent, IUiBackend backend)
     {
         if (!o.IsActivated)
         {
             return;
         }
 
-        var (box, opacity) = UiLayout.Place(o, parentBox, parentOpacity);
+        var placement = UiLayout.Place(o, parent);
+        var opacity = placement.Opacity;
         if (opacity <= UiLayout.Invisible)
         {
             return;
         }
 
-        var window = fit.ToWindow(box);
+        var window = fit.ToWindow(placement.Box);
         if (o.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image)
         {
             var colour = image.Colour;
@@ -76,25 +77,25 @@ public sealed class UiDrawer
 
         if (o.GetComponent<OnScreenStick>() is { IsActiveAndEnabled: true } stick)
         {
-            DrawStick(stick, window, opacity, backend);
+            DrawStick(stick, window, placement.Scale, opacity, backend);
         }
 
         if (o.GetComponent<UiText>() is { IsActiveAndEnabled: true } text && text.Text.Length > 0)
         {
-            backend.DrawText(text.Text, window, text.FontSize * fit.Scale, text.Colour.WithAlpha(text.Colour.A * opacity), text.Align);
+            backend.DrawText(text.Text, window, text.FontSize * fit.Scale * placement.Scale, text.Colour.WithAlpha(text.Colour.A * opacity), text.Align);
         }
 
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            DrawTree(children[i], box, opacity, backend);
+            DrawTree(children[i], placement, backend);
         }
     }
 
-    private void DrawStick(OnScreenStick stick, UiBox window, float opacity, IUiBackend backend)
+    private void DrawStick(OnScreenStick stick, UiBox window, float scale, float opacity, IUiBackend backend)
     {
         var c = window.Centre;
-        var travel = stick.Radius * fit.Scale;
+        var travel = stick.Radius * fit.Scale * scale;
         var baseSize = travel * 2.2f;
         backend.FillShape(new UiBox(c.X - (baseSize / 2), c.Y - (baseSize / 2), baseSize, baseSize), UiShape.Circle, stick.BaseColour.WithAlpha(stick.BaseColour.A * opacity), FillMethod.None, 1f);
         var v = stick.Value;

@@ -1,12 +1,21 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Input;
+using Sidestreet.Engine.Rendering;
 
 namespace Sidestreet.Engine.UI;
 
 /// <summary>What is drawn over the 3D view: the enabled canvases and this frame's GUI labels.</summary>
 public sealed class UiLayer
 {
-    internal UiLayer(World world) => Labels = new GuiLabels(world);
+    private readonly World world;
+    private InputButton? pointer;
+
+    internal UiLayer(World world)
+    {
+        this.world = world;
+        Labels = new GuiLabels(world);
+    }
 
     public WorldSet<UiCanvas> Canvases { get; } = new();
 
@@ -54,5 +63,18 @@ public sealed class UiLayer
         }
 
         return best;
+    }
+
+    /// <summary>A pointer press this frame that no canvas took is a tap on the scene object under it.</summary>
+    internal void TapUnderPointer()
+    {
+        pointer ??= world.Input.Button(UiCanvas.PointerButton);
+        if (!pointer.WentDown || AnyHoldsPointer)
+        {
+            return;
+        }
+
+        var (width, height) = (world.Screen.Width, world.Screen.Height);
+        ScreenTaps.TapAt(world, CanvasFit.For(width, height).ToWindow(world.Input.Pointer), width, height);
     }
 }

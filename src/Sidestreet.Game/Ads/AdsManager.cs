@@ -48,7 +48,7 @@ public sealed partial class AdsManager : Component
     public string AppLovin_SDK_KEY = "";
 
     /// <summary>Set when a network had nothing and the fall-back was tried; cleared by a shown ad or after <see cref="FailGuardSeconds"/>.</summary>
-    public bool adfail { get; internal set; }
+    public bool adfail { get; private set; }
 
     private static IInterstitialAd? interstitial;
     private static IBannerView? bannerView;

@@ -27,11 +27,12 @@ public sealed class exit : Component
 
     public SceneObject? Player { get; private set; }
 
+    private InputButton? back;
+
     public bool exitcall { get; private set; }
 
     public bool closepanel { get; private set; }
 
-    private InputButton? back;
     private float timeScaleBefore = 1f;
     private float controllerScaleBefore = 1f;
 

@@ -37,7 +37,6 @@ public sealed partial class GameManager : Component
     public int lockpickCount;
     public bool allKilledComplete;
     public SceneObject? directional_Light;
-    private int graphicsQuality;
     public SceneObject? minigame;
     public int RequiredPuzzle;
     public float Level_clockTime;
@@ -52,9 +51,9 @@ public sealed partial class GameManager : Component
 
     public SceneObject? PickThings { get; internal set; }
 
-    public int enemiesDefeated { get; internal set; }
+    public int enemiesDefeated { get; private set; }
 
-    public float cashEarned { get; internal set; }
+    public float cashEarned { get; private set; }
 
     public int HealthConsumed { get; private set; }
 
@@ -65,6 +64,8 @@ public sealed partial class GameManager : Component
     public SceneObject? currentHorse { get; internal set; }
 
     public int TotalPumpkinhit { get; private set; }
+
+    private int graphicsQuality;
 
     /// <summary>The whole seconds the timer text shows, so the text is rebuilt once a second, not every frame.</summary>
     private int shownTimerSeconds = int.MinValue;

@@ -28,7 +28,6 @@ public sealed class MakingThings : Component
 
     public SceneObject[] activethings = [];
     public string animationPlay = "";
-    private GameManager? gm;
     public SceneObject? ParticlePlay;
     public SceneEvent OnTrigger = new();
     public SceneObject[] MeshObject = [];
@@ -36,10 +35,11 @@ public sealed class MakingThings : Component
     public WorldSprite? DisablePaint;
     public SceneObject? LookAtTarget;
 
-    public bool active { get; private set; }
-
+    private GameManager? gm;
     private AudioSource? workSound;
     private ParticleEmitter? particles;
+
+    public bool active { get; private set; }
 
     /// <summary>The work button, through the level controller: true works, false pauses and keeps the progress.</summary>
     public void Activate(bool act)

@@ -20,7 +20,6 @@ public sealed class TriggerActionScript_Old : Component
     public SceneObject? PointUI;
 
     public string[] PointText = [];
-    private int storyIndex;
     public List<string> activatorTags = [];
     public SceneEvent TriggerEnter_Events = new();
     public SceneEvent TriggerExit_Events = new();
@@ -32,6 +31,7 @@ public sealed class TriggerActionScript_Old : Component
     public UIController? uicontroller { get; private set; }
 
     private AutoType? typer;
+    private int storyIndex;
 
     /// <summary>The next page to show.</summary>
     public int StoryIndex => storyIndex;

@@ -17,7 +17,7 @@ namespace Sidestreet.Game.Level;
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The scene data binds both names, which differ only by case.")]
 public sealed partial class UIController : Component
 {
-    public const string ObjectName = "UIController";
+    public const string ObjectName = Platform.Vehicles.ISteeringChoice.ObjectName;
 
     /// <summary>Seconds the title card stays, and then the wait before the fade opens on the level.</summary>
     public const float TitleSeconds = 2.5f;

@@ -72,6 +72,19 @@ public sealed partial class LHbombLockTest : Component, ILockGame
     /// <summary>Degrees a second that the movement keys or stick turn the camera; never rough.</summary>
     public float keyOrbitSpeed = 60f;
 
+    private Transform? bombTransform;
+    private AudioSource? audioSource;
+    private CameraView? closeUp;
+    private ClipState? cutterClip;
+    private WorldText? timerText;
+    private InputButton fire1 = null!;
+    private InputButton fire3 = null!;
+    private InputButton pointer = null!;
+    private InputAxis mouseX = null!;
+    private InputAxis mouseY = null!;
+    private InputAxis horizontal = null!;
+    private InputAxis vertical = null!;
+
     public SceneObject? currentWire { get; private set; }
 
     public float wireCutTimeCount { get; private set; }
@@ -91,19 +104,6 @@ public sealed partial class LHbombLockTest : Component, ILockGame
 
     /// <summary>The bomb's own material at start, which wires and beeper return to.</summary>
     private bool tempShader;
-
-    private Transform? bombTransform;
-    private AudioSource? audioSource;
-    private CameraView? closeUp;
-    private ClipState? cutterClip;
-    private WorldText? timerText;
-    private InputButton fire1 = null!;
-    private InputButton fire3 = null!;
-    private InputButton pointer = null!;
-    private InputAxis mouseX = null!;
-    private InputAxis mouseY = null!;
-    private InputAxis horizontal = null!;
-    private InputAxis vertical = null!;
 
     /// <summary>The wire the pointer's ray hit this frame, if any.</summary>
     private SceneObject? hoveredWire;

@@ -99,9 +99,14 @@ public sealed partial class EnemyAI_Alternate : Component
 
     public HealthManager? hm { get; private set; }
 
-    public bool playerDetected { get; internal set; }
+    private PhysicsBody? body;
+    private AiCharacterDriver? aicc;
+    private AudioSource? audioSource;
+    private EnemyAnimation anim;
 
-    public bool isDead { get; internal set; }
+    public bool playerDetected { get; private set; }
+
+    public bool isDead { get; private set; }
 
     public bool hitting { get; private set; }
 
@@ -110,11 +115,6 @@ public sealed partial class EnemyAI_Alternate : Component
     public bool canBeHit { get; private set; } = true;
 
     public bool partnersAlerted { get; private set; }
-
-    private PhysicsBody? body;
-    private AiCharacterDriver? aicc;
-    private AudioSource? audioSource;
-    private EnemyAnimation anim;
 
     /// <summary>Sets the navigation stopping distance: the range at which this character attacks.</summary>
     internal void SetStoppingDistance(float distance)

@@ -27,13 +27,13 @@ public sealed class RangedWeapons : Component
 
     public List<WeaponScript> AvailableRangedWeapons { get; } = [];
 
+    private AnimationStateMachine? animator;
+    private ParameterId fireId;
+
     public WeaponScript? Current_Equipped_Weapon { get; private set; }
 
     /// <summary>A burst is under way.</summary>
     public bool isFiring { get; internal set; }
-
-    private AnimationStateMachine? animator;
-    private ParameterId fireId;
 
     /// <summary>Switches the wielder to guns and activates every carried gun; the last stays current.</summary>
     public void EquipRangedWeapon()

@@ -45,10 +45,10 @@ public sealed partial class ThirdPersonController : Component
 
     public bool isCrouching { get; internal set; }
 
-    public bool isDead { get; internal set; }
+    public bool isDead { get; private set; }
 
     /// <summary>Set by the combat hooks while an attack or takedown plays: blocks the own jump and attack inputs.</summary>
-    public bool isJumping { get; internal set; }
+    public bool isJumping { get; private set; }
 
     /// <summary>Set by the player's movement states while a dynamic action (a crate) is in progress.</summary>
     public bool inDynamicAction { get; internal set; }

@@ -182,10 +182,7 @@ public sealed partial class PlayerScript
     private void EndTakedown()
     {
         FreeStick();
-        if (saz is not null && saz.currentTarget == takedownTarget)
-        {
-            saz.currentTarget = null;
-        }
+        saz?.ReleaseTarget(takedownTarget);
 
         takedownTarget = null;
     }

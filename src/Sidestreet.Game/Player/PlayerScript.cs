@@ -33,6 +33,13 @@ public sealed partial class PlayerScript : Component
 
     public ThirdPersonController? vtdc { get; private set; }
 
+    private AudioSource? audioSource;
+    private AnimationStateMachine? animator;
+    private UIController? ui;
+    private GameManager? gm;
+    private ParameterId weaponShootId;
+    private int baseLayer;
+
     public List<SceneObject> enemiesInSight { get; } = [];
 
     public PlayerAttackCheck? currentMeleeWeapon { get => meleeSelected; private set => meleeSelected = value; }
@@ -45,7 +52,7 @@ public sealed partial class PlayerScript : Component
 
     public int currentRangedWeaponsIndex { get => rangedCursor; private set => rangedCursor = value; }
 
-    public int currentThrowWeaponIndex { get => throwCursor; internal set => throwCursor = value; }
+    public int currentThrowWeaponIndex { get => throwCursor; private set => throwCursor = value; }
 
     public bool isGunEquipped { get; private set; }
 
@@ -53,11 +60,11 @@ public sealed partial class PlayerScript : Component
 
     public bool isAttacking { get; private set; }
 
-    public bool meleeHitting { get; internal set; }
+    public bool meleeHitting { get; private set; }
 
     public float closestDistance { get; private set; } = SearchReach;
 
-    public SceneObject? currentFireTarget { get; internal set; }
+    public SceneObject? currentFireTarget { get; private set; }
 
     // The weapon cycling moves these by reference.
     private PlayerAttackCheck? meleeSelected;
@@ -66,12 +73,6 @@ public sealed partial class PlayerScript : Component
     private int meleeCursor;
     private int rangedCursor;
     private int throwCursor;
-    private AudioSource? audioSource;
-    private AnimationStateMachine? animator;
-    private UIController? ui;
-    private GameManager? gm;
-    private ParameterId weaponShootId;
-    private int baseLayer;
     private SceneObject? takedownTarget;
 
     /// <summary>The player's own audio source: takedown blows land with it.</summary>

@@ -19,7 +19,7 @@ public sealed class SpecialAttackZoneScript : Component
     public SceneObject? Action_button;
     public SceneObject? Player_parent;
 
-    public SceneObject? currentTarget { get; internal set; }
+    public SceneObject? currentTarget { get; private set; }
 
     public SceneObject? currentTarget_Dynamic { get; private set; }
 
@@ -59,6 +59,15 @@ public sealed class SpecialAttackZoneScript : Component
             Action_button?.SetActive(false);
             interactionType = InteractionType.None;
             currentTarget_Dynamic = null;
+        }
+    }
+
+    /// <summary>Lets go of a target taken down, unless another has walked into reach since and become the target.</summary>
+    public void ReleaseTarget(SceneObject? taken)
+    {
+        if (currentTarget == taken)
+        {
+            currentTarget = null;
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class PropHealth : Component
 
     public SceneEvent AfterDestroyed = new();
 
-    public bool isDestroyed { get; internal set; }
+    public bool isDestroyed { get; private set; }
 
     public void GetDamage()
     {

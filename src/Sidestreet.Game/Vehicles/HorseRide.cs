@@ -40,8 +40,6 @@ public sealed class HorseRide : Component
     public UiImage? buttonsprite;
     public AudioSource? snortSound;
 
-    public bool running { get; private set; }
-
     private readonly List<Component> rideComponents = [];
     private GameManager? gm;
     private CharacterMotor? motor;
@@ -49,6 +47,9 @@ public sealed class HorseRide : Component
     private ParameterId isRunId;
     private ParameterId runningId;
     private ParameterId paceId;
+
+    public bool running { get; private set; }
+
     private Vector3 lastPosition;
 
     protected override void OnFirstActivated()

@@ -29,7 +29,9 @@ public sealed class CommandLineTests : IDisposable
                 Seed = -7,
             },
             options);
-        Assert.Equal(new RunOptions { Windowed = true, ScreenshotFile = "a.png" }, OptionParser.Parse(["--windowed", "--screenshot", "a.png"]));
+        Assert.Equal(
+            new RunOptions { Windowed = true, ScreenshotFile = "a.png", FrameStats = true },
+            OptionParser.Parse(["--windowed", "--screenshot", "a.png", "--frame-stats"]));
     }
 
     [Theory]
@@ -46,6 +48,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless needs --seconds S", "--headless")]
     [InlineData("--screenshot works in window mode only", "--headless", "--seconds", "1", "--screenshot", "a.png")]
     [InlineData("--windowed works in window mode only", "--headless", "--seconds", "1", "--windowed")]
+    [InlineData("--frame-stats works in window mode only", "--headless", "--seconds", "1", "--frame-stats")]
     [InlineData("--scene: no scene has build index 5", "--headless", "--seconds", "1", "--scene", "5")]
     public void A_bad_command_line_exits_with_status_2_naming_the_problem(string message, params string[] args)
     {

@@ -94,7 +94,8 @@ public class CastTests
         Assert.False(world.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
     }
 
-    public static TheoryData<string> StillColliderChanges => ["grows", "centre shifts", "parent moves", "parent turns", "sphere grows"];
+    public static TheoryData<string> StillColliderChanges =>
+        ["grows", "centre shifts", "parent moves", "parent turns", "sphere grows", "parent moves after a second collider is switched off"];
 
     [Theory]
     [MemberData(nameof(StillColliderChanges))]
@@ -106,6 +107,11 @@ public class CastTests
             ? Shapes.Sphere(world, "Wall", new Vector3(30, 0, 10), 0.5f)
             : Shapes.Box(world, "Wall", new Vector3(30, 0, 10), new Vector3(1, 4, 1));
         wall.SetParent(parent);
+        if (change.Contains("second collider", StringComparison.Ordinal))
+        {
+            wall.AddComponent<SphereCollider>().Enabled = false;
+        }
+
         world.Run(0.5f);
         Assert.False(world.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 40f));
 
@@ -113,7 +119,7 @@ public class CastTests
         {
             case "grows": wall.GetComponent<BoxCollider>()!.Size = new Vector3(61, 4, 1); break;
             case "centre shifts": wall.GetComponent<BoxCollider>()!.Center = new Vector3(-30, 0, 0); break;
-            case "parent moves": parent.Transform.Position = new Vector3(-30, 0, 0); break;
+            case "parent moves" or "parent moves after a second collider is switched off": parent.Transform.Position = new Vector3(-30, 0, 0); break;
             case "parent turns": parent.Transform.LocalEulerAngles = new Vector3(0, -71.565f, 0); break; // onto the ray 31.6 ahead
             default: wall.GetComponent<SphereCollider>()!.Radius = 30.5f; break;
         }

@@ -105,6 +105,23 @@ public class TriggerTests
         Assert.Empty(volume.Lines);
     }
 
+    [Fact]
+    public void A_crate_that_gains_a_body_inside_a_volume_enters_it_and_leaves_when_the_body_is_switched_off()
+    {
+        using var world = TestWorlds.Create();
+        var volume = Shapes.Box(world, "Volume", Vector3.Zero, new Vector3(4, 4, 4), trigger: true).AddComponent<ContactLog>();
+        var crate = Shapes.Box(world, "Crate", Vector3.Zero, Vector3.One);
+        world.Run(0.5f);
+        Assert.Empty(volume.Lines);
+
+        var body = Shapes.WithBody(crate, gravity: false);
+        world.Run(0.1f);
+        body.Enabled = false;
+        world.Run(0.1f);
+
+        Assert.Equal(["entered Crate", "stayed Crate", "left Crate"], volume.Lines);
+    }
+
     private sealed class StayCounter : Core.Component
     {
         public int Stays { get; private set; }

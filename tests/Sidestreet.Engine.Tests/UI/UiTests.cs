@@ -92,6 +92,39 @@ public class UiTests
     }
 
     [Fact]
+    public void A_scaled_panel_shrinks_its_children_about_its_centre_and_a_press_held_while_it_grows_still_clicks()
+    {
+        using var world = TestWorlds.Create();
+        var canvas = world.CreateObject("Canvas");
+        var ui = canvas.AddComponent<UiCanvas>();
+        var panel = Element(world, canvas, new UiBox(100, 100, 200, 200));
+        panel.GetComponent<UiRect>()!.Scale = 0.5f;
+        var (button, counter) = UiElements.Button(world, panel, new UiBox(100, 100, 100, 100));
+
+        Assert.True(UiCanvas.Locate(button.SceneObject, out var box, out _, out _));
+        Assert.Equal(new UiBox(200, 200, 50, 50), box);
+        Assert.Same(button, ui.ButtonAt(new Vector2(240, 240)));
+        Assert.Null(ui.ButtonAt(new Vector2(280, 280)));
+
+        // Opening from 0.6 to full size: a press at the button's centre as it first shows stays on it.
+        panel.GetComponent<UiRect>()!.Scale = 1f;
+        panel.SetActive(false);
+        var tween = panel.AddComponent<OpenCloseTween>();
+        tween.SetDuration(0.3f);
+        tween.Toggle();
+        world.Step(1 / 60f);
+        UiCanvas.Locate(button.SceneObject, out var opening, out _, out _);
+        var pointer = world.Input.Button(UiCanvas.PointerButton);
+        world.Input.Pointer = opening.Centre;
+        pointer.Press();
+        world.Run(0.15f);
+        pointer.Release();
+        world.Step(1 / 60f);
+
+        Assert.Equal(1, counter.Clicks);
+    }
+
+    [Fact]
     public void The_tween_opens_and_closes_over_its_duration_and_ends_inactive_when_closed()
     {
         using var world = TestWorlds.Create();

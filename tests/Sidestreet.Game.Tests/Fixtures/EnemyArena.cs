@@ -34,8 +34,10 @@ internal sealed class EnemyArena : IDisposable
                 - { name: Rear, template: templates/stealth/rear-vision.yaml }
         """;
 
-    public EnemyArena(int levelEnemies = 3)
+    /// <summary>The arena over a shelf of <paramref name="shelf"/> and the <paramref name="scene"/> objects its references reach.</summary>
+    public EnemyArena(int levelEnemies = 3, string shelf = Shelf, string scene = "")
     {
+        World = GameWorlds.WithShelf(shelf, scene);
         Scenery.Ground(World, 60);
         World.Navigation.Bake();
 
@@ -55,13 +57,22 @@ internal sealed class EnemyArena : IDisposable
         Manager.player = Player;
     }
 
-    public World World { get; } = GameWorlds.WithShelf(Shelf);
+    public World World { get; }
 
     public GameManager Manager { get; }
 
     public SceneObject Player { get; }
 
     public ThirdPersonController Controller { get; }
+
+    /// <summary>The level's kill count raised as counted deaths raise it, one kill at a time.</summary>
+    public void CountKills(int kills)
+    {
+        for (var i = 0; i < kills; i++)
+        {
+            Manager.EnemyKilled();
+        }
+    }
 
     /// <summary>A shipped guard at a spot, fighting in the given style with the weapon for it; a watchful one sees with the shipped volumes.</summary>
     public EnemyAI_Alternate Enemy(string name, Vector3 position, ATTACK_TYPE type = ATTACK_TYPE.HandToHand, int health = 100, bool watchful = false) =>
@@ -71,6 +82,12 @@ internal sealed class EnemyArena : IDisposable
     public static EnemyAI_Alternate SpawnGuard(World world, string name, Vector3 position, ATTACK_TYPE type = ATTACK_TYPE.HandToHand, int health = 100, bool watchful = false)
     {
         var o = world.Spawn(watchful ? "WatchfulGuard" : "Guard", position);
+        return Armed(o, name, type, health);
+    }
+
+    /// <summary>A spawned guard named, at the given health, and armed for its attack type.</summary>
+    public static EnemyAI_Alternate Armed(SceneObject o, string name, ATTACK_TYPE type = ATTACK_TYPE.HandToHand, int health = 100)
+    {
         o.Name = name;
         o.GetComponent<HealthManager>()!.health = health;
         Baton(o).hasWeapon = type == ATTACK_TYPE.MeleeWeapon;

@@ -19,9 +19,8 @@ public static class GameWorlds
 
     public static World Create(SceneCatalog catalog, RecordedEvents events, string? dataFolder = null, int seed = 1)
     {
-        GameSetup.RegisterNames();
         ProcessFlags.Reset();
-        var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Seed = seed, Catalog = catalog, DataFolder = dataFolder });
+        var world = GameSetup.CreateWorld(new WorldOptions { FailFast = true, LogToConsole = false, Seed = seed, Catalog = catalog, DataFolder = dataFolder });
         world.Events.Attach(events);
         return world;
     }
@@ -34,16 +33,16 @@ public static class GameWorlds
     /// A world whose scene holds a shelf: an inactive holder of objects written over the shipped templates
     /// as a level writes them (scene-file entries, indented as under "objects:"), for <see cref="Spawn"/> to
     /// copy. Nothing under the shelf runs. The scene's file is gone once it is loaded, so such a world is
-    /// never reloaded.
+    /// never reloaded. <paramref name="scene"/> holds the objects, written the same way, that stand in the
+    /// scene beside the shelf for the shelf's references to reach, as they reach a level's HUD.
     /// </summary>
-    public static World WithShelf(string objects)
+    public static World WithShelf(string objects, string scene = "")
     {
         var folder = Directory.CreateTempSubdirectory("sidestreet-shelf-").FullName;
         try
         {
             var file = Path.Combine(folder, "01-shelf.yaml");
-            var indented = string.Join("\n", objects.Split('\n').Select(line => "    " + line));
-            File.WriteAllText(file, $"objects:\n  - name: {ShelfName}\n    active: false\n    children:\n{indented}\n");
+            File.WriteAllText(file, $"objects:\n  - name: {ShelfName}\n    active: false\n    children:\n{Indented(objects, 4)}\n{Indented(scene, 2)}\n");
             var catalog = new SceneCatalog().Add(1, new SceneFileSource(file, new TemplateLibrary(GameSetup.ScenesFolder)));
             var world = Create(catalog, new RecordedEvents());
             world.Scenes.LoadNow(1);
@@ -55,9 +54,9 @@ public static class GameWorlds
         }
     }
 
-    /// <summary>A copy of an object on the world's shelf, placed in the scene at a spot, where it starts.</summary>
-    public static SceneObject Spawn(this World world, string name, Vector3 position) =>
-        world.Instantiate(world.FindPath($"{ShelfName}/{name}") ?? throw new InvalidOperationException($"the shelf holds no {name}"), position, Quaternion.Identity);
+    /// <summary>A copy of an object on the world's shelf (by its path there), placed at a spot in the scene or under a parent, where it starts.</summary>
+    public static SceneObject Spawn(this World world, string name, Vector3 position, SceneObject? parent = null) =>
+        world.Instantiate(world.FindPath($"{ShelfName}/{name}") ?? throw new InvalidOperationException($"the shelf holds no {name}"), position, Quaternion.Identity, parent);
 
     /// <summary>An object with a component, under a parent when given.</summary>
     public static SceneObject Object(string name, SceneObject? parent = null, bool active = true)
@@ -98,4 +97,7 @@ public static class GameWorlds
     }
 
     public static bool IsOpen(this SceneObject panel) => panel.GetComponent<OpenCloseTween>()!.IsOpen;
+
+    private static string Indented(string entries, int spaces) =>
+        string.Join("\n", entries.Split('\n').Select(line => new string(' ', spaces) + line));
 }

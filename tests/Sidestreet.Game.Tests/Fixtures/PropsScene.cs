@@ -59,6 +59,20 @@ public sealed class PropsScene : IDisposable
 
     public SceneObject Player => Find("Player");
 
+    /// <summary>Brings the player's cash to a sum the way the level moves it: cash picked up, or spent.</summary>
+    public void HaveCash(float cash)
+    {
+        var change = cash - Manager.cashEarned;
+        if (change > 0)
+        {
+            Manager.AddCash(change);
+        }
+        else
+        {
+            Manager.RemoveCash(-change);
+        }
+    }
+
     public ThirdPersonController Controller => Player.GetComponent<ThirdPersonController>()!;
 
     public SceneObject Find(string path) => World.FindPath(path) ?? throw new InvalidOperationException($"no object {path}");

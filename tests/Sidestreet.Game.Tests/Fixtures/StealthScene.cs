@@ -14,14 +14,50 @@ namespace Sidestreet.Game.Tests.Fixtures;
 
 /// <summary>
 /// The enemy arena with the player's combat component added. A watchful guard brings the shipped
-/// front and rear vision; other vision volumes, walls, walkers, pedestrian nodes and the player's sight
-/// volume are added by the test.
+/// front and rear vision, the witness its run-on-sight vision and the camera its watch, all from the
+/// shipped templates, their references reaching a HUD's caught message and a hideout beside the shelf,
+/// and the player's sight volume too; walls, walkers and pedestrian nodes are added by the test.
 /// </summary>
 internal sealed class StealthScene : IDisposable
 {
-    public StealthScene() => Script = Arena.Player.AddComponent<PlayerScript>();
+    /// <summary>The camera, the witness and the player's sight volume as the levels write them; the sight volume's holder lends it the PlayerScript its template names as its parent's.</summary>
+    private const string Shelf = """
+        - { name: SecurityCamera, template: templates/stealth/security-camera.yaml }
+        - name: Sighted
+          components: { PlayerScript: {} }
+          children:
+            - { name: SightVolume, template: templates/stealth/sight-volume.yaml }
+        - name: Witness
+          template: templates/npc/guard.yaml
+          children:
+            - name: EnemyVision
+              children:
+                - name: Sight
+                  template: templates/stealth/front-vision.yaml
+                  set:
+                    PlayerDetected.visionType: RunOnSight
+                    PlayerDetected.runOnSightTarget: /Hideout
+                    PlayerDetected.caughtText: /UIController/InGameUI/CaughtText
+        """;
 
-    public EnemyArena Arena { get; } = new();
+    /// <summary>What the shelf's references reach: the HUD's caught message, hidden, and the witness's hideout.</summary>
+    private const string Reached = """
+        - name: UIController
+          children:
+            - name: InGameUI
+              children:
+                - { name: CaughtText, active: false }
+        - name: Hideout
+          position: [20, 0, 20]
+        """;
+
+    public StealthScene()
+    {
+        Arena = new EnemyArena(shelf: EnemyArena.Shelf + "\n" + Shelf, scene: Reached);
+        Script = Arena.Player.AddComponent<PlayerScript>();
+    }
+
+    public EnemyArena Arena { get; }
 
     public World World => Arena.World;
 
@@ -38,34 +74,23 @@ internal sealed class StealthScene : IDisposable
     public static PlayerDetected ShippedVision(EnemyAI_Alternate guard, PlayerDetected.VisionType type) =>
         guard.EnemyVision!.FindChild(type == PlayerDetected.VisionType.RearVision ? "Rear" : "Sight")!.GetComponent<PlayerDetected>()!;
 
-    /// <summary>A box vision volume under the enemy's vision holder, its centre given in the enemy's space.</summary>
-    public PlayerDetected Vision(EnemyAI_Alternate enemy, PlayerDetected.VisionType type, Vector3 centre, Vector3 size) =>
-        Volume(enemy.EnemyVision!, enemy.SceneObject, type, centre, size);
+    /// <summary>The shipped security camera at a spot on the ground, facing along +z: its watch volume.</summary>
+    public PlayerDetected Camera(Vector3 position) =>
+        World.Spawn("SecurityCamera", position).FindDescendant("Watch")!.GetComponent<PlayerDetected>()!;
 
-    /// <summary>A security camera at a spot: a holder with one camera volume in front of it.</summary>
-    public PlayerDetected Camera(Vector3 position, Vector3 centre, Vector3 size)
-    {
-        var camera = World.CreateObject("SecurityCamera");
-        camera.Transform.Position = position;
-        var holder = World.CreateObject("EnemyVision", camera);
-        var vision = Volume(holder, camera, PlayerDetected.VisionType.Camera, centre, size);
-        vision.caughtText = World.CreateObject("CaughtText");
-        vision.caughtText.SetActive(false);
-        return vision;
-    }
+    /// <summary>A shipped guard whose front vision makes it run to the hideout on sight, facing along +z.</summary>
+    public EnemyAI_Alternate Witness(Vector3 position) => EnemyArena.Armed(World.Spawn("Witness", position), "Witness");
 
     public SceneObject Wall(Vector3 position, Vector3 size) => Scenery.Box(World, "Wall", position, size);
 
-    /// <summary>The player's sight volume: a sphere trigger on a child with its own kinematic body, so its contacts stay its own.</summary>
+    /// <summary>The shipped sight volume under the player, its radius set as a level sets it.</summary>
     public enemyInSight SightVolume(float radius)
     {
-        var o = World.CreateObject("SightVolume", Player);
-        o.Layer = Layers.IgnoreCasts;
-        o.AddComponent<PhysicsBody>().IsKinematic = true;
-        var sphere = o.AddComponent<SphereCollider>();
-        sphere.IsTrigger = true;
-        sphere.Radius = radius;
-        var sight = o.AddComponent<enemyInSight>();
+        var o = World.Spawn("Sighted/SightVolume", Player.Transform.Position, Player);
+        o.GetComponent<SphereCollider>()!.Radius = radius;
+        var sight = o.GetComponent<enemyInSight>()!;
+
+        // Its parent's script, as the template names it; on the shelf that parent was the holder.
         sight.playerscript = Script;
         return sight;
     }
@@ -105,17 +130,4 @@ internal sealed class StealthScene : IDisposable
     }
 
     public void Dispose() => Arena.Dispose();
-
-    private PlayerDetected Volume(SceneObject holder, SceneObject watcher, PlayerDetected.VisionType type, Vector3 centre, Vector3 size)
-    {
-        var o = World.CreateObject(type.ToString(), holder);
-        o.Transform.LocalPosition = centre;
-        var box = o.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = size;
-        var vision = o.AddComponent<PlayerDetected>();
-        vision.parentEnemyObject = watcher;
-        vision.visionType = type;
-        return vision;
-    }
 }

@@ -45,7 +45,7 @@ public sealed class GetHitTests : IDisposable
     [Fact]
     public void A_lethal_hit_counts_the_kill_fires_the_events_in_order_and_deactivates_the_body_after_5_seconds()
     {
-        arena.Manager.enemiesDefeated = 1;
+        arena.CountKills(1);
         var enemy = arena.Enemy("Guard", new Vector3(0, 0, 10));
         enemy.NoKilled = 2;
         Listen(enemy);
@@ -74,7 +74,7 @@ public sealed class GetHitTests : IDisposable
     [InlineData(false, 2)]
     public void The_last_kill_fires_all_killed_and_an_uncounted_death_still_fires_its_own(bool counted, int defeatedAfter)
     {
-        arena.Manager.enemiesDefeated = 2;
+        arena.CountKills(2);
         var enemy = arena.Enemy("Guard", new Vector3(0, 0, 10));
         enemy.incrementEnemiesKilled = counted;
         enemy.NoKilled = 2;
@@ -96,7 +96,7 @@ public sealed class GetHitTests : IDisposable
     [InlineData(EnableAfter.NumberOfEnemies, 1, 1, false)]
     public void A_death_spawns_what_its_entry_asks_for(EnableAfter when, int threshold, int defeatedBefore, bool spawns)
     {
-        arena.Manager.enemiesDefeated = defeatedBefore;
+        arena.CountKills(defeatedBefore);
         var enemy = arena.Enemy("Guard", new Vector3(0, 0, 10));
         var key = Template("Key");
         key.Prototype.SetActive(false);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.UI;
-using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform.Vehicles;
 using Sidestreet.Game.Tests.Fixtures;
 
@@ -24,11 +23,7 @@ public sealed class SteeringTests : IDisposable
         wheel.wheelReleasedSpeed = 9f;
     }
 
-    public void Dispose()
-    {
-        UIController.isSteering = true;
-        world.Dispose();
-    }
+    public void Dispose() => world.Dispose();
 
     private static Vector2 At(float degreesClockwiseFromUp, float radius = 80f)
     {
@@ -71,6 +66,7 @@ public sealed class SteeringTests : IDisposable
     [InlineData(false, -1f)]
     public void The_car_steers_from_the_wheel_or_from_the_horizontal_axis_by_the_steering_choice(bool useWheel, float expected)
     {
+        world.CreateObject(ISteeringChoice.ObjectName).AddComponent<SteeringLayout>().wheel = useWheel;
         var car = world.CreateObject("Car");
         var physics = car.AddComponent<CarPhysics>();
         car.AddComponent<CarUserInput>().steeringWheel = wheel;
@@ -78,8 +74,15 @@ public sealed class SteeringTests : IDisposable
         wheel.Drag(At(90), WheelBox);
         world.Input.Axis("Horizontal").Value = -1f;
 
-        UIController.isSteering = useWheel;
         world.Step(0.02f);
         Assert.Equal(expected, physics.steering, 3);
+    }
+
+    /// <summary>A HUD that only has its steering layout.</summary>
+    private sealed class SteeringLayout : Component, ISteeringChoice
+    {
+        public bool wheel;
+
+        public bool SteersWithWheel => wheel;
     }
 }

@@ -108,12 +108,14 @@ public sealed class ThirdPersonControllerTests : IDisposable
     [Fact]
     public void The_attack_input_punches_unless_an_attack_already_raised_the_jump_flag()
     {
-        controller.isJumping = true;
+        controller.SetFiringStart(1);
         controller.Attack();
-        world.Run(0.1f);
-        Assert.True(controller.Animator!.IsInState(0, "Free Movement"));
+        Assert.False(controller.Animator!.GetBool("Attack"));
 
-        controller.isJumping = false;
+        // Once the shot's end hook lowers the flag, back in free movement, the input punches.
+        controller.SetFiringStop();
+        world.Run(0.1f);
+        Assert.True(controller.Animator.IsInState(0, "Free Movement"));
         world.Input.Button("Fire1").Press();
         world.Run(0.1f);
         Assert.True(controller.Animator.IsInState(0, "AttackB"));

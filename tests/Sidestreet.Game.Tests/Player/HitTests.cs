@@ -57,14 +57,22 @@ public sealed class HitTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, false, 300)]
-    [InlineData(true, false, 470)]
-    [InlineData(false, true, 0)]
-    public void A_blade_takes_200_from_an_unaware_enemy_and_its_own_damage_after_detection(bool detected, bool dead, int healthAfter)
+    [InlineData(false, false, 300, true)]
+    [InlineData(true, false, 470, true)]
+    [InlineData(false, true, 0, false)]
+    public void A_blade_takes_200_from_an_unaware_enemy_its_own_damage_after_detection_and_passes_a_fallen_one(bool detected, bool dead, int healthAfter, bool bladeBroken)
     {
-        var enemy = scene.Enemy("Guard", new Vector3(4, 0, 4), health: dead ? 0 : 500);
-        enemy.playerDetected = detected;
-        enemy.isDead = dead;
+        var enemy = scene.Enemy("Guard", new Vector3(4, 0, 4), health: 500);
+        if (detected)
+        {
+            enemy.PlayerDetected();
+        }
+
+        if (dead)
+        {
+            enemy.GetHit(EnemyAI_Alternate.LethalDamage, false);
+        }
+
         var blade = scene.World.CreateObject("Blade");
         blade.Transform.Position = new Vector3(4, 1, 4);
         blade.AddComponent<PhysicsBody>().UseGravity = false;
@@ -74,7 +82,7 @@ public sealed class HitTests : IDisposable
         scene.World.Run(0.1f);
 
         Assert.Equal(healthAfter, Health(enemy));
-        Assert.True(blade.IsDestroyed);
+        Assert.Equal(bladeBroken, blade.IsDestroyed);
     }
 
     [Theory]
@@ -89,7 +97,10 @@ public sealed class HitTests : IDisposable
         bat.targetTags = ["Enemy"];
         bat.SceneObject.AddComponent<BoxCollider>().IsTrigger = true;
         bat.SceneObject.Transform.LocalPosition = new Vector3(0, 1, 2);
-        scene.Script.meleeHitting = window;
+        if (window)
+        {
+            scene.Script.SetMeleeHittingTrue();
+        }
 
         var enemy = scene.Enemy("Guard", new Vector3(0, 0, 2));
         scene.World.Run(0.1f);
@@ -152,7 +163,10 @@ public sealed class HitTests : IDisposable
         var machine = scene.PlayerAnimator;
         timing.OnStateEntered(machine, 0);
         scene.Controller.receiveLeftStickInput = false;
-        scene.Script.meleeHitting = t > 0.5f;
+        if (t > 0.5f)
+        {
+            scene.Script.SetMeleeHittingTrue();
+        }
 
         timing.OnStateUpdated(machine, 0, t);
 

@@ -16,15 +16,18 @@ public sealed class TakedownTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    /// <summary>An enemy at a yaw of the player's, with its own yaw, standing in the zone as its target.</summary>
+    /// <summary>Where the zone in front of the player holds a guard.</summary>
+    private const float InReach = 0.8f;
+
     // The shipped guard has no holder by the name the second counter blinds; these guards get one.
     private void AddFrontVision(SceneObject guard) => scene.World.CreateObject("EnemyVisionFront", guard);
 
-    private EnemyAI_Alternate Target(float bearing, float yaw, float distance = 2f, int health = 100)
+    /// <summary>The player turned to a yaw, and an enemy with its own yaw walked into the zone in front of the player: its target.</summary>
+    private EnemyAI_Alternate Target(float bearing, float yaw, int health = 100)
     {
-        var direction = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, bearing * MathF.PI / 180f));
-        var enemy = scene.Enemy("Guard", scene.PlayerTransform.Position + (direction * distance), yaw, health);
-        scene.Zone.currentTarget = enemy.SceneObject;
+        scene.PlayerTransform.LocalEulerAngles = new Vector3(0, bearing, 0);
+        var enemy = scene.Enemy("Guard", scene.PlayerTransform.Position + (scene.PlayerTransform.Forward * InReach), yaw, health);
+        Assert.Same(enemy.SceneObject, scene.Zone.currentTarget);
         return enemy;
     }
 
@@ -47,7 +50,7 @@ public sealed class TakedownTests : IDisposable
     [Fact]
     public void The_knockout_turns_the_target_away_closes_in_and_leaves_it_lying_without_movement()
     {
-        var guard = Target(0f, 0f, distance: 3f).SceneObject;
+        var guard = Target(0f, 0f).SceneObject;
         AddFrontVision(guard);
         var agent = guard.GetComponent<NavigationAgent>()!;
 
@@ -80,11 +83,10 @@ public sealed class TakedownTests : IDisposable
     [Fact]
     public void A_guard_who_steps_into_reach_during_a_knockout_stays_the_target_when_it_ends()
     {
-        Target(0f, 0f, distance: 3f);
+        Target(0f, 0f);
         scene.Script.KnockOutAttackStart();
         scene.World.Run(1f);
         var next = scene.Enemy("Second", scene.PlayerTransform.Position + new Vector3(0, 0, 1f));
-        scene.Zone.currentTarget = next.SceneObject;
 
         scene.World.Run(4.5f);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sidestreet.Game.Npc;
 using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Player;
@@ -27,7 +28,7 @@ public sealed class TargetingTests : IDisposable
         Assert.Equal(100f, scene.Script.closestDistance);
 
         // The dead one stood after the other in the list: that search ends with no target and no turn.
-        near.isDead = true;
+        near.GetHit(EnemyAI_Alternate.LethalDamage, false);
         scene.PlayerTransform.LocalEulerAngles = new Vector3(0, 30, 0);
         scene.Script.CheckDistance();
         Assert.Null(scene.Script.currentFireTarget);
@@ -61,7 +62,8 @@ public sealed class TargetingTests : IDisposable
     public void Broken_props_are_dropped_and_entries_without_health_are_skipped()
     {
         var broken = scene.Prop("Broken", new Vector3(0, 0, 2));
-        broken.isDestroyed = true;
+        broken.propHealth = 0;
+        broken.GetDamage();
         var scenery = scene.World.CreateObject("Lamp");
         scene.Script.enemiesInSight.AddRange([broken.SceneObject, scenery]);
 

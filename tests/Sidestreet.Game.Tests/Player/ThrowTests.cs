@@ -23,8 +23,15 @@ public sealed class ThrowTests : IDisposable
         projectile(template);
         weapon.projectileWeapon_prefab = new Template(name, template);
         scene.Script.ThrowWeaponPrefabs = [weapon];
-        scene.Script.currentThrowWeaponIndex = 0;
+
+        // A switch past the end of the list selects nothing; the next one starts it again.
         scene.Script.NextThrowableWeapon();
+        if (scene.Script.currentThrowWeapon != weapon)
+        {
+            scene.Script.NextThrowableWeapon();
+        }
+
+        Assert.Same(weapon, scene.Script.currentThrowWeapon);
         return weapon;
     }
 
@@ -42,7 +49,8 @@ public sealed class ThrowTests : IDisposable
         if (targetDistance > 0)
         {
             var target = scene.Prop("Crate", scene.PlayerTransform.Position + new Vector3(0, 0, targetDistance));
-            scene.Script.currentFireTarget = target.SceneObject;
+            scene.Script.enemiesInSight.Add(target.SceneObject);
+            scene.Script.CheckDistance();
         }
 
         scene.Script.ThrowBladesFire();

@@ -43,7 +43,7 @@ public sealed class ShopTests
     {
         using var scene = Shop(name, type, cost);
         scene.Controller.currentHealth = 60;
-        scene.Manager.cashEarned = cash;
+        scene.HaveCash(cash);
         scene.Stand(AtItem);
         Assert.Equal(text, scene.Text(Offer));
         Assert.Equal(pressable, scene.Pressable(Button));
@@ -59,7 +59,7 @@ public sealed class ShopTests
     public void Buying_with_exactly_the_price_takes_the_last_cash_and_the_next_offer_asks_for_more()
     {
         using var scene = Shop("lockpick", "LockPick", 100, value: 2.7f);
-        scene.Manager.cashEarned = 100;
+        scene.HaveCash(100);
         scene.Stand(AtItem);
         scene.Press(Button);
         Assert.Equal(0, scene.Manager.cashEarned);
@@ -92,12 +92,12 @@ public sealed class ShopTests
         using var scene = Shop("throwable-blades", "ThrowWeapon", 100);
         var blades = scene.Find("Player/Hand/Blades").GetComponent<PlayerWeaponScript>()!;
         (blades.isAvailable, blades.maxRounds, blades.roundLeft) = (true, 5, 3);
-        scene.Manager.cashEarned = 60;
+        scene.HaveCash(60);
         scene.Stand(AtItem);
         Assert.Equal("Need 100$ to buy", scene.Text(Offer));
 
         scene.Stand(Away);
-        scene.Manager.cashEarned = 100;
+        scene.HaveCash(100);
         scene.Stand(AtItem);
         Assert.Equal("Refill for 50", scene.Text(Offer));
         scene.Press(Button);
@@ -119,7 +119,7 @@ public sealed class ShopTests
 
         scene.Stand(Away);
         scene.World.Run(1f);
-        scene.Manager.cashEarned = 500;
+        scene.HaveCash(500);
         scene.Stand(AtItem);
         Assert.Equal("Rounds Full", scene.Text(Offer));
         Assert.False(scene.Pressable(Button));

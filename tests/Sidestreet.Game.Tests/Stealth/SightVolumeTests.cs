@@ -169,7 +169,7 @@ public sealed class SightVolumeTests
         scene.World.Run(0.1f);
         foreach (var ped in manager.pooledObjects)
         {
-            ped.GetComponent<EnemyAI_Alternate>()!.isDead = true;
+            ped.GetComponent<EnemyAI_Alternate>()!.GetHit(EnemyAI_Alternate.LethalDamage, false);
         }
 
         Assert.Null(manager.GetPooledObject());

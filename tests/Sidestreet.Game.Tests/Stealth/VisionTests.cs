@@ -12,9 +12,6 @@ namespace Sidestreet.Game.Tests.Stealth;
 
 public sealed class VisionTests
 {
-    private static readonly Vector3 InFrontCentre = new(0, 1, 3);
-    private static readonly Vector3 VolumeSize = new(3, 2, 4);
-
     [Theory]
     [InlineData(VisionType.RearVision, true, "Player", false)]
     [InlineData(VisionType.RearVision, false, "PoliceDisguise", false)]
@@ -60,7 +57,7 @@ public sealed class VisionTests
     public void A_camera_that_sees_the_player_shows_its_message_and_fails_the_level_after_a_second()
     {
         using var scene = new StealthScene();
-        var camera = scene.Camera(new Vector3(0, 2, 10), new Vector3(0, -1, -3), VolumeSize);
+        var camera = scene.Camera(new Vector3(0, 0, 3));
         scene.PutPlayer(0, 7);
 
         scene.World.Run(0.2f);
@@ -74,9 +71,8 @@ public sealed class VisionTests
     public void A_witness_starts_a_further_failure_each_step_it_still_sees_the_player_and_runs_off()
     {
         using var scene = new StealthScene();
-        var witness = scene.Arena.Enemy("Witness", new Vector3(0, 0, 10));
-        var vision = scene.Vision(witness, VisionType.RunOnSight, InFrontCentre, VolumeSize);
-        vision.runOnSightTarget = scene.Point("Hideout", 20, 20);
+        var witness = scene.Witness(new Vector3(0, 0, 10));
+        var vision = StealthScene.ShippedVision(witness, VisionType.FrontVision);
         scene.PutPlayer(0, 13);
 
         scene.World.Run(0.1f);

@@ -1,12 +1,20 @@
+using System.Numerics;
+
 namespace Sidestreet.Walkthroughs.Levels;
 
 /// <summary>
-/// Downriver: a step to the raft, BOARD pressed, and the raft paddled between the rocks to the dock, a stroke to
-/// the side before each rock; or paddled straight down the river onto the first rock.
+/// Downriver: a step to the raft, BOARD pressed, and the raft paddled past each rock on its open side to the mark at
+/// the dock; or paddled straight down the river onto the first rock.
 /// </summary>
 public sealed class DownriverWalkthrough : LevelWalkthrough
 {
     private const string BoardButton = "UIController/InGameUI/RaftDoors/EnterCarDoor_UI";
+
+    // Each rock leaves one way past it, between it and the far bank.
+    private static readonly Vector3 RightOfRock1 = new(1.5f, 0, -5f);
+    private static readonly Vector3 LeftOfRock2 = new(-1.5f, 0, 7f);
+    private static readonly Vector3 RightOfRock3 = new(1.5f, 0, 22.5f);
+    private static readonly Vector3 DockMark = new(0.9f, 0, 30f);
 
     public override int Level => 6;
 
@@ -14,16 +22,13 @@ public sealed class DownriverWalkthrough : LevelWalkthrough
     {
         Board(bot);
 
-        // Paddling all the way (the stick up), with strokes to a side: the raft is heavy and turns late.
-        bot.Hold(1, 1, 1f); // out from the landing, bearing right of the first rock
-        bot.Hold(0, 1, 0.5f);
-        bot.Hold(-1, 1, 0.8f); // straightened up past it
-        bot.Hold(0, 1, 2f);
-        bot.Hold(-1, 1, 1f); // over to the left of the second rock
-        bot.Hold(0, 1, 4.3f);
-        bot.Hold(1, 1, 1.5f); // back right of the third
-        bot.Hold(0, 1, 3.5f);
-        bot.Hold(-1, 1, 1.3f); // lined up with the dock
+        var raft = bot.At("Raft");
+        bot.PaddleTo(raft, RightOfRock1);
+        bot.PaddleTo(raft, LeftOfRock2);
+        bot.PaddleTo(raft, RightOfRock3);
+
+        // Lined up with the mark at the dock, and straight on into it.
+        bot.PaddleTo(raft, DockMark, within: 2.5f);
         bot.Stick(0, 1);
         Completes(bot, 10f);
     }

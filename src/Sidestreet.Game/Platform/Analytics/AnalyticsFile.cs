@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Sidestreet.Engine.Core;
@@ -11,35 +10,16 @@ namespace Sidestreet.Game.Platform.Analytics;
 /// </summary>
 internal sealed class AnalyticsFile
 {
-    private static readonly ConditionalWeakTable<World, Dictionary<string, AnalyticsFile>> Files = [];
-
     private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly World world;
     private readonly string path;
     private bool failed;
 
-    private AnalyticsFile(World world, string path)
+    public AnalyticsFile(World world, string path)
     {
         this.world = world;
         this.path = path;
-    }
-
-    /// <summary>The file of a service in the world's data folder; null when the world keeps no data folder.</summary>
-    public static AnalyticsFile? Of(World world, string fileName)
-    {
-        if (world.DataFolder is not { } folder)
-        {
-            return null;
-        }
-
-        var files = Files.GetValue(world, static _ => new Dictionary<string, AnalyticsFile>(StringComparer.Ordinal));
-        if (!files.TryGetValue(fileName, out var file))
-        {
-            files[fileName] = file = new AnalyticsFile(world, Path.Combine(folder, fileName));
-        }
-
-        return file;
     }
 
     public void Append(Action<Utf8JsonWriter> writeFields)

@@ -16,7 +16,7 @@ public static class EngineAnalytics
     public static void CustomEvent(World world, string name)
     {
         world.Events.Emit("analytics", new EventField("sink", "engine"), new EventField("name", name));
-        AnalyticsFile.Of(world, FileName)?.Append(json =>
+        world.Services.Get<AnalyticsFiles>().Engine?.Append(json =>
         {
             json.WriteString("kind", "custom");
             json.WriteString("name", name);
@@ -28,7 +28,7 @@ public static class EngineAnalytics
     {
         var copy = new Dictionary<string, object?>(data, StringComparer.Ordinal);
         world.Events.Emit("analytics", new EventField("sink", "custom"), new EventField("name", name), new EventField("data", copy));
-        AnalyticsFile.Of(world, FileName)?.Append(json =>
+        world.Services.Get<AnalyticsFiles>().Engine?.Append(json =>
         {
             json.WriteString("kind", "standard");
             json.WriteString("name", name);

@@ -19,7 +19,7 @@ public static class FirebaseAnalytics
             new EventField("event", name),
             new EventField("param", parameter),
             new EventField("value", value));
-        AnalyticsFile.Of(world, FileName)?.Append(json =>
+        world.Services.Get<AnalyticsFiles>().App?.Append(json =>
         {
             json.WriteString("event", name);
             json.WriteString("param", parameter);
@@ -30,6 +30,6 @@ public static class FirebaseAnalytics
     public static void LogEvent(World world, string name)
     {
         world.Events.Emit("analytics", new EventField("sink", "firebase"), new EventField("event", name));
-        AnalyticsFile.Of(world, FileName)?.Append(json => json.WriteString("event", name));
+        world.Services.Get<AnalyticsFiles>().App?.Append(json => json.WriteString("event", name));
     }
 }

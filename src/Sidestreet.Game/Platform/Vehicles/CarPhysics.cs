@@ -37,20 +37,21 @@ public sealed class CarPhysics : Component
     /// <summary>Height of the car's origin above the road while its wheels touch it; the body rides on the wheels, not on its collider.</summary>
     public float rideHeight = 0.35f;
 
+    private PhysicsBody? body;
+
     /// <summary>True while the wheels touch the ground.</summary>
     public bool isGrounded { get; private set; }
 
     /// <summary>Throttle -1..1 (negative reverses once the car has stopped), set by an input component.</summary>
-    public float throttle { get; internal set; }
+    public float throttle { get; private set; }
 
     public float brake { get; private set; }
 
-    public float handbrake { get; internal set; }
+    public float handbrake { get; private set; }
 
     /// <summary>Steering -1 (full left) .. 1 (full right).</summary>
-    public float steering { get; internal set; }
+    public float steering { get; private set; }
 
-    private PhysicsBody? body;
     private float wheelSpin;
 
     /// <summary>Signed speed along the car's forward axis.</summary>

@@ -1,12 +1,11 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
-using Sidestreet.Game.Level;
 
 namespace Sidestreet.Game.Platform.Vehicles;
 
 /// <summary>
 /// The car's standard input: every physics step, steering from the on-screen wheel while the HUD's
-/// steering choice says so and from "Horizontal" otherwise; throttle, brake and handbrake from the
+/// steering choice says so (or the scene has no HUD) and from "Horizontal" otherwise; throttle, brake and handbrake from the
 /// configured axes and button.
 /// </summary>
 public sealed class CarUserInput : Component
@@ -21,6 +20,7 @@ public sealed class CarUserInput : Component
     public string handbrakeButton = "Jump";
 
     private CarPhysics? car;
+    private ISteeringChoice? hud;
     private InputAxis throttle = null!;
     private InputAxis steering = null!;
     private InputButton handbrake = null!;
@@ -28,6 +28,7 @@ public sealed class CarUserInput : Component
     protected override void OnFirstActivated()
     {
         car = GetComponent<CarPhysics>();
+        hud = World.FindComponent<ISteeringChoice>(ISteeringChoice.ObjectName);
         throttle = World.Input.Axis(throttleAxis);
         steering = World.Input.Axis(steeringAxis);
         handbrake = World.Input.Button(handbrakeButton);
@@ -40,7 +41,8 @@ public sealed class CarUserInput : Component
             return;
         }
 
-        var steer = UIController.isSteering ? steeringWheel?.Value ?? 0f : steering.Value;
+        var byWheel = hud?.SteersWithWheel ?? true;
+        var steer = byWheel ? steeringWheel?.Value ?? 0f : steering.Value;
         // Pulling back brakes a car going forward; the car works that out from the throttle's sign.
         car.Move(steer, throttle.Value, 0f, handbrake.IsHeld ? 1f : 0f);
     }

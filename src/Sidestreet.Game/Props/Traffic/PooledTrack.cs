@@ -8,10 +8,10 @@ public sealed class PooledTrack : Component
     /// <summary>Units per second.</summary>
     public int trackSpeed = 8;
 
+    private TrafficPool? pool;
+
     /// <summary>How far past the end it was when it was last recycled.</summary>
     public float moveDelta { get; private set; }
-
-    private TrafficPool? pool;
 
     // Its own lane's pool, so a street can have several lanes; the level's shared pool otherwise.
     protected override void OnStart() => pool = SceneObject.GetComponentInParent<TrafficPool>() ?? TrafficPool.SharedInstance;

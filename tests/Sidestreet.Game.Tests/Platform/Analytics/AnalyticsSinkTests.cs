@@ -34,7 +34,7 @@ public sealed class AnalyticsSinkTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(folder, EngineAnalytics.FileName));
         var events = new RecordedEvents();
-        using var world = new Engine.Core.World(new Engine.Core.WorldOptions { LogToConsole = false, DataFolder = folder });
+        using var world = GameSetup.CreateWorld(new Engine.Core.WorldOptions { LogToConsole = false, DataFolder = folder });
         world.Events.Attach(events);
 
         EngineAnalytics.CustomEvent(world, "MainMenuStart");
