@@ -1,0 +1,68 @@
+using System.Numerics;
+using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Walkthroughs;
+
+namespace Sidestreet.Game.Tests.Bots;
+
+/// <summary>
+/// Delivery's crates of bottles as a player meets them: walked into by the van, a crate is shoved about and may
+/// slide off its low pad onto the ground, and nothing breaks; only a crate that lands hard breaks its bottles.
+/// </summary>
+public sealed class DeliveryCratesBotTests
+{
+    private const string Crate = "D_Crate2";
+
+    /// <summary>The player walks from beside the second crate straight through where it stands: (side, crouched, ends off the pad).</summary>
+    public static TheoryData<Vector3, bool, bool> WalksThroughTheCrate() => new()
+    {
+        { new Vector3(-1.5f, 0, 0), false, true },
+        { new Vector3(0, 0, 1.5f), false, true },
+        { new Vector3(0, 0, -1.2f), false, true },
+        { new Vector3(-1.2f, 0, 1.2f), false, true },
+        { new Vector3(1.5f, 0, 0), false, false },
+        { new Vector3(-1.5f, 0, 0), true, false },
+        { new Vector3(0, 0, 1.5f), true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(WalksThroughTheCrate))]
+    public void Walking_into_a_crate_by_the_van_shoves_it_but_breaks_no_bottles(Vector3 side, bool crouched, bool endsOffThePad)
+    {
+        using var run = new WalkedLevel(8);
+        var bot = run.Bot;
+        bot.PressWhenShown("UIController/TutorialPanel/Card/GotIt");
+        bot.Run(0.5f);
+        var crate = bot.At(Crate);
+        var stood = crate.Transform.Position;
+        bot.Reach(stood + side, within: 0.3f);
+        if (crouched)
+        {
+            bot.Tap("C");
+            bot.Run(0.5f);
+        }
+
+        var through = stood - (side * 1.2f);
+        for (var i = 0; i < 4 * 60; i++)
+        {
+            bot.SteerTo(through, within: 0.05f);
+        }
+
+        bot.Stop();
+        bot.Run(4f);
+
+        Assert.NotEqual(stood, crate.Transform.Position);
+        Assert.Equal(endsOffThePad, OnTheBareGround(bot, crate));
+        Assert.False(run.Sent("Failed"));
+        Assert.False(run.Shown("UIController/FailedText"));
+        Assert.False(run.Shown(LevelWalkthrough.FailedPanel));
+    }
+
+    /// <summary>Whether the crate has come down from the top of the van's pad to the lower ground beside it.</summary>
+    private static bool OnTheBareGround(PlayerBot bot, Engine.SceneTree.SceneObject crate)
+    {
+        var pad = bot.At("VanPad").Transform;
+        var padTop = pad.Position.Y + (pad.LocalScale.Y / 2);
+        var bottom = crate.Transform.Position.Y - (crate.Transform.LocalScale.Y / 2);
+        return bottom < padTop - 0.01f;
+    }
+}
