@@ -10,7 +10,7 @@ namespace Sidestreet.Game.Tests.Bots;
 /// </summary>
 public sealed class DeliveryCratesBotTests
 {
-    private const string Crate = "D_Crate2";
+    private const string SecondCrate = "D_Crate2";
     private const string FirstCrate = "D_Crate1";
     private const string ActionButton = "UIController/InGameUI/Tasks/ActionButton";
 
@@ -34,7 +34,7 @@ public sealed class DeliveryCratesBotTests
         var bot = run.Bot;
         bot.PressWhenShown("UIController/TutorialPanel/Card/GotIt");
         bot.Run(0.5f);
-        var crate = bot.At(Crate);
+        var crate = bot.At(SecondCrate);
         var stood = crate.Transform.Position;
         bot.Reach(stood + side, within: 0.3f);
         if (crouched)

@@ -137,12 +137,7 @@ public sealed class MissionTriggerTests
         using var scene = new CombatScene();
         var failed = scene.World.CreateObject(ObjectParticles.FailedTextName, scene.Hud.SceneObject);
         failed.SetActive(false);
-        var bottle = BottleOverFloor(scene);
-        // A second failure would toggle the failed panel shut again.
-        var failedPanel = scene.World.CreateObject("FailedPanel", scene.Hud.SceneObject);
-        failedPanel.SetActive(false);
-        failedPanel.AddComponent<OpenCloseTween>();
-        scene.Hud.LevelFailedPanel = failedPanel;
+        var (bottle, failedPanel) = BottleOverFloor(scene);
 
         for (var bounce = 0; bounce < 2; bounce++)
         {
@@ -164,12 +159,7 @@ public sealed class MissionTriggerTests
     public void A_fragile_object_lowered_gently_onto_the_floor_stays_whole_and_the_level_goes_on()
     {
         using var scene = new CombatScene();
-        var bottle = BottleOverFloor(scene);
-
-        var failedPanel = scene.World.CreateObject("FailedPanel", scene.Hud.SceneObject);
-        failedPanel.SetActive(false);
-        failedPanel.AddComponent<OpenCloseTween>();
-        scene.Hud.LevelFailedPanel = failedPanel;
+        var (bottle, failedPanel) = BottleOverFloor(scene);
 
         // A third of the breaking speed, from a metre up to well inside the floor.
         var step = ObjectParticles.BreakingSpeed / 3 * CombatScene.Frame;
@@ -184,9 +174,14 @@ public sealed class MissionTriggerTests
         Assert.False(failedPanel.GetComponent<OpenCloseTween>()!.IsOpen);
     }
 
-    /// <summary>A fragile bottle with a trigger box, held by a kinematic body a metre over a floor.</summary>
-    private static SceneObject BottleOverFloor(CombatScene scene)
+    /// <summary>A fragile bottle with a trigger box, held by a kinematic body a metre over a floor, and the HUD's failed panel.</summary>
+    private static (SceneObject Bottle, SceneObject FailedPanel) BottleOverFloor(CombatScene scene)
     {
+        // A second failure would toggle the failed panel shut again.
+        var failedPanel = scene.World.CreateObject("FailedPanel", scene.Hud.SceneObject);
+        failedPanel.SetActive(false);
+        failedPanel.AddComponent<OpenCloseTween>();
+        scene.Hud.LevelFailedPanel = failedPanel;
         var floor = scene.World.CreateObject("Floor");
         floor.Tag = ObjectParticles.FloorTag;
         floor.Transform.Position = new Vector3(0, -0.5f, 10);
@@ -200,7 +195,7 @@ public sealed class MissionTriggerTests
         var particles = bottle.AddComponent<ObjectParticles>();
         particles.FloorInteract = new Template("shards", new SceneObject("Shards"));
         particles.failed = true;
-        return bottle;
+        return (bottle, failedPanel);
     }
 
     private static int CountNamed(CombatScene scene, string name) =>
