@@ -25,6 +25,8 @@ public sealed class SpecialAttackZoneScript : Component
 
     public InteractionType interactionType { get; private set; } = InteractionType.None;
 
+    private readonly List<SceneObject> dynamicInReach = [];
+
     private PlayerScript? player;
 
     protected override void OnFirstActivated() => player = Player_parent?.GetComponent<PlayerScript>();
@@ -37,11 +39,14 @@ public sealed class SpecialAttackZoneScript : Component
             currentTarget = o;
             Special_button?.SetInteractable(true);
         }
-        else if (IsDynamic(o) && interactionType != InteractionType.allowPick && !InDynamicAction && !IsCrouching)
+        else if (IsDynamic(o))
         {
-            interactionType = InteractionType.allowPick;
-            Action_button?.SetActive(true);
-            currentTarget_Dynamic = o;
+            if (!dynamicInReach.Contains(o))
+            {
+                dynamicInReach.Add(o);
+            }
+
+            OfferPick(o);
         }
     }
 
@@ -54,11 +59,25 @@ public sealed class SpecialAttackZoneScript : Component
             Special_button?.SetInteractable(false);
         }
 
-        if (IsDynamic(o) && interactionType == InteractionType.allowPick && !InDynamicAction)
+        if (IsDynamic(o) && dynamicInReach.Remove(o) && o == currentTarget_Dynamic && !InDynamicAction)
         {
-            Action_button?.SetActive(false);
-            interactionType = InteractionType.None;
-            currentTarget_Dynamic = null;
+            WithdrawPick();
+
+            // Another crate may have come into reach while this one was offered: it is offered now.
+            if (dynamicInReach.Count > 0)
+            {
+                OfferPick(dynamicInReach[0]);
+            }
+        }
+    }
+
+    /// <summary>Out of the scene (in a vehicle, say) the zone hears no leaves; it comes back hearing every overlap anew.</summary>
+    protected override void OnDisabled()
+    {
+        dynamicInReach.Clear();
+        if (!InDynamicAction)
+        {
+            WithdrawPick();
         }
     }
 
@@ -69,6 +88,30 @@ public sealed class SpecialAttackZoneScript : Component
         {
             currentTarget = null;
         }
+    }
+
+    private void OfferPick(SceneObject o)
+    {
+        if (interactionType == InteractionType.allowPick || InDynamicAction || IsCrouching)
+        {
+            return;
+        }
+
+        interactionType = InteractionType.allowPick;
+        Action_button?.SetActive(true);
+        currentTarget_Dynamic = o;
+    }
+
+    private void WithdrawPick()
+    {
+        if (interactionType != InteractionType.allowPick)
+        {
+            return;
+        }
+
+        Action_button?.SetActive(false);
+        interactionType = InteractionType.None;
+        currentTarget_Dynamic = null;
     }
 
     private static bool IsDynamic(SceneObject o) => o.Name.Contains(DynamicMark, StringComparison.Ordinal);

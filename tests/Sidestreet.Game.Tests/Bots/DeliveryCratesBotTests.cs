@@ -86,6 +86,31 @@ public sealed class DeliveryCratesBotTests
         Assert.InRange(other, forward * 0.9f, forward * 1.1f);
     }
 
+    /// <summary>
+    /// Coming along the line of crates, the zone in front of the player sweeps over the first crate while turning to
+    /// the second; the first going out of reach must leave the second still offered.
+    /// </summary>
+    [Theory]
+    [InlineData(3f, 1.2f)]
+    [InlineData(0f, 4f)]
+    public void The_second_crate_can_be_carried_whichever_way_the_player_comes_to_it(float fromX, float fromZ)
+    {
+        using var run = new WalkedLevel(8);
+        var bot = run.Bot;
+        bot.PressWhenShown("UIController/TutorialPanel/Card/GotIt");
+        bot.Run(0.5f);
+        var crate = bot.At(SecondCrate);
+        var at = crate.Transform.Position;
+        bot.Reach(at + new Vector3(fromX, 0, fromZ), within: 0.3f);
+        bot.Reach(at + new Vector3(0, 0, 1.2f), within: 0.3f);
+        bot.Face(at);
+
+        bot.WaitFor(() => bot.Shows(ActionButton), "the crate in front can be picked up", 1f);
+        bot.Press(ActionButton);
+
+        Assert.Same(bot.Player, crate.Parent);
+    }
+
     /// <summary>Ground covered per second with the stick held for a second, once up to speed; then let go.</summary>
     private static float Pace(PlayerBot bot, float right, float up)
     {
