@@ -81,6 +81,8 @@ public sealed partial class MainMenuController : Component
             allLevels[i].FindChild(LockName)?.SetActive(false);
         }
 
+        MarkDoneLevels();
+
         MenuAnalytics.MenuStart(World);
     }
 

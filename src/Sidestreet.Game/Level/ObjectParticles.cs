@@ -9,7 +9,8 @@ namespace Sidestreet.Game.Level;
 
 /// <summary>
 /// Impact effects of an object that falls or is thrown: an effect where it meets the floor, one on a
-/// person it hits, and, for a fragile object, the failure of the level with its failed text.
+/// person it hits, and, for a fragile object, the failure of the level with its failed text. It meets the floor
+/// only when it lands on it fast enough to break: a crate nudged off a low pad settles on the ground whole.
 /// </summary>
 public sealed class ObjectParticles : Component
 {
@@ -19,6 +20,9 @@ public sealed class ObjectParticles : Component
     public const string FailedTextName = "FailedText";
     public const int FailDelay = 2;
     public const float FailedTextSeconds = 2.5f;
+
+    /// <summary>Downward speed in m/s at which the object breaks on the floor: the landing of a fall of about 20 cm.</summary>
+    public const float BreakingSpeed = 2f;
 
     private static readonly Vector3 OnPersonPosition = new(0.005f, 0.111f, 0.162f);
     private static readonly Vector3 OnPersonRotation = new(-0.6f, 91f, 83f);
@@ -34,6 +38,11 @@ public sealed class ObjectParticles : Component
 
     private GameManager? gm;
 
+    // The height at the last physics step and how fast it came down to it. Taken from the pose, not a body's
+    // velocity: the landing takes the fall's speed away in the step that reports it, and a moved object has none.
+    private float lastHeight;
+    private float fallSpeed;
+
     // A bouncing object meets the floor again and again; a second failure would close the failed panel the first opened.
     private bool levelFailing;
 
@@ -44,13 +53,25 @@ public sealed class ObjectParticles : Component
         World.FindIncludingInactive(FailedTextName)?.SetActive(true);
     }
 
-    protected override void OnEnabled() => gm = World.FindComponent<GameManager>(GameManager.ObjectName);
+    protected override void OnEnabled()
+    {
+        gm = World.FindComponent<GameManager>(GameManager.ObjectName);
+        lastHeight = Transform.Position.Y;
+        fallSpeed = 0f;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        var height = Transform.Position.Y;
+        fallSpeed = (lastHeight - height) / World.Time.DeltaTime;
+        lastHeight = height;
+    }
 
     protected override void OnTriggerEntered(Collider other)
     {
         var o = other.SceneObject;
         World.Log.Info(o.Name);
-        if (o.CompareTag(FloorTag) && FloorInteract is not null)
+        if (o.CompareTag(FloorTag) && FloorInteract is not null && fallSpeed >= BreakingSpeed)
         {
             World.Instantiate(FloorInteract, Transform.Position + new Vector3(0f, offset, 0f), Quaternion.Identity);
             if (failed && !levelFailing)

@@ -31,6 +31,9 @@ public static class SavedKeys
     /// <summary>int: never stored as 1 by the game; while 0 the consent dialog does its start work.</summary>
     public const string Coming_From_OtherScene = "Coming_From_OtherScene";
 
+    /// <summary>int: 1 once the last level is completed; the unlock counter alone cannot tell that level done.</summary>
+    public const string FinaleDone = "FinaleDone";
+
     /// <summary>The highest value the unlock counter takes: the number of levels.</summary>
     public const int LevelCount = 10;
 }

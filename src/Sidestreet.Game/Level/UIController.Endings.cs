@@ -21,6 +21,7 @@ public sealed partial class UIController
         Toggle(LevelCompletePanel);
         Controls?.SetActive(false);
         UnlockNextLevel();
+        RecordFinale();
         RequestInterstitial(AdScene.Complete);
         LevelAnalytics.Send(World, LevelAnalytics.Completed);
     }

@@ -40,7 +40,7 @@ public sealed partial class ThirdPersonController : Component
     /// <summary>While false the stick is ignored.</summary>
     public bool receiveLeftStickInput = true;
 
-    /// <summary>While set, forward and backward stick values are held to walking pace.</summary>
+    /// <summary>While set, forward and backward stick values are held to walking pace, and the pace of any stick with them.</summary>
     public bool isWalkOnly;
 
     public bool isCrouching { get; internal set; }
@@ -175,14 +175,18 @@ public sealed partial class ThirdPersonController : Component
             Crouch();
         }
 
+        const float walkOnlyLeast = 0.5f;
+        const float walkOnlyMost = 0.6f;
         var stick = receiveLeftStickInput ? new Vector2(horizontal.Value, vertical.Value) : Vector2.Zero;
         if (isWalkOnly && stick.Y != 0f)
         {
-            stick.Y = MathF.CopySign(Math.Clamp(MathF.Abs(stick.Y), 0.5f, 0.6f), stick.Y);
+            stick.Y = MathF.CopySign(Math.Clamp(MathF.Abs(stick.Y), walkOnlyLeast, walkOnlyMost), stick.Y);
         }
 
         input = stick;
-        speed = Math.Min(1f, stick.Length());
+
+        // Sideways input stays as it is, but not its pace: with a crate or a pushed vehicle the stick to one side would run.
+        speed = Math.Min(isWalkOnly ? walkOnlyMost : 1f, stick.Length());
     }
 
     private void Regenerate()

@@ -82,6 +82,33 @@ public sealed class StoryBotTests : IDisposable
     }
 
     [Fact]
+    public void Odd_jobs_mower_is_let_go_with_F_after_the_lawn_is_mowed_and_stays_where_it_was_left()
+    {
+        using var run = new WalkedLevel(7).Play(b =>
+        {
+            b.PressWhenShown("UIController/TutorialPanel/Card/GotIt");
+            b.Run(0.5f);
+            OddJobsWalkthrough.TakeTheJob(b);
+            OddJobsWalkthrough.MowTheLawn(b);
+        });
+        var bot = run.Bot;
+        var mower = bot.At("Player/Mower");
+        Assert.Equal("20/20", bot.At("UIController/InGameUI/MowCount/Value").GetComponent<Engine.UI.UiText>()!.Text);
+        Assert.True(bot.Shows("UIController/InGameUI/MowerButtons/Leave"));
+
+        bot.Tap("Push");
+        bot.Run(0.5f);
+        var leftAt = mower.Transform.Position;
+        bot.Reach(new System.Numerics.Vector3(4f, 0f, -3f));
+
+        Assert.Null(mower.Parent);
+        Assert.False(mower.GetComponent<Game.Vehicles.LawnMover>()!.Enabled);
+        Assert.False(bot.Shows("UIController/InGameUI/MowerButtons/Leave"));
+        Assert.Equal(leftAt, mower.Transform.Position);
+        Assert.True(System.Numerics.Vector3.Distance(leftAt, bot.Player.Transform.Position) > 2f, "the player walks away from the mower");
+    }
+
+    [Fact]
     public void Odd_jobs_is_lost_when_the_job_is_taken_and_the_clock_runs_out()
     {
         using var run = new WalkedLevel(7).Play(new OddJobsWalkthrough().Lose);

@@ -1,3 +1,4 @@
+using Sidestreet.Game.Ads;
 using Sidestreet.Game.FrontEnd;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
@@ -5,7 +6,7 @@ using Sidestreet.Walkthroughs;
 
 namespace Sidestreet.Game.Tests.FrontEnd;
 
-/// <summary>The shipped level selection: open tiles load their level, locked ones show a lock and say why a press does nothing.</summary>
+/// <summary>The shipped level selection: open tiles load their level, locked ones show a lock and say why a press does nothing, done ones show a mark.</summary>
 public sealed class LevelTilesTests
 {
     [Fact]
@@ -33,4 +34,38 @@ public sealed class LevelTilesTests
         bot.Press("Canvas/Menu/LSPanel/Grid/Level2");
         Assert.True(bot.RunUntil(() => world.Scenes.ActiveBuildIndex == 2, 10f));
     }
+
+    [Fact]
+    public void A_fresh_store_marks_no_tile_done_a_completed_level_marks_the_levels_up_to_it_and_the_last_level_marks_all()
+    {
+        using var world = GameWorlds.Shipped();
+        world.Settings.SetInt(SavedKeys.showConsent, 1);
+        MainMenuController.selectionshow = true;
+        world.Scenes.LoadNow(0);
+        var bot = new PlayerBot(world);
+        bot.Run(2f);
+        Assert.Empty(DoneTiles(world));
+
+        world.Settings.SetInt(SavedKeys.LevelsUnlocked, 7);
+        CompleteAndGoOn(bot, 7);
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7], DoneTiles(world));
+
+        CompleteAndGoOn(bot, SavedKeys.LevelCount);
+        Assert.Equal(Enumerable.Range(1, SavedKeys.LevelCount), DoneTiles(world));
+    }
+
+    /// <summary>The level ends as its controller ends it; the player then takes the complete panel's next-level way back to the selection.</summary>
+    private static void CompleteAndGoOn(PlayerBot bot, int level)
+    {
+        var world = bot.World;
+        world.Scenes.LoadNow(level);
+        bot.Run(1f);
+        world.FindPath("UIController")!.GetComponent<UIController>()!.LevelComplete();
+        Assert.True(bot.RunUntil(() => !AdsManager.TakesBackKey(world), 10f));
+        bot.PressWhenShown("UIController/LevelCompletePanel/Card/NextLevel");
+        Assert.True(bot.RunUntil(() => world.FindPath("Canvas/Menu/LSPanel") is { IsActivated: true }, 20f));
+    }
+
+    private static List<int> DoneTiles(Engine.Core.World world) =>
+        [.. Enumerable.Range(1, SavedKeys.LevelCount).Where(n => world.FindPath($"Canvas/Menu/LSPanel/Grid/Level{n}/{MainMenuController.DoneName}")!.ActiveSelf)];
 }

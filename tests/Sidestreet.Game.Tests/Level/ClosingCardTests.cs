@@ -5,7 +5,7 @@ using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Level;
 
-/// <summary>The last level's closing card is seen in full even when an ad opens over the window with the next-level press.</summary>
+/// <summary>The last level's ending: its complete panel ends the game, and its closing card is seen in full even when an ad opens over the window with the next-level press.</summary>
 public sealed class ClosingCardTests : IDisposable
 {
     private const string Card = "UIController/ClosingCard";
@@ -35,6 +35,16 @@ public sealed class ClosingCardTests : IDisposable
         Assert.True(game.Find(Card).ActiveInHierarchy, "the card shows once the ad is gone");
         game.World.Run(UIController.ClosingCardSeconds - 0.5f);
         Assert.True(game.Find(Card).ActiveInHierarchy, "the card stays its full time after the ad");
+    }
+
+    [Fact]
+    public void The_last_level_s_complete_panel_promises_no_next_level()
+    {
+        using var world = GameWorlds.Shipped();
+        world.Scenes.LoadNow(SavedKeys.LevelCount);
+
+        var line = world.FindPath("UIController/LevelCompletePanel/Card/Line74")!.GetComponent<Engine.UI.UiText>()!.Text;
+        Assert.DoesNotContain("next level", line, StringComparison.OrdinalIgnoreCase);
     }
 
     public void Dispose() => Directory.Delete(data, recursive: true);

@@ -85,7 +85,7 @@ public class UIControllerTests
     [InlineData(10, null, 10)]
     [InlineData(1, null, 2)]
     [InlineData(9, 2, 10)]
-    public void Completing_a_level_raises_the_unlock_counter_only_from_the_furthest_level(int level, int? unlocked, int? stored)
+    public void Completing_a_level_raises_the_unlock_counter_only_from_the_furthest_level_and_the_last_level_is_recorded_done(int level, int? unlocked, int? stored)
     {
         using var scene = new LevelScene(level, beforeLoad: w =>
         {
@@ -98,8 +98,13 @@ public class UIControllerTests
 
         scene.Hud.LevelComplete();
 
-        var writes = scene.Events.All.Where(e => e.Kind == "prefs").Select(e => e.Fields[1].Value).ToList();
+        var writes = scene.Events.All
+            .Where(e => e.Kind == "prefs" && Equals(e.Fields[0].Value, SavedKeys.LevelsUnlocked))
+            .Select(e => e.Fields[1].Value).ToList();
         Assert.Equal(stored is { } s ? [s] : [], writes);
+
+        // The last level has no next level to open, so it is recorded as done on its own.
+        Assert.Equal(level == SavedKeys.LevelCount ? 1 : 0, scene.World.Settings.GetInt(SavedKeys.FinaleDone, 0));
     }
 
     [Fact]

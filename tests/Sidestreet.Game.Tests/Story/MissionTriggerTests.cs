@@ -137,25 +137,7 @@ public sealed class MissionTriggerTests
         using var scene = new CombatScene();
         var failed = scene.World.CreateObject(ObjectParticles.FailedTextName, scene.Hud.SceneObject);
         failed.SetActive(false);
-        var floor = scene.World.CreateObject("Floor");
-        floor.Tag = ObjectParticles.FloorTag;
-        floor.Transform.Position = new Vector3(0, -0.5f, 10);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(4, 1, 4);
-        var effect = new SceneObject("Shards");
-        var bottle = scene.World.CreateObject("Bottle");
-        bottle.Transform.Position = new Vector3(0, 1, 10);
-        bottle.AddComponent<PhysicsBody>().IsKinematic = true;
-        var box = bottle.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(0.3f, 0.3f, 0.3f);
-        var particles = bottle.AddComponent<ObjectParticles>();
-        particles.FloorInteract = new Template("shards", effect);
-        particles.failed = true;
-        // A second failure would toggle the failed panel shut again.
-        var failedPanel = scene.World.CreateObject("FailedPanel", scene.Hud.SceneObject);
-        failedPanel.SetActive(false);
-        failedPanel.AddComponent<OpenCloseTween>();
-        scene.Hud.LevelFailedPanel = failedPanel;
+        var (bottle, failedPanel) = BottleOverFloor(scene);
 
         for (var bounce = 0; bounce < 2; bounce++)
         {
@@ -171,6 +153,49 @@ public sealed class MissionTriggerTests
         Assert.False(failed.ActiveSelf);
         scene.World.Run(0.5f);
         Assert.True(failed.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_fragile_object_lowered_gently_onto_the_floor_stays_whole_and_the_level_goes_on()
+    {
+        using var scene = new CombatScene();
+        var (bottle, failedPanel) = BottleOverFloor(scene);
+
+        // A third of the breaking speed, from a metre up to well inside the floor.
+        var step = ObjectParticles.BreakingSpeed / 3 * CombatScene.Frame;
+        for (var y = 1f; y > -0.1f; y -= step)
+        {
+            bottle.Transform.Position = new Vector3(0, y, 10);
+            scene.World.Step(CombatScene.Frame);
+        }
+
+        scene.World.Run(3f);
+        Assert.Equal(0, CountNamed(scene, "Shards"));
+        Assert.False(failedPanel.GetComponent<OpenCloseTween>()!.IsOpen);
+    }
+
+    /// <summary>A fragile bottle with a trigger box, held by a kinematic body a metre over a floor, and the HUD's failed panel.</summary>
+    private static (SceneObject Bottle, SceneObject FailedPanel) BottleOverFloor(CombatScene scene)
+    {
+        // A second failure would toggle the failed panel shut again.
+        var failedPanel = scene.World.CreateObject("FailedPanel", scene.Hud.SceneObject);
+        failedPanel.SetActive(false);
+        failedPanel.AddComponent<OpenCloseTween>();
+        scene.Hud.LevelFailedPanel = failedPanel;
+        var floor = scene.World.CreateObject("Floor");
+        floor.Tag = ObjectParticles.FloorTag;
+        floor.Transform.Position = new Vector3(0, -0.5f, 10);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(4, 1, 4);
+        var bottle = scene.World.CreateObject("Bottle");
+        bottle.Transform.Position = new Vector3(0, 1, 10);
+        bottle.AddComponent<PhysicsBody>().IsKinematic = true;
+        var box = bottle.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(0.3f, 0.3f, 0.3f);
+        var particles = bottle.AddComponent<ObjectParticles>();
+        particles.FloorInteract = new Template("shards", new SceneObject("Shards"));
+        particles.failed = true;
+        return (bottle, failedPanel);
     }
 
     private static int CountNamed(CombatScene scene, string name) =>
