@@ -165,6 +165,8 @@ public sealed partial class PlayerScript
             return;
         }
 
+        // A dormant guard that nothing has woken holds his pose; his reaction has to run to knock him out.
+        machine.Enabled = true;
         if (variant.FadeSeconds < 0f)
         {
             machine.Play(variant.Reaction);
@@ -182,9 +184,23 @@ public sealed partial class PlayerScript
     private void EndTakedown()
     {
         FreeStick();
+        KnockOutForGood(takedownTarget);
         saz?.ReleaseTarget(takedownTarget);
 
         takedownTarget = null;
+    }
+
+    /// <summary>
+    /// The reaction's last moment knocks the target out and counts him. A reaction cut short (a hit landing as the
+    /// takedown began flinches him out of it) would leave him standing without his body, out of every reach and
+    /// never counted; the takedown's end does it then. A player who died meanwhile leaves him on alert.
+    /// </summary>
+    private void KnockOutForGood(SceneObject? target)
+    {
+        if (IsAlive && target?.GetComponent<EnemyAI_Alternate>() is { isDead: false } enemy)
+        {
+            enemy.GetHit(EnemyAI_Alternate.LethalDamage, false);
+        }
     }
 
     /// <summary>The player's death leaves a takedown target that still stands on alert.</summary>

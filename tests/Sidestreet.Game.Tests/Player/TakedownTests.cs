@@ -142,6 +142,23 @@ public sealed class TakedownTests : IDisposable
     }
 
     [Fact]
+    public void A_hit_landing_as_the_knockout_begins_cuts_the_reaction_short_yet_its_end_knocks_the_guard_out_and_counts_him()
+    {
+        var guard = Target(0f, 0f);
+
+        // A blade thrown a moment before lands in the frame of the K.O. press: his flinch takes over from the reaction.
+        guard.GetHit(10, false);
+        scene.Script.SpecialAttack();
+        scene.World.Run(3f);
+        Assert.False(guard.isDead);
+
+        scene.World.Run(2.2f);
+
+        Assert.True(guard.isDead);
+        Assert.Equal(1, scene.Manager.enemiesDefeated);
+    }
+
+    [Fact]
     public void A_dead_player_leaves_the_living_target_on_alert()
     {
         var guard = Target(0f, 0f).SceneObject;
