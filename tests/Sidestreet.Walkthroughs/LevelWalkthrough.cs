@@ -18,7 +18,7 @@ public abstract class LevelWalkthrough
     public abstract void Lose(PlayerBot bot);
 
     /// <summary>The tutorial card, read once it has opened, and closed with its button.</summary>
-    protected static void PastTheTutorial(PlayerBot bot)
+    public static void PastTheTutorial(PlayerBot bot)
     {
         bot.PressWhenShown("UIController/TutorialPanel/Card/GotIt");
         bot.Run(0.5f);

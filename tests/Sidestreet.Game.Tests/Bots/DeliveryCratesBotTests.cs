@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
+using Sidestreet.Walkthroughs.Levels;
 
 namespace Sidestreet.Game.Tests.Bots;
 
@@ -12,7 +13,6 @@ public sealed class DeliveryCratesBotTests
 {
     private const string SecondCrate = "D_Crate2";
     private const string FirstCrate = "D_Crate1";
-    private const string ActionButton = "UIController/InGameUI/Tasks/ActionButton";
 
     /// <summary>The player walks from beside the second crate straight through where it stands: (side, crouched, ends off the pad).</summary>
     public static TheoryData<Vector3, bool, bool> WalksThroughTheCrate() => new()
@@ -30,10 +30,8 @@ public sealed class DeliveryCratesBotTests
     [MemberData(nameof(WalksThroughTheCrate))]
     public void Walking_into_a_crate_by_the_van_shoves_it_but_breaks_no_bottles(Vector3 side, bool crouched, bool endsOffThePad)
     {
-        using var run = new WalkedLevel(8);
+        using var run = new WalkedLevel(8).Play(LevelWalkthrough.PastTheTutorial);
         var bot = run.Bot;
-        bot.PressWhenShown("UIController/TutorialPanel/Card/GotIt");
-        bot.Run(0.5f);
         var crate = bot.At(SecondCrate);
         var stood = crate.Transform.Position;
         bot.Reach(stood + side, within: 0.3f);
@@ -66,17 +64,9 @@ public sealed class DeliveryCratesBotTests
     [InlineData(-0.9f, -0.4f)]
     public void A_player_carrying_a_crate_walks_at_the_same_pace_whichever_way_the_stick_points(float right, float up)
     {
-        using var run = new WalkedLevel(8);
+        using var run = new WalkedLevel(8).Play(LevelWalkthrough.PastTheTutorial);
         var bot = run.Bot;
-        bot.PressWhenShown("UIController/TutorialPanel/Card/GotIt");
-        bot.Run(0.5f);
-        var crate = bot.At(FirstCrate);
-        var at = crate.Transform.Position;
-        bot.Reach(at + new Vector3(0, 0, 1.2f), within: 0.3f);
-        bot.Face(at);
-        bot.WaitFor(() => bot.Shows(ActionButton), "the crate can be picked up", 1f);
-        bot.Press(ActionButton);
-        bot.Expect(crate.Parent == bot.Player, "the crate is carried");
+        DeliveryWalkthrough.PickUp(bot, FirstCrate);
         bot.Reach(new Vector3(0, 0, -2f), within: 0.3f);
 
         var forward = Pace(bot, 0f, 1f);
@@ -95,18 +85,13 @@ public sealed class DeliveryCratesBotTests
     [InlineData(0f, 4f)]
     public void The_second_crate_can_be_carried_whichever_way_the_player_comes_to_it(float fromX, float fromZ)
     {
-        using var run = new WalkedLevel(8);
+        using var run = new WalkedLevel(8).Play(LevelWalkthrough.PastTheTutorial);
         var bot = run.Bot;
-        bot.PressWhenShown("UIController/TutorialPanel/Card/GotIt");
-        bot.Run(0.5f);
         var crate = bot.At(SecondCrate);
         var at = crate.Transform.Position;
         bot.Reach(at + new Vector3(fromX, 0, fromZ), within: 0.3f);
-        bot.Reach(at + new Vector3(0, 0, 1.2f), within: 0.3f);
-        bot.Face(at);
 
-        bot.WaitFor(() => bot.Shows(ActionButton), "the crate in front can be picked up", 1f);
-        bot.Press(ActionButton);
+        DeliveryWalkthrough.PickUp(bot, SecondCrate);
 
         Assert.Same(bot.Player, crate.Parent);
     }

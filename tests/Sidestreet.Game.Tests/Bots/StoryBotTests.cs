@@ -86,8 +86,7 @@ public sealed class StoryBotTests : IDisposable
     {
         using var run = new WalkedLevel(7).Play(b =>
         {
-            b.PressWhenShown("UIController/TutorialPanel/Card/GotIt");
-            b.Run(0.5f);
+            LevelWalkthrough.PastTheTutorial(b);
             OddJobsWalkthrough.TakeTheJob(b);
             OddJobsWalkthrough.MowTheLawn(b);
         });

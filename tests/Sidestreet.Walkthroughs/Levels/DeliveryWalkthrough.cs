@@ -41,7 +41,8 @@ public sealed class DeliveryWalkthrough : LevelWalkthrough
         Fails(bot, 5f);
     }
 
-    private static void PickUp(PlayerBot bot, string crate)
+    /// <summary>Picks a crate up from the north, facing it, with the action button.</summary>
+    public static void PickUp(PlayerBot bot, string crate)
     {
         var at = bot.World.Find(crate)!.Transform.Position;
         bot.Reach(at + new Vector3(0, 0, 1.2f), within: 0.3f);
