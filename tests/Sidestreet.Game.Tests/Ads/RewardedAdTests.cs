@@ -1,6 +1,5 @@
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Ads;
-using Sidestreet.Game.FrontEnd;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
 
@@ -83,11 +82,7 @@ public sealed class RewardedAdTests : IDisposable
 
     private ShippedMenu Yard()
     {
-        var menu = new ShippedMenu(data, m =>
-        {
-            m.AnswerConsent(1);
-            loading.mainmenucall = true;
-        });
+        var menu = ShippedMenu.ConsentGiven(data);
         menu.World.Scenes.LoadNow(1);
         menu.World.Run(1f);
         return menu;

@@ -24,6 +24,13 @@ public sealed class ShippedMenu : IDisposable
         World.Step(Frame);
     }
 
+    /// <summary>A start over <paramref name="dataFolder"/> with consent given, going straight to the menu's panel.</summary>
+    public static ShippedMenu ConsentGiven(string dataFolder) => new(dataFolder, m =>
+    {
+        m.AnswerConsent(1);
+        loading.mainmenucall = true;
+    });
+
     public RecordedEvents Events { get; } = new();
 
     public World World { get; }

@@ -128,11 +128,7 @@ public sealed class ExitDialogTests : IDisposable
     /// <summary>The menu with consent answered, straight to its panel, the ads started.</summary>
     private ShippedMenu StartedMenu()
     {
-        var menu = new ShippedMenu(data, m =>
-        {
-            m.AnswerConsent(1);
-            loading.mainmenucall = true;
-        });
+        var menu = ShippedMenu.ConsentGiven(data);
         menu.World.Run(1f);
         menu.Events.Clear();
         return menu;

@@ -1,5 +1,4 @@
 using Sidestreet.Game.Ads;
-using Sidestreet.Game.FrontEnd;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
 
@@ -14,11 +13,7 @@ public sealed class ClosingCardTests : IDisposable
     [Fact]
     public void The_closing_card_waits_under_the_next_level_ad_and_then_stays_its_full_time()
     {
-        using var game = new ShippedMenu(data, m =>
-        {
-            m.AnswerConsent(1);
-            loading.mainmenucall = true;
-        });
+        using var game = ShippedMenu.ConsentGiven(data);
         game.World.Run(1f);
         game.World.Scenes.LoadNow(SavedKeys.LevelCount);
         game.World.Run(1f);
