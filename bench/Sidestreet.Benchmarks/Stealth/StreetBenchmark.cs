@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Engine.SceneTree;
@@ -14,6 +13,7 @@ using Sidestreet.Game.Npc.Pedestrians;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Platform.Characters;
 using Sidestreet.Game.Player;
+using Sidestreet.Walkthroughs;
 
 namespace Sidestreet.Benchmarks.Stealth;
 
@@ -123,14 +123,7 @@ public class StreetBenchmark
         {
             for (var i = 0; i < NodesPerSide; i++)
             {
-                var o = world.CreateObject($"Node{side}_{i}");
-                o.Tag = Game.Npc.Patrols.Nodes.NodeTag;
-                o.Transform.Position = new Vector3(side == 0 ? -4 : 4, 0, -StreetEnd + (i * NodeSpacing));
-                var box = o.AddComponent<BoxCollider>();
-                box.IsTrigger = true;
-                box.Size = new Vector3(1, 2, 1);
-                box.Center = new Vector3(0, 1, 0);
-                nodes[side, i] = o.AddComponent<Nodes>();
+                nodes[side, i] = StreetParts.Node(world, $"Node{side}_{i}", new Vector3(side == 0 ? -4 : 4, 0, -StreetEnd + (i * NodeSpacing)));
             }
         }
 
@@ -156,7 +149,7 @@ public class StreetBenchmark
     private static SceneObject Pedestrian()
     {
         var o = new SceneObject("Pedestrian") { Tag = PedestrianBehaviour.PedestrianTag };
-        Walker(o);
+        StreetParts.MakeWalker(o, mass: 65);
         o.AddComponent<EnemyAI_Alternate>();
         o.AddComponent<PedestrianBehaviour>().speed = 1.2f;
         return o;
@@ -167,7 +160,7 @@ public class StreetBenchmark
         var o = world.CreateObject("Guard");
         o.Tag = "Enemy";
         o.Transform.Position = at;
-        Walker(o);
+        StreetParts.MakeWalker(o, mass: 65);
         o.GetComponent<AiCharacterDriver>()!.Enabled = false;
         o.AddComponent<AnimationStateMachine>();
         o.AddComponent<HealthManager>().health = 100;
@@ -175,16 +168,5 @@ public class StreetBenchmark
         o.AddComponent<RangedWeapons>();
         o.AddComponent<MeleeWeapons>();
         o.AddComponent<EnemyAI_Alternate>().Optimized_AI = sleeping ? EnemyAI_Alternate.OPTIMIZED_AI.YES : EnemyAI_Alternate.OPTIMIZED_AI.NO;
-    }
-
-    private static void Walker(SceneObject o)
-    {
-        var capsule = o.AddComponent<CapsuleCollider>();
-        capsule.Center = new Vector3(0, 0.9f, 0);
-        capsule.Radius = 0.3f;
-        o.AddComponent<PhysicsBody>().Mass = 65;
-        o.AddComponent<NavigationAgent>();
-        o.AddComponent<CharacterMover>();
-        o.AddComponent<AiCharacterDriver>();
     }
 }

@@ -1,14 +1,13 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
-using Sidestreet.Engine.Navigation;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc;
 using Sidestreet.Game.Npc.Detection;
 using Sidestreet.Game.Npc.Patrols;
 using Sidestreet.Game.Platform;
-using Sidestreet.Game.Platform.Characters;
 using Sidestreet.Game.Player;
+using Sidestreet.Walkthroughs;
 
 namespace Sidestreet.Game.Tests.Fixtures;
 
@@ -100,13 +99,7 @@ internal sealed class StealthScene : IDisposable
     {
         var o = World.CreateObject(name);
         o.Transform.Position = position;
-        var capsule = o.AddComponent<CapsuleCollider>();
-        capsule.Center = new Vector3(0, 0.9f, 0);
-        capsule.Radius = 0.3f;
-        o.AddComponent<PhysicsBody>().Mass = 70;
-        o.AddComponent<NavigationAgent>();
-        o.AddComponent<CharacterMover>();
-        o.AddComponent<AiCharacterDriver>();
+        StreetParts.MakeWalker(o, mass: 70);
         return o;
     }
 
@@ -118,16 +111,7 @@ internal sealed class StealthScene : IDisposable
     }
 
     /// <summary>A pedestrian node: tagged, with a trigger volume around its spot.</summary>
-    public Nodes Node(string name, float x, float z)
-    {
-        var o = Point(name, x, z);
-        o.Tag = Nodes.NodeTag;
-        var box = o.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(1, 2, 1);
-        box.Center = new Vector3(0, 1, 0);
-        return o.AddComponent<Nodes>();
-    }
+    public Nodes Node(string name, float x, float z) => StreetParts.Node(World, name, new Vector3(x, 0, z));
 
     public void Dispose() => Arena.Dispose();
 }
