@@ -24,15 +24,8 @@ public class ShippedLevelFrameBenchmark
     [GlobalSetup]
     public void Open()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            throw new InvalidOperationException("This benchmark draws in a window: run it with DISPLAY set (under Xvfb on a machine without a screen).");
-        }
-
         world = GameSetup.CreateWorld(new WorldOptions { LogToConsole = false, Seed = 1 });
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(world.Screen.Width, world.Screen.Height, "bench");
-        Raylib.SetTargetFPS(0);
+        BenchWindow.Open(world.Screen.Width, world.Screen.Height);
         painter = new FramePainter(world, world.Log);
         world.Scenes.LoadNow(Level);
         for (var i = 0; i < 8 * 60; i++)

@@ -54,14 +54,7 @@ public class StreetLightsBenchmark
 
     private void Open(bool lampsOn)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            throw new InvalidOperationException("This benchmark draws in a window: run it with DISPLAY set (under Xvfb on a machine without a screen).");
-        }
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(1024, 576, "bench");
-        Raylib.SetTargetFPS(0);
+        BenchWindow.Open(1024, 576);
         folder = Directory.CreateTempSubdirectory("sidestreet-street-").FullName;
         var file = Path.Combine(folder, "01-street.yaml");
         File.WriteAllText(file, StreetScene());

@@ -26,9 +26,7 @@ public unsafe class WindowFrameBenchmark
     [GlobalSetup]
     public void Open()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(1024, 576, "bench");
-        Raylib.SetTargetFPS(0);
+        BenchWindow.Open(1024, 576);
         world = CrowdScene.Build();
         painter = new FramePainter(world, world.Log);
         capture = new DrawCapture();
