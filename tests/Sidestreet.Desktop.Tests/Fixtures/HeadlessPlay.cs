@@ -6,14 +6,18 @@ namespace Sidestreet.Desktop.Tests.Fixtures;
 /// <summary>Runs the game headless in-process on a script (consent already answered) and reads back the event names and the last snapshot by object path.</summary>
 internal static class HeadlessPlay
 {
+    /// <summary>The run's event log, in the folder it ran in.</summary>
+    public const string EventLog = "events.jsonl";
+
     public static (List<string> Events, Dictionary<string, JsonElement> Objects) Run(string folder, string script, params string[] options) => Run(folder, script, 1, options);
 
     public static (List<string> Events, Dictionary<string, JsonElement> Objects) Run(string folder, string script, int seed, params string[] options)
     {
+        // A fresh process: the menu's process-wide flags are where a first start finds them.
         ProcessFlags.Reset();
         var scriptFile = Path.Combine(folder, "script.txt");
         var snapshot = Path.Combine(folder, "end.json");
-        var events = Path.Combine(folder, "events.jsonl");
+        var events = Path.Combine(folder, EventLog);
         File.WriteAllText(scriptFile, script);
         var stderr = new StringWriter();
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Sidestreet.Desktop.Tests.Fixtures;
-using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests.RoundTrip;
 
@@ -14,11 +13,7 @@ public sealed class RoundTripTests : IDisposable
     [Fact]
     public void Menu_level_selection_level_one_completion_and_back_on_the_level_selection_with_level_two_enabled()
     {
-        // A fresh process: the menu's process-wide flags are where a first start finds them.
-        ProcessFlags.Reset();
-        var script = Path.Combine(folder, "trip.txt");
-        var snapshot = Path.Combine(folder, "back.json");
-        File.WriteAllText(script, $"""
+        var (_, objects) = HeadlessPlay.Run(folder, """
             at 9 press Canvas/Menu/MMPanel/PlayItem/Button
             at 15 press Canvas/Menu/LSPanel/Grid/Level1
             at 25 call GameManager GameManager.LevelComplete_Direct 1
@@ -26,16 +21,7 @@ public sealed class RoundTripTests : IDisposable
             at 28 press UIController/LevelCompletePanel/Card/NextLevel
             at 35 quit
             """);
-        var events = Path.Combine(folder, "events.jsonl");
-        var stderr = new StringWriter();
 
-        var status = Program.Run(
-            ["--headless", "--script", script, "--events", events, "--snapshot", snapshot, "--data-dir", AnsweredConsent.In(Path.Combine(folder, "data")), "--seed", "1"],
-            TextWriter.Null,
-            stderr);
-
-        Assert.Equal(0, status);
-        Assert.Empty(stderr.ToString());
         Assert.Equal(
             [
                 "scene 0",
@@ -55,10 +41,8 @@ public sealed class RoundTripTests : IDisposable
                 "scene 0",
                 "engine MainMenuStart",
             ],
-            Milestones(events));
+            Milestones(Path.Combine(folder, HeadlessPlay.EventLog)));
 
-        using var end = JsonDocument.Parse(File.ReadAllText(snapshot));
-        var objects = end.RootElement.GetProperty("objects").EnumerateArray().ToDictionary(o => o.GetProperty("path").GetString()!);
         Assert.True(objects["Canvas/Menu/LSPanel"].GetProperty("active").GetBoolean());
         Assert.False(objects["Canvas/Menu/MMPanel"].GetProperty("active").GetBoolean());
         bool Enabled(int level) => objects[$"Canvas/Menu/LSPanel/Grid/Level{level}"].GetProperty("components").GetProperty("UiButton").GetProperty("Interactable").GetBoolean();
