@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Sidestreet.Desktop.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests.RoundTrip;
@@ -52,31 +51,14 @@ public sealed class RoundTripTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     /// <summary>Scene loads, unlock writes, engine events and Firebase events with a parameter, in a short form.</summary>
-    private static List<string> Milestones(string events)
-    {
-        var list = new List<string>();
-        foreach (var line in File.ReadLines(events))
+    private static List<string> Milestones(string events) => EventLines.Read(
+        events,
+        e => e("kind") switch
         {
-            using var e = JsonDocument.Parse(line);
-            var r = e.RootElement;
-            string Get(string name) => r.GetProperty(name).ToString();
-            switch (Get("kind"))
-            {
-                case "scene":
-                    list.Add("scene " + Get("index"));
-                    break;
-                case "prefs" when Get("key") == "LevelsUnlocked":
-                    list.Add($"prefs LevelsUnlocked={Get("value")}");
-                    break;
-                case "analytics" when Get("sink") == "engine":
-                    list.Add("engine " + Get("name"));
-                    break;
-                case "analytics" when Get("sink") == "firebase" && Get("event") != "MainMenuEvents":
-                    list.Add($"firebase {Get("event")} {Get("param")}={Get("value")}");
-                    break;
-            }
-        }
-
-        return list;
-    }
+            "scene" => "scene " + e("index"),
+            "prefs" when e("key") == "LevelsUnlocked" => $"prefs LevelsUnlocked={e("value")}",
+            "analytics" when e("sink") == "engine" => "engine " + e("name"),
+            "analytics" when e("sink") == "firebase" && e("event") != "MainMenuEvents" => $"firebase {e("event")} {e("param")}={e("value")}",
+            _ => null,
+        });
 }
