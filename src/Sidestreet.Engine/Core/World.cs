@@ -344,22 +344,7 @@ public sealed class World : IDisposable
     /// <summary>A system's part of the frame; one that throws is reported and the frame goes on with the next.</summary>
     private void RunSystem(IWorldSystem system, SystemStep step)
     {
-        if (FailFast)
-        {
-            Run(system, step);
-            return;
-        }
-
         try
-        {
-            Run(system, step);
-        }
-        catch (Exception e)
-        {
-            Faults.Report($"The {system.GetType().Name} {step} step", e);
-        }
-
-        static void Run(IWorldSystem system, SystemStep step)
         {
             switch (step)
             {
@@ -373,6 +358,10 @@ public sealed class World : IDisposable
                     system.LateFrame();
                     break;
             }
+        }
+        catch (Exception e) when (!FailFast)
+        {
+            Faults.Report($"The {system.GetType().Name} {step} step", e);
         }
     }
 

@@ -102,10 +102,6 @@ public sealed class Log : IDisposable
 
         WriteFile(name, text);
         Notify(level, text);
-        if (events.HasSinks)
-        {
-            events.Emit("log", new EventField("level", name), new EventField("text", text));
-        }
     }
 
     /// <summary>
@@ -118,10 +114,6 @@ public sealed class Log : IDisposable
         foreach (var (level, text) in held)
         {
             Notify(level, text);
-            if (events.HasSinks)
-            {
-                events.Emit("log", new EventField("level", LevelName(level)), new EventField("text", text));
-            }
         }
 
         held.Clear();
@@ -166,6 +158,7 @@ public sealed class Log : IDisposable
         }
     }
 
+    /// <summary>Hands a line to the listeners and the event log.</summary>
     private void Notify(LogLevel level, string text)
     {
         try
@@ -175,6 +168,11 @@ public sealed class Log : IDisposable
         catch (IOException e)
         {
             ReportFailure($"a log listener failed ({e.Message})");
+        }
+
+        if (events.HasSinks)
+        {
+            events.Emit("log", new EventField("level", LevelName(level)), new EventField("text", text));
         }
     }
 

@@ -10,8 +10,6 @@ namespace Sidestreet.Engine.Navigation;
 /// </summary>
 internal sealed class GridPathfinder
 {
-    private const float Diagonal = 1.41421356f;
-
     // Among equal-cost cells, the one nearer the goal goes first: open ground then costs no fan of ties.
     private const float TieBreak = 1.001f;
 
@@ -131,7 +129,7 @@ internal sealed class GridPathfinder
     {
         var dx = Math.Abs(x - goalX);
         var dz = Math.Abs(z - goalZ);
-        return Math.Max(dx, dz) + ((Diagonal - 1f) * Math.Min(dx, dz));
+        return Math.Max(dx, dz) + ((GridSteps.Diagonal - 1f) * Math.Min(dx, dz));
     }
 
     private struct Node

@@ -8,11 +8,12 @@ internal sealed class GridSteps
 {
     public const int Directions = 8;
 
+    /// <summary>The cost of a diagonal step, a straight one costing 1.</summary>
+    public const float Diagonal = 1.41421356f;
+
     public static readonly int[] StepX = [1, 1, 0, -1, -1, -1, 0, 1];
     public static readonly int[] StepZ = [0, 1, 1, 1, 0, -1, -1, -1];
     public static readonly float[] Cost = [1f, Diagonal, 1f, Diagonal, 1f, Diagonal, 1f, Diagonal];
-
-    private const float Diagonal = 1.41421356f;
 
     private readonly byte[] ways;
     private readonly int[] offset;

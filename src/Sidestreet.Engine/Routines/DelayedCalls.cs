@@ -13,8 +13,7 @@ public sealed class DelayedCalls
 {
     private readonly World world;
     private readonly Dictionary<Component, List<NameState>> names = new(ReferenceEqualityComparer.Instance);
-    private Pending[] heap = new Pending[64];
-    private int count;
+    private readonly PriorityQueue<Pending, (double DueAt, long Made)> waiting = new(64);
     private long made;
 
     internal DelayedCalls(World world) => this.world = world;
@@ -23,7 +22,7 @@ public sealed class DelayedCalls
     {
         var name = NameOf(target, operation.Name, create: true)!;
         name.Waiting++;
-        Push(new Pending(world.Time.Time + Math.Max(0, seconds), made++, target, operation, name, name.Generation));
+        waiting.Enqueue(new Pending(target, operation, name, name.Generation), (world.Time.Time + Math.Max(0, seconds), made++));
     }
 
     internal void Cancel(Component target, string name)
@@ -53,9 +52,9 @@ public sealed class DelayedCalls
     internal void Tick()
     {
         var now = world.Time.Time;
-        while (count > 0 && heap[0].DueAt <= now)
+        while (waiting.TryPeek(out _, out var due) && due.DueAt <= now)
         {
-            var call = Pop();
+            var call = waiting.Dequeue();
             if (call.Generation != call.Name.Generation)
             {
                 continue;
@@ -100,65 +99,6 @@ public sealed class DelayedCalls
         return added;
     }
 
-    private void Push(in Pending call)
-    {
-        if (count == heap.Length)
-        {
-            Array.Resize(ref heap, count * 2);
-        }
-
-        var at = count++;
-        while (at > 0)
-        {
-            var parent = (at - 1) / 2;
-            if (!call.Before(heap[parent]))
-            {
-                break;
-            }
-
-            heap[at] = heap[parent];
-            at = parent;
-        }
-
-        heap[at] = call;
-    }
-
-    private Pending Pop()
-    {
-        var top = heap[0];
-        var last = heap[--count];
-        heap[count] = default;
-        var at = 0;
-        while (true)
-        {
-            var child = (at * 2) + 1;
-            if (child >= count)
-            {
-                break;
-            }
-
-            if (child + 1 < count && heap[child + 1].Before(heap[child]))
-            {
-                child++;
-            }
-
-            if (!heap[child].Before(last))
-            {
-                break;
-            }
-
-            heap[at] = heap[child];
-            at = child;
-        }
-
-        if (count > 0)
-        {
-            heap[at] = last;
-        }
-
-        return top;
-    }
-
     /// <summary>One operation name of one component: how many of its calls wait, and which of them still count.</summary>
     private sealed class NameState(string name)
     {
@@ -175,8 +115,5 @@ public sealed class DelayedCalls
         }
     }
 
-    private readonly record struct Pending(double DueAt, long Made, Component Target, Operation Operation, NameState Name, int Generation)
-    {
-        public bool Before(in Pending other) => DueAt < other.DueAt || (DueAt == other.DueAt && Made < other.Made);
-    }
+    private readonly record struct Pending(Component Target, Operation Operation, NameState Name, int Generation);
 }

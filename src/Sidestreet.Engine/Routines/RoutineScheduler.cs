@@ -170,16 +170,11 @@ public sealed class RoutineScheduler
     /// <summary>A condition that throws ends its routine, reported like a routine that throws.</summary>
     private bool ConditionHolds(TimedRoutine r)
     {
-        if (world.FailFast)
-        {
-            return r.Current.Condition!();
-        }
-
         try
         {
             return r.Current.Condition!();
         }
-        catch (Exception e)
+        catch (Exception e) when (!world.FailFast)
         {
             world.Faults.Report($"The wait condition of routine {r.Name ?? "(unnamed)"} of {r.Owner}", e);
             Stop(r);

@@ -77,9 +77,9 @@ internal sealed class SceneBuilder : IReferenceContext
             return done;
         }
 
-        if (templateChain.IndexOf(file) is var seen and >= 0)
+        if (FileChain.Cycle("template", templateChain, file) is { } cycle)
         {
-            error = $"template cycle: {string.Join(" -> ", templateChain.Skip(seen))} -> {file}";
+            error = cycle;
             return null;
         }
 

@@ -236,7 +236,7 @@ public static class SceneFileReader
             return scalar.Value ?? "";
         }
 
-        problems.Add(SourceSpot.Of(file, key), path, field, $"a key is a plain name, not a {(key is YamlSequenceNode ? "list" : "mapping")}");
+        problems.Add(SourceSpot.Of(file, key), path, field, YamlNodes.KeyProblem(key));
         return null;
     }
 

@@ -18,8 +18,7 @@ internal static class SceneIncludes
             return scene.Objects;
         }
 
-        var seen = chain.IndexOf(included);
-        var refusal = seen >= 0 ? $"include cycle: {string.Join(" -> ", chain.Skip(seen))} -> {included}" : null;
+        var refusal = FileChain.Cycle("include", chain, included);
         var baseScene = refusal is null ? templates.LoadScene(included, problems, out refusal) : null;
         if (baseScene is null)
         {

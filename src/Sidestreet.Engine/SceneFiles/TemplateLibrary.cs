@@ -60,17 +60,11 @@ public sealed class TemplateLibrary(string scenesFolder)
     {
         pushed = 0;
         refused = null;
-        string? refusal = null;
         var layers = new List<ParsedObject>();
         var current = instance;
         while (current.Template is { } file)
         {
-            var seen = chain.IndexOf(file);
-            if (seen >= 0)
-            {
-                refusal = $"template cycle: {string.Join(" -> ", chain.Skip(seen))} -> {file}";
-            }
-
+            var refusal = FileChain.Cycle("template", chain, file);
             var template = refusal is null ? Load(file, problems, out refusal) : null;
             if (template is null)
             {

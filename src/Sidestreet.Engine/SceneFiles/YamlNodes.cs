@@ -11,8 +11,10 @@ internal static class YamlNodes
     public static string Text(YamlNode node, string expected) =>
         node is YamlScalarNode s ? s.Value ?? "" : throw new FormatException($"expected {expected}, found a {(node is YamlSequenceNode ? "list" : "mapping")}");
 
-    public static string KeyName(YamlNode key) =>
-        key is YamlScalarNode s ? s.Value ?? "" : throw new FormatException($"a key is a plain name, not a {(key is YamlSequenceNode ? "list" : "mapping")}");
+    public static string KeyName(YamlNode key) => key is YamlScalarNode s ? s.Value ?? "" : throw new FormatException(KeyProblem(key));
+
+    /// <summary>What is wrong with a list or a mapping written as a key.</summary>
+    public static string KeyProblem(YamlNode key) => $"a key is a plain name, not a {(key is YamlSequenceNode ? "list" : "mapping")}";
 
     public static FormatException Bad(YamlNode node, string expected) =>
         new($"expected {expected}, found \"{(node as YamlScalarNode)?.Value}\"");

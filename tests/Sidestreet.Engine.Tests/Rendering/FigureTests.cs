@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Rendering.Figures;
 using Sidestreet.Engine.SceneFiles;
@@ -77,7 +76,7 @@ public class FigureTests
         try
         {
             File.WriteAllText(Path.Combine(folder, "01-yard.yaml"), "objects:\n  - name: Block\n    components:\n      FigureRenderer: { Kind: TestBlock, Pose: { State: spin } }\n");
-            using var world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Catalog = SceneFolder.Catalog(folder) });
+            using var world = TestWorlds.Create(catalog: SceneFolder.Catalog(folder));
             world.Scenes.LoadNow(1);
 
             var figure = world.Find("Block")!.GetComponent<FigureRenderer>()!;

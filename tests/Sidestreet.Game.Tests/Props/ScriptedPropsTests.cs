@@ -134,6 +134,27 @@ public sealed class ScriptedPropsTests : IDisposable
     }
 
     [Fact]
+    public void A_prop_switched_on_again_and_again_falls_each_part_once()
+    {
+        var crate = world.CreateObject("Crate");
+        crate.AddComponent<BoxCollider>();
+        crate.AddComponent<PhysicsBody>();
+        var fall = crate.AddComponent<PlayAnimationScript>();
+        fall.isrigid = true;
+        for (var i = 0; i < 3; i++)
+        {
+            crate.SetActive(false);
+            crate.SetActive(true);
+        }
+
+        var named = 0;
+        world.Log.LineWritten += (_, text) => named += text == "Crate" ? 1 : 0;
+        fall.Fall(false);
+        fall.Fall(true);
+        Assert.Equal(2, named);
+    }
+
+    [Fact]
     public void Hidden_meshes_stay_in_the_scene_but_are_not_drawn()
     {
         var helper = world.CreateObject("Helper");

@@ -19,8 +19,13 @@ internal sealed class LocalAdmob(LocalAdNetworks networks) : IAdmobSdk
 
     public IRewardedVideo RewardedVideo => rewardedVideo ??= new LocalRewardedVideo(networks);
 
-    /// <summary>Whether a load of a unit fills: it needs an id and the network's chance.</summary>
-    internal static bool Fills(LocalAdNetworks networks, bool hasUnitId) => hasUnitId && networks.Fills(networks.admobFill);
+    /// <summary>A load of a unit, with its event: it fills when it has an id and the network's chance allows; returns whether it filled.</summary>
+    internal static bool Load(LocalAdNetworks networks, string ad, bool hasUnitId, AdRequest request)
+    {
+        var filled = hasUnitId && networks.Fills(networks.admobFill);
+        networks.Emit(filled ? "load" : "loadfail", ad, AdEvents.NoPlacement, Name, request.Describe());
+        return filled;
+    }
 }
 
 /// <summary>One interstitial: loaded once, shown once.</summary>
@@ -29,11 +34,7 @@ internal sealed class LocalInterstitial(LocalAdNetworks networks, bool hasUnitId
     private const string Ad = "interstitial";
     private bool loaded;
 
-    public void Load(AdRequest request)
-    {
-        loaded = LocalAdmob.Fills(networks, hasUnitId);
-        networks.Emit(loaded ? "load" : "loadfail", Ad, AdEvents.NoPlacement, LocalAdmob.Name, request.Describe());
-    }
+    public void Load(AdRequest request) => loaded = LocalAdmob.Load(networks, Ad, hasUnitId, request);
 
     public bool IsLoaded() => loaded;
 
@@ -56,11 +57,7 @@ internal sealed class LocalBanner(LocalAdNetworks networks, AdSize size, bool ha
     private bool loaded;
     private int shownAt = AdEvents.NoPlacement;
 
-    public void Load(AdRequest request)
-    {
-        loaded = LocalAdmob.Fills(networks, hasUnitId);
-        networks.Emit(loaded ? "load" : "loadfail", ad, AdEvents.NoPlacement, LocalAdmob.Name, request.Describe());
-    }
+    public void Load(AdRequest request) => loaded = LocalAdmob.Load(networks, ad, hasUnitId, request);
 
     public void Show(int placement)
     {
@@ -115,8 +112,7 @@ internal sealed class LocalRewardedVideo(LocalAdNetworks networks) : IRewardedVi
 
     public void Load(AdRequest request, string unitId)
     {
-        loaded = LocalAdmob.Fills(networks, unitId.Length > 0);
-        networks.Emit(loaded ? "load" : "loadfail", Ad, AdEvents.NoPlacement, LocalAdmob.Name, request.Describe());
+        loaded = LocalAdmob.Load(networks, Ad, unitId.Length > 0, request);
         if (loaded)
         {
             Loaded?.Invoke();

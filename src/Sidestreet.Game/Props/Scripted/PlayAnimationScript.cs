@@ -47,7 +47,7 @@ public sealed class PlayAnimationScript : Component
             }
         }
 
-        SceneObject.GetComponentsInChildren(colliders, includeInactive: true);
+        GatherParts();
         foreach (var collider in colliders)
         {
             if (collider.SceneObject != SceneObject)
@@ -56,7 +56,6 @@ public sealed class PlayAnimationScript : Component
             }
         }
 
-        SceneObject.GetComponentsInChildren(bodies, includeInactive: true);
         foreach (var body in bodies)
         {
             if (body.SceneObject != SceneObject)
@@ -83,14 +82,13 @@ public sealed class PlayAnimationScript : Component
             return;
         }
 
-        SceneObject.GetComponentsInChildren(colliders, includeInactive: true);
+        GatherParts();
         foreach (var collider in colliders)
         {
             collider.IsTrigger = act;
             World.Log.Info(collider.SceneObject.Name);
         }
 
-        SceneObject.GetComponentsInChildren(bodies, includeInactive: true);
         foreach (var body in bodies)
         {
             body.IsKinematic = act;
@@ -124,6 +122,15 @@ public sealed class PlayAnimationScript : Component
     {
         yield return Wait.ForSeconds(delay);
         GetComponent<AnimationStateMachine>()?.SetBool("stab", true);
+    }
+
+    /// <summary>The colliders and bodies of the object and its children as they are now; the lists are reused, not added to.</summary>
+    private void GatherParts()
+    {
+        colliders.Clear();
+        SceneObject.GetComponentsInChildren(colliders, includeInactive: true);
+        bodies.Clear();
+        SceneObject.GetComponentsInChildren(bodies, includeInactive: true);
     }
 
     private void PlayState(AnimationStateMachine machine, string state)

@@ -61,11 +61,7 @@ public sealed class colourchange : Component
 
         var folded = seconds % (2f * duration);
         var t = (folded <= duration ? folded : (2f * duration) - folded) / duration;
-        return new Colour(
-            colorStart.R + ((colorEnd.R - colorStart.R) * t),
-            colorStart.G + ((colorEnd.G - colorStart.G) * t),
-            colorStart.B + ((colorEnd.B - colorStart.B) * t),
-            colorStart.A + ((colorEnd.A - colorStart.A) * t));
+        return Colour.Lerp(colorStart, colorEnd, t);
     }
 
     private IEnumerator<Wait> SwitchOff()
