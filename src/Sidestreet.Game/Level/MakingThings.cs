@@ -137,13 +137,7 @@ public sealed class MakingThings : Component
         }
     }
 
-    private void SetWorkSwitch(bool value)
-    {
-        if (gm?.PlayerController?.Animator is { } animator && animator.Parameter(animationPlay) is { IsValid: true } id)
-        {
-            animator.SetBool(id, value);
-        }
-    }
+    private void SetWorkSwitch(bool value) => gm?.PlayerController?.Animator?.SetBool(animationPlay, value);
 
     private void StopParticles()
     {

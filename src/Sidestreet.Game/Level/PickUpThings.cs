@@ -41,8 +41,8 @@ public sealed class PickUpThings : Component
             return;
         }
 
-        SetSwitch(controller, AnimPick, true);
-        SetSwitch(controller, BasketSwitch, false);
+        controller.Animator?.SetBool(AnimPick, true);
+        controller.Animator?.SetBool(BasketSwitch, false);
         controller.Enabled = false;
     }
 
@@ -51,10 +51,10 @@ public sealed class PickUpThings : Component
     {
         if (gm?.PlayerController is { } controller)
         {
-            SetSwitch(controller, AnimPick, false);
+            controller.Animator?.SetBool(AnimPick, false);
             if (controller.GetComponent<PlayerScript>() is { PickUpBasket: true })
             {
-                SetSwitch(controller, BasketSwitch, true);
+                controller.Animator?.SetBool(BasketSwitch, true);
             }
 
             controller.Enabled = true;
@@ -84,14 +84,6 @@ public sealed class PickUpThings : Component
         if (LookAtTarget is not null)
         {
             TriggerActionScript_Old.FaceHorizontally(other.SceneObject, LookAtTarget.Transform.Position);
-        }
-    }
-
-    private static void SetSwitch(Platform.ThirdPersonController controller, string name, bool value)
-    {
-        if (controller.Animator is { } animator && animator.Parameter(name) is { IsValid: true } id)
-        {
-            animator.SetBool(id, value);
         }
     }
 }
