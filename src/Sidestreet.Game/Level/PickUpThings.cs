@@ -83,7 +83,7 @@ public sealed class PickUpThings : Component
         PickupButton?.SetActive(true);
         if (LookAtTarget is not null)
         {
-            TriggerActionScript_Old.FaceHorizontally(other.SceneObject, LookAtTarget.Transform.Position);
+            PlayerScript.FaceFlat(other.SceneObject.Transform, LookAtTarget.Transform.Position);
         }
     }
 }
