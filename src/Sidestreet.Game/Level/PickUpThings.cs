@@ -31,7 +31,7 @@ public sealed class PickUpThings : Component
     public SceneObject? objectOnPlayer;
     public SceneObject? LookAtTarget;
     public bool lockmovementPlayer = true;
-    public string AnimPick = "Pickup";
+    public string AnimPick = Platform.PlayerStateMachine.PickupSwitch;
 
     /// <summary>The pick-up button, through the level controller; only a bucket plays the animation.</summary>
     public void PickupAnimation(bool act)
