@@ -42,10 +42,7 @@ public sealed partial class MainMenuController
         LSPanel?.SetActive(false);
         MMPanel?.SetActive(false);
         loading?.SetActive(true);
-        if (loading?.FindChild(hintLoading.ObjectName)?.GetComponent<hintLoading>() is { } hints)
-        {
-            hints.StartRoutine(hints.ShowHints(), nameof(hintLoading.ShowHints));
-        }
+        hintLoading.StartOn(loading);
 
         yield return Wait.ForSeconds(2f);
         World.Scenes.LoadAsync(levelno);

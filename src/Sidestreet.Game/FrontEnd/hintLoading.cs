@@ -23,6 +23,15 @@ public sealed class hintLoading : Component
 
     public bool isLinear;
 
+    /// <summary>Starts the rotation on the rotator child of a loading overlay, when it has one.</summary>
+    public static void StartOn(SceneObject? overlay)
+    {
+        if (overlay?.FindChild(ObjectName)?.GetComponent<hintLoading>() is { } rotator)
+        {
+            rotator.StartRoutine(rotator.ShowHints(), nameof(ShowHints));
+        }
+    }
+
     /// <summary>One pass; it starts the next itself, until its object goes inactive.</summary>
     public IEnumerator<Wait> ShowHints()
     {

@@ -19,7 +19,7 @@ public sealed class DynamicObjectsZone : Component
     protected override void OnTriggerEntered(Collider other)
     {
         var o = other.SceneObject;
-        if (!IsMovable(o))
+        if (!SpecialAttackZoneScript.IsDynamic(o))
         {
             return;
         }
@@ -34,12 +34,10 @@ public sealed class DynamicObjectsZone : Component
     protected override void OnTriggerLeft(Collider other)
     {
         var o = other.SceneObject;
-        if (IsMovable(o))
+        if (SpecialAttackZoneScript.IsDynamic(o))
         {
             World.Log.Info("Remove Crates");
             crates.Remove(o);
         }
     }
-
-    private static bool IsMovable(SceneObject o) => o.Name.Contains(SpecialAttackZoneScript.DynamicMark, StringComparison.Ordinal);
 }

@@ -6,6 +6,7 @@ using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Player;
 
 namespace Sidestreet.Game.Level;
 
@@ -114,7 +115,7 @@ public sealed class MakingThings : Component
         gm.Dothings = SceneObject;
         if (LookAtTarget is not null)
         {
-            TriggerActionScript_Old.FaceHorizontally(other.SceneObject, LookAtTarget.Transform.Position);
+            PlayerScript.FaceFlat(other.SceneObject.Transform, LookAtTarget.Transform.Position);
         }
 
         SetThings(true);
@@ -137,13 +138,7 @@ public sealed class MakingThings : Component
         }
     }
 
-    private void SetWorkSwitch(bool value)
-    {
-        if (gm?.PlayerController?.Animator is { } animator && animator.Parameter(animationPlay) is { IsValid: true } id)
-        {
-            animator.SetBool(id, value);
-        }
-    }
+    private void SetWorkSwitch(bool value) => gm?.PlayerController?.Animator?.SetBool(animationPlay, value);
 
     private void StopParticles()
     {

@@ -31,7 +31,7 @@ public sealed class PickUpThings : Component
     public SceneObject? objectOnPlayer;
     public SceneObject? LookAtTarget;
     public bool lockmovementPlayer = true;
-    public string AnimPick = "Pickup";
+    public string AnimPick = Platform.PlayerStateMachine.PickupSwitch;
 
     /// <summary>The pick-up button, through the level controller; only a bucket plays the animation.</summary>
     public void PickupAnimation(bool act)
@@ -41,8 +41,8 @@ public sealed class PickUpThings : Component
             return;
         }
 
-        SetSwitch(controller, AnimPick, true);
-        SetSwitch(controller, BasketSwitch, false);
+        controller.Animator?.SetBool(AnimPick, true);
+        controller.Animator?.SetBool(BasketSwitch, false);
         controller.Enabled = false;
     }
 
@@ -51,10 +51,10 @@ public sealed class PickUpThings : Component
     {
         if (gm?.PlayerController is { } controller)
         {
-            SetSwitch(controller, AnimPick, false);
+            controller.Animator?.SetBool(AnimPick, false);
             if (controller.GetComponent<PlayerScript>() is { PickUpBasket: true })
             {
-                SetSwitch(controller, BasketSwitch, true);
+                controller.Animator?.SetBool(BasketSwitch, true);
             }
 
             controller.Enabled = true;
@@ -83,15 +83,7 @@ public sealed class PickUpThings : Component
         PickupButton?.SetActive(true);
         if (LookAtTarget is not null)
         {
-            TriggerActionScript_Old.FaceHorizontally(other.SceneObject, LookAtTarget.Transform.Position);
-        }
-    }
-
-    private static void SetSwitch(Platform.ThirdPersonController controller, string name, bool value)
-    {
-        if (controller.Animator is { } animator && animator.Parameter(name) is { IsValid: true } id)
-        {
-            animator.SetBool(id, value);
+            PlayerScript.FaceFlat(other.SceneObject.Transform, LookAtTarget.Transform.Position);
         }
     }
 }

@@ -1,9 +1,9 @@
-using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Player;
 
 namespace Sidestreet.Game.Level;
 
@@ -98,7 +98,7 @@ public sealed class TriggerActionScript_Old : Component
         TriggerEnter_Events.Raise();
         if (LookAtTarget is not null)
         {
-            FaceHorizontally(o, LookAtTarget.Transform.Position);
+            PlayerScript.FaceFlat(o.Transform, LookAtTarget.Transform.Position);
         }
     }
 
@@ -107,17 +107,6 @@ public sealed class TriggerActionScript_Old : Component
         if (activatorTags.Contains(other.SceneObject.Tag))
         {
             TriggerExit_Events.Raise();
-        }
-    }
-
-    /// <summary>Turns an object about the vertical to look at a point at its own height.</summary>
-    internal static void FaceHorizontally(SceneObject o, Vector3 target)
-    {
-        var from = o.Transform.Position;
-        var direction = new Vector3(target.X - from.X, 0f, target.Z - from.Z);
-        if (direction.LengthSquared() > 1e-6f)
-        {
-            o.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
         }
     }
 }

@@ -87,9 +87,9 @@ public sealed partial class UIController
         }
 
         loading_new?.SetActive(true);
-        if (finished && loading_new?.FindChild(hintLoading.ObjectName)?.GetComponent<hintLoading>() is { } hints)
+        if (finished)
         {
-            hints.StartRoutine(hints.ShowHints(), nameof(hintLoading.ShowHints));
+            hintLoading.StartOn(loading_new);
         }
 
         if (!finished || closingCard is not null)

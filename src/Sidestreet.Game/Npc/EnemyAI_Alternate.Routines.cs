@@ -1,3 +1,4 @@
+using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Routines;
 using Sidestreet.Game.Npc.Detection;
 
@@ -26,11 +27,12 @@ public sealed partial class EnemyAI_Alternate
     /// </summary>
     public const int MaxAttackLoops = 2;
 
-    private void StartAttackLoop(string loop)
+    /// <summary>Starts the owner's loop unless <see cref="MaxAttackLoops"/> of it run already; the guard's own loops and its gun's shots.</summary>
+    internal static void StartAttackLoop(Component owner, string loop)
     {
-        if (World.Routines.CountRunning(this, loop) < MaxAttackLoops)
+        if (owner.World.Routines.CountRunning(owner, loop) < MaxAttackLoops)
         {
-            StartRoutine(loop);
+            owner.StartRoutine(loop);
         }
     }
 

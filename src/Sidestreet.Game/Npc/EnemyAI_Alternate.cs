@@ -327,7 +327,7 @@ public sealed partial class EnemyAI_Alternate : Component
                 {
                     anim.SetBool(anim.FightStance, true);
                     StopRoutine(nameof(StartPunching));
-                    StartAttackLoop(nameof(StartMeleeAttack));
+                    StartAttackLoop(this, nameof(StartMeleeAttack));
                     inFightingStance = true;
                 }
 
@@ -337,7 +337,7 @@ public sealed partial class EnemyAI_Alternate : Component
                 {
                     anim.SetBool(anim.FightStance, true);
                     StopRoutine(nameof(StartMeleeAttack));
-                    StartAttackLoop(nameof(StartPunching));
+                    StartAttackLoop(this, nameof(StartPunching));
                     inFightingStance = true;
                 }
 

@@ -71,13 +71,7 @@ public sealed class RangedWeapons : Component
     }
 
     /// <summary>Starts a shot loop; as with the other attack loops, a second may run beside the first, never a third.</summary>
-    public void Fire()
-    {
-        if (World.Routines.CountRunning(this, nameof(FireWeapon)) < EnemyAI_Alternate.MaxAttackLoops)
-        {
-            StartRoutine(nameof(FireWeapon));
-        }
-    }
+    public void Fire() => EnemyAI_Alternate.StartAttackLoop(this, nameof(FireWeapon));
 
     /// <summary>Shoots every fire-rate seconds until the burst's hits are in, then pauses before the next burst may start.</summary>
     public IEnumerator<Wait> FireWeapon()

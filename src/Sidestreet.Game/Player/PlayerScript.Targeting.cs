@@ -55,8 +55,8 @@ public sealed partial class PlayerScript
         closestDistance = SearchReach;
     }
 
-    /// <summary>Turns <paramref name="who"/> about the vertical only, to face the point level with itself.</summary>
-    private static void FaceFlat(Transform who, Vector3 point)
+    /// <summary>Turns <paramref name="who"/> about the vertical only, to face the point level with itself; the story spots turn the player with it too.</summary>
+    internal static void FaceFlat(Transform who, Vector3 point)
     {
         var p = who.Position;
         if (new Vector2(point.X - p.X, point.Z - p.Z).LengthSquared() > 1e-8f)

@@ -114,7 +114,8 @@ public sealed class SpecialAttackZoneScript : Component
         currentTarget_Dynamic = null;
     }
 
-    private static bool IsDynamic(SceneObject o) => o.Name.Contains(DynamicMark, StringComparison.Ordinal);
+    /// <summary>A movable object: one the carry tasks pick up and the delivery zones count.</summary>
+    internal static bool IsDynamic(SceneObject o) => o.Name.Contains(DynamicMark, StringComparison.Ordinal);
 
     private bool InDynamicAction => player?.vtdc is { inDynamicAction: true };
 
