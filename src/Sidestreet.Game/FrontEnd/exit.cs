@@ -19,7 +19,6 @@ public sealed class exit : Component
 #pragma warning restore CS8981
 {
     public const string BackButton = "Escape";
-    public const string PlayerTag = "Player";
 
     private static exit? claimed;
 
@@ -48,7 +47,7 @@ public sealed class exit : Component
         }
 
         back = World.Input.Button(BackButton);
-        Player = World.FindWithTag(PlayerTag);
+        Player = World.FindWithTag(PlayerTag.Name);
     }
 
     protected override void OnFrame()
@@ -112,7 +111,7 @@ public sealed class exit : Component
     {
         if (Player is not { IsDestroyed: false })
         {
-            Player = World.FindWithTag(PlayerTag);
+            Player = World.FindWithTag(PlayerTag.Name);
         }
 
         return Player?.GetComponent<ThirdPersonController>();

@@ -6,6 +6,7 @@ using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Platform;
 using Sidestreet.Game.Player;
 
 namespace Sidestreet.Game.Level;
@@ -17,8 +18,6 @@ namespace Sidestreet.Game.Level;
 /// </summary>
 public sealed class MakingThings : Component
 {
-    public const string PlayerTag = "Player";
-
     public SceneEvent OnSliderComplete = new();
 
     /// <summary>The progress bar: its fill runs from 0 to 1.</summary>
@@ -106,7 +105,7 @@ public sealed class MakingThings : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.SceneObject.CompareTag(PlayerTag) || gm is null)
+        if (!other.SceneObject.CompareTag(PlayerTag.Name) || gm is null)
         {
             return;
         }
@@ -124,7 +123,7 @@ public sealed class MakingThings : Component
 
     protected override void OnTriggerLeft(Collider other)
     {
-        if (other.SceneObject.CompareTag(PlayerTag))
+        if (other.SceneObject.CompareTag(PlayerTag.Name))
         {
             SetThings(false);
         }

@@ -2,6 +2,7 @@ using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneTree;
+using Sidestreet.Game.Platform;
 using Sidestreet.Game.Player;
 
 namespace Sidestreet.Game.Level;
@@ -13,7 +14,6 @@ namespace Sidestreet.Game.Level;
 /// </summary>
 public sealed class PickUpThings : Component
 {
-    public const string PlayerTag = "Player";
     public const string BasketSwitch = "Basket";
 
     public enum Pickup
@@ -69,7 +69,7 @@ public sealed class PickUpThings : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.SceneObject.CompareTag(PlayerTag) || gm is null)
+        if (!other.SceneObject.CompareTag(PlayerTag.Name) || gm is null)
         {
             return;
         }

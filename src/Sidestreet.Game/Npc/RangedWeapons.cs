@@ -138,7 +138,7 @@ public sealed class RangedWeapons : Component
         }
 
         var tag = hit.SceneObject.Tag;
-        if (!enemyTags.Contains(tag) || tag != "Player")
+        if (!enemyTags.Contains(tag) || tag != PlayerTag.Name)
         {
             return;
         }

@@ -30,7 +30,7 @@ public sealed class NinjaBlades : Component
             target.GetComponent<PropHealth>()?.GetDamage();
             World.Destroy(SceneObject);
         }
-        else if (target.CompareTag("Player"))
+        else if (target.CompareTag(PlayerTag.Name))
         {
             target.GetComponent<ThirdPersonController>()?.CustomDamage(PlayerDamage);
             World.Destroy(SceneObject);

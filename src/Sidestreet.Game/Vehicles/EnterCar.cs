@@ -7,6 +7,7 @@ using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform.Cameras;
+using Sidestreet.Game.Platform;
 
 namespace Sidestreet.Game.Vehicles;
 
@@ -40,7 +41,7 @@ public sealed class EnterCar : VehicleEntrance
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.SceneObject.CompareTag(PlayerTag) && !other.SceneObject.CompareTag(PlayerCarTag))
+        if (!other.SceneObject.CompareTag(PlayerTag.Name) && !other.SceneObject.CompareTag(PlayerCarTag))
         {
             return;
         }
@@ -53,7 +54,7 @@ public sealed class EnterCar : VehicleEntrance
 
     protected override void OnTriggerLeft(Collider other)
     {
-        if (!other.SceneObject.CompareTag(PlayerTag))
+        if (!other.SceneObject.CompareTag(PlayerTag.Name))
         {
             return;
         }

@@ -24,7 +24,7 @@ public sealed class EnterRaft : VehicleEntrance
     {
         // The raft's own hull is the player's vehicle too, and always in reach.
         var comer = other.SceneObject;
-        if (!aboard && (comer.CompareTag(PlayerTag) || comer.CompareTag(PlayerCarTag)) && other.Body?.SceneObject != Vehicle)
+        if (!aboard && (comer.CompareTag(PlayerTag.Name) || comer.CompareTag(PlayerCarTag)) && other.Body?.SceneObject != Vehicle)
         {
             uicontroller?.EnterCarDoor_UI?.SetActive(true);
         }
@@ -33,7 +33,7 @@ public sealed class EnterRaft : VehicleEntrance
     protected override void OnTriggerLeft(Collider other)
     {
         // A player switched off to board has not walked away.
-        if (other.SceneObject.CompareTag(PlayerTag) && other.SceneObject.IsActivated)
+        if (other.SceneObject.CompareTag(PlayerTag.Name) && other.SceneObject.IsActivated)
         {
             uicontroller?.EnterCarDoor_UI?.SetActive(false);
         }

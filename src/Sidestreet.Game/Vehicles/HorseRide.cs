@@ -10,6 +10,7 @@ using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform.Cameras;
 using Sidestreet.Game.Platform.Characters;
+using Sidestreet.Game.Platform;
 
 namespace Sidestreet.Game.Vehicles;
 
@@ -20,8 +21,6 @@ namespace Sidestreet.Game.Vehicles;
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The scene data binds both names, which differ only by case.")]
 public sealed class HorseRide : Component
 {
-    public const string PlayerTag = "Player";
-
     public const float WalkSpeed = 3f;
     public const float RunSpeed = 5f;
     public const float WalkCameraSpeed = 3f;
@@ -101,7 +100,7 @@ public sealed class HorseRide : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.SceneObject.CompareTag(PlayerTag) || gm is null || gm.RiddenHorse is not null)
+        if (!other.SceneObject.CompareTag(PlayerTag.Name) || gm is null || gm.RiddenHorse is not null)
         {
             return;
         }
@@ -112,7 +111,7 @@ public sealed class HorseRide : Component
 
     protected override void OnTriggerLeft(Collider other)
     {
-        if (!other.SceneObject.CompareTag(PlayerTag) || gm is null)
+        if (!other.SceneObject.CompareTag(PlayerTag.Name) || gm is null)
         {
             return;
         }

@@ -15,8 +15,6 @@ namespace Sidestreet.Game.Vehicles;
 /// </summary>
 public sealed class PushedVehicle : Component
 {
-    public const string PlayerTag = "Player";
-
     /// <summary>While pushing: the controller walks and turns at these, and gets its own values back after.</summary>
     public const float PushWalkSpeed = 1.8f;
 
@@ -49,7 +47,7 @@ public sealed class PushedVehicle : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!Pushed && other.SceneObject.CompareTag(PlayerTag) && other.SceneObject == gm?.player)
+        if (!Pushed && other.SceneObject.CompareTag(PlayerTag.Name) && other.SceneObject == gm?.player)
         {
             takeButton?.SetActive(true);
         }
@@ -57,7 +55,7 @@ public sealed class PushedVehicle : Component
 
     protected override void OnTriggerLeft(Collider other)
     {
-        if (!Pushed && other.SceneObject.CompareTag(PlayerTag) && other.SceneObject == gm?.player)
+        if (!Pushed && other.SceneObject.CompareTag(PlayerTag.Name) && other.SceneObject == gm?.player)
         {
             takeButton?.SetActive(false);
         }

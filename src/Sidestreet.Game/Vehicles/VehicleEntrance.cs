@@ -12,8 +12,6 @@ namespace Sidestreet.Game.Vehicles;
 /// </summary>
 public abstract class VehicleEntrance : Component
 {
-    public const string PlayerTag = "Player";
-
     public const string PlayerCarTag = "PlayerCar";
 
     /// <summary>The fade's length during a transition; it goes back to the resting length afterwards.</summary>

@@ -37,7 +37,7 @@ internal sealed class CarScene : IDisposable
             m.lockpickCount = lockpicks;
             AddHud(m.uicontroller!);
             var player = m.player!;
-            player.Tag = VehicleEntrance.PlayerTag;
+            player.Tag = PlayerTag.Name;
             player.Layer = PlayerLayer.Index;
             player.AddComponent<CapsuleCollider>().Center = new Vector3(0, 1, 0);
             player.AddComponent<PhysicsBody>();

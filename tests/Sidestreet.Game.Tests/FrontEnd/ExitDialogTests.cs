@@ -105,7 +105,7 @@ public sealed class ExitDialogTests : IDisposable
         using var menu = StartedMenu();
         menu.World.Scenes.LoadNow(1);
         menu.World.Run(0.5f);
-        var controller = menu.World.FindWithTag(exit.PlayerTag)!.GetComponent<ThirdPersonController>()!;
+        var controller = menu.World.FindWithTag(PlayerTag.Name)!.GetComponent<ThirdPersonController>()!;
         controller.timeScale = running;
         menu.World.Step(GameWorlds.Frame);
         menu.Events.Clear();

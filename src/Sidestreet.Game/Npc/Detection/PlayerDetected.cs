@@ -4,6 +4,7 @@ using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform.Characters;
+using Sidestreet.Game.Platform;
 using Sidestreet.Game.Player;
 
 namespace Sidestreet.Game.Npc.Detection;
@@ -103,7 +104,7 @@ public sealed class PlayerDetected : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.SceneObject.CompareTag("Player"))
+        if (!other.SceneObject.CompareTag(PlayerTag.Name))
         {
             return;
         }
@@ -117,7 +118,7 @@ public sealed class PlayerDetected : Component
 
     protected override void OnTriggerLeft(Collider other)
     {
-        if (other.SceneObject.CompareTag("Player"))
+        if (other.SceneObject.CompareTag(PlayerTag.Name))
         {
             castLine = false;
             PlayerInside = false;
@@ -126,7 +127,7 @@ public sealed class PlayerDetected : Component
 
     protected override void OnTriggerStayed(Collider other)
     {
-        if (visionType != VisionType.RearVision || !IsActiveAndEnabled || !other.SceneObject.CompareTag("Player"))
+        if (visionType != VisionType.RearVision || !IsActiveAndEnabled || !other.SceneObject.CompareTag(PlayerTag.Name))
         {
             return;
         }
@@ -151,7 +152,7 @@ public sealed class PlayerDetected : Component
         var chest = player.Transform.Position + new Vector3(0, PlayerChestHeight, 0);
         var blocked = World.Physics.Linecast(eyes, chest, out var first);
         hit = first;
-        return blocked && first.SceneObject.CompareTag("Player");
+        return blocked && first.SceneObject.CompareTag(PlayerTag.Name);
     }
 
     private void DeactivateHolder() => SceneObject.Parent?.SetActive(false);

@@ -2,6 +2,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Game.Level;
+using Sidestreet.Game.Platform;
 
 namespace Sidestreet.Game.Props.Shop;
 
@@ -18,7 +19,7 @@ public sealed class MoneyScript : Component
     protected override void OnTriggerEntered(Collider other)
     {
         // Two of the player's colliders can enter in the same step; the pickup pays only once.
-        if (taken || !other.SceneObject.CompareTag("Player"))
+        if (taken || !other.SceneObject.CompareTag(PlayerTag.Name))
         {
             return;
         }

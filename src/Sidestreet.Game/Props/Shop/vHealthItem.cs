@@ -53,7 +53,7 @@ public sealed class vHealthItem : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.SceneObject.CompareTag("Player"))
+        if (other.SceneObject.CompareTag(PlayerTag.Name))
         {
             MakeOffer(other.SceneObject.GetComponent<ThirdPersonController>());
         }
@@ -61,7 +61,7 @@ public sealed class vHealthItem : Component
 
     protected override void OnTriggerLeft(Collider other)
     {
-        if (other.SceneObject.CompareTag("Player"))
+        if (other.SceneObject.CompareTag(PlayerTag.Name))
         {
             WithdrawOffer();
         }
