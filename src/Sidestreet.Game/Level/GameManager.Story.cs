@@ -1,5 +1,4 @@
-using Sidestreet.Engine.Audio;
-using Sidestreet.Engine.Rendering;
+using Sidestreet.Game.Vehicles;
 
 namespace Sidestreet.Game.Level;
 
@@ -18,16 +17,5 @@ public sealed partial class GameManager
     public void Do(bool act) => Dothings?.GetComponent<MakingThings>()?.Activate(act);
 
     /// <summary>Switches the player camera's picture and its listener, which give way to the intro's shots.</summary>
-    internal void SetPlayerView(bool on)
-    {
-        if (player_Cam?.GetComponent<CameraView>() is { } camera)
-        {
-            camera.Enabled = on;
-        }
-
-        if (player_Cam?.GetComponent<AudioListener>() is { } listener)
-        {
-            listener.Enabled = on;
-        }
-    }
+    internal void SetPlayerView(bool on) => VehicleHandOff.SetViewAndListener(player_Cam, on);
 }
