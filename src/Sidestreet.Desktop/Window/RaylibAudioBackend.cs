@@ -50,6 +50,22 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    public void SetVolume(int voice, float volume)
+    {
+        if (ready && voices.TryGetValue(voice, out var v))
+        {
+            Raylib.SetSoundVolume(v.Sound, volume);
+        }
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (ready && voices.TryGetValue(voice, out var v))
+        {
+            Raylib.SetSoundPitch(v.Sound, pitch);
+        }
+    }
+
     public void SetMasterVolume(float volume)
     {
         if (ready)

@@ -5,12 +5,16 @@ namespace Sidestreet.Engine.Audio;
 /// <summary>
 /// A world's audio: hands voices to the backend (none headless, so everything is silent) and hears
 /// only while some listener is enabled. It updates the backend at the end of every world frame, so the
-/// window and the headless host run the same frame.
+/// window and the headless host run the same frame. The player's volumes (master, one per bus, mute)
+/// apply to every voice, the playing ones included, from the frame they change.
 /// </summary>
 public sealed class AudioMixer : IWorldSystem
 {
+    private readonly Dictionary<int, (AudioBus Bus, float Volume)> voices = [];
+    private readonly float[] busVolumes = [1f, 1f];
     private int nextVoice;
-    private float masterVolume = -1;
+    private float appliedMaster = -1;
+    private float master = 1f;
 
     internal AudioMixer()
     {
@@ -22,7 +26,63 @@ public sealed class AudioMixer : IWorldSystem
     /// <summary>The enabled listeners; the world hears while there is one.</summary>
     public WorldSet<AudioListener> Listeners { get; } = new();
 
+    /// <summary>0 to 1, over every bus.</summary>
+    public float MasterVolume
+    {
+        get => master;
+        set => master = Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool Muted { get; set; }
+
+    /// <summary>What the device is told over all voices: silent without a listener or when muted.</summary>
+    public float OutputLevel => Listeners.Count > 0 && !Muted ? master : 0f;
+
+    public float BusVolume(AudioBus bus) => busVolumes[(int)bus];
+
+    public void SetBusVolume(AudioBus bus, float volume)
+    {
+        volume = Math.Clamp(volume, 0f, 1f);
+        if (busVolumes[(int)bus] == volume)
+        {
+            return;
+        }
+
+        busVolumes[(int)bus] = volume;
+        foreach (var (voice, v) in voices)
+        {
+            if (v.Bus == bus)
+            {
+                Backend?.SetVolume(voice, v.Volume * volume);
+            }
+        }
+    }
+
     internal int NewVoice() => nextVoice++;
+
+    internal void Play(int voice, AudioBus bus, ClipKind clip, float volume, float pitch, bool loop)
+    {
+        voices[voice] = (bus, volume);
+        Backend?.Play(voice, clip, volume * BusVolume(bus), pitch, loop);
+    }
+
+    internal void Retune(int voice, float volume, float pitch)
+    {
+        if (voices.TryGetValue(voice, out var v))
+        {
+            voices[voice] = (v.Bus, volume);
+            Backend?.SetVolume(voice, volume * BusVolume(v.Bus));
+            Backend?.SetPitch(voice, pitch);
+        }
+    }
+
+    internal void Stop(int voice)
+    {
+        if (voices.Remove(voice))
+        {
+            Backend?.Stop(voice);
+        }
+    }
 
     void IWorldSystem.LateFrame()
     {
@@ -31,11 +91,11 @@ public sealed class AudioMixer : IWorldSystem
             return;
         }
 
-        var volume = Listeners.Count > 0 ? 1f : 0f;
-        if (volume != masterVolume)
+        var level = OutputLevel;
+        if (level != appliedMaster)
         {
-            masterVolume = volume;
-            Backend.SetMasterVolume(volume);
+            appliedMaster = level;
+            Backend.SetMasterVolume(level);
         }
 
         Backend.Update();

@@ -21,6 +21,9 @@ public sealed class AudioSource : Component
 
     public float Pitch = 1f;
 
+    /// <summary>Which of the player's volumes this source follows.</summary>
+    public AudioBus Bus;
+
     /// <summary>Starts playing each time the source is enabled, so looping sounds switch with their component.</summary>
     public bool PlayOnEnable;
 
@@ -41,7 +44,18 @@ public sealed class AudioSource : Component
 
         playing = true;
         endsAt = World.Time.RealTime + (Clip.Length / Math.Max(Pitch, 0.01f));
-        mixer.Backend?.Play(voice, Clip, Volume, Pitch, Loop);
+        mixer.Play(voice, Bus, Clip, Volume, Pitch, Loop);
+    }
+
+    /// <summary>Changes the volume and pitch of what is playing, as an engine's hum follows its speed.</summary>
+    public void Retune(float volume, float pitch)
+    {
+        Volume = volume;
+        Pitch = pitch;
+        if (playing && voice >= 0)
+        {
+            World.Audio.Retune(voice, volume, pitch);
+        }
     }
 
     /// <summary>Plays another clip once on this source, as a button's click does.</summary>
@@ -56,7 +70,7 @@ public sealed class AudioSource : Component
     {
         if (playing && voice >= 0)
         {
-            World.Audio.Backend?.Stop(voice);
+            World.Audio.Stop(voice);
         }
 
         playing = false;

@@ -7,6 +7,12 @@ public interface IAudioBackend
 
     void Stop(int voice);
 
+    /// <summary>Changes a playing voice's volume, 0 to 1.</summary>
+    void SetVolume(int voice, float volume);
+
+    /// <summary>Changes a playing voice's pitch, 1 as recorded.</summary>
+    void SetPitch(int voice, float pitch);
+
     /// <summary>0 silences everything (no listener), 1 is full volume.</summary>
     void SetMasterVolume(float volume);
 

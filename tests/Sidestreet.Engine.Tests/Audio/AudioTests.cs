@@ -75,19 +75,56 @@ public class AudioTests
         Assert.Equal([0f, 1f, 0f], device.Volumes);
     }
 
+    [Fact]
+    public void The_players_volumes_reach_every_voice_of_their_bus_the_playing_ones_included_and_mute_silences_the_output()
+    {
+        using var world = TestWorlds.Create();
+        var device = new RecordingDevice();
+        world.Audio.Backend = device;
+        world.CreateObject("Ears").AddComponent<AudioListener>();
+        var music = world.CreateObject("Music").AddComponent<AudioSource>();
+        music.Clip = Hum;
+        music.Loop = true;
+        music.Bus = AudioBus.Music;
+        music.Volume = 0.5f;
+        var shot = world.CreateObject("Shot").AddComponent<AudioSource>();
+        shot.Clip = Hum;
+        shot.Loop = true;
+
+        music.Play();
+        world.Audio.SetBusVolume(AudioBus.Music, 0.4f);
+        world.Audio.SetBusVolume(AudioBus.Effects, 0.8f);
+        shot.Play();
+        music.Retune(1f, 1.5f);
+        world.Audio.MasterVolume = 0.6f;
+        world.Step(1f / 60f);
+        world.Audio.Muted = true;
+        world.Step(1f / 60f);
+
+        Assert.Equal([0.5f, 0.2f, 0.8f, 0.4f], device.VoiceVolumes[0..4]);
+        Assert.Equal(1.5f, device.Pitches[^1]);
+        Assert.Equal([0.6f, 0f], device.Volumes);
+    }
+
     private sealed class RecordingDevice : IAudioBackend
     {
         public int Updates { get; private set; }
 
         public List<float> Volumes { get; } = [];
 
-        public void Play(int voice, ClipKind clip, float volume, float pitch, bool loop)
-        {
-        }
+        public List<float> VoiceVolumes { get; } = [];
+
+        public List<float> Pitches { get; } = [];
+
+        public void Play(int voice, ClipKind clip, float volume, float pitch, bool loop) => VoiceVolumes.Add(volume);
 
         public void Stop(int voice)
         {
         }
+
+        public void SetVolume(int voice, float volume) => VoiceVolumes.Add(volume);
+
+        public void SetPitch(int voice, float pitch) => Pitches.Add(pitch);
 
         public void SetMasterVolume(float volume) => Volumes.Add(volume);
 
