@@ -7,7 +7,7 @@ namespace Sidestreet.Engine.Storage;
 /// <summary>
 /// The saved settings store: ints and floats under string keys, each read with a default. Every write
 /// replaces the file atomically (temporary file, flush to disk, rename), so a crash never leaves it half written.
-/// Only finite numbers are kept: a value out of range in the file reads as absent, so that every save succeeds.
+/// Only finite numbers are kept: a value that does not read (out of range, not a number, a broken line) costs that value alone.
 /// </summary>
 public sealed class SavedSettings
 {
@@ -92,58 +92,43 @@ public sealed class SavedSettings
             return;
         }
 
+        byte[] bytes;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path!));
-            ReadSection(doc.RootElement, "ints", ReadInt, ints);
-            ReadSection(doc.RootElement, "floats", ReadFloat, floats);
+            bytes = File.ReadAllBytes(path!);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            ints.Clear();
-            floats.Clear();
-            var kept = writable ? $"The unreadable file was kept as {KeepAside()}." : "It was left in place.";
-            log.Warning($"Saved settings {path} could not be read ({e.Message}); using defaults. {kept}");
+            log.Warning($"Saved settings {path} could not be read ({e.Message}); using defaults. It was left in place.");
+            return;
         }
-    }
 
-    private static int? ReadInt(JsonElement e) => e.TryGetInt32(out var v) ? v : null;
-
-    private static float? ReadFloat(JsonElement e) =>
-        e.TryGetDouble(out var d) && Math.Abs(d) <= float.MaxValue ? (float)d : null;
-
-    private void ReadSection<T>(JsonElement root, string name, Func<JsonElement, T?> read, Dictionary<string, T> into)
-        where T : struct
-    {
-        if (root.ValueKind != JsonValueKind.Object)
+        var file = SettingsFileReader.Read(bytes);
+        foreach (var (k, v) in file.Ints)
         {
-            throw new InvalidOperationException("the file is not a JSON object");
+            ints[k] = v;
         }
 
-        if (!root.TryGetProperty(name, out var section))
+        foreach (var (k, v) in file.Floats)
+        {
+            floats[k] = v;
+        }
+
+        if (file.Problems.Count == 0)
         {
             return;
         }
 
-        if (section.ValueKind != JsonValueKind.Object)
+        // The values that read well stay; the file as it was is kept for whoever wants the rest back.
+        var copy = writable ? $" The file as it was is kept as {CopyAside()}." : "";
+        log.Warning($"Saved settings {path}: {string.Join("; ", file.Problems)}; that reads as its default, every other value was kept.{copy}");
+        if (writable)
         {
-            throw new InvalidOperationException($"\"{name}\" is not an object");
-        }
-
-        foreach (var entry in section.EnumerateObject())
-        {
-            if (read(entry.Value) is { } value)
-            {
-                into[entry.Name] = value;
-            }
-            else
-            {
-                log.Warning($"Saved setting \"{entry.Name}\" in {path} is out of range ({entry.Value.GetRawText()}); it reads as its default.");
-            }
+            Save();
         }
     }
 
-    private string KeepAside()
+    private string AsideName()
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         var aside = $"{path}.corrupt-{stamp}";
@@ -152,6 +137,27 @@ public sealed class SavedSettings
             aside = $"{path}.corrupt-{stamp}-{n}";
         }
 
+        return aside;
+    }
+
+    private string CopyAside()
+    {
+        var aside = AsideName();
+        try
+        {
+            File.Copy(path!, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not copy {path} aside: {e.Message}");
+        }
+
+        return aside;
+    }
+
+    private string KeepAside()
+    {
+        var aside = AsideName();
         try
         {
             if (FileKinds.Of(path!) == FileKind.Directory)

@@ -29,7 +29,7 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Equal(7f, world.Settings.GetFloat("CashEarned", 7f));
         Assert.False(world.Settings.HasKey("Coins"));
         Assert.Equal((3, 0.5f), (world.Settings.GetInt("LevelsUnlocked"), world.Settings.GetFloat("Volume")));
-        Assert.Equal(2, world.Log.WarningCount);
+        Assert.Equal(1, world.Log.WarningCount);
 
         world.Settings.SetFloat("CashEarned", 120f);
         world.Settings.SetFloat("Broken", float.PositiveInfinity);
@@ -38,6 +38,62 @@ public sealed class StoreFaultTests : IDisposable
         Assert.False(File.Exists(StoreFile + ".tmp"));
         using var again = Create();
         Assert.Equal((120f, 3), (again.Settings.GetFloat("CashEarned"), again.Settings.GetInt("LevelsUnlocked")));
+    }
+
+    public static TheoryData<string, string> OneBadValue => new()
+    {
+        { "NaN", "\"Cash\": NaN" },
+        { "Infinity", "\"Cash\": -Infinity" },
+        { "null", "\"Cash\": null" },
+        { "true", "\"Cash\": true" },
+        { "an object", "\"Cash\": {\"a\": [1, {\"b\": 2}]}" },
+        { "a string", "\"Cash\": \"12, \\\" }\"" },
+        { "a key without quotes", "Cash: 4" },
+        { "a key without a value", "\"Cash\" 4" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneBadValue))]
+    public void One_bad_value_costs_that_value_alone_and_the_file_as_it_was_is_kept_aside(string what, string bad)
+    {
+        var original = $$"""
+            {
+              "ints": { "LevelsUnlocked": 7, "setConsent": 1 },
+              "floats": { "CashEarned": 12.5, {{bad}}, "Volume": 0.25 }
+            }
+            """;
+        File.WriteAllText(StoreFile, original);
+
+        using (var world = Create())
+        {
+            var warning = Assert.Single(Warnings(world, replay: true));
+            Assert.Contains("line 3", warning, StringComparison.Ordinal);
+            Assert.Equal((7, 1), (world.Settings.GetInt("LevelsUnlocked"), world.Settings.GetInt("setConsent")));
+            Assert.Equal((12.5f, 0.25f, -1f), (world.Settings.GetFloat("CashEarned"), world.Settings.GetFloat("Volume"), world.Settings.GetFloat("Cash", -1f)));
+        }
+
+        var aside = Assert.Single(Directory.GetFiles(folder, SavedSettings.FileName + ".corrupt-*"));
+        Assert.Equal(original, File.ReadAllText(aside));
+        using var again = Create();
+        Assert.True(again.Log.WarningCount == 0, what);
+        Assert.Equal(7, again.Settings.GetInt("LevelsUnlocked"));
+    }
+
+    [Theory]
+    [InlineData(float.MaxValue)]
+    [InlineData(float.MinValue)]
+    [InlineData(float.Epsilon)]
+    [InlineData(-0.1f)]
+    public void What_the_store_writes_it_reads_back(float cash)
+    {
+        using (var world = Create())
+        {
+            world.Settings.SetFloat("CashEarned", cash);
+        }
+
+        using var again = Create();
+        Assert.Equal(0, again.Log.WarningCount);
+        Assert.Equal(cash, again.Settings.GetFloat("CashEarned"));
     }
 
     public static TheoryData<string> SpecialFiles => ["fifo", "folder", "link to a device"];
