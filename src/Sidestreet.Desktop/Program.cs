@@ -71,7 +71,7 @@ public static class Program
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedText.Read(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -14,6 +14,9 @@ namespace Sidestreet.Desktop.Window;
 /// </summary>
 internal sealed class DesktopInput
 {
+    /// <summary>The axes the devices move; scripts may hold these.</summary>
+    public static readonly string[] AxisNames = ["Horizontal", "Vertical", "Mouse X", "Mouse Y"];
+
     private const float StickDeadZone = 0.2f;
     private const float MouseSensitivity = 0.1f;
 
@@ -31,10 +34,10 @@ internal sealed class DesktopInput
 
     public DesktopInput(VirtualInput input)
     {
-        horizontal = input.Axis("Horizontal");
-        vertical = input.Axis("Vertical");
-        mouseX = input.Axis("Mouse X");
-        mouseY = input.Axis("Mouse Y");
+        horizontal = input.Axis(AxisNames[0]);
+        vertical = input.Axis(AxisNames[1]);
+        mouseX = input.Axis(AxisNames[2]);
+        mouseY = input.Axis(AxisNames[3]);
         controls = new Control[DesktopControls.All.Length];
         for (var i = 0; i < controls.Length; i++)
         {

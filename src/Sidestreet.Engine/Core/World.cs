@@ -83,6 +83,9 @@ public sealed class World : IDisposable
 
     public string? DataFolder { get; }
 
+    /// <summary>Whether this game holds the data folder's lock, and so may write there.</summary>
+    public bool OwnsDataFolder => dataLock is not null;
+
     public Random Random { get; }
 
     public int Seed { get; }

@@ -226,26 +226,38 @@ internal sealed class SceneBuilder : IReferenceContext
 
     private void Pose(ParsedObject parsed, SceneObject o)
     {
+        if (PoseValue(parsed, o, parsed.Position) is { } position)
+        {
+            o.Transform.LocalPosition = position;
+        }
+
+        if (PoseValue(parsed, o, parsed.Rotation) is { } rotation)
+        {
+            o.Transform.LocalEulerAngles = rotation;
+        }
+
+        if (PoseValue(parsed, o, parsed.Scale) is { } scale)
+        {
+            o.Transform.LocalScale = scale;
+        }
+    }
+
+    /// <summary>A position, rotation or scale as written; a bad one is reported at its own line.</summary>
+    private System.Numerics.Vector3? PoseValue(ParsedObject parsed, SceneObject o, YamlDotNet.RepresentationModel.YamlNode? node)
+    {
+        if (node is null)
+        {
+            return null;
+        }
+
         try
         {
-            if (parsed.Position is not null)
-            {
-                o.Transform.LocalPosition = ValueConverter.Vector(parsed.Position);
-            }
-
-            if (parsed.Rotation is not null)
-            {
-                o.Transform.LocalEulerAngles = ValueConverter.Vector(parsed.Rotation);
-            }
-
-            if (parsed.Scale is not null)
-            {
-                o.Transform.LocalScale = ValueConverter.Vector(parsed.Scale);
-            }
+            return ValueConverter.Vector(node);
         }
         catch (FormatException e)
         {
-            problems.Add(parsed.Spot, o.Path, "pose", e.Message);
+            problems.Add(new SourceSpot(parsed.Spot.File, node.Start.Line), o.Path, "pose", e.Message);
+            return null;
         }
     }
 

@@ -87,7 +87,7 @@ public static class SceneFileReader
         }
         catch (YamlException e)
         {
-            problems.AddLineProblem(file, e.Start.Line, $"not valid YAML: {e.Message}");
+            problems.AddLineProblem(file, Math.Max(e.Start.Line, e.End.Line), $"not valid YAML: {e.Message}");
             return null;
         }
     }

@@ -16,14 +16,20 @@ public sealed class SceneFileSource(string file, TemplateLibrary templates) : IS
     {
         var problems = new SceneProblems();
         var display = System.IO.Path.GetRelativePath(templates.ScenesFolder, File);
-        var kind = FileKinds.Of(File);
-        if (kind != FileKind.Regular)
+        string text;
+        try
         {
-            problems.AddFileProblem(display, $"the scene file is {FileKinds.Describe(kind)}");
+            text = BoundedText.Read(File);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var kind = FileKinds.Of(File);
+            problems.AddFileProblem(display, kind is FileKind.Regular or FileKind.Missing ? $"the scene file could not be read: {e.Message}" : $"the scene file is {FileKinds.Describe(kind)}");
             problems.ThrowIfAny();
+            throw;
         }
 
-        var scene = SceneFileReader.ReadScene(display, System.IO.File.ReadAllText(File), problems);
+        var scene = SceneFileReader.ReadScene(display, text, problems);
         var parsedObjects = SceneIncludes.Resolve(display, scene, templates, problems);
         var roots = new SceneBuilder(world, templates, problems).BuildScene(parsedObjects);
         problems.ThrowIfAny();

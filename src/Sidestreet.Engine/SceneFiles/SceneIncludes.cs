@@ -22,8 +22,9 @@ internal static class SceneIncludes
         var baseScene = refusal is null ? templates.LoadScene(included, problems, out refusal) : null;
         if (baseScene is null)
         {
+            // Without its base the scene's objects would each miss what the base gives them: the cause is said once.
             problems.Add(scene.IncludeSpot, "(scene)", null, refusal ?? $"included scene {included} could not be read");
-            return scene.Objects;
+            return [];
         }
 
         chain.Add(included);

@@ -38,7 +38,7 @@ public sealed class TemplateLibrary(string scenesFolder)
 
         try
         {
-            return texts.GetOrAdd(file, _ => (File.ReadAllText(full), full)).Text;
+            return texts.GetOrAdd(file, _ => (BoundedText.Read(full), full)).Text;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

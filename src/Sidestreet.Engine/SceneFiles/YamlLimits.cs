@@ -19,6 +19,27 @@ public static class YamlLimits
     public static bool Check(string file, string text, SceneProblems problems)
     {
         var parser = new Parser(new StringReader(text));
+        try
+        {
+            return Walk(file, parser, problems);
+        }
+        catch (YamlException e)
+        {
+            // The scanner marks where it began the token it could not finish; the fault is where it stopped.
+            problems.AddLineProblem(file, Math.Max(e.Start.Line, e.End.Line), $"not valid YAML: {e.Message}");
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            // The library's parser gives up without a place when a flow list or mapping runs into the next line.
+            var line = parser.Current is { } last ? last.End.Line : 1;
+            problems.AddLineProblem(file, line, "not valid YAML: a [ or { opened here is not closed");
+            return false;
+        }
+    }
+
+    private static bool Walk(string file, Parser parser, SceneProblems problems)
+    {
         var sizes = new Dictionary<string, long>(StringComparer.Ordinal);
         var open = new Stack<(AnchorName Anchor, long Before)>();
         long nodes = 0;
@@ -54,7 +75,12 @@ public static class YamlLimits
 
                     break;
                 case AnchorAlias alias:
-                    var size = sizes.TryGetValue(alias.Value.Value, out var known) ? known : 1;
+                    if (!sizes.TryGetValue(alias.Value.Value, out var size))
+                    {
+                        problems.AddLineProblem(file, alias.Start.Line, $"not valid YAML: the alias *{alias.Value.Value} names no anchor (&{alias.Value.Value}) above it");
+                        return false;
+                    }
+
                     nodes += size;
                     aliasNodes += size;
                     if (aliasNodes > MaxAliasNodes)

@@ -73,7 +73,12 @@ public sealed class SceneFileFaultTests : IDisposable
     [InlineData("objects:\n  - name: A\n    components:\n      Gate: { speed: NaN }\n", "00-scene.yaml: object \"A\", Gate.speed: \"NaN\" is not a finite number", "(line 4)")]
     [InlineData("objects:\n  - name: A\n    components:\n      FigureRenderer: { Kind: Dragon }\n", "00-scene.yaml: object \"A\", FigureRenderer.Kind: \"Dragon\" is not a figure kind; the figure kinds are ", "(line 4)")]
     [InlineData("objects:\n  - name: A\n    components:\n      AudioSource: { Clip: Kazoo }\n", "00-scene.yaml: object \"A\", AudioSource.Clip: \"Kazoo\" is not a clip; the clips are ", "(line 4)")]
-    [InlineData("objects:\n  - name: A\n    position: [0, -1e39, 0]\n", "00-scene.yaml: object \"A\", pose: \"-1e39\" is not a finite number in range", "(line 2)")]
+    [InlineData("objects:\n  - name: A\n    position: [0, -1e39, 0]\n", "00-scene.yaml: object \"A\", pose: \"-1e39\" is not a finite number in range", "(line 3)")]
+    [InlineData("objects:\n  - name: A\n    rotation: [0, 0]\n", "00-scene.yaml: object \"A\", pose: ", "(line 3)")]
+    [InlineData("objects:\n  - name: A\n    components:\n      Gate: { codes: [4, 5\n  - name: B\n", "00-scene.yaml: not valid YAML: ", "(line 4)")]
+    [InlineData("objects:\n  - name: A\n    components:\n      Gate: { speed: 3\n\n  - name: B\n", "00-scene.yaml: not valid YAML: ", "(line 4)")]
+    [InlineData("objects:\n  - name: A\n\tposition: [0, 0, 0]\n", "00-scene.yaml: not valid YAML: ", "(line 3)")]
+    [InlineData("objects:\n  - name: A\n    position: *nowhere\n", "00-scene.yaml: not valid YAML: ", "(line 3)")]
     [InlineData("objects:\n  - name: A\n    template: templates/out.yaml\n", "00-scene.yaml: object \"A\", template: template templates/out.yaml: a path must stay inside the scenes folder", "(line 2)")]
     public void Every_bad_value_and_yaml_error_names_the_file_the_object_the_field_and_the_line(string scene, string start, string end)
     {
@@ -149,6 +154,18 @@ public sealed class SceneFileFaultTests : IDisposable
         Assert.Equal(Depth, depth);
         Assert.Equal($"D{Depth - 1}", deepest.Name);
         Assert.Equal(string.Join('/', Enumerable.Range(0, Depth).Select(i => $"D{i}")), deepest.Path);
+    }
+
+    [Fact]
+    public void A_missing_include_is_reported_once_not_followed_by_what_it_would_have_filled_in()
+    {
+        Write("00-scene.yaml", "include: templates/base.yaml\nobjects:\n  - name: Lamp\n    set:\n      Gate.speed: 2\n  - name: Extra\n");
+
+        var problems = SceneFolder.Validate(folder);
+
+        var problem = Assert.Single(problems);
+        Assert.StartsWith("00-scene.yaml: object \"(scene)\": included scene templates/base.yaml", problem, StringComparison.Ordinal);
+        Assert.EndsWith("(line 1)", problem, StringComparison.Ordinal);
     }
 
     private void Write(string name, string text) => File.WriteAllText(Path.Combine(folder, name), text);

@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Storage;
 
 namespace Sidestreet.Game.Platform.Analytics;
 
@@ -26,6 +27,14 @@ internal sealed class AnalyticsFile
     {
         if (failed)
         {
+            return;
+        }
+
+        if (FileKinds.Of(path) is not (FileKind.Regular or FileKind.Missing) and var kind)
+        {
+            // Opening a FIFO would block the frame until a reader came.
+            failed = true;
+            world.Log.Warning($"Analytics events are not recorded in {path}: it is {FileKinds.Describe(kind)}.");
             return;
         }
 
