@@ -11,8 +11,8 @@ internal static class ControlNames
     public static readonly FrozenSet<string> Axes = DesktopInput.AxisNames.ToFrozenSet(StringComparer.Ordinal);
 
     /// <summary>The name as written, or a script error listing the names there are.</summary>
-    public static string Check(string name, FrozenSet<string> known, string what, int line) =>
+    public static string Check(string name, FrozenSet<string> known, string what, string plural, int line) =>
         known.Contains(name)
             ? name
-            : throw new ScriptException(line, $"\"{name}\" is not a virtual {what}; the {what}s are {string.Join(", ", known.Order(StringComparer.Ordinal))}");
+            : throw new ScriptException(line, $"\"{name}\" is not a virtual {what}; the {plural} are {string.Join(", ", known.Order(StringComparer.Ordinal))}");
 }

@@ -66,10 +66,10 @@ public static class ScriptParser
                 return new ClickCommand(line, at, args.Path(0));
             case "axis":
                 args.Expect(2);
-                return new AxisCommand(line, at, ControlNames.Check(args.Word(0), ControlNames.Axes, "axis", line), args.Number(1));
+                return new AxisCommand(line, at, ControlNames.Check(args.Word(0), ControlNames.Axes, "axis", "axes", line), args.Number(1));
             case "down" or "up":
                 args.Expect(1);
-                return new ButtonCommand(line, at, ControlNames.Check(args.Word(0), ControlNames.Buttons, "button", line), down: args.Verb == "down");
+                return new ButtonCommand(line, at, ControlNames.Check(args.Word(0), ControlNames.Buttons, "button", "buttons", line), down: args.Verb == "down");
             case "pointer":
                 args.Expect(2);
                 return new PointerCommand(line, at, new Vector2(args.Number(0), args.Number(1)));

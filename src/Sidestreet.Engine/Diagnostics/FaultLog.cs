@@ -6,6 +6,8 @@ namespace Sidestreet.Engine.Diagnostics;
 /// Failures caught in the frame (a component, a routine, a wait condition, a system): the first of a
 /// kind is logged in full with its stack trace; the same failure again is only counted, and the count
 /// is logged as one summary line every few seconds, so a fault that fires every frame cannot flood the log.
+/// A kind is where the failure comes from (what failed, the exception's type and the code that threw),
+/// not its text, which may carry an index or a time that changes every frame.
 /// </summary>
 public sealed class FaultLog
 {
@@ -28,10 +30,11 @@ public sealed class FaultLog
     /// <summary>Reports that <paramref name="what"/> (e.g. a component on a path) failed with <paramref name="error"/>.</summary>
     public void Report(string what, Exception error)
     {
-        var kind = $"{what} failed: {error.GetType().Name}: {error.Message}";
+        var kind = $"{what}|{error.GetType().FullName}|{ThrowSite(error)}";
         if (kinds.TryGetValue(kind, out var repeats))
         {
             repeats.Count++;
+            repeats.Latest = $"{what} failed: {error.GetType().Name}: {error.Message}";
             var time = now();
             nextSummaryAt = Math.Min(nextSummaryAt, repeats.Since + SummarySeconds);
             if (time >= nextSummaryAt)
@@ -44,7 +47,7 @@ public sealed class FaultLog
 
         if (kinds.Count < MaxKinds)
         {
-            kinds[kind] = new Repeats { Since = now() };
+            kinds[kind] = new Repeats { Since = now(), Latest = "" };
         }
 
         log.Error($"{what} failed: {error}");
@@ -70,7 +73,7 @@ public sealed class FaultLog
             if (repeats.Count > 0 && time >= repeats.Since + SummarySeconds)
             {
                 var seconds = Math.Min(time, now()) - repeats.Since;
-                log.Error(string.Create(CultureInfo.InvariantCulture, $"{kind} (again {repeats.Count} times in {seconds:F1} s)"));
+                log.Error(string.Create(CultureInfo.InvariantCulture, $"{repeats.Latest} (again {repeats.Count} times in {seconds:F1} s)"));
                 repeats.Count = 0;
                 repeats.Since = Math.Min(time, now());
             }
@@ -81,9 +84,16 @@ public sealed class FaultLog
         }
     }
 
+    private static string ThrowSite(Exception error)
+    {
+        var frame = new System.Diagnostics.StackTrace(error, fNeedFileInfo: false).GetFrame(0);
+        return frame?.GetMethod() is { } method ? $"{method.DeclaringType?.FullName}.{method.Name}@{frame.GetILOffset()}" : "";
+    }
+
     private sealed class Repeats
     {
         public int Count;
         public double Since;
+        public required string Latest;
     }
 }

@@ -19,6 +19,8 @@ public sealed class SavedSettings
     private readonly bool writable;
     private readonly Log log;
     private readonly EventLog events;
+    private string? failing;
+    private int failedAgain;
 
     /// <summary>
     /// A store kept in <paramref name="folder"/>; null keeps it in memory only. A store that is not
@@ -190,7 +192,7 @@ public sealed class SavedSettings
             // The rename would put a plain file in place of a device or a FIFO put there since the start.
             if (FileKinds.Of(file) is not (FileKind.Regular or FileKind.Missing) and var kind)
             {
-                log.Error($"Saved settings could not be written: {file} is {FileKinds.Describe(kind)}.");
+                SaveFailed($"{file} is {FileKinds.Describe(kind)}", $"Saved settings could not be written: {file} is {FileKinds.Describe(kind)}.");
                 return;
             }
         }
@@ -224,11 +226,35 @@ public sealed class SavedSettings
             }
 
             File.Move(temp, path, overwrite: true);
+            SaveSucceeded();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Saved settings could not be written to {path}: {e.Message}");
+            SaveFailed($"{e.GetType().FullName} {e.HResult}", $"Saved settings could not be written to {path}: {e.Message}");
             DeleteTemp(temp);
+        }
+    }
+
+    /// <summary>A save that fails as the last one did (a full disk, every save) is counted, not logged again.</summary>
+    private void SaveFailed(string cause, string message)
+    {
+        if (cause == failing)
+        {
+            failedAgain++;
+            return;
+        }
+
+        failing = cause;
+        failedAgain = 0;
+        log.Error($"{message} Later saves that fail the same way are counted, not logged.");
+    }
+
+    private void SaveSucceeded()
+    {
+        if (failing is not null)
+        {
+            log.Info($"Saved settings are written again, after {failedAgain + 1} failed save(s).");
+            failing = null;
         }
     }
 

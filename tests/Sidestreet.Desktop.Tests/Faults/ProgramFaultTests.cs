@@ -110,6 +110,35 @@ public sealed class ProgramFaultTests : IDisposable
         Assert.Contains("\"Mass\": 2", File.ReadAllText(folder.PathOf("after.json")), StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, string, int, string> BadScripts => new()
+    {
+        { "a device", "/dev/zero", 2, "sidestreet: the script /dev/zero cannot be read: /dev/zero is a special file" },
+        { "a fifo", "fifo", 2, "is a special file (a FIFO or a device)" },
+        { "a mistyped button", "at 1 down Knockuot\n", 2, "line 1: \"Knockuot\" is not a virtual button; the buttons are " },
+        { "a mistyped axis", "at 0.5 axis Vertical 1\nat 1 axis Vertikal 1\n", 2, "line 2: \"Vertikal\" is not a virtual axis; the axes are Horizontal, Mouse X, Mouse Y, Vertical" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadScripts))]
+    public void A_script_that_cannot_be_used_is_refused_before_the_run_with_status_2(string what, string script, int expected, string message)
+    {
+        var path = script switch
+        {
+            "/dev/zero" => script,
+            "fifo" => folder.PathOf("script-fifo"),
+            _ => folder.WriteScript(script),
+        };
+        if (script == "fifo")
+        {
+            Assert.Equal(0, Syscall.mkfifo(path, FilePermissions.DEFFILEMODE));
+        }
+
+        var (status, _, stderr) = folder.Run("--headless", "--seconds", "2", "--script", path);
+
+        Assert.True(expected == status, $"{what}: status {status}, {stderr}");
+        Assert.Contains(message, stderr, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Warnings_from_the_start_reach_stderr_and_the_event_log()
     {

@@ -11,10 +11,13 @@ public sealed class FrameFaultTests
     {
         public int Frames;
 
+        /// <summary>Carries the frame in the message, so the text changes every time.</summary>
+        public bool Counting;
+
         protected internal override void OnFrame()
         {
             Frames++;
-            throw new InvalidOperationException("the frame moment broke");
+            throw new InvalidOperationException(Counting ? $"the frame moment broke at frame {Frames}" : "the frame moment broke");
         }
     }
 
@@ -117,12 +120,15 @@ public sealed class FrameFaultTests
         Assert.Contains("the condition broke", error, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void An_error_every_frame_is_logged_in_full_once_then_counted_every_few_seconds()
+    [Theory]
+    [InlineData(false, "")]
+    [InlineData(true, " at frame 720")]
+    public void An_error_every_frame_is_logged_in_full_once_then_counted_every_few_seconds_whatever_its_text(bool counting, string latest)
     {
         var (world, errors) = Create();
         using var _ = world;
         var broken = world.CreateObject("Lamp").AddComponent<Broken>();
+        broken.Counting = counting;
 
         world.Run(12f);
 
@@ -130,11 +136,11 @@ public sealed class FrameFaultTests
         Assert.Equal(3, errors.Count);
         Assert.StartsWith("Broken on \"Lamp\" failed: System.InvalidOperationException: the frame moment broke", errors[0], StringComparison.Ordinal);
         Assert.Contains(" at ", errors[0], StringComparison.Ordinal);
-        Assert.All(errors.Skip(1), e => Assert.DoesNotContain(" at ", e, StringComparison.Ordinal));
-        Assert.Equal("Broken on \"Lamp\" failed: InvalidOperationException: the frame moment broke (again 300 times in 5.0 s)", errors[1]);
+        Assert.All(errors.Skip(1), e => Assert.DoesNotContain(" at S", e, StringComparison.Ordinal));
+        Assert.EndsWith(" (again 300 times in 5.0 s)", errors[1], StringComparison.Ordinal);
 
         world.RunQuit();
-        Assert.Equal("Broken on \"Lamp\" failed: InvalidOperationException: the frame moment broke (again 119 times in 2.0 s)", errors[3]);
+        Assert.Equal($"Broken on \"Lamp\" failed: InvalidOperationException: the frame moment broke{latest} (again 119 times in 2.0 s)", errors[3]);
         Assert.Equal(719, errors.Skip(1).Sum(e => int.Parse(e.Split("again ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture)));
     }
 }

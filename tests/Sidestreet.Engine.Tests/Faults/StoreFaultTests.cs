@@ -134,11 +134,17 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Equal(0, Syscall.mkfifo(StoreFile, FilePermissions.DEFFILEMODE));
 
         world.Settings.SetInt("LevelsUnlocked", 3);
+        world.Settings.SetInt("LevelsUnlocked", 4);
+        world.Settings.SetFloat("CashEarned", 5);
 
         Assert.Equal(1, world.Log.ErrorCount);
         Assert.Equal(FileKind.Special, FileKinds.Of(StoreFile));
         Assert.False(File.Exists(StoreFile + ".tmp"));
-        Assert.Equal(3, world.Settings.GetInt("LevelsUnlocked"));
+        Assert.Equal(4, world.Settings.GetInt("LevelsUnlocked"));
+
+        File.Delete(StoreFile);
+        world.Settings.SetInt("LevelsUnlocked", 5);
+        Assert.Contains("\"LevelsUnlocked\": 5", File.ReadAllText(StoreFile), StringComparison.Ordinal);
     }
 
     [Fact]
