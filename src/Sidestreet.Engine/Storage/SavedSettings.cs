@@ -122,7 +122,7 @@ public sealed class SavedSettings
         }
 
         // The values that read well stay; the file as it was is kept for whoever wants the rest back.
-        var copy = writable ? $" The file as it was is kept as {CopyAside()}." : "";
+        var copy = writable ? $" The file as it was is kept as {KeepAside(copy: true)}." : "";
         log.Warning($"Saved settings {path}: {string.Join("; ", file.Problems)}; that reads as its default, every other value was kept.{copy}");
         if (writable)
         {
@@ -130,7 +130,8 @@ public sealed class SavedSettings
         }
     }
 
-    private string AsideName()
+    /// <summary>Moves the file aside, or copies it when the values that read well stay in it.</summary>
+    private string KeepAside(bool copy = false)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         var aside = $"{path}.corrupt-{stamp}";
@@ -139,30 +140,13 @@ public sealed class SavedSettings
             aside = $"{path}.corrupt-{stamp}-{n}";
         }
 
-        return aside;
-    }
-
-    private string CopyAside()
-    {
-        var aside = AsideName();
         try
         {
-            File.Copy(path!, aside);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Could not copy {path} aside: {e.Message}");
-        }
-
-        return aside;
-    }
-
-    private string KeepAside()
-    {
-        var aside = AsideName();
-        try
-        {
-            if (FileKinds.Of(path!) == FileKind.Directory)
+            if (copy)
+            {
+                File.Copy(path!, aside);
+            }
+            else if (FileKinds.Of(path!) == FileKind.Directory)
             {
                 Directory.Move(path!, aside);
             }
@@ -173,7 +157,7 @@ public sealed class SavedSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Could not move {path} aside: {e.Message}");
+            log.Warning($"Could not {(copy ? "copy" : "move")} {path} aside: {e.Message}");
         }
 
         return aside;
