@@ -63,7 +63,7 @@ public static class WindowHost
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetTargetFPS(0); // the pacer sleeps; Raylib's wait would spin
             pacer = new FramePacer(settings.TargetFps);
-            stats = settings.FrameStats ? new FrameStats(FrameStats.CurrentThreadCpu) : null;
+            stats = settings.FrameStats is not null ? new FrameStats(FrameStats.CurrentThreadCpu) : null;
             painter = new FramePainter(world, world.Log);
             audio = new RaylibAudioBackend(world.Log);
             world.Audio.Backend = audio;
@@ -158,7 +158,9 @@ public static class WindowHost
         {
             if (stats is not null)
             {
-                world.Log.Info(stats.Report());
+                var report = stats.Report();
+                world.Log.Detail(report);
+                settings.FrameStats?.WriteLine(report);
             }
 
             world.Screen.ResolutionRequested -= ApplyResolution;
