@@ -51,6 +51,7 @@ public static class WindowHost
         private readonly FramePainter painter;
         private readonly RaylibAudioBackend audio;
         private readonly DesktopInput input;
+        private readonly FocusWatch focus = new(new RaylibWindowFocus());
         private readonly FramePacer pacer;
         private readonly FrameStats? stats;
         private bool cursorShown = true;
@@ -78,7 +79,8 @@ public static class WindowHost
         /// <summary>
         /// The host's half of a frame, around the world's own (numbered on <see cref="World.Step"/>):
         /// 1. the frame's real time is measured (the first frame counts 1/60 s; the clock caps a long one);
-        /// 2. the keyboard, mouse and gamepad are polled into the virtual controls, the pointer fitted to the canvas;
+        /// 2. the keyboard, mouse and gamepad are polled into the virtual controls, the pointer fitted to the canvas,
+        ///    and the window's focus is reported to the world (a level pauses when it goes);
         /// 3. the before-frame hooks run (a script's commands that are due);
         /// 4. the world steps (a press on the scene taps it, and the audio device's update, in that step);
         /// 5. the after-frame hooks run;
@@ -97,6 +99,7 @@ public static class WindowHost
                 var dt = first ? 1f / 60f : Raylib.GetFrameTime();
                 first = false;
                 input.Poll(world, CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+                focus.Poll(world);
                 hooks.BeforeFrame?.Invoke(world);
                 world.Step(dt);
                 hooks.AfterFrame?.Invoke(world);
