@@ -30,6 +30,8 @@ public static class WindowHost
             return 1;
         }
 
+        WindowIcon.Apply(world.Log);
+
         try
         {
             using var session = new WindowSession(world, settings);
@@ -97,7 +99,6 @@ public static class WindowHost
             {
                 stats?.Started(Stopwatch.GetTimestamp());
                 var dt = first ? 1f / 60f : Raylib.GetFrameTime();
-                first = false;
                 input.Poll(world, CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
                 focus.Poll(world);
                 hooks.BeforeFrame?.Invoke(world);
@@ -108,6 +109,12 @@ public static class WindowHost
                 world.Screen.ReportSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
                 var stop = world.QuitRequested || (settings.Seconds is { } s && elapsed >= s) || hooks.ShouldStop?.Invoke(world) == true;
                 painter.Paint(stop ? settings.ScreenshotPath : null);
+                if (first)
+                {
+                    // How long a start takes, for the log file: the release build is measured by it.
+                    world.Log.Detail($"first frame painted {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
+                    first = false;
+                }
                 if (stop)
                 {
                     return;
