@@ -22,7 +22,8 @@ public static class WindowHost
         }
 
         NativeLog.Route(world.Log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Always running: a minimised window still steps, so a level sees the minimising and pauses.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(world.Screen.Width, world.Screen.Height, settings.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -87,7 +88,7 @@ public static class WindowHost
         /// 4. the world steps (a press on the scene taps it, and the audio device's update, in that step);
         /// 5. the after-frame hooks run;
         /// 6. the cursor is shown or hidden as the game asks, and the window's size is reported to the screen;
-        /// 7. the frame is painted: the cameras, then the canvases (with the screenshot on the last frame);
+        /// 7. the frame is painted: the cameras, then the canvases (with the screenshot on the last frame); a minimised window only takes its events;
         /// 8. the pacer sleeps until shortly before the frame's deadline and spins the rest; a closed window runs the quit moments and paints once more.
         /// The loop ends after painting when the game quits, the seconds have passed or a hook says stop.
         /// </summary>
@@ -108,13 +109,23 @@ public static class WindowHost
                 ApplyCursor();
                 world.Screen.ReportSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
                 var stop = world.QuitRequested || (settings.Seconds is { } s && elapsed >= s) || hooks.ShouldStop?.Invoke(world) == true;
-                painter.Paint(stop ? settings.ScreenshotPath : null);
+                if (Raylib.IsWindowMinimized() && !stop)
+                {
+                    // Nothing shows: only the window's events are taken.
+                    Raylib.PollInputEvents();
+                }
+                else
+                {
+                    painter.Paint(stop ? settings.ScreenshotPath : null);
+                }
+
                 if (first)
                 {
                     // How long a start takes, for the log file: the release build is measured by it.
                     world.Log.Detail($"first frame painted {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
                     first = false;
                 }
+
                 if (stop)
                 {
                     return;
