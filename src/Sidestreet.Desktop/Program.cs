@@ -38,6 +38,8 @@ public static class Program
             {
                 stdout.Write(Usage.Text);
                 stdout.WriteLine();
+                stdout.WriteLine();
+                stdout.WriteLine($"Data folder (saved settings, sidestreet.log, analytics): {Path.GetFullPath(options.DataDir ?? DataFolder.Default())}");
                 return Succeeded;
             }
 
@@ -98,11 +100,15 @@ public static class Program
 
         world.Log.FailureWriter = stderr;
         using var events = options.EventsFile is null ? null : OpenEventLog(world, options.EventsFile, stderr);
+        // The game's own info lines are for the log file and the event log; the console gets them only when asked.
         world.Log.LineWritten += (level, text) =>
         {
             if (level == LogLevel.Info)
             {
-                stdout.WriteLine(text);
+                if (options.Verbose)
+                {
+                    stdout.WriteLine(text);
+                }
             }
             else
             {
@@ -127,7 +133,7 @@ public static class Program
         var runner = script is null ? null : new ScriptRunner(script);
         runner?.Attach(hooks);
 
-        var status = options.Headless ? RunHeadless(world, options, hooks) : RunInWindow(world, options, hooks, stderr);
+        var status = options.Headless ? RunHeadless(world, options, hooks) : RunInWindow(world, options, hooks, stdout, stderr);
         if (status == Succeeded && options.SnapshotFile is not null)
         {
             try
@@ -194,9 +200,9 @@ public static class Program
     /// The window mode: WindowHost.Run(world, new WindowSettings { Windowed, ScreenshotPath, Seconds }, hooks)
     /// belongs here once the window host is part of this program.
     /// </summary>
-    private static int RunInWindow(World world, RunOptions options, RunHooks hooks, TextWriter stderr)
+    private static int RunInWindow(World world, RunOptions options, RunHooks hooks, TextWriter stdout, TextWriter stderr)
     {
-        var settings = new WindowSettings { Windowed = options.Windowed, ScreenshotPath = options.ScreenshotFile, Seconds = options.Seconds, FrameStats = options.FrameStats };
+        var settings = new WindowSettings { Windowed = options.Windowed, ScreenshotPath = options.ScreenshotFile, Seconds = options.Seconds, FrameStats = options.FrameStats ? stdout : null };
         if (WindowHost.Run(world, settings, hooks) == 0)
         {
             return Succeeded;

@@ -36,6 +36,7 @@ public static class OptionParser
                 "--seed" => options with { Seed = Integer(name, Value(args, ref i)) },
                 "--screenshot" => options with { ScreenshotFile = Value(args, ref i) },
                 "--frame-stats" => options with { FrameStats = true },
+                "--verbose" => options with { Verbose = true },
                 _ => throw new UsageException($"unknown option {name}"),
             };
         }

@@ -27,4 +27,7 @@ public sealed record RunOptions
     public string? ScreenshotFile { get; init; }
 
     public bool FrameStats { get; init; }
+
+    /// <summary>Prints the game's own info lines on the console too, not only in the log file and the event log.</summary>
+    public bool Verbose { get; init; }
 }

@@ -22,7 +22,10 @@ public static class Usage
           --screenshot FILE  window mode only: save a PNG when the run ends
           --frame-stats      window mode only: when the run ends, print the time from frame start to frame
                              start (p50, p95, p99, longest) and the main thread's share of a core
-          --help             show this text
+          --verbose          print the game's own log lines on the console too; without it the console
+                             shows only warnings and errors; every line goes to the log file
+                             (sidestreet.log in the data folder) and to the --events log
+          --help             show this text and where the data folder is
 
         Script commands (T in real seconds since the start, never smaller than the line before; a command
         runs at the first frame boundary at or after T, before the next frame):

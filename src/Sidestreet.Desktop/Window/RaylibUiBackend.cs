@@ -25,7 +25,7 @@ internal sealed unsafe class RaylibUiBackend : IUiBackend, IDisposable
 
         if (!ownFont)
         {
-            log.Info("No system font found through fontconfig; using the built-in font");
+            log.Info("No system font found; using the built-in font");
             font = Raylib.GetFontDefault();
         }
         else

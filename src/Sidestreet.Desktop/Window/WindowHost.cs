@@ -22,13 +22,16 @@ public static class WindowHost
         }
 
         NativeLog.Route(world.Log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Always running: a minimised window still steps, so a level sees the minimising and pauses.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(world.Screen.Width, world.Screen.Height, settings.Title);
         if (!Raylib.IsWindowReady())
         {
             world.Log.Error("The window could not be opened");
             return 1;
         }
+
+        WindowIcon.Apply(world.Log);
 
         try
         {
@@ -51,6 +54,7 @@ public static class WindowHost
         private readonly FramePainter painter;
         private readonly RaylibAudioBackend audio;
         private readonly DesktopInput input;
+        private readonly FocusWatch focus = new(new RaylibWindowFocus());
         private readonly FramePacer pacer;
         private readonly FrameStats? stats;
         private bool cursorShown = true;
@@ -63,7 +67,7 @@ public static class WindowHost
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetTargetFPS(0); // the pacer sleeps; Raylib's wait would spin
             pacer = new FramePacer(settings.TargetFps);
-            stats = settings.FrameStats ? new FrameStats(FrameStats.CurrentThreadCpu) : null;
+            stats = settings.FrameStats is not null ? new FrameStats(FrameStats.CurrentThreadCpu) : null;
             painter = new FramePainter(world, world.Log);
             audio = new RaylibAudioBackend(world.Log);
             world.Audio.Backend = audio;
@@ -78,12 +82,13 @@ public static class WindowHost
         /// <summary>
         /// The host's half of a frame, around the world's own (numbered on <see cref="World.Step"/>):
         /// 1. the frame's real time is measured (the first frame counts 1/60 s; the clock caps a long one);
-        /// 2. the keyboard, mouse and gamepad are polled into the virtual controls, the pointer fitted to the canvas;
+        /// 2. the keyboard, mouse and gamepad are polled into the virtual controls, the pointer fitted to the canvas,
+        ///    and the window's focus is reported to the world (a level pauses when it goes);
         /// 3. the before-frame hooks run (a script's commands that are due);
         /// 4. the world steps (a press on the scene taps it, and the audio device's update, in that step);
         /// 5. the after-frame hooks run;
         /// 6. the cursor is shown or hidden as the game asks, and the window's size is reported to the screen;
-        /// 7. the frame is painted: the cameras, then the canvases (with the screenshot on the last frame);
+        /// 7. the frame is painted: the cameras, then the canvases (with the screenshot on the last frame); a minimised window only takes its events;
         /// 8. the pacer sleeps until shortly before the frame's deadline and spins the rest; a closed window runs the quit moments and paints once more.
         /// The loop ends after painting when the game quits, the seconds have passed or a hook says stop.
         /// </summary>
@@ -95,8 +100,8 @@ public static class WindowHost
             {
                 stats?.Started(Stopwatch.GetTimestamp());
                 var dt = first ? 1f / 60f : Raylib.GetFrameTime();
-                first = false;
                 input.Poll(world, CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+                focus.Poll(world);
                 hooks.BeforeFrame?.Invoke(world);
                 world.Step(dt);
                 hooks.AfterFrame?.Invoke(world);
@@ -104,7 +109,23 @@ public static class WindowHost
                 ApplyCursor();
                 world.Screen.ReportSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
                 var stop = world.QuitRequested || (settings.Seconds is { } s && elapsed >= s) || hooks.ShouldStop?.Invoke(world) == true;
-                painter.Paint(stop ? settings.ScreenshotPath : null);
+                if (Raylib.IsWindowMinimized() && !stop)
+                {
+                    // Nothing shows: only the window's events are taken.
+                    Raylib.PollInputEvents();
+                }
+                else
+                {
+                    painter.Paint(stop ? settings.ScreenshotPath : null);
+                }
+
+                if (first)
+                {
+                    // How long a start takes, for the log file: the release build is measured by it.
+                    world.Log.Detail($"first frame painted {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
+                    first = false;
+                }
+
                 if (stop)
                 {
                     return;
@@ -158,7 +179,9 @@ public static class WindowHost
         {
             if (stats is not null)
             {
-                world.Log.Info(stats.Report());
+                var report = stats.Report();
+                world.Log.Detail(report);
+                settings.FrameStats?.WriteLine(report);
             }
 
             world.Screen.ResolutionRequested -= ApplyResolution;

@@ -16,6 +16,6 @@ public sealed class WindowSettings
 
     public string Title { get; init; } = "Sidestreet";
 
-    /// <summary>Logs the time between frames and the main thread's CPU share when the run ends.</summary>
-    public bool FrameStats { get; init; }
+    /// <summary>When set, the time between frames and the main thread's CPU share are printed here (and logged) when the run ends.</summary>
+    public TextWriter? FrameStats { get; init; }
 }

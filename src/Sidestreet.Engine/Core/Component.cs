@@ -135,6 +135,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>The window took or lost the focus (another window in front, or minimised); a headless run keeps it.</summary>
+    protected internal virtual void OnApplicationFocus(bool hasFocus)
+    {
+    }
+
     protected internal virtual void OnDestroyed()
     {
     }

@@ -27,11 +27,14 @@ public sealed class World : IDisposable
     private static readonly Action<Component> LateMoment = static c => c.OnLateFrame();
     private static readonly Action<Component> QuitMoment = static c => c.OnApplicationQuit();
     private static readonly Action<Component> TapMoment = static c => c.OnTapped();
+    private static readonly Action<Component> FocusGainedMoment = static c => c.OnApplicationFocus(true);
+    private static readonly Action<Component> FocusLostMoment = static c => c.OnApplicationFocus(false);
 
     private readonly List<IWorldSystem> systems = [];
     private readonly List<SceneObject> pendingObjectDestroys = [];
     private readonly List<Component> pendingComponentDestroys = [];
     private readonly List<(SceneObject Target, double At)> timedDestroys = [];
+    private readonly List<Component> focusListeners = [];
     private readonly IWebAddressOpener webOpener;
     private readonly DataFolderLock? dataLock;
     private bool quitHandled;
@@ -126,6 +129,9 @@ public sealed class World : IDisposable
     public bool FailFast { get; }
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>Whether the window has the focus and is not minimised, as the host last reported it.</summary>
+    public bool HasFocus { get; private set; } = true;
 
     internal Lifecycle Lifecycle { get; }
 
@@ -299,6 +305,27 @@ public sealed class World : IDisposable
 
     /// <summary>Asks the application to quit at the end of this frame.</summary>
     public void Quit() => QuitRequested = true;
+
+    /// <summary>The host reports the window's focus; a change runs the focus moment of every enabled component on an active object.</summary>
+    public void ReportFocus(bool hasFocus)
+    {
+        if (hasFocus == HasFocus)
+        {
+            return;
+        }
+
+        HasFocus = hasFocus;
+        Scenes.FindComponents(focusListeners, includeInactive: false);
+        foreach (var c in focusListeners)
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                RunMoment(c, hasFocus ? FocusGainedMoment : FocusLostMoment);
+            }
+        }
+
+        focusListeners.Clear();
+    }
 
     /// <summary>Runs the tapped moment of every enabled component of an object that is active in the scene.</summary>
     public void Tap(SceneObject target)

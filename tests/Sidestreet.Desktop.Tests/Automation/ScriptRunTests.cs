@@ -27,7 +27,7 @@ public sealed class ScriptRunTests : IDisposable
             at 3.5 quit
             """);
 
-        var (status, stdout, _) = folder.Run("--headless", "--script", script, "--events", folder.PathOf("events.jsonl"), "--seed", "1");
+        var (status, stdout, _) = folder.Run("--headless", "--script", script, "--events", folder.PathOf("events.jsonl"), "--seed", "1", "--verbose");
 
         // Lines 8 to 11 fail on purpose: the run goes on to its end, and its status says they failed.
         Assert.Equal(3, status);

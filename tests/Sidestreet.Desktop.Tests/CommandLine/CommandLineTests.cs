@@ -30,8 +30,8 @@ public sealed class CommandLineTests : IDisposable
             },
             options);
         Assert.Equal(
-            new RunOptions { Windowed = true, ScreenshotFile = "a.png", FrameStats = true },
-            OptionParser.Parse(["--windowed", "--screenshot", "a.png", "--frame-stats"]));
+            new RunOptions { Windowed = true, ScreenshotFile = "a.png", FrameStats = true, Verbose = true },
+            OptionParser.Parse(["--windowed", "--screenshot", "a.png", "--frame-stats", "--verbose"]));
     }
 
     [Theory]
@@ -76,6 +76,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, status);
         Assert.Contains("--headless", stdout, StringComparison.Ordinal);
         Assert.Contains("at T teleport PATH X Y Z", stdout, StringComparison.Ordinal);
+        Assert.Contains($"Data folder (saved settings, sidestreet.log, analytics): {folder.PathOf("data")}", stdout, StringComparison.Ordinal);
     }
 
     [SkippableFact]
