@@ -12,6 +12,13 @@ public sealed class SceneRenderer
 {
     private static readonly Colour ShadowColour = new(0f, 0f, 0f, 0.35f);
 
+    // A world text's line, as shares of its view's height: the least that reads and the most it may take.
+    private const float TextMinShare = 0.028f;
+    private const float TextMaxShare = 0.055f;
+
+    // How close to a text a collider may be and not hide it: the sign or the bomb it sits on.
+    private const float TextOcclusionSlack = 0.5f;
+
     private readonly List<CameraView> cameras = [];
     private readonly NearLights nearLights = new();
 
@@ -106,6 +113,11 @@ public sealed class SceneRenderer
 
     private static void DrawTexts(CameraView camera, WorldSet<WorldText> texts, in Matrix4x4 viewProjection, PixelRect viewport, IDrawBackend backend)
     {
+        if (!camera.DrawsWorldTexts)
+        {
+            return;
+        }
+
         for (var i = 0; i < texts.Count; i++)
         {
             var t = texts[i];
@@ -124,11 +136,23 @@ public sealed class SceneRenderer
 
             var centre = ToPixels(clip, viewport);
             var height = MathF.Abs(centre.Y - ToPixels(top, viewport).Y);
-            if (height >= 2 && centre.X >= viewport.X && centre.X <= viewport.X + viewport.Width && centre.Y >= viewport.Y && centre.Y <= viewport.Y + viewport.Height)
+            if (height >= 2 && centre.X >= viewport.X && centre.X <= viewport.X + viewport.Width && centre.Y >= viewport.Y && centre.Y <= viewport.Y + viewport.Height
+                && !BehindScenery(camera, p))
             {
-                backend.DrawScreenText(t.Text, centre, height, t.Colour);
+                // Readable from afar, and never a wall of letters up close.
+                var shown = Math.Clamp(height, viewport.Height * TextMinShare, viewport.Height * TextMaxShare);
+                backend.DrawScreenText(t.Text, centre, shown, t.Colour);
             }
         }
+    }
+
+    /// <summary>A text is drawn over the picture, so one behind a wall would show through it: the scenery's static colliders hide it.</summary>
+    private static bool BehindScenery(CameraView camera, Vector3 at)
+    {
+        var eye = camera.Transform.Position;
+        var toText = at - eye;
+        var distance = toText.Length();
+        return distance > TextOcclusionSlack && camera.World.Physics.RaycastStatic(eye, toText / distance, distance - TextOcclusionSlack, out _);
     }
 
     private static Vector2 ToPixels(Vector4 clip, PixelRect viewport) => new(

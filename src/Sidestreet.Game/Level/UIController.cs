@@ -62,6 +62,8 @@ public sealed partial class UIController : Component
 
     /// <summary>Whether the on-foot controls showed when the pause opened: a driver resumes without them.</summary>
     private bool controlsShownAtPause = true;
+    private bool vehicleControlsShownAtPause;
+    private bool horseControlsShownAtPause;
 
     protected override void OnStart()
     {
@@ -107,6 +109,12 @@ public sealed partial class UIController : Component
     {
         controlsShownAtPause = controls is not { ActiveSelf: false };
         controls?.SetActive(false);
+
+        // The ride's controls are controls too: the pause panel's banner sits where they are.
+        vehicleControlsShownAtPause = vehicleControls is { ActiveSelf: true };
+        horseControlsShownAtPause = HorseUI is { ActiveSelf: true };
+        vehicleControls?.SetActive(false);
+        HorseUI?.SetActive(false);
         World.Time.TimeScale = 0f;
         gm!.PauseGame(0);
         SetCarListener(false);
@@ -119,6 +127,8 @@ public sealed partial class UIController : Component
     public void ResumeGame()
     {
         controls?.SetActive(controlsShownAtPause);
+        vehicleControls?.SetActive(vehicleControlsShownAtPause);
+        HorseUI?.SetActive(horseControlsShownAtPause);
         World.Time.TimeScale = 1f;
         gm!.PauseGame(1);
         SetCarListener(true);
