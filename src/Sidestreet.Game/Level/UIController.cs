@@ -44,6 +44,10 @@ public sealed partial class UIController : Component
     public SceneObject? blockedAreaText;
     public SceneObject? cash_text_UI;
     public SceneObject? people_text_UI;
+
+    /// <summary>The enemies counter's panel, shown only in a level with targets to count; optional.</summary>
+    public SceneObject? targetsCounter;
+
     public SceneObject? lockPick_Count_UI;
     public UiText? throw_Count_UI;
     public UiText? gunAmmo_Count_UI;
