@@ -16,6 +16,9 @@ public sealed class SceneRenderer
     private const float TextMinShare = 0.028f;
     private const float TextMaxShare = 0.055f;
 
+    // Below this part of the least size a text is too far off to draw.
+    private const float TextFarShare = 0.5f;
+
     // How close to a text a collider may be and not hide it: the sign or the bomb it sits on.
     private const float TextOcclusionSlack = 0.5f;
 
@@ -136,11 +139,13 @@ public sealed class SceneRenderer
 
             var centre = ToPixels(clip, viewport);
             var height = MathF.Abs(centre.Y - ToPixels(top, viewport).Y);
-            if (height >= 2 && centre.X >= viewport.X && centre.X <= viewport.X + viewport.Width && centre.Y >= viewport.Y && centre.Y <= viewport.Y + viewport.Height
+            var least = viewport.Height * TextMinShare;
+            if (height >= least * TextFarShare && centre.X >= viewport.X && centre.X <= viewport.X + viewport.Width && centre.Y >= viewport.Y && centre.Y <= viewport.Y + viewport.Height
                 && !BehindScenery(camera, p))
             {
-                // Readable from afar, and never a wall of letters up close.
-                var shown = Math.Clamp(height, viewport.Height * TextMinShare, viewport.Height * TextMaxShare);
+                // Readable from afar, and never a wall of letters up close; one far off is not drawn at all,
+                // so distant signs do not pile up at the smallest size.
+                var shown = Math.Clamp(height, least, viewport.Height * TextMaxShare);
                 backend.DrawScreenText(t.Text, centre, shown, t.Colour);
             }
         }
