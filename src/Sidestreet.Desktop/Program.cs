@@ -165,6 +165,7 @@ public static class Program
                 DataFolder = options.DataDir ?? DataFolder.Default(),
                 Seed = options.Seed ?? Environment.TickCount,
                 WebAddressOpener = options.Headless ? new NoWebAddressOpener() : new DesktopWebAddressOpener(),
+                Clipboard = options.Headless ? null : new RaylibClipboard(),
                 LogToConsole = false,
                 Catalog = scenes,
             });

@@ -19,7 +19,7 @@ public sealed class OutgoingEventsTests : IDisposable
         public void Record(string kind, IReadOnlyList<EventField> fields) =>
             Lines.Add(string.Join(" ", fields.Select(f => $"{f.Name}={f.Value}").Prepend(kind)));
 
-        public void Open(Uri address) => Opened.Add(address);
+        public void Open(Uri address, Action<string> notOpened) => Opened.Add(address);
     }
 
     [Theory]

@@ -9,7 +9,7 @@ namespace Sidestreet.Desktop.Window;
 /// <summary>
 /// Feeds the keyboard, the mouse and the first gamepad into the world's virtual controls: WASD and the
 /// arrows (or the left stick) move the "Horizontal" and "Vertical" axes, dragging the mouse moves "Mouse X"
-/// and "Mouse Y", the mouse is the UI pointer, and the buttons follow <see cref="DesktopControls"/>. Only changes of the devices are
+/// and "Mouse Y", the mouse is the UI pointer, and the buttons follow <see cref="DesktopControls"/> (<see cref="ButtonFeed"/>). Only changes of the devices are
 /// written, so what a script, the on-screen stick or a HUD button holds stays until a device moves.
 /// </summary>
 internal sealed class DesktopInput
@@ -24,8 +24,7 @@ internal sealed class DesktopInput
     private readonly InputAxis vertical;
     private readonly InputAxis mouseX;
     private readonly InputAxis mouseY;
-    private readonly Control[] controls;
-    private readonly bool[] held;
+    private readonly ButtonFeed buttons;
     private readonly LookDrag look = new();
     private readonly LookDrag middleLook = new();
     private float lastHorizontal;
@@ -38,14 +37,7 @@ internal sealed class DesktopInput
         vertical = input.Axis(AxisNames[1]);
         mouseX = input.Axis(AxisNames[2]);
         mouseY = input.Axis(AxisNames[3]);
-        controls = new Control[DesktopControls.All.Length];
-        for (var i = 0; i < controls.Length; i++)
-        {
-            var row = DesktopControls.All[i];
-            controls[i] = new Control(input.Button(row.Name), row);
-        }
-
-        held = new bool[controls.Length];
+        buttons = new ButtonFeed(input, new RaylibButtonDevices());
     }
 
     public void Poll(World world, CanvasFit fit)
@@ -86,24 +78,7 @@ internal sealed class DesktopInput
             mouseY.SetRaw(0f);
         }
 
-        for (var i = 0; i < controls.Length; i++)
-        {
-            var down = IsDown(controls[i].Row, pad);
-            if (down == held[i])
-            {
-                continue;
-            }
-
-            held[i] = down;
-            if (down)
-            {
-                controls[i].Button.Press();
-            }
-            else
-            {
-                controls[i].Button.Release();
-            }
-        }
+        buttons.Poll();
     }
 
     private static float Axis(KeyboardKey plus, KeyboardKey plus2, KeyboardKey minus, KeyboardKey minus2, float stick)
@@ -111,19 +86,4 @@ internal sealed class DesktopInput
         var keys = (Raylib.IsKeyDown(plus) || Raylib.IsKeyDown(plus2) ? 1f : 0f) - (Raylib.IsKeyDown(minus) || Raylib.IsKeyDown(minus2) ? 1f : 0f);
         return MathF.Abs(stick) > StickDeadZone && keys == 0f ? stick : keys;
     }
-
-    private static bool IsDown(DesktopControl row, bool pad)
-    {
-        foreach (var key in row.Keys)
-        {
-            if (Raylib.IsKeyDown(key))
-            {
-                return true;
-            }
-        }
-
-        return (row.Mouse is { } m && Raylib.IsMouseButtonDown(m)) || (pad && row.Pad is { } p && Raylib.IsGamepadButtonDown(0, p));
-    }
-
-    private sealed record Control(InputButton Button, DesktopControl Row);
 }

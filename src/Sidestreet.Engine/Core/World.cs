@@ -35,7 +35,6 @@ public sealed class World : IDisposable
     private readonly List<Component> pendingComponentDestroys = [];
     private readonly List<(SceneObject Target, double At)> timedDestroys = [];
     private readonly List<Component> focusListeners = [];
-    private readonly IWebAddressOpener webOpener;
     private readonly DataFolderLock? dataLock;
     private bool quitHandled;
 
@@ -66,7 +65,7 @@ public sealed class World : IDisposable
         DelayedCalls = new DelayedCalls(this);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this, options.Catalog ?? new SceneCatalog());
-        webOpener = options.WebAddressOpener;
+        WebAddresses = new AddressOpening(options.WebAddressOpener, options.Clipboard, Log, Events);
         Physics = AddSystem(new PhysicsWorld(this));
         Navigation = AddSystem(new NavigationSystem(this));
         Animation = AddSystem(new AnimationSystem(this));
@@ -145,7 +144,7 @@ public sealed class World : IDisposable
 
     /// <summary>
     /// One frame, in this order:
-    /// 1. the clock advances by <paramref name="realDelta"/>, at most <see cref="GameClock.MaxFrameSeconds"/> (game time by that times the time scale), and input edges turn over;
+    /// 1. the clock advances by <paramref name="realDelta"/>, at most <see cref="GameClock.MaxFrameSeconds"/> (game time by that times the time scale), input edges turn over, and web addresses that could not be opened are answered;
     /// 2. an asynchronous scene load that finished building switches in;
     /// 3. components that became active since the last frame start;
     /// 4. as many physics steps as game time owes (none while frozen): each runs the components' physics moments, then the systems' (simulation, trigger and collision moments);
@@ -160,6 +159,7 @@ public sealed class World : IDisposable
     {
         Time.BeginFrame(realDelta);
         Input.BeginFrame();
+        WebAddresses.AnswerUnopened();
         Scenes.AdvanceAsyncLoads();
         Lifecycle.FlushStarts();
 
@@ -301,7 +301,10 @@ public sealed class World : IDisposable
         where T : class => Scenes.FindComponents(results, includeInactive);
 
     /// <summary>Opens an http or https address in the desktop's browser, without a shell.</summary>
-    public void OpenWebAddress(string address) => WebAddress.Open(address, webOpener, Log, Events);
+    public void OpenWebAddress(string address) => WebAddresses.Open(address);
+
+    /// <summary>The web addresses opened, and those that could not be, told on the main thread.</summary>
+    public AddressOpening WebAddresses { get; }
 
     /// <summary>Asks the application to quit at the end of this frame.</summary>
     public void Quit() => QuitRequested = true;

@@ -15,6 +15,9 @@ public sealed record WorldOptions
 
     public IWebAddressOpener WebAddressOpener { get; init; } = new NoWebAddressOpener();
 
+    /// <summary>Where an address that could not be opened is left for the player; none headless.</summary>
+    public IClipboard? Clipboard { get; init; }
+
     /// <summary>Rethrow failures of moments and routines instead of logging them and going on (tests).</summary>
     public bool FailFast { get; init; }
 

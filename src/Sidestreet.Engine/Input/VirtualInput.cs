@@ -68,6 +68,8 @@ public sealed class InputButton(string name)
 {
     private bool pressedPending;
     private bool releasedPending;
+    private bool tapping;
+    private bool tapAgain;
 
     public string Name { get; } = name;
 
@@ -79,6 +81,8 @@ public sealed class InputButton(string name)
 
     public void Press()
     {
+        tapping = false;
+        tapAgain = false;
         if (!IsHeld)
         {
             IsHeld = true;
@@ -88,6 +92,8 @@ public sealed class InputButton(string name)
 
     public void Release()
     {
+        tapping = false;
+        tapAgain = false;
         if (IsHeld)
         {
             IsHeld = false;
@@ -95,8 +101,45 @@ public sealed class InputButton(string name)
         }
     }
 
+    /// <summary>
+    /// A press already let go again (a key tapped between two polls): the next frame sees it go down and
+    /// held, the one after sees it come up, so neither a frame's edge nor its held state misses it. A tap
+    /// while the last one is still coming up goes down again in the frame after.
+    /// </summary>
+    public void Tap()
+    {
+        if (tapping)
+        {
+            tapAgain = true;
+            return;
+        }
+
+        if (IsHeld)
+        {
+            return;
+        }
+
+        Press();
+        tapping = true;
+    }
+
     internal void BeginFrame()
     {
+        if (tapping && !pressedPending)
+        {
+            // The tap's frame has been seen: now it comes up.
+            tapping = false;
+            IsHeld = false;
+            releasedPending = true;
+        }
+        else if (tapAgain)
+        {
+            tapAgain = false;
+            tapping = true;
+            IsHeld = true;
+            pressedPending = true;
+        }
+
         WentDown = pressedPending;
         WentUp = releasedPending;
         pressedPending = false;

@@ -44,6 +44,9 @@ public sealed class CameraView : Component
 
     public Colour Background = new(0.53f, 0.71f, 0.86f);
 
+    /// <summary>False leaves the world's texts out of this camera's picture (a map too small to hold them).</summary>
+    public bool DrawsWorldTexts = true;
+
     /// <summary>The drawn layers by name, comma-separated, as scene files write them.</summary>
     public string DrawnLayers
     {

@@ -12,6 +12,16 @@ public sealed class SceneRenderer
 {
     private static readonly Colour ShadowColour = new(0f, 0f, 0f, 0.35f);
 
+    // A world text's line, as shares of its view's height: the least that reads and the most it may take.
+    private const float TextMinShare = 0.028f;
+    private const float TextMaxShare = 0.055f;
+
+    // Below this part of the least size a text is too far off to draw.
+    private const float TextFarShare = 0.5f;
+
+    // How close to a text a collider may be and not hide it: the sign or the bomb it sits on.
+    private const float TextOcclusionSlack = 0.5f;
+
     private readonly List<CameraView> cameras = [];
     private readonly NearLights nearLights = new();
 
@@ -106,6 +116,11 @@ public sealed class SceneRenderer
 
     private static void DrawTexts(CameraView camera, WorldSet<WorldText> texts, in Matrix4x4 viewProjection, PixelRect viewport, IDrawBackend backend)
     {
+        if (!camera.DrawsWorldTexts)
+        {
+            return;
+        }
+
         for (var i = 0; i < texts.Count; i++)
         {
             var t = texts[i];
@@ -124,11 +139,25 @@ public sealed class SceneRenderer
 
             var centre = ToPixels(clip, viewport);
             var height = MathF.Abs(centre.Y - ToPixels(top, viewport).Y);
-            if (height >= 2 && centre.X >= viewport.X && centre.X <= viewport.X + viewport.Width && centre.Y >= viewport.Y && centre.Y <= viewport.Y + viewport.Height)
+            var least = viewport.Height * TextMinShare;
+            if (height >= least * TextFarShare && centre.X >= viewport.X && centre.X <= viewport.X + viewport.Width && centre.Y >= viewport.Y && centre.Y <= viewport.Y + viewport.Height
+                && !BehindScenery(camera, p))
             {
-                backend.DrawScreenText(t.Text, centre, height, t.Colour);
+                // Readable from afar, and never a wall of letters up close; one far off is not drawn at all,
+                // so distant signs do not pile up at the smallest size.
+                var shown = Math.Clamp(height, least, viewport.Height * TextMaxShare);
+                backend.DrawScreenText(t.Text, centre, shown, t.Colour);
             }
         }
+    }
+
+    /// <summary>A text is drawn over the picture, so one behind a wall would show through it: the scenery's static colliders hide it.</summary>
+    private static bool BehindScenery(CameraView camera, Vector3 at)
+    {
+        var eye = camera.Transform.Position;
+        var toText = at - eye;
+        var distance = toText.Length();
+        return distance > TextOcclusionSlack && camera.World.Physics.RaycastStatic(eye, toText / distance, distance - TextOcclusionSlack, out _);
     }
 
     private static Vector2 ToPixels(Vector4 clip, PixelRect viewport) => new(

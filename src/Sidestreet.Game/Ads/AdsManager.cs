@@ -136,7 +136,7 @@ public sealed partial class AdsManager : Component
         }
 
         AdEvents.Emit(World, "request", "interstitial", sceneIndex, "admob");
-        if (interstitial.IsLoaded())
+        if (interstitial.IsLoaded() && !networks.Caps(sceneIndex))
         {
             interstitial.Show(sceneIndex);
             adfail = false;
@@ -158,7 +158,7 @@ public sealed partial class AdsManager : Component
         }
 
         AdEvents.Emit(World, "request", "interstitial", sceneIndex, "corvane");
-        if (networks.Corvane.IsReady())
+        if (networks.Corvane.IsReady() && !networks.Caps(sceneIndex))
         {
             networks.Corvane.Show(sceneIndex);
             adfail = false;

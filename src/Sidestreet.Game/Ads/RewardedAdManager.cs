@@ -29,10 +29,13 @@ public sealed class RewardedAdManager : Component
 
     public void ShowRewardedAd(int type) => rewardType = (RewardType)type;
 
-    /// <summary>Pays a due money reward one second of game time later, once.</summary>
+    /// <summary>
+    /// Pays a due money reward a second later, once. Real time: the video is watched from the frozen pause
+    /// panel, and the cash is seen there, not a second into play after resuming.
+    /// </summary>
     public IEnumerator<Wait> GiveReward()
     {
-        yield return Wait.ForSeconds(1f);
+        yield return Wait.ForRealSeconds(1f);
         if (isAdAvailable && rewardType == RewardType.isMoney && gm is not null)
         {
             gm.AddCash(RewardCash);

@@ -104,6 +104,7 @@ public sealed partial class GameManager
         }
 
         uicontroller?.movecamera?.SetActive(false);
+        uicontroller?.ShowFootControls(false);
         fade?.SetDuration(MountRestingFadeSeconds);
     }
 
@@ -131,6 +132,7 @@ public sealed partial class GameManager
         }
 
         uicontroller?.movecamera?.SetActive(true);
+        uicontroller?.ShowFootControls(true);
         SetHorseDetection(horse, false);
         riddenHorse = null;
     }

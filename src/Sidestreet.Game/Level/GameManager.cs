@@ -225,7 +225,13 @@ public sealed partial class GameManager : Component
         }
     }
 
-    private void WriteEnemies() => HudText(uicontroller?.people_text_UI)?.SetText(HudFormats.Enemies(enemiesDefeated, levelEnemies));
+    private void WriteEnemies()
+    {
+        HudText(uicontroller?.people_text_UI)?.SetText(HudFormats.Enemies(enemiesDefeated, levelEnemies));
+
+        // A level without targets to take down has no count to show: its counter would read "0 / 0".
+        uicontroller?.targetsCounter?.SetActive(levelEnemies > 0);
+    }
 
     private void WriteCash() => HudText(uicontroller?.cash_text_UI)?.SetText(HudFormats.Cash(cashEarned));
 

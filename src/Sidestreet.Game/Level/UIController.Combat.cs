@@ -1,3 +1,5 @@
+using Sidestreet.Engine.SceneTree;
+using Sidestreet.Engine.UI;
 using Sidestreet.Game.Player;
 
 namespace Sidestreet.Game.Level;
@@ -21,6 +23,40 @@ public sealed partial class UIController
     public void SpecialAttack() => Player?.SpecialAttack();
 
     public void WalkRun() => gm?.PlayerController?.WalkRun();
+
+    /// <summary>
+    /// On the horse the fight and walk/run buttons have nothing to act on (the ride has its own pace button):
+    /// they go while riding, the stick stays to steer, and what showed comes back on dismounting.
+    /// </summary>
+    public void ShowFootControls(bool show)
+    {
+        if (show)
+        {
+            foreach (var control in hiddenWhileRiding)
+            {
+                control.SetActive(true);
+            }
+
+            hiddenWhileRiding.Clear();
+            return;
+        }
+
+        if (controls is null)
+        {
+            return;
+        }
+
+        foreach (var control in controls.Children)
+        {
+            if (control.ActiveSelf && control.GetComponent<OnScreenStick>() is null)
+            {
+                control.SetActive(false);
+                hiddenWhileRiding.Add(control);
+            }
+        }
+    }
+
+    private readonly List<SceneObject> hiddenWhileRiding = [];
 
     private PlayerScript? Player => gm?.player?.GetComponent<PlayerScript>();
 }

@@ -44,6 +44,10 @@ public sealed partial class UIController : Component
     public SceneObject? blockedAreaText;
     public SceneObject? cash_text_UI;
     public SceneObject? people_text_UI;
+
+    /// <summary>The enemies counter's panel, shown only in a level with targets to count; optional.</summary>
+    public SceneObject? targetsCounter;
+
     public SceneObject? lockPick_Count_UI;
     public UiText? throw_Count_UI;
     public UiText? gunAmmo_Count_UI;
@@ -62,6 +66,8 @@ public sealed partial class UIController : Component
 
     /// <summary>Whether the on-foot controls showed when the pause opened: a driver resumes without them.</summary>
     private bool controlsShownAtPause = true;
+    private bool vehicleControlsShownAtPause;
+    private bool horseControlsShownAtPause;
 
     protected override void OnStart()
     {
@@ -107,6 +113,12 @@ public sealed partial class UIController : Component
     {
         controlsShownAtPause = controls is not { ActiveSelf: false };
         controls?.SetActive(false);
+
+        // The ride's controls are controls too: the pause panel's banner sits where they are.
+        vehicleControlsShownAtPause = vehicleControls is { ActiveSelf: true };
+        horseControlsShownAtPause = HorseUI is { ActiveSelf: true };
+        vehicleControls?.SetActive(false);
+        HorseUI?.SetActive(false);
         World.Time.TimeScale = 0f;
         gm!.PauseGame(0);
         SetCarListener(false);
@@ -119,6 +131,8 @@ public sealed partial class UIController : Component
     public void ResumeGame()
     {
         controls?.SetActive(controlsShownAtPause);
+        vehicleControls?.SetActive(vehicleControlsShownAtPause);
+        HorseUI?.SetActive(horseControlsShownAtPause);
         World.Time.TimeScale = 1f;
         gm!.PauseGame(1);
         SetCarListener(true);

@@ -5,6 +5,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Platform;
 using Sidestreet.Game;
 using Sidestreet.Game.Level;
+using Sidestreet.Game.Platform.Ads;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
 
@@ -30,11 +31,13 @@ public sealed class MenuToEndRunTests : IDisposable
     {
         var events = Path.Combine(folder, "events.jsonl");
         var bot = new PlayerBot(StartFresh());
+        float cap;
         using (var world = bot.World)
         using (var log = JsonLinesEventSink.ToFile(world.Time, events))
         {
             world.Events.Attach(log);
             world.Scenes.LoadNow(0);
+            cap = world.FindComponent<LocalAdNetworks>("AdsManager")!.capPlaySeconds;
             bot.PressWhenShown("Consent/Dialog/Card/No", 10f);
             PressPast(bot, "Canvas/Menu/MMPanel/PlayItem/Button");
 
@@ -64,6 +67,15 @@ public sealed class MenuToEndRunTests : IDisposable
                 : [$"scene {n}", $"completed Level{n}", "scene 0"]),
         ];
         Assert.Equal(expected, Milestones(events));
+
+        // The networks' cap: full-window ads at least its play time apart (play is never more than real
+        // time), and the requests between them answered with no fill, as the completions' are.
+        var shown = EventLines.Read(events, e => e("kind") == "ad" && e("event") == "show" && e("ad") == "interstitial" ? e("t") : null)
+            .Select(t => double.Parse(t, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.True(shown.Count > 1, "interstitials show in a session of ten levels");
+        Assert.All(shown.Zip(shown.Skip(1)), pair => Assert.True(pair.Second - pair.First >= cap, $"interstitials at {pair.First} s and {pair.Second} s"));
+        var completions = EventLines.Read(events, e => e("kind") == "ad" && e("ad") == "interstitial" && e("placement") == "4" ? e("event") : null);
+        Assert.Contains("nofill", completions);
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

@@ -42,7 +42,7 @@ public sealed partial class FirstStartRunTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("sidestreet-first-").FullName;
 
     [Fact]
-    public void A_fresh_data_folder_asks_consent_then_the_loading_and_completion_interstitials_follow_in_order()
+    public void A_fresh_data_folder_asks_consent_then_the_loading_interstitial_shows_and_the_capped_completion_one_goes_unfilled()
     {
         ProcessFlags.Reset();
         var data = Path.Combine(folder, "data");
@@ -60,7 +60,8 @@ public sealed partial class FirstStartRunTests : IDisposable
         Assert.Equal(0, status);
         Assert.Empty(stderr.ToString());
         Assert.Equal(
-            ["consent Yes", "show interstitial 2", "scene 1", "close interstitial 2", "show interstitial 4", "completed Level1"],
+            // The completion comes within two minutes of play of the loading ad: the networks' cap leaves it unfilled.
+            ["consent Yes", "show interstitial 2", "scene 1", "close interstitial 2", "nofill interstitial 4", "completed Level1"],
             Milestones(events));
 
         var ids = ShippedAdIds();
@@ -81,7 +82,7 @@ public sealed partial class FirstStartRunTests : IDisposable
         events,
         e => EventLines.Consent(e) ?? EventLines.Completion(e) ?? e("kind") switch
         {
-            "ad" when e("ad") == "interstitial" && e("event") is "show" or "close" => $"{e("event")} interstitial {e("placement")}",
+            "ad" when e("ad") == "interstitial" && e("event") is "show" or "close" or "nofill" => $"{e("event")} interstitial {e("placement")}",
             "scene" when e("index") != "0" => "scene " + e("index"),
             _ => null,
         });

@@ -16,7 +16,6 @@ public sealed class RoundTripTests : IDisposable
             at 9 press Canvas/Menu/MMPanel/PlayItem/Button
             at 15 press Canvas/Menu/LSPanel/Grid/Level1
             at 25 call GameManager GameManager.LevelComplete_Direct 1
-            at 27.5 press AdsManager/Interstitial/Close
             at 28 press UIController/LevelCompletePanel/Card/NextLevel
             at 35 quit
             """);

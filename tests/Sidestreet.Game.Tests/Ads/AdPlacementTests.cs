@@ -107,6 +107,8 @@ public sealed class AdPlacementTests : IDisposable
         })];
         menu.Networks.admobFill = admobFill;
         menu.Networks.corvaneFill = corvaneFill;
+        // The turns and fall-backs, without the frequency cap (its own tests).
+        menu.Networks.capPlaySeconds = 0f;
         menu.Hold("Yes");
         menu.Events.Clear();
         return menu;

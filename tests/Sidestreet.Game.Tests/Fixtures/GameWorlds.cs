@@ -17,17 +17,18 @@ public static class GameWorlds
 
     private const string ShelfName = "Shelf";
 
-    public static World Create(SceneCatalog catalog, RecordedEvents events, string? dataFolder = null, int seed = 1)
+    /// <summary>A world over <paramref name="catalog"/>; <paramref name="devices"/> gives the platform's seams (the web opener, the clipboard).</summary>
+    public static World Create(SceneCatalog catalog, RecordedEvents events, string? dataFolder = null, int seed = 1, WorldOptions? devices = null)
     {
         ProcessFlags.Reset();
-        var world = GameSetup.CreateWorld(new WorldOptions { FailFast = true, LogToConsole = false, Seed = seed, Catalog = catalog, DataFolder = dataFolder });
+        var world = GameSetup.CreateWorld((devices ?? new WorldOptions()) with { FailFast = true, LogToConsole = false, Seed = seed, Catalog = catalog, DataFolder = dataFolder });
         world.Events.Attach(events);
         return world;
     }
 
     /// <summary>A world over the shipped scenes, none loaded yet.</summary>
-    public static World Shipped(RecordedEvents? events = null, string? dataFolder = null) =>
-        Create(SceneFolder.Catalog(GameSetup.ScenesFolder), events ?? new RecordedEvents(), dataFolder);
+    public static World Shipped(RecordedEvents? events = null, string? dataFolder = null, WorldOptions? devices = null) =>
+        Create(SceneFolder.Catalog(GameSetup.ScenesFolder), events ?? new RecordedEvents(), dataFolder, devices: devices);
 
     /// <summary>
     /// A world whose scene holds a shelf: an inactive holder of objects written over the shipped templates

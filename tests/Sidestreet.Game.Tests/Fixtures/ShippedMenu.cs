@@ -16,9 +16,9 @@ namespace Sidestreet.Game.Tests.Fixtures;
 public sealed class ShippedMenu : IDisposable
 {
     /// <summary>A start of the game over <paramref name="dataFolder"/>; <paramref name="beforeLoad"/> may answer consent or set fills.</summary>
-    public ShippedMenu(string dataFolder, Action<ShippedMenu>? beforeLoad = null)
+    public ShippedMenu(string dataFolder, Action<ShippedMenu>? beforeLoad = null, WorldOptions? devices = null)
     {
-        World = Shipped(Events, dataFolder);
+        World = Shipped(Events, dataFolder, devices);
         beforeLoad?.Invoke(this);
         World.Scenes.LoadNow(0);
         World.Step(Frame);

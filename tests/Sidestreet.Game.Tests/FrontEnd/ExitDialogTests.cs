@@ -33,7 +33,8 @@ public sealed class ExitDialogTests : IDisposable
         menu.Press(Panel + "/Card/No");
         Assert.False(menu.Find(Panel).IsOpen());
         Assert.Equal(before, menu.World.Time.TimeScale);
-        Assert.Equal("request interstitial 7 corvane", menu.AdEvents("request")[^1]);
+        // Asked once at its placement; the networks' cap leaves it unfilled so soon after the last ad.
+        Assert.Single(menu.AdEvents("request"), e => e == "request interstitial 7 corvane");
 
         var seen = menu.Events.All.Count;
         menu.Dialog.exitclose();

@@ -14,6 +14,8 @@ public sealed class ClosingCardTests : IDisposable
     public void The_closing_card_waits_under_the_next_level_ad_and_then_stays_its_full_time()
     {
         using var game = ShippedMenu.ConsentGiven(data);
+        // Every ad fills here: the one with the press is what the card must wait for.
+        game.Networks.capPlaySeconds = 0f;
         game.World.Run(1f);
         game.World.Scenes.LoadNow(SavedKeys.LevelCount);
         game.World.Run(1f);
@@ -38,8 +40,11 @@ public sealed class ClosingCardTests : IDisposable
         using var world = GameWorlds.Shipped();
         world.Scenes.LoadNow(SavedKeys.LevelCount);
 
-        var line = world.FindPath("UIController/LevelCompletePanel/Card/Line74")!.GetComponent<Engine.UI.UiText>()!.Text;
-        Assert.DoesNotContain("next level", line, StringComparison.OrdinalIgnoreCase);
+        foreach (var text in new[] { "Line74", "NextLevel/Label" })
+        {
+            var line = world.FindPath("UIController/LevelCompletePanel/Card/" + text)!.GetComponent<Engine.UI.UiText>()!.Text;
+            Assert.DoesNotContain("next level", line, StringComparison.OrdinalIgnoreCase);
+        }
     }
 
     public void Dispose() => Directory.Delete(data, recursive: true);

@@ -30,6 +30,12 @@ public interface IAdNetworks
 
     /// <summary>A full-window ad holds the screen, and with it the back key.</summary>
     bool TakesBackKey { get; }
+
+    /// <summary>
+    /// Whether the networks' frequency cap leaves an interstitial request at this placement unfilled, as a
+    /// real network's server answers a capped request: a no-fill like any other.
+    /// </summary>
+    bool Caps(int placement);
 }
 
 /// <summary>The mobile-ads SDK: interstitials, banner views and the one shared rewarded-video object.</summary>

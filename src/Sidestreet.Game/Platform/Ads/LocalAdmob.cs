@@ -47,7 +47,7 @@ internal sealed class LocalInterstitial(LocalAdNetworks networks, bool hasUnitId
 
         loaded = false;
         networks.Emit("show", Ad, placement, LocalAdmob.Name);
-        overlay.ShowInterstitial(LocalAdmob.Shown, networks.interstitialSeconds, () => networks.Emit("close", Ad, placement, LocalAdmob.Name));
+        networks.ShowInterstitial(overlay, LocalAdmob.Shown, () => networks.Emit("close", Ad, placement, LocalAdmob.Name));
     }
 }
 
@@ -136,7 +136,7 @@ internal sealed class LocalRewardedVideo(LocalAdNetworks networks) : IRewardedVi
         Opening?.Invoke();
         networks.Emit("show", Ad, placement, LocalAdmob.Name);
         Started?.Invoke();
-        overlay.ShowRewarded(LocalAdmob.Shown, networks.rewardedSeconds, watched =>
+        networks.ShowRewarded(overlay, LocalAdmob.Shown, watched =>
         {
             if (watched)
             {

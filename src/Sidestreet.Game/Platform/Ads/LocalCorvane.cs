@@ -31,7 +31,7 @@ internal sealed class LocalCorvane : ICorvaneAds
 
         interstitialReady = false;
         networks.Emit("show", "interstitial", placement, Name);
-        overlay.ShowInterstitial(Shown, networks.interstitialSeconds, () =>
+        networks.ShowInterstitial(overlay, Shown, () =>
         {
             networks.Emit("close", "interstitial", placement, Name);
             interstitialReady = Cache("interstitial");
@@ -48,7 +48,7 @@ internal sealed class LocalCorvane : ICorvaneAds
 
         rewardedReady = false;
         networks.Emit("show", "rewarded", placement, Name);
-        overlay.ShowRewarded(Shown, networks.rewardedSeconds, watched =>
+        networks.ShowRewarded(overlay, Shown, watched =>
         {
             networks.Emit(watched ? "reward" : "skip", "rewarded", placement, Name);
             networks.Emit("close", "rewarded", placement, Name);
