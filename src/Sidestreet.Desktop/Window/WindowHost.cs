@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Input;
+using Sidestreet.Engine.Platform;
 using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Desktop.Window;
@@ -23,7 +25,8 @@ public static class WindowHost
 
         NativeLog.Route(world.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(world.Screen.Width, world.Screen.Height, settings.Title);
+        var place = world.Screen.Place;
+        Raylib.InitWindow(place?.Width ?? world.Screen.Width, place?.Height ?? world.Screen.Height, settings.Title);
         if (!Raylib.IsWindowReady())
         {
             world.Log.Error("The window could not be opened");
@@ -53,7 +56,19 @@ public static class WindowHost
         private readonly DesktopInput input;
         private readonly FramePacer pacer;
         private readonly FrameStats? stats;
+        /// <summary>The key table's row that switches the mode (Alt+Enter does too).</summary>
+        private const string FullScreenRow = "FullScreen";
+
+        private readonly InputButton fullScreenKey;
         private bool cursorShown = true;
+
+        /// <summary>The player's choice as last seen on the screen; a change there switches the mode.</summary>
+        private bool chosen;
+        private bool wantFullScreen;
+
+        /// <summary>The player sized or placed the window (or a last session did): the game's resolution no longer resizes it.</summary>
+        private bool playerSized;
+        private WindowPlace windowed;
 
         public WindowSession(World world, WindowSettings settings)
         {
@@ -67,12 +82,19 @@ public static class WindowHost
             painter = new FramePainter(world, world.Log);
             audio = new RaylibAudioBackend(world.Log);
             world.Audio.Backend = audio;
-            input = new DesktopInput(world.Input);
+            input = new DesktopInput(world.Input, new RaylibDevices());
+            fullScreenKey = world.Input.Button(FullScreenRow);
             world.Screen.ResolutionRequested += ApplyResolution;
-            if (!settings.Windowed)
+            if (world.Screen.Place is { } place)
             {
-                Raylib.ToggleBorderlessWindowed();
+                Raylib.SetWindowPosition(place.X, place.Y);
+                playerSized = true;
             }
+
+            chosen = world.Screen.FullScreenChosen;
+            wantFullScreen = chosen && !settings.Windowed;
+            windowed = WindowPlaceNow();
+            ApplyMode();
         }
 
         /// <summary>
@@ -101,6 +123,7 @@ public static class WindowHost
                 world.Step(dt);
                 hooks.AfterFrame?.Invoke(world);
                 elapsed += world.Time.RealDeltaTime;
+                FollowMode();
                 ApplyCursor();
                 world.Screen.ReportSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
                 var stop = world.QuitRequested || (settings.Seconds is { } s && elapsed >= s) || hooks.ShouldStop?.Invoke(world) == true;
@@ -123,17 +146,54 @@ public static class WindowHost
 
         private void ApplyResolution(int width, int height, bool fullScreen)
         {
-            var borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-            var wantBorderless = fullScreen && !settings.Windowed;
-            if (borderless != wantBorderless)
+            if (!wantFullScreen && !playerSized)
+            {
+                Raylib.SetWindowSize(width, height);
+                windowed = windowed with { Width = width, Height = height };
+            }
+        }
+
+        /// <summary>F11 or Alt+Enter switches the mode; so does the player's choice in the settings, and both are the one choice.</summary>
+        private void FollowMode()
+        {
+            var altEnter = (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
+            if (fullScreenKey.WentDown || altEnter)
+            {
+                wantFullScreen = !wantFullScreen;
+                world.Screen.ChooseFullScreen(wantFullScreen);
+                chosen = wantFullScreen;
+            }
+            else if (world.Screen.FullScreenChosen != chosen)
+            {
+                chosen = wantFullScreen = world.Screen.FullScreenChosen;
+            }
+
+            if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            {
+                var now = WindowPlaceNow();
+                if (now.Width != windowed.Width || now.Height != windowed.Height)
+                {
+                    playerSized = true;
+                }
+
+                windowed = now;
+            }
+
+            ApplyMode();
+        }
+
+        private void ApplyMode()
+        {
+            if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != wantFullScreen)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
+        }
 
-            if (!wantBorderless)
-            {
-                Raylib.SetWindowSize(width, height);
-            }
+        private static WindowPlace WindowPlaceNow()
+        {
+            var at = Raylib.GetWindowPosition();
+            return new WindowPlace((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
 
         private void ApplyCursor()
@@ -162,6 +222,11 @@ public static class WindowHost
             }
 
             world.Screen.ResolutionRequested -= ApplyResolution;
+            if (windowed.IsSensible)
+            {
+                world.Screen.RememberPlace(windowed);
+            }
+
             world.Audio.Backend = null;
             audio.Dispose();
             painter.Dispose();
