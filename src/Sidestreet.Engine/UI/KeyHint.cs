@@ -6,13 +6,13 @@ namespace Sidestreet.Engine.UI;
 
 /// <summary>
 /// Prints keys from the key table into the text beside it, so a label never writes a key itself:
-/// <see cref="Text"/> names rows in braces ("RESUME [{Pause}]"), and an empty one prints the key of the
-/// shortcut of the button it sits on. It prints the pad's buttons while a pad was the last device used,
+/// <see cref="Text"/> names rows in braces ("RESUME [{Pause}]"), and empty braces stand for the shortcut
+/// of the button the text sits on ("RESUME [{}]"). An empty <see cref="Text"/> leaves the text alone. It prints the pad's buttons while a pad was the last device used,
 /// and prints again when a key is rebound.
 /// </summary>
 public sealed class KeyHint : Component
 {
-    /// <summary>The label with a row of the key table in braces where its key goes; empty for the parent button's shortcut.</summary>
+    /// <summary>The label with a row of the key table in braces where its key goes, "{}" for the parent button's shortcut.</summary>
     public string Text = "";
 
     private readonly List<(string Literal, ControlBinding? Row)> parts = [];
@@ -23,7 +23,7 @@ public sealed class KeyHint : Component
     protected internal override void OnStart()
     {
         target = GetComponent<UiText>();
-        var text = Text.Length > 0 ? Text : ParentShortcut() is { Length: > 0 } shortcut ? "{" + shortcut + "}" : "";
+        var text = Text.Replace("{}", "{" + ParentShortcut() + "}", StringComparison.Ordinal);
         var at = 0;
         while (at < text.Length)
         {
@@ -50,7 +50,7 @@ public sealed class KeyHint : Component
     protected internal override void OnFrame()
     {
         var input = World.Input;
-        if (target is null || (printedVersion == input.Controls.Version && printedDevice == input.LastDevice))
+        if (target is null || parts.Count == 0 || (printedVersion == input.Controls.Version && printedDevice == input.LastDevice))
         {
             return;
         }

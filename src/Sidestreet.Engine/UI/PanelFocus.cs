@@ -1,0 +1,103 @@
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Input;
+using Sidestreet.Engine.SceneTree;
+
+namespace Sidestreet.Engine.UI;
+
+/// <summary>
+/// Lets the keys and a pad work a panel as the mouse does: up and down move a highlight over the panel's
+/// rows, left and right press a row's "Less" and "More" buttons, and submit presses the row's own button.
+/// It acts only while the highlighted row can be reached by the pointer, so a panel opened over it takes
+/// the keys with it.
+/// </summary>
+public sealed class PanelFocus : Component
+{
+    public const string LessButton = "Less";
+    public const string MoreButton = "More";
+
+    /// <summary>The rows in order, each a button or holding "Less" and "More" buttons.</summary>
+    public SceneObject[] Items = [];
+
+    /// <summary>Drawn over the row that has the focus, moved to its place.</summary>
+    public SceneObject? Highlight;
+
+    public string UpButton = "NavUp";
+    public string DownButton = "NavDown";
+    public string LessKey = "NavLeft";
+    public string MoreKey = "NavRight";
+    public string SubmitButton = "Submit";
+
+    private InputButton? up;
+    private InputButton? down;
+    private InputButton? less;
+    private InputButton? more;
+    private InputButton? submit;
+
+    public int Focused { get; private set; }
+
+    protected internal override void OnStart()
+    {
+        up = World.Input.Button(UpButton);
+        down = World.Input.Button(DownButton);
+        less = World.Input.Button(LessKey);
+        more = World.Input.Button(MoreKey);
+        submit = World.Input.Button(SubmitButton);
+        MoveHighlight();
+    }
+
+    protected internal override void OnEnabled() => MoveHighlight();
+
+    protected internal override void OnFrame()
+    {
+        if (Items.Length == 0 || up is null || !Reachable(Items[Focused]))
+        {
+            return;
+        }
+
+        if (up.WentDown || down!.WentDown)
+        {
+            Focused = (Focused + (up.WentDown ? Items.Length - 1 : 1)) % Items.Length;
+            MoveHighlight();
+        }
+        else if (less!.WentDown)
+        {
+            Press(Items[Focused].FindChild(LessButton)?.GetComponent<UiButton>());
+        }
+        else if (more!.WentDown)
+        {
+            Press(Items[Focused].FindChild(MoreButton)?.GetComponent<UiButton>());
+        }
+        else if (submit!.WentDown)
+        {
+            Press(Items[Focused].GetComponent<UiButton>());
+        }
+    }
+
+    private static void Press(UiButton? button)
+    {
+        if (button is { CanClick: true })
+        {
+            button.Click();
+        }
+    }
+
+    private static bool Reachable(SceneObject row)
+    {
+        if (row.GetComponent<UiButton>() is { } own)
+        {
+            return own.IsReachable();
+        }
+
+        return row.FindChild(MoreButton)?.GetComponent<UiButton>()?.IsReachable() == true;
+    }
+
+    private void MoveHighlight()
+    {
+        if (Highlight?.GetComponent<UiRect>() is not { } mark || Items.Length == 0 || Items[Focused].GetComponent<UiRect>() is not { } row)
+        {
+            return;
+        }
+
+        (mark.X, mark.Y, mark.Width, mark.Height) = (row.X - 6, row.Y - 4, row.Width + 12, row.Height + 8);
+    }
+}
