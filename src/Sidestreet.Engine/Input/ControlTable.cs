@@ -46,7 +46,7 @@ public sealed class ControlTable
     public ControlBinding? Find(string action) => byAction.GetValueOrDefault(action);
 
     /// <summary>The keys that hold <paramref name="row"/> now: its own, or its leader's.</summary>
-    public IReadOnlyList<Key> KeysOf(ControlBinding row) => row.KeysOf is { } leader ? byAction[leader].OwnKeys : row.OwnKeys;
+    public IReadOnlyList<Key> KeysOf(ControlBinding row) => LeaderOf(row).OwnKeys;
 
     /// <summary>Whether <paramref name="row"/> is one a player gives keys to (it has keys of its own and is not fixed).</summary>
     public static bool IsRebindable(ControlBinding row) => row.KeysOf is null && !row.Fixed;
@@ -57,10 +57,11 @@ public sealed class ControlTable
     /// </summary>
     public ControlBinding? Conflict(ControlBinding row, Key key)
     {
+        var self = LeaderOf(row);
         foreach (var other in rows)
         {
-            var leader = other.KeysOf is { } l ? byAction[l] : other;
-            if (leader != row && KeysOf(other).Contains(key) && ActsWith(row, other.Group))
+            var leader = LeaderOf(other);
+            if (leader != self && KeysOf(other).Contains(key) && ActsWith(self, other.Group))
             {
                 return leader;
             }
@@ -152,6 +153,8 @@ public sealed class ControlTable
 
         return string.Join(" / ", names);
     }
+
+    private ControlBinding LeaderOf(ControlBinding row) => row.KeysOf is { } leader ? byAction[leader] : row;
 
     private static bool Overlap(ControlGroup a, ControlGroup b) => a == b || a == ControlGroup.Everywhere || b == ControlGroup.Everywhere;
 }
