@@ -11,7 +11,7 @@ namespace Sidestreet.Desktop.Window;
 /// right stick) moves "Mouse X" and "Mouse Y" by the player's look sensitivity, the mouse is the UI
 /// pointer, and its other rows hold their buttons. Only changes of the devices are written, so what a
 /// script, the on-screen stick or a HUD button holds stays until a device moves. It notes which device the
-/// player used last, and hands the next key to a rebinding that waits for one instead of to the controls.
+/// player used last (a key press, a pad button, a stick that starts to move), and hands the next key to a rebinding that waits for one instead of to the controls.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -31,6 +31,7 @@ internal sealed class DesktopInput
     private readonly LookDrag middleLook = new();
     private Vector2 lastMouse = new(float.NaN, float.NaN);
     private bool stickLooked;
+    private bool stickMoved;
 
     /// <summary>A key that a rebinding took: it holds nothing until it is let go.</summary>
     private Key swallowed;
@@ -52,14 +53,16 @@ internal sealed class DesktopInput
         TakePressedKeys();
         var pad = devices.IsPadAvailable;
         var stick = pad ? devices.PadStick(left: true) : Vector2.Zero;
+        var moves = stick.Length() > StickDeadZone;
+        if (moves && !stickMoved)
+        {
+            input.LastDevice = InputDevice.Gamepad;
+        }
+
+        stickMoved = moves;
         foreach (var axis in axes)
         {
             var tilt = axis.Vertical ? stick.Y * axis.StickSign : stick.X * axis.StickSign;
-            if (MathF.Abs(tilt) > StickDeadZone)
-            {
-                input.LastDevice = InputDevice.Gamepad;
-            }
-
             var keys = 0f;
             foreach (var row in axis.Rows)
             {
@@ -136,7 +139,11 @@ internal sealed class DesktopInput
         var stickLooks = right.Length() > StickDeadZone;
         if (stickLooks)
         {
-            input.LastDevice = InputDevice.Gamepad;
+            if (!stickLooked)
+            {
+                input.LastDevice = InputDevice.Gamepad;
+            }
+
             delta += right * StickLookPixels;
         }
 
