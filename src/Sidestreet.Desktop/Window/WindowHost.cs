@@ -91,8 +91,12 @@ public static class WindowHost
                 playerSized = true;
             }
 
-            chosen = world.Screen.FullScreenChosen;
-            wantFullScreen = chosen && !settings.Windowed;
+            if (settings.Windowed)
+            {
+                world.Screen.StartWindowed();
+            }
+
+            chosen = wantFullScreen = world.Screen.FullScreenChosen;
             windowed = WindowPlaceNow();
             ApplyMode();
         }
