@@ -3,7 +3,7 @@ using Sidestreet.Game.Controls;
 
 namespace Sidestreet.Game.Tests.Controls;
 
-public class KeyTableTests
+public partial class KeyTableTests
 {
     private const string ReadmeMarker = "<!-- The controls table: the key table's rows";
 
@@ -57,6 +57,32 @@ public class KeyTableTests
     }
 
     [Fact]
+    public void Every_shortcut_and_key_hint_of_the_shipped_scenes_names_a_row_of_the_key_table()
+    {
+        var table = Shipped();
+        var named = new List<(string File, string Row)>();
+        foreach (var file in Directory.EnumerateFiles(GameSetup.ScenesFolder, "*.yaml", SearchOption.AllDirectories))
+        {
+            var text = File.ReadAllText(file);
+            foreach (System.Text.RegularExpressions.Match m in Shortcut().Matches(text))
+            {
+                named.Add((file, m.Groups[1].Value));
+            }
+
+            foreach (System.Text.RegularExpressions.Match hint in HintText().Matches(text))
+            {
+                foreach (System.Text.RegularExpressions.Match row in Braces().Matches(hint.Groups[1].Value))
+                {
+                    named.Add((file, row.Groups[1].Value));
+                }
+            }
+        }
+
+        Assert.Contains(named, n => n.Row == "Knockout");
+        Assert.All(named.Where(n => n.Row.Length > 0), n => Assert.True(table.Find(n.Row) is not null, $"{Path.GetFileName(n.File)} names \"{n.Row}\", which the key table does not list"));
+    }
+
+    [Fact]
     public void The_readme_lists_the_key_table_as_it_is()
     {
         var readme = File.ReadAllLines(Path.Combine(RepositoryRoot(), "README.md"));
@@ -68,6 +94,15 @@ public class KeyTableTests
 
         Assert.True(expected.SequenceEqual(listed), "README.md's controls table differs from the key table; it should read:\n" + string.Join('\n', expected));
     }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"Shortcut: (\w+)")]
+    private static partial System.Text.RegularExpressions.Regex Shortcut();
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"KeyHint(?:\.Text: |: \{ Text: )""([^""]*)""")]
+    private static partial System.Text.RegularExpressions.Regex HintText();
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"\{(\w*)\}")]
+    private static partial System.Text.RegularExpressions.Regex Braces();
 
     private static List<string> ReadmeRows(ControlTable table) =>
     [
