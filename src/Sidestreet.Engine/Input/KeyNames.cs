@@ -31,9 +31,9 @@ public static class KeyNames
 
     public static string Of(MouseKey mouse) => mouse switch
     {
-        MouseKey.Left => "left mouse button",
-        MouseKey.Right => "right mouse button",
-        MouseKey.Middle => "middle mouse button",
+        MouseKey.Left => "left mouse",
+        MouseKey.Right => "right mouse",
+        MouseKey.Middle => "middle mouse",
         _ => "",
     };
 

@@ -139,7 +139,7 @@ public sealed class ControlsList : Component
         }
         else if (Table.Rebind(row, key) is { } taken)
         {
-            Say($"{KeyNames.Of(key)} already does \"{taken.Label}\": choose another key, or give that one a new key first.");
+            Say($"{KeyNames.Of(key)} is taken by \"{taken.Label}\": choose another key.");
         }
         else
         {

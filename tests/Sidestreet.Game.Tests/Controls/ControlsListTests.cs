@@ -38,7 +38,7 @@ public sealed class ControlsListTests : IDisposable
             bot.Press(Card + "/Line1");
             world.Input.CaptureKey(Key.J);
             bot.Run(0.1f);
-            Assert.Equal("J already does \"knock out a guard in reach\": choose another key, or give that one a new key first.", Text(world, Card + "/Message"));
+            Assert.Equal("J is taken by \"knock out a guard in reach\": choose another key.", Text(world, Card + "/Message"));
             Assert.Equal("C", Text(world, Card + "/Line1/Key"));
 
             // Back in the game, the HUD's buttons print their keys as they are now.
