@@ -33,7 +33,7 @@ internal sealed class DesktopInput
     private bool stickLooked;
     private bool stickMoved;
 
-    /// <summary>A key that a rebinding took: it holds nothing until it is let go.</summary>
+    /// <summary>A key that a rebinding (or the window) took: it holds nothing until it is let go.</summary>
     private Key swallowed;
 
     public DesktopInput(VirtualInput input, IInputDevices devices)
@@ -105,6 +105,9 @@ internal sealed class DesktopInput
             }
         }
     }
+
+    /// <summary>The window takes <paramref name="key"/> for itself: it holds no control until it is let go.</summary>
+    public void Swallow(Key key) => swallowed = key;
 
     private void TakePressedKeys()
     {

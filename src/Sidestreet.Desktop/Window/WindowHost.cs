@@ -122,12 +122,19 @@ public static class WindowHost
                 stats?.Started(Stopwatch.GetTimestamp());
                 var dt = first ? 1f / 60f : Raylib.GetFrameTime();
                 first = false;
+                // Alt+Enter is the window's: its Enter presses nothing in the game.
+                var altEnter = (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
+                if (altEnter)
+                {
+                    input.Swallow(Key.Enter);
+                }
+
                 input.Poll(world, CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
                 hooks.BeforeFrame?.Invoke(world);
                 world.Step(dt);
                 hooks.AfterFrame?.Invoke(world);
                 elapsed += world.Time.RealDeltaTime;
-                FollowMode();
+                FollowMode(altEnter);
                 ApplyCursor();
                 world.Screen.ReportSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
                 var stop = world.QuitRequested || (settings.Seconds is { } s && elapsed >= s) || hooks.ShouldStop?.Invoke(world) == true;
@@ -158,9 +165,8 @@ public static class WindowHost
         }
 
         /// <summary>F11 or Alt+Enter switches the mode; so does the player's choice in the settings, and both are the one choice.</summary>
-        private void FollowMode()
+        private void FollowMode(bool altEnter)
         {
-            var altEnter = (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
             if (fullScreenKey.WentDown || altEnter)
             {
                 wantFullScreen = !wantFullScreen;
