@@ -81,14 +81,11 @@ public sealed class PanelFocus : Component
         }
     }
 
-    private static bool Reachable(SceneObject row)
+    /// <summary>Whether the pointer would reach the row's button at its centre: it shows and nothing covers it (a greyed button counts).</summary>
+    private bool Reachable(SceneObject row)
     {
-        if (row.GetComponent<UiButton>() is { } own)
-        {
-            return own.IsReachable();
-        }
-
-        return row.FindChild(MoreButton)?.GetComponent<UiButton>()?.IsReachable() == true;
+        var button = row.GetComponent<UiButton>() ?? row.FindChild(MoreButton)?.GetComponent<UiButton>();
+        return button is { IsActiveAndEnabled: true } && UiCanvas.Locate(button.SceneObject, out var box, out _, out _) && World.Ui.HitAt(box.Centre).Button == button;
     }
 
     private void MoveHighlight()

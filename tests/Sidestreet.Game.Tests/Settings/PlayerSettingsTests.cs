@@ -72,6 +72,23 @@ public sealed class PlayerSettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_keys_pass_over_the_greyed_quality_button_to_the_next_settings()
+    {
+        using var menu = ShippedMenu.ConsentGiven(data);
+        menu.World.Run(2f);
+        menu.Press("Canvas/Menu/MMPanel/SettingsItem/Button");
+        menu.World.Run(0.5f);
+
+        // High quality is the chosen one, so its button is greyed; the focus passes over it all the same.
+        menu.Hold("NavDown");
+        menu.Hold("NavDown");
+        menu.Hold("Submit");
+        menu.World.Run(0.5f);
+
+        Assert.True(menu.Find("Canvas/PlayerSettingsPanel").IsOpen());
+    }
+
+    [Fact]
     public void Full_screen_and_the_look_apply_where_they_act()
     {
         using (var menu = OpenedSettings())
