@@ -4,6 +4,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Platform;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Controls;
 
 namespace Sidestreet.Desktop.Window;
 
@@ -56,9 +57,6 @@ public static class WindowHost
         private readonly DesktopInput input;
         private readonly FramePacer pacer;
         private readonly FrameStats? stats;
-        /// <summary>The key table's row that switches the mode (Alt+Enter does too).</summary>
-        private const string FullScreenRow = "FullScreen";
-
         private readonly InputButton fullScreenKey;
         private bool cursorShown = true;
 
@@ -83,7 +81,7 @@ public static class WindowHost
             audio = new RaylibAudioBackend(world.Log);
             world.Audio.Backend = audio;
             input = new DesktopInput(world.Input, new RaylibDevices());
-            fullScreenKey = world.Input.Button(FullScreenRow);
+            fullScreenKey = world.Input.Button(GameControls.FullScreen);
             world.Screen.ResolutionRequested += ApplyResolution;
             if (world.Screen.Place is { } place)
             {

@@ -39,9 +39,6 @@ public sealed class ControlsList : Component
 
     public bool IsOpen => panel?.GetComponent<OpenCloseTween>() is { IsOpen: true };
 
-    /// <summary>The row that waits for its new key, or null.</summary>
-    public ControlBinding? Waiting => waiting;
-
     private ControlTable Table => World.Input.Controls;
 
     private int Pages => Math.Max(1, (Table.Rows.Count + lines.Length - 1) / Math.Max(1, lines.Length));
