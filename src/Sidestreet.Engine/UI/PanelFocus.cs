@@ -95,6 +95,16 @@ public sealed class PanelFocus : Component
             return;
         }
 
-        (mark.X, mark.Y, mark.Width, mark.Height) = (row.X - 6, row.Y - 4, row.Width + 12, row.Height + 8);
+        // The row may sit deeper than the highlight (a menu item's button): its place adds up to the highlight's parent.
+        var (x, y) = (row.X, row.Y);
+        for (var o = Items[Focused].Parent; o is not null && o != Highlight.Parent; o = o.Parent)
+        {
+            if (o.GetComponent<UiRect>() is { } r)
+            {
+                (x, y) = (x + r.X, y + r.Y);
+            }
+        }
+
+        (mark.X, mark.Y, mark.Width, mark.Height) = (x - 6, y - 4, row.Width + 12, row.Height + 8);
     }
 }

@@ -72,6 +72,27 @@ public sealed class PlayerSettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_keys_alone_reach_the_settings_and_start_a_level_from_the_menu()
+    {
+        using (var menu = ShippedMenu.ConsentGiven(data))
+        {
+            menu.World.Run(2f);
+            menu.Hold("NavDown");
+            menu.Hold("Submit");
+            menu.World.Run(0.5f);
+            Assert.True(menu.Find("Canvas/Menu/SettingsPanel").IsOpen());
+        }
+
+        using var again = ShippedMenu.ConsentGiven(data);
+        again.World.Run(2f);
+        again.Hold("Submit");
+        again.World.RunUntil(() => again.Find("Canvas/Menu/LSPanel").ActiveSelf, 10f);
+        again.World.Run(1.5f);
+        again.Hold("Submit");
+        again.World.RunUntil(() => again.World.Scenes.ActiveBuildIndex == 1, 15f);
+    }
+
+    [Fact]
     public void The_keys_pass_over_the_greyed_quality_button_to_the_next_settings()
     {
         using var menu = ShippedMenu.ConsentGiven(data);
