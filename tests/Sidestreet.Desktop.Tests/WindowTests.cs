@@ -60,4 +60,42 @@ public class WindowTests
         Assert.Equal((640, 360), (world.Screen.Width, world.Screen.Height));
         Assert.Equal(0.625f, CanvasFit.For(640, 360).Scale);
     }
+
+    [SkippableFact]
+    public void The_players_full_screen_choice_switches_the_window_and_the_window_hands_over_its_place_as_it_closes()
+    {
+        Skip.IfNot(HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
+        using var world = TestWorlds.Create();
+        StreetPicture.Build(world);
+        var frames = 0;
+        var modes = new List<bool>();
+
+        WindowHost.Run(world, new WindowSettings { Windowed = true, TargetFps = 0 }, new RunHooks
+        {
+            BeforeFrame = w =>
+            {
+                if (frames == 2)
+                {
+                    w.Screen.ChooseFullScreen(true);
+                }
+                else if (frames == 8)
+                {
+                    w.Screen.ChooseFullScreen(false);
+                }
+            },
+            AfterFrame = w =>
+            {
+                frames++;
+                if (frames is 2 or 7 or 14)
+                {
+                    modes.Add(Raylib_cs.Raylib.IsWindowState(Raylib_cs.ConfigFlags.BorderlessWindowMode));
+                }
+            },
+            ShouldStop = _ => frames >= 14,
+        });
+
+        Assert.Equal([false, true, false], modes);
+        Assert.False(world.Screen.FullScreen);
+        Assert.True(world.Screen.Place is { IsSensible: true }, $"no sensible place handed over: {world.Screen.Place}");
+    }
 }

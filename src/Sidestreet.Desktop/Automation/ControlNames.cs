@@ -1,14 +1,15 @@
 using System.Collections.Frozen;
 using Sidestreet.Desktop.Window;
+using Sidestreet.Game.Controls;
 
 namespace Sidestreet.Desktop.Automation;
 
 /// <summary>The virtual buttons and axes a script may hold: those the devices feed, so a typo fails the run instead of holding nothing.</summary>
 internal static class ControlNames
 {
-    public static readonly FrozenSet<string> Buttons = DesktopControls.All.Select(c => c.Name).ToFrozenSet(StringComparer.Ordinal);
+    public static readonly FrozenSet<string> Buttons = GameControls.Table().Where(r => r.Axis is null).Select(r => r.Action).ToFrozenSet(StringComparer.Ordinal);
 
-    public static readonly FrozenSet<string> Axes = DesktopInput.AxisNames.ToFrozenSet(StringComparer.Ordinal);
+    public static readonly FrozenSet<string> Axes = GameControls.Table().Select(r => r.Axis).OfType<string>().Concat(DesktopInput.LookAxes).ToFrozenSet(StringComparer.Ordinal);
 
     /// <summary>The name as written, or a script error listing the names there are.</summary>
     public static string Check(string name, FrozenSet<string> known, string what, string plural, int line) =>

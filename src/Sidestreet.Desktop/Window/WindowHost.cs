@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Input;
+using Sidestreet.Engine.Platform;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Controls;
 
 namespace Sidestreet.Desktop.Window;
 
@@ -24,7 +27,8 @@ public static class WindowHost
         NativeLog.Route(world.Log);
         // Always running: a minimised window still steps, so a level sees the minimising and pauses.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(world.Screen.Width, world.Screen.Height, settings.Title);
+        var place = world.Screen.Place;
+        Raylib.InitWindow(place?.Width ?? world.Screen.Width, place?.Height ?? world.Screen.Height, settings.Title);
         if (!Raylib.IsWindowReady())
         {
             world.Log.Error("The window could not be opened");
@@ -57,7 +61,16 @@ public static class WindowHost
         private readonly FocusWatch focus = new(new RaylibWindowFocus());
         private readonly FramePacer pacer;
         private readonly FrameStats? stats;
+        private readonly InputButton fullScreenKey;
         private bool cursorShown = true;
+
+        /// <summary>The player's choice as last seen on the screen; a change there switches the mode.</summary>
+        private bool chosen;
+        private bool wantFullScreen;
+
+        /// <summary>The player sized or placed the window (or a last session did): the game's resolution no longer resizes it.</summary>
+        private bool playerSized;
+        private WindowPlace windowed;
 
         public WindowSession(World world, WindowSettings settings)
         {
@@ -71,12 +84,23 @@ public static class WindowHost
             painter = new FramePainter(world, world.Log);
             audio = new RaylibAudioBackend(world.Log);
             world.Audio.Backend = audio;
-            input = new DesktopInput(world.Input);
+            input = new DesktopInput(world.Input, new RaylibDevices());
+            fullScreenKey = world.Input.Button(GameControls.FullScreen);
             world.Screen.ResolutionRequested += ApplyResolution;
-            if (!settings.Windowed)
+            if (world.Screen.Place is { } place)
             {
-                Raylib.ToggleBorderlessWindowed();
+                Raylib.SetWindowPosition(place.X, place.Y);
+                playerSized = true;
             }
+
+            if (settings.Windowed)
+            {
+                world.Screen.StartWindowed();
+            }
+
+            chosen = wantFullScreen = world.Screen.FullScreenChosen;
+            windowed = WindowPlaceNow();
+            ApplyMode();
         }
 
         /// <summary>
@@ -100,12 +124,20 @@ public static class WindowHost
             {
                 stats?.Started(Stopwatch.GetTimestamp());
                 var dt = first ? 1f / 60f : Raylib.GetFrameTime();
+                // Alt+Enter is the window's: its Enter presses nothing in the game.
+                var altEnter = (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
+                if (altEnter)
+                {
+                    input.Swallow(Key.Enter);
+                }
+
                 input.Poll(world, CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
                 focus.Poll(world);
                 hooks.BeforeFrame?.Invoke(world);
                 world.Step(dt);
                 hooks.AfterFrame?.Invoke(world);
                 elapsed += world.Time.RealDeltaTime;
+                FollowMode(altEnter);
                 ApplyCursor();
                 world.Screen.ReportSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
                 var stop = world.QuitRequested || (settings.Seconds is { } s && elapsed >= s) || hooks.ShouldStop?.Invoke(world) == true;
@@ -144,17 +176,53 @@ public static class WindowHost
 
         private void ApplyResolution(int width, int height, bool fullScreen)
         {
-            var borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-            var wantBorderless = fullScreen && !settings.Windowed;
-            if (borderless != wantBorderless)
+            if (!wantFullScreen && !playerSized)
+            {
+                Raylib.SetWindowSize(width, height);
+                windowed = windowed with { Width = width, Height = height };
+            }
+        }
+
+        /// <summary>F11 or Alt+Enter switches the mode; so does the player's choice in the settings, and both are the one choice.</summary>
+        private void FollowMode(bool altEnter)
+        {
+            if (fullScreenKey.WentDown || altEnter)
+            {
+                wantFullScreen = !wantFullScreen;
+                world.Screen.ChooseFullScreen(wantFullScreen);
+                chosen = wantFullScreen;
+            }
+            else if (world.Screen.FullScreenChosen != chosen)
+            {
+                chosen = wantFullScreen = world.Screen.FullScreenChosen;
+            }
+
+            if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            {
+                var now = WindowPlaceNow();
+                if (now.Width != windowed.Width || now.Height != windowed.Height)
+                {
+                    playerSized = true;
+                }
+
+                windowed = now;
+            }
+
+            ApplyMode();
+        }
+
+        private void ApplyMode()
+        {
+            if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != wantFullScreen)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
+        }
 
-            if (!wantBorderless)
-            {
-                Raylib.SetWindowSize(width, height);
-            }
+        private static WindowPlace WindowPlaceNow()
+        {
+            var at = Raylib.GetWindowPosition();
+            return new WindowPlace((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
 
         private void ApplyCursor()
@@ -185,6 +253,11 @@ public static class WindowHost
             }
 
             world.Screen.ResolutionRequested -= ApplyResolution;
+            if (windowed.IsSensible)
+            {
+                world.Screen.RememberPlace(windowed);
+            }
+
             world.Audio.Backend = null;
             audio.Dispose();
             painter.Dispose();

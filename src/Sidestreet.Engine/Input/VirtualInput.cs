@@ -33,6 +33,49 @@ public sealed class VirtualInput
 
     public IEnumerable<InputAxis> Axes => axes.Values;
 
+    /// <summary>The key table the host feeds the controls from.</summary>
+    public ControlTable Controls { get; } = new();
+
+    /// <summary>The device the player pressed last, written by the host; key hints name its buttons.</summary>
+    public InputDevice LastDevice { get; set; }
+
+    /// <summary>How far the mouse and the right stick turn the view: 1 as shipped.</summary>
+    public float LookSensitivity { get; set; } = 1f;
+
+    /// <summary>Moving the mouse up looks down.</summary>
+    public bool LookInverted { get; set; }
+
+    /// <summary>The next key pressed goes to <see cref="TakeCapturedKey"/> instead of the controls (a rebinding waits for it).</summary>
+    public bool CapturingKey { get; private set; }
+
+    private Key captured;
+
+    public void BeginKeyCapture()
+    {
+        CapturingKey = true;
+        captured = Key.None;
+    }
+
+    public void CancelKeyCapture() => CapturingKey = false;
+
+    /// <summary>The host hands over the key that was pressed while a capture waited.</summary>
+    public void CaptureKey(Key key)
+    {
+        if (CapturingKey)
+        {
+            captured = key;
+            CapturingKey = false;
+        }
+    }
+
+    /// <summary>The captured key, once: <see cref="Key.None"/> while none came.</summary>
+    public Key TakeCapturedKey()
+    {
+        var key = captured;
+        captured = Key.None;
+        return key;
+    }
+
     /// <summary>The pointer on the 1024 x 576 reference canvas.</summary>
     public System.Numerics.Vector2 Pointer { get; set; }
 

@@ -34,6 +34,36 @@ public static class SavedKeys
     /// <summary>int: 1 once the last level is completed; the unlock counter alone cannot tell that level done.</summary>
     public const string FinaleDone = "FinaleDone";
 
+    /// <summary>int 0 to 100: the volume over every sound; 100 when absent.</summary>
+    public const string MasterVolume = "MasterVolume";
+
+    /// <summary>int 0 to 100: the music and the ambience.</summary>
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>int 0 to 100: every other sound.</summary>
+    public const string EffectsVolume = "EffectsVolume";
+
+    /// <summary>int: 1 silences everything, the volumes kept.</summary>
+    public const string Muted = "Muted";
+
+    /// <summary>int: 1 full screen (as when absent), 0 a window.</summary>
+    public const string FullScreen = "FullScreen";
+
+    /// <summary>ints: where the window was left, and its size, when it last closed.</summary>
+    public const string WindowX = "WindowX";
+    public const string WindowY = "WindowY";
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+
+    /// <summary>int 1 to 30: how far the mouse and the right stick turn the view, 10 as shipped.</summary>
+    public const string LookSensitivity = "LookSensitivity";
+
+    /// <summary>int: 1 when moving the mouse up looks down.</summary>
+    public const string InvertLook = "InvertLook";
+
+    /// <summary>Followed by a control's name (<c>Key.Knockout</c>), int: the key the player gave it, by its number in the game's key list.</summary>
+    public const string KeyPrefix = "Key.";
+
     /// <summary>The highest value the unlock counter takes: the number of levels.</summary>
     public const int LevelCount = 10;
 }
