@@ -63,15 +63,28 @@ public static class ClipSynth
     }
 
     /// <summary>
-    /// Blends what was made past the end into the start, at equal power, so the last sample runs on into the
-    /// first as the sound itself went on.
+    /// Blends what was made past the end into the start, so the last sample runs on into the first as the sound
+    /// itself went on. The blend keeps the level whatever the two parts are: equal power over unrelated sounds
+    /// (rain, wind), equal gain over the same sound (a tune that starts again), and in between by how alike they are.
     /// </summary>
     private static void CloseSeam(Span<float> buffer, int count, int seam)
     {
+        var head = buffer[..seam];
+        var tail = buffer.Slice(count, seam);
+        double both = 0, heads = 0, tails = 0;
         for (var i = 0; i < seam; i++)
         {
-            var angle = (i + 0.5f) / seam * MathF.PI / 2;
-            buffer[i] = (buffer[i] * MathF.Sin(angle)) + (buffer[count + i] * MathF.Cos(angle));
+            both += head[i] * tail[i];
+            heads += head[i] * head[i];
+            tails += tail[i] * tail[i];
+        }
+
+        var alike = heads > 0 && tails > 0 ? (float)(both / Math.Sqrt(heads * tails)) : 0f;
+        for (var i = 0; i < seam; i++)
+        {
+            var x = (i + 0.5f) / seam;
+            var gain = 1f / MathF.Sqrt(MathF.Max(0.5f, (x * x) + ((1 - x) * (1 - x)) + (2 * alike * x * (1 - x))));
+            head[i] = ((head[i] * x) + (tail[i] * (1 - x))) * gain;
         }
     }
 
