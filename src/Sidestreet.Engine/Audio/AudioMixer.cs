@@ -19,11 +19,39 @@ public sealed class AudioMixer : IWorldSystem
     private float appliedMaster = -1;
     private float master = 1f;
     private bool frozen;
+    private IAudioBackend? backend;
 
     internal AudioMixer(GameClock clock) => this.clock = clock;
 
-    /// <summary>The device, set by the desktop host; null plays nothing.</summary>
-    public IAudioBackend? Backend { get; set; }
+    /// <summary>
+    /// The device, set by the desktop host; null plays nothing. A device set after the first scene has started
+    /// takes up the loops already going (its music, an engine left running), so none is lost to the order of start-up.
+    /// </summary>
+    public IAudioBackend? Backend
+    {
+        get => backend;
+        set
+        {
+            backend = value;
+            appliedMaster = -1;
+            if (value is null)
+            {
+                return;
+            }
+
+            foreach (var (voice, v) in voices)
+            {
+                if (v.Loop)
+                {
+                    value.Play(voice, v.Clip, v.Volume * BusVolume(v.Bus), v.Pitch, loop: true);
+                    if (frozen && v.HoldsWhenFrozen)
+                    {
+                        value.SetPaused(voice, true);
+                    }
+                }
+            }
+        }
+    }
 
     /// <summary>The enabled listeners; the world hears while there is one.</summary>
     public WorldSet<AudioListener> Listeners { get; } = new();
@@ -64,7 +92,7 @@ public sealed class AudioMixer : IWorldSystem
 
     internal void Play(int voice, AudioBus bus, ClipKind clip, float volume, float pitch, bool loop)
     {
-        var v = new Voice(bus, volume, loop);
+        var v = new Voice(bus, clip, volume, pitch, loop);
         voices[voice] = v;
         Backend?.Play(voice, clip, volume * BusVolume(bus), pitch, loop);
         if (frozen && v.HoldsWhenFrozen)
@@ -77,7 +105,7 @@ public sealed class AudioMixer : IWorldSystem
     {
         if (voices.TryGetValue(voice, out var v))
         {
-            voices[voice] = v with { Volume = volume };
+            voices[voice] = v with { Volume = volume, Pitch = pitch };
             Backend?.SetVolume(voice, volume * BusVolume(v.Bus));
             Backend?.SetPitch(voice, pitch);
         }
@@ -127,7 +155,7 @@ public sealed class AudioMixer : IWorldSystem
         }
     }
 
-    private readonly record struct Voice(AudioBus Bus, float Volume, bool Loop)
+    private readonly record struct Voice(AudioBus Bus, ClipKind Clip, float Volume, float Pitch, bool Loop)
     {
         public bool HoldsWhenFrozen => Loop && Bus == AudioBus.Effects;
     }

@@ -45,10 +45,10 @@ public static class GameSounds
     public static readonly ClipKind Paddle = ClipRegistry.Register("Paddle", 0.35f, static m =>
         ((m.Noise * 0.35f) + (m.Rumble * 1.2f)) * MathF.Sin(MathF.PI * m.Progress) * Decay(m.Progress, 2));
 
-    /// <summary>A heel down and a scuff: one step, its pitch and level set by the walker's pace.</summary>
-    public static readonly ClipKind Footstep = ClipRegistry.Register("Footstep", 0.14f, static m =>
-        ((Tone(95 - (30 * m.Progress), m.Time) * 0.5f * Decay(m.Progress, 14)) + (m.Rumble * 2.2f * Decay(m.Progress, 9)) + ((m.Noise - m.Rumble) * 0.25f * Decay(m.Progress, 22)))
-        * MathF.Min(1, m.Progress * 60));
+    /// <summary>A heel down on grit: a low thud and a crunch, one step; the walker's pace sets its pitch and level.</summary>
+    public static readonly ClipKind Footstep = ClipRegistry.Register("Footstep", 0.16f, static m =>
+        ((Tone(85 - (30 * m.Progress), m.Time) * 0.5f * Decay(m.Progress, 16)) + (m.Rumble * 2.5f * Decay(m.Progress, 10))
+        + ((m.Noise - m.Rumble) * 0.6f * Decay(m.Progress, 12) * (0.6f + (0.4f * Tone(45, m.Time))))) * MathF.Min(1, m.Progress * 80));
 
     /// <summary>Glass breaking: a bright crack, then shards ringing as they fall.</summary>
     public static readonly ClipKind Smash = ClipRegistry.Register("Smash", 0.7f, static m =>

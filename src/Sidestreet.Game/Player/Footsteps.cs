@@ -23,9 +23,9 @@ public sealed class Footsteps : Component
     // Steps of a walk vary a touch in pitch: left, right, left a little lower, right a little higher.
     private static readonly float[] StepPitches = [0.97f, 1.04f, 0.94f, 1.06f];
 
-    public float walkVolume = 0.35f;
-    public float runVolume = 0.6f;
-    public float crouchVolume = 0.12f;
+    public float walkVolume = 0.5f;
+    public float runVolume = 0.8f;
+    public float crouchVolume = 0.2f;
 
     private ThirdPersonController? controller;
     private PhysicsBody? body;

@@ -163,6 +163,23 @@ public class AudioTests
         Assert.Equal(["0 held", "3 held", "0 going", "3 going"], device.Pauses);
     }
 
+    [Fact]
+    public void A_device_set_after_the_scene_started_takes_up_the_loops_already_going_and_not_the_single_sounds()
+    {
+        using var world = TestWorlds.Create();
+        var music = Source(world, "Music", loop: true, AudioBus.Music);
+        var click = Source(world, "Click", loop: false, AudioBus.Effects);
+        music.Volume = 0.5f;
+        music.Play();
+        click.Play();
+        world.Step(1f / 60f);
+
+        var device = new RecordingDevice();
+        world.Audio.Backend = device;
+
+        Assert.Equal([0.5f], device.VoiceVolumes);
+    }
+
     private static AudioSource Source(World world, string name, bool loop, AudioBus bus)
     {
         var source = world.CreateObject(name).AddComponent<AudioSource>();

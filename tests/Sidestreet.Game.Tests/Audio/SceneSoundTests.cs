@@ -108,6 +108,22 @@ public sealed class SceneSoundTests
         }
     }
 
+    [Fact]
+    public void The_bomb_beeps_its_last_seconds_out_loud()
+    {
+        var (level, audio) = Load(4);
+        using (level)
+        {
+            var bomb = TickingWalkthrough.ReachTheBomb(level.Bot);
+            var before = audio.Started.Count;
+            level.Bot.WaitFor(() => bomb.timeLeft < 8f, "the bomb's clock is under 8 s", 60f);
+
+            var beeps = audio.Started.Skip(before).Count(s => s.Clip == GameSounds.Beep);
+            Assert.True(beeps >= 2, $"{beeps} beeps");
+            Assert.True(level.Bot.World.Audio.OutputLevel > 0f, "nothing is heard");
+        }
+    }
+
     private static (WalkedLevel Level, RecordingAudio Audio) Load(int scene)
     {
         var audio = new RecordingAudio();
