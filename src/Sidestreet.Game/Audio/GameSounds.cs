@@ -17,7 +17,11 @@ public static class GameSounds
     public static readonly ClipKind Explosion = ClipRegistry.Register("Explosion", 1.4f, static m =>
         ((m.Rumble * 3f) + (m.Noise * 0.25f * Decay(m.Progress, 10))) * Decay(m.Progress, 3));
 
-    public static readonly ClipKind Beep = ClipRegistry.Register("Beep", 0.15f, static m => Tone(1000, m.Time) * Envelope(m.Progress));
+    public static readonly ClipKind Beep = ClipRegistry.Register("Beep", 0.15f, static m => ((Tone(1000, m.Time) * 0.8f) + (Tone(3000, m.Time) * 0.25f)) * Envelope(m.Progress));
+
+    /// <summary>A clock's tick a second, mid-clip so the loop's seam falls in the quiet between ticks.</summary>
+    public static readonly ClipKind BombTick = ClipRegistry.RegisterLoop("BombTick", 1f, static m =>
+        m.Progress is < 0.5f or > 0.53f ? 0f : (((m.Noise - m.Rumble) * 0.6f) + (Tone(2400, m.Time) * 0.5f)) * Decay((m.Progress - 0.5f) / 0.03f, 6));
 
     public static readonly ClipKind Splash = ClipRegistry.Register("Splash", 0.6f, static m =>
         m.Noise * 0.5f * MathF.Sin(MathF.PI * MathF.Min(1, m.Progress * 4)) * Decay(m.Progress, 4));

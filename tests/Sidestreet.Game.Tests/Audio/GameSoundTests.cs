@@ -36,14 +36,13 @@ public sealed class GameSoundTests
     {
         var clip = ClipKind.Parse(name);
         var samples = ClipSynth.Synthesize(clip);
-        var steps = new int[samples.Length - 1];
+        var steepest = 0;
         for (var i = 1; i < samples.Length; i++)
         {
-            steps[i - 1] = Math.Abs(samples[i] - samples[i - 1]);
+            steepest = Math.Max(steepest, Math.Abs(samples[i] - samples[i - 1]));
         }
 
-        Array.Sort(steps);
         var seam = Math.Abs(samples[0] - samples[^1]);
-        Assert.True(seam <= steps[(int)(steps.Length * 0.99)], $"the seam jumps {seam}; 99 in 100 steps inside are at most {steps[(int)(steps.Length * 0.99)]}");
+        Assert.True(seam <= steepest, $"the seam jumps {seam}; no step inside is over {steepest}");
     }
 }

@@ -109,18 +109,24 @@ public sealed class SceneSoundTests
     }
 
     [Fact]
-    public void The_bomb_beeps_its_last_seconds_out_loud()
+    public void The_bomb_ticks_while_live_beeps_its_last_seconds_out_loud_and_falls_silent_when_it_blows()
     {
         var (level, audio) = Load(4);
         using (level)
         {
-            var bomb = TickingWalkthrough.ReachTheBomb(level.Bot);
+            var bot = level.Bot;
+            var bomb = TickingWalkthrough.ReachTheBomb(bot);
+            var ticking = audio.SoundingLoops.Any(c => c == GameSounds.BombTick);
             var before = audio.Started.Count;
-            level.Bot.WaitFor(() => bomb.timeLeft < 8f, "the bomb's clock is under 8 s", 60f);
-
+            bot.WaitFor(() => bomb.timeLeft < 8f, "the bomb's clock is under 8 s", 60f);
             var beeps = audio.Started.Skip(before).Count(s => s.Clip == GameSounds.Beep);
+            var heard = bot.World.Audio.OutputLevel;
+            bot.WaitForShown(LevelWalkthrough.FailedPanel, 15f);
+
+            Assert.True(ticking, "the bomb does not tick");
             Assert.True(beeps >= 2, $"{beeps} beeps");
-            Assert.True(level.Bot.World.Audio.OutputLevel > 0f, "nothing is heard");
+            Assert.True(heard > 0f, "nothing is heard in the close-up");
+            Assert.DoesNotContain(GameSounds.BombTick, audio.SoundingLoops);
         }
     }
 
