@@ -38,6 +38,20 @@ public sealed class SceneSoundTests
         }
     }
 
+    [Fact]
+    public void Leaving_a_level_for_the_menu_stops_the_levels_loops_and_starts_the_menus_theme()
+    {
+        var (level, audio) = Load(5);
+        using (level)
+        {
+            level.Bot.Run(1f);
+            level.Bot.World.Scenes.LoadNow(0);
+            level.Bot.Run(1f);
+
+            Assert.Equal(["MenuTheme"], audio.SoundingLoops.Select(c => c.Name));
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
