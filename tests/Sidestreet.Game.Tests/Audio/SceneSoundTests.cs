@@ -80,6 +80,30 @@ public sealed class SceneSoundTests
     }
 
     [Fact]
+    public void Getting_off_the_horse_silences_its_hooves_at_once()
+    {
+        var (level, audio) = Load(5);
+        using (level)
+        {
+            var bot = level.Bot;
+            LevelWalkthrough.PastTheTutorial(bot);
+            bot.Hold(0, 1, 0.3f);
+            bot.Stop();
+            bot.Run(0.7f);
+            bot.Tap("Mount");
+            bot.Run(2.8f);
+            bot.Hold(0, 1, 1.5f);
+            var riding = audio.SoundingLoops.Select(c => c.Name).ToList();
+            bot.Stop();
+            bot.Tap("Mount");
+            bot.Run(2f);
+
+            Assert.Contains(riding, HoofLoops.Contains);
+            Assert.DoesNotContain(audio.SoundingLoops, c => HoofLoops.Contains(c.Name));
+        }
+    }
+
+    [Fact]
     public void Footsteps_follow_the_players_pace_and_stop_while_still_frozen_or_riding()
     {
         var (level, audio) = Load(5);
