@@ -1,15 +1,24 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Diagnostics;
 
 namespace Sidestreet.Desktop.Window;
 
-/// <summary>Plays the synthesised clips through Raylib; without a sound device it stays silent after one warning, the device search's own lines kept to the log file.</summary>
+/// <summary>
+/// Plays the synthesised clips through Raylib; without a sound device it stays silent after one warning, the
+/// device search's own lines kept to the log file. A single sound plays from memory; a looping one streams
+/// from the clip, which the stream wraps round without a gap, so a loop has no seam to hear.
+/// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    // Frames in each half of a stream's buffer: about 0.19 s of a clip, so a slow frame does not starve a loop.
+    private const int StreamFrames = 4096;
+
     private readonly bool ready;
-    private readonly Dictionary<ClipKind, Sound> clips = [];
-    private readonly Dictionary<int, (Sound Sound, bool Loop)> voices = [];
+    private readonly Dictionary<ClipKind, Sound> sounds = [];
+    private readonly Dictionary<ClipKind, ClipWav> wavs = [];
+    private readonly Dictionary<int, Voice> voices = [];
 
     public RaylibAudioBackend(Log log)
     {
@@ -23,7 +32,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             var reason = NativeLog.LastQuietProblem is { } problem ? $" ({problem})" : "";
             log.Warning($"No audio device{reason}: the game runs silently");
+            return;
         }
+
+        Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+        Raylib.AttachAudioMixedProcessor(OutputLimiter.Limit);
     }
 
     public void Play(int voice, ClipKind clip, float volume, float pitch, bool loop)
@@ -34,16 +47,43 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         Stop(voice);
-        var sound = Raylib.LoadSoundAlias(Clip(clip));
+        if (loop)
+        {
+            var wav = Wav(clip);
+            Music music;
+            fixed (byte* type = ".wav"u8)
+            {
+                music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, wav.Data, wav.Size);
+            }
+
+            music.Looping = true;
+            Raylib.SetMusicVolume(music, volume);
+            Raylib.SetMusicPitch(music, pitch);
+            Raylib.PlayMusicStream(music);
+            voices[voice] = new Voice(default, music, Streams: true);
+            return;
+        }
+
+        var sound = Raylib.LoadSoundAlias(Sound(clip));
         Raylib.SetSoundVolume(sound, volume);
         Raylib.SetSoundPitch(sound, pitch);
         Raylib.PlaySound(sound);
-        voices[voice] = (sound, loop);
+        voices[voice] = new Voice(sound, default, Streams: false);
     }
 
     public void Stop(int voice)
     {
-        if (ready && voices.Remove(voice, out var v))
+        if (!ready || !voices.Remove(voice, out var v))
+        {
+            return;
+        }
+
+        if (v.Streams)
+        {
+            Raylib.StopMusicStream(v.Music);
+            Raylib.UnloadMusicStream(v.Music);
+        }
+        else
         {
             Raylib.StopSound(v.Sound);
             Raylib.UnloadSoundAlias(v.Sound);
@@ -54,7 +94,14 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (ready && voices.TryGetValue(voice, out var v))
         {
-            Raylib.SetSoundVolume(v.Sound, volume);
+            if (v.Streams)
+            {
+                Raylib.SetMusicVolume(v.Music, volume);
+            }
+            else
+            {
+                Raylib.SetSoundVolume(v.Sound, volume);
+            }
         }
     }
 
@@ -62,7 +109,38 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (ready && voices.TryGetValue(voice, out var v))
         {
-            Raylib.SetSoundPitch(v.Sound, pitch);
+            if (v.Streams)
+            {
+                Raylib.SetMusicPitch(v.Music, pitch);
+            }
+            else
+            {
+                Raylib.SetSoundPitch(v.Sound, pitch);
+            }
+        }
+    }
+
+    public void SetPaused(int voice, bool paused)
+    {
+        if (!ready || !voices.TryGetValue(voice, out var v))
+        {
+            return;
+        }
+
+        switch (v.Streams, paused)
+        {
+            case (true, true):
+                Raylib.PauseMusicStream(v.Music);
+                break;
+            case (true, false):
+                Raylib.ResumeMusicStream(v.Music);
+                break;
+            case (false, true):
+                Raylib.PauseSound(v.Sound);
+                break;
+            default:
+                Raylib.ResumeSound(v.Sound);
+                break;
         }
     }
 
@@ -74,6 +152,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    /// <summary>Tops up every looping stream from its clip.</summary>
     public void Update()
     {
         if (!ready)
@@ -83,9 +162,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
         foreach (var (_, v) in voices)
         {
-            if (v.Loop && !Raylib.IsSoundPlaying(v.Sound))
+            if (v.Streams)
             {
-                Raylib.PlaySound(v.Sound);
+                Raylib.UpdateMusicStream(v.Music);
             }
         }
     }
@@ -102,17 +181,22 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             Stop(voice);
         }
 
-        foreach (var sound in clips.Values)
+        foreach (var sound in sounds.Values)
         {
             Raylib.UnloadSound(sound);
         }
 
+        Raylib.DetachAudioMixedProcessor(OutputLimiter.Limit);
         Raylib.CloseAudioDevice();
+        foreach (var wav in wavs.Values)
+        {
+            NativeMemory.Free(wav.Data);
+        }
     }
 
-    private Sound Clip(ClipKind clip)
+    private Sound Sound(ClipKind clip)
     {
-        if (!clips.TryGetValue(clip, out var sound))
+        if (!sounds.TryGetValue(clip, out var sound))
         {
             var samples = ClipSynth.Synthesize(clip);
             fixed (short* data = samples)
@@ -125,10 +209,23 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
                     Channels = 1,
                     Data = data,
                 };
-                clips[clip] = sound = Raylib.LoadSoundFromWave(wave);
+                sounds[clip] = sound = Raylib.LoadSoundFromWave(wave);
             }
         }
 
         return sound;
     }
+
+    /// <summary>The clip as a WAV file in native memory, which a stream reads as it plays; kept until the device closes.</summary>
+    private ClipWav Wav(ClipKind clip)
+    {
+        if (!wavs.TryGetValue(clip, out var wav))
+        {
+            wavs[clip] = wav = ClipWav.Of(ClipSynth.Synthesize(clip));
+        }
+
+        return wav;
+    }
+
+    private readonly record struct Voice(Sound Sound, Music Music, bool Streams);
 }

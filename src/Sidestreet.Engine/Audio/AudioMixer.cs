@@ -6,22 +6,52 @@ namespace Sidestreet.Engine.Audio;
 /// A world's audio: hands voices to the backend (none headless, so everything is silent) and hears
 /// only while some listener is enabled. It updates the backend at the end of every world frame, so the
 /// window and the headless host run the same frame. The player's volumes (master, one per bus, mute)
-/// apply to every voice, the playing ones included, from the frame they change.
+/// apply to every voice, the playing ones included, from the frame they change. While the game is frozen
+/// (time scale 0) the looping effects (hooves, engines) hold, since what makes them has stopped; music and
+/// ambience go on, and so do single sounds such as a panel's click.
 /// </summary>
 public sealed class AudioMixer : IWorldSystem
 {
-    private readonly Dictionary<int, (AudioBus Bus, float Volume)> voices = [];
+    private readonly Dictionary<int, Voice> voices = [];
     private readonly float[] busVolumes = [1f, 1f];
+    private readonly GameClock clock;
     private int nextVoice;
     private float appliedMaster = -1;
     private float master = 1f;
+    private bool frozen;
+    private IAudioBackend? backend;
 
-    internal AudioMixer()
+    internal AudioMixer(GameClock clock) => this.clock = clock;
+
+    /// <summary>
+    /// The device, set by the desktop host; null plays nothing. A device set after the first scene has started
+    /// takes up the loops already going (its music, an engine left running), so none is lost to the order of start-up.
+    /// </summary>
+    public IAudioBackend? Backend
     {
-    }
+        get => backend;
+        set
+        {
+            backend = value;
+            appliedMaster = -1;
+            if (value is null)
+            {
+                return;
+            }
 
-    /// <summary>The device, set by the desktop host; null plays nothing.</summary>
-    public IAudioBackend? Backend { get; set; }
+            foreach (var (voice, v) in voices)
+            {
+                if (v.Loop)
+                {
+                    value.Play(voice, v.Clip, v.Volume * BusVolume(v.Bus), v.Pitch, loop: true);
+                    if (frozen && v.HoldsWhenFrozen)
+                    {
+                        value.SetPaused(voice, true);
+                    }
+                }
+            }
+        }
+    }
 
     /// <summary>The enabled listeners; the world hears while there is one.</summary>
     public WorldSet<AudioListener> Listeners { get; } = new();
@@ -62,15 +92,20 @@ public sealed class AudioMixer : IWorldSystem
 
     internal void Play(int voice, AudioBus bus, ClipKind clip, float volume, float pitch, bool loop)
     {
-        voices[voice] = (bus, volume);
+        var v = new Voice(bus, clip, volume, pitch, loop);
+        voices[voice] = v;
         Backend?.Play(voice, clip, volume * BusVolume(bus), pitch, loop);
+        if (frozen && v.HoldsWhenFrozen)
+        {
+            Backend?.SetPaused(voice, true);
+        }
     }
 
     internal void Retune(int voice, float volume, float pitch)
     {
         if (voices.TryGetValue(voice, out var v))
         {
-            voices[voice] = (v.Bus, volume);
+            voices[voice] = v with { Volume = volume, Pitch = pitch };
             Backend?.SetVolume(voice, volume * BusVolume(v.Bus));
             Backend?.SetPitch(voice, pitch);
         }
@@ -86,6 +121,7 @@ public sealed class AudioMixer : IWorldSystem
 
     void IWorldSystem.LateFrame()
     {
+        HoldLoopsWhileFrozen();
         if (Backend is null)
         {
             return;
@@ -99,5 +135,28 @@ public sealed class AudioMixer : IWorldSystem
         }
 
         Backend.Update();
+    }
+
+    private void HoldLoopsWhileFrozen()
+    {
+        var now = clock.TimeScale == 0f;
+        if (now == frozen)
+        {
+            return;
+        }
+
+        frozen = now;
+        foreach (var (voice, v) in voices)
+        {
+            if (v.HoldsWhenFrozen)
+            {
+                Backend?.SetPaused(voice, frozen);
+            }
+        }
+    }
+
+    private readonly record struct Voice(AudioBus Bus, ClipKind Clip, float Volume, float Pitch, bool Loop)
+    {
+        public bool HoldsWhenFrozen => Loop && Bus == AudioBus.Effects;
     }
 }

@@ -13,6 +13,9 @@ public interface IAudioBackend
     /// <summary>Changes a playing voice's pitch, 1 as recorded.</summary>
     void SetPitch(int voice, float pitch);
 
+    /// <summary>Holds a playing voice where it is, or lets it go on from there.</summary>
+    void SetPaused(int voice, bool paused);
+
     /// <summary>0 silences everything (no listener), 1 is full volume.</summary>
     void SetMasterVolume(float volume);
 

@@ -69,7 +69,7 @@ public sealed class World : IDisposable
         Physics = AddSystem(new PhysicsWorld(this));
         Navigation = AddSystem(new NavigationSystem(this));
         Animation = AddSystem(new AnimationSystem(this));
-        Audio = AddSystem(new AudioMixer());
+        Audio = AddSystem(new AudioMixer(Time));
         Graphics = new SceneGraphics();
         Ui = new UiLayer(this);
     }

@@ -28,7 +28,14 @@ public sealed partial class LHbombLockTest
     public IEnumerator<Wait> HighlightObject(SceneObject target, float beepTime)
     {
         SetShader(target, highlightShader);
-        PlaySound(soundBeep);
+
+        // In the last seconds a beep is due every frame: one still sounding rings on rather than being cut
+        // off with a click, so the beeps run together into one alarm.
+        if (audioSource is not { IsPlaying: true } playing || playing.Clip != soundBeep)
+        {
+            PlaySound(soundBeep);
+        }
+
         yield return Wait.ForSeconds(beepTime);
         SetShader(target, tempShader);
     }

@@ -8,6 +8,8 @@ public sealed class HeardSoundTests : IDisposable
     // Well above the noise floor of a silent stream (0) and far below a click at full volume.
     private const int AudiblePeak = 300;
 
+    private const int FullScale = short.MaxValue;
+
     private readonly string folder = Directory.CreateTempSubdirectory("sidestreet-sound-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -32,6 +34,25 @@ public sealed class HeardSoundTests : IDisposable
         Assert.True(status == 0, err);
         Assert.DoesNotContain("No audio device", err);
         Assert.True(peak > AudiblePeak, $"the recording is silent: peak {peak}");
+    }
+
+    [SkippableFact]
+    public void The_first_scenes_ambience_is_heard_from_its_start_before_any_other_sound_and_well_below_full_scale()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
+        var unavailable = NullSink.WhyUnavailable();
+        Skip.If(unavailable is not null, unavailable);
+        using var sink = NullSink.Load();
+
+        // Quits before the title card's sound: all there is to hear is the yard at night.
+        var script = Write("listen.txt", "at 2 quit\n");
+
+        sink.StartRecording();
+        var (status, _, err) = RunLevel1(script, new Dictionary<string, string> { ["PULSE_SINK"] = sink.Name });
+        var peak = sink.StopAndPeak();
+
+        Assert.True(status == 0, err);
+        Assert.InRange(peak, AudiblePeak, FullScale / 2);
     }
 
     [SkippableFact]

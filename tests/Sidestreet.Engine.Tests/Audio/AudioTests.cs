@@ -1,4 +1,5 @@
 using Sidestreet.Engine.Audio;
+using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Tests.Fixtures;
 
 namespace Sidestreet.Engine.Tests.Audio;
@@ -8,6 +9,10 @@ public class AudioTests
     // A short beep and a second-long hum of the tests' own.
     private static readonly ClipKind Beep = ClipRegistry.Register("TestBeep", 0.15f, static m => ClipSynth.Tone(1000, m.Time) * ClipSynth.Envelope(m.Progress));
     private static readonly ClipKind Hum = ClipRegistry.Register("TestHum", 1f, static m => (ClipSynth.Tone(55, m.Time) * 0.5f) + (m.Rumble * 0.4f));
+
+    // Three times too loud, and a hum whose length holds no whole number of its cycles.
+    private static readonly ClipKind Blare = ClipRegistry.Register("TestBlare", 0.2f, static m => ClipSynth.Tone(300, m.Time) * 3f);
+    private static readonly ClipKind Drone = ClipRegistry.RegisterLoop("TestDrone", 0.37f, static m => ClipSynth.Tone(97, m.Time) * 0.8f);
 
     [Fact]
     public void A_clip_is_synthesised_to_its_length_the_same_each_time_and_a_source_without_one_stays_silent()
@@ -23,6 +28,32 @@ public class AudioTests
         var silent = world.CreateObject("Silent").AddComponent<AudioSource>();
         silent.Play();
         Assert.False(silent.IsPlaying);
+    }
+
+    [Fact]
+    public void A_wave_louder_than_full_is_turned_down_whole_to_the_peak_limit_not_clipped()
+    {
+        var samples = ClipSynth.Synthesize(Blare);
+
+        Assert.InRange(samples.Max(s => Math.Abs((int)s)), ClipSynth.PeakLimit - 1, ClipSynth.PeakLimit);
+
+        // A clipped sine sits flat at its top for many samples; a scaled one only touches it.
+        Assert.True(samples.Count(s => Math.Abs((int)s) > ClipSynth.PeakLimit - 5) < samples.Length / 20);
+    }
+
+    [Fact]
+    public void A_loop_runs_from_its_last_sample_into_its_first_as_smoothly_as_anywhere_inside_it()
+    {
+        var samples = ClipSynth.Synthesize(Drone);
+        var steepest = 0;
+        for (var i = 1; i < samples.Length; i++)
+        {
+            steepest = Math.Max(steepest, Math.Abs(samples[i] - samples[i - 1]));
+        }
+
+        Assert.True(Math.Abs(samples[0] - samples[^1]) <= steepest, $"the seam jumps {samples[0] - samples[^1]}, the steepest step inside is {steepest}");
+        Assert.True(Drone.Loops);
+        Assert.False(Hum.Loops);
     }
 
     [Fact]
@@ -106,6 +137,58 @@ public class AudioTests
         Assert.Equal([0.6f, 0f], device.Volumes);
     }
 
+    [Fact]
+    public void While_the_game_is_frozen_looping_effects_hold_and_music_and_single_sounds_go_on()
+    {
+        using var world = TestWorlds.Create();
+        var device = new RecordingDevice();
+        world.Audio.Backend = device;
+        var hooves = Source(world, "Hooves", loop: true, AudioBus.Effects);
+        var music = Source(world, "Music", loop: true, AudioBus.Music);
+        var click = Source(world, "Click", loop: false, AudioBus.Effects);
+        hooves.Play();
+        music.Play();
+        world.Step(1f / 60f);
+
+        world.Time.TimeScale = 0f;
+        world.Step(1f / 60f);
+        click.Play();
+        var late = Source(world, "Engine", loop: true, AudioBus.Effects);
+        late.Play();
+        world.Step(1f / 60f);
+        Assert.Equal(["0 held", "3 held"], device.Pauses);
+
+        world.Time.TimeScale = 1f;
+        world.Step(1f / 60f);
+        Assert.Equal(["0 held", "3 held", "0 going", "3 going"], device.Pauses);
+    }
+
+    [Fact]
+    public void A_device_set_after_the_scene_started_takes_up_the_loops_already_going_and_not_the_single_sounds()
+    {
+        using var world = TestWorlds.Create();
+        var music = Source(world, "Music", loop: true, AudioBus.Music);
+        var click = Source(world, "Click", loop: false, AudioBus.Effects);
+        music.Volume = 0.5f;
+        music.Play();
+        click.Play();
+        world.Step(1f / 60f);
+
+        var device = new RecordingDevice();
+        world.Audio.Backend = device;
+
+        Assert.Equal([0.5f], device.VoiceVolumes);
+    }
+
+    private static AudioSource Source(World world, string name, bool loop, AudioBus bus)
+    {
+        var source = world.CreateObject(name).AddComponent<AudioSource>();
+        source.Clip = Hum;
+        source.Loop = loop;
+        source.Bus = bus;
+        return source;
+    }
+
     private sealed class RecordingDevice : IAudioBackend
     {
         public int Updates { get; private set; }
@@ -116,6 +199,8 @@ public class AudioTests
 
         public List<float> Pitches { get; } = [];
 
+        public List<string> Pauses { get; } = [];
+
         public void Play(int voice, ClipKind clip, float volume, float pitch, bool loop) => VoiceVolumes.Add(volume);
 
         public void Stop(int voice)
@@ -125,6 +210,8 @@ public class AudioTests
         public void SetVolume(int voice, float volume) => VoiceVolumes.Add(volume);
 
         public void SetPitch(int voice, float pitch) => Pitches.Add(pitch);
+
+        public void SetPaused(int voice, bool paused) => Pauses.Add($"{voice} {(paused ? "held" : "going")}");
 
         public void SetMasterVolume(float volume) => Volumes.Add(volume);
 

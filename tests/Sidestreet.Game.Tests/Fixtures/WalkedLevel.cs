@@ -5,10 +5,11 @@ namespace Sidestreet.Game.Tests.Fixtures;
 /// <summary>A shipped level loaded by its build index for a walkthrough, with what the game sends out recorded.</summary>
 public sealed class WalkedLevel : IDisposable
 {
-    public WalkedLevel(int level, int seed = 1)
+    public WalkedLevel(int level, int seed = 1, Action<Engine.Core.World>? beforeLoad = null)
     {
         Level = level;
         var world = GameWorlds.Create(Engine.SceneFiles.SceneFolder.Catalog(GameSetup.ScenesFolder), Events, seed: seed);
+        beforeLoad?.Invoke(world);
         world.Scenes.LoadNow(level);
         Bot = new PlayerBot(world);
     }
