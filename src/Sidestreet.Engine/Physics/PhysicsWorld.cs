@@ -320,7 +320,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IPoseListener
                 }
 
                 var other = colliders[otherSlot];
-                if (TriggerPairCounts(trigger, other) && ShapeContact.Find(trigger.Shape, other.Shape, out _))
+                if (TriggerPairCounts(trigger, other) && ShapeContact.Overlaps(trigger.Shape, other.Shape))
                 {
                     triggers.Mark(trigger, other, step);
                 }

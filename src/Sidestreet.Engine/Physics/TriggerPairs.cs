@@ -8,7 +8,7 @@ namespace Sidestreet.Engine.Physics;
 /// </summary>
 internal sealed class TriggerPairs(ContactDispatch dispatch)
 {
-    private readonly Dictionary<long, Pair> pairs = [];
+    private readonly Dictionary<long, Pair> pairs = new(PairKeyComparer.Instance);
     private readonly List<Moment> moments = [];
     private readonly List<Pair> leaving = [];
 

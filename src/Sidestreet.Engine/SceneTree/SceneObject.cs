@@ -1,4 +1,5 @@
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneLoading;
 
 namespace Sidestreet.Engine.SceneTree;
@@ -57,6 +58,9 @@ public sealed class SceneObject
     public IReadOnlyList<Component> Components => components;
 
     internal List<Component> ComponentList => components;
+
+    /// <summary>The contact moments some component here listens for, so contact delivery can pass the object by.</summary>
+    internal ContactMoments ContactListens { get; private set; }
 
     public bool ActiveSelf => activeSelf;
 
@@ -209,13 +213,24 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
+        ContactListens |= component.TypeInfo.Contacts;
         if (runMoments && IsLive)
         {
             World!.Lifecycle.OnComponentAdded(component);
         }
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        var listens = ContactMoments.None;
+        for (var i = 0; i < components.Count; i++)
+        {
+            listens |= components[i].TypeInfo.Contacts;
+        }
+
+        ContactListens = listens;
+    }
 
     public T? GetComponent<T>()
         where T : class
