@@ -88,6 +88,12 @@ public sealed class SceneManager
                 op.Built = Build(op.BuildIndex);
                 op.BuildFailed = op.Built is null;
                 op.Progress = 0.9f;
+                if (op.Built is { } built)
+                {
+                    // Only the survivors' colliders stay live beside the new scene's.
+                    world.Navigation.BakeAhead(built, c => c.SceneObject.Scene == Survivors);
+                }
+
                 continue;
             }
 
