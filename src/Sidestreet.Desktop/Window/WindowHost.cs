@@ -93,7 +93,7 @@ public static class WindowHost
             var first = true;
             while (true)
             {
-                stats?.Started(Stopwatch.GetTimestamp());
+                stats?.Started(Stopwatch.GetTimestamp(), world.Scenes.ActiveBuildIndex);
                 var dt = first ? 1f / 60f : Raylib.GetFrameTime();
                 first = false;
                 input.Poll(world, CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
