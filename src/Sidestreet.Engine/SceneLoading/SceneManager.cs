@@ -137,50 +137,17 @@ public sealed class SceneManager
             return found is not null && (includeInactive || found.ActiveInHierarchy) ? found : null;
         }
 
-        foreach (var scene in Loaded)
-        {
-            foreach (var o in scene.AllObjects())
-            {
-                if (o.Name == name && (includeInactive || o.ActiveInHierarchy))
-                {
-                    return o;
-                }
-            }
-        }
-
-        return null;
+        return SceneSearch.Named(Active, name, includeInactive) ?? SceneSearch.Named(Survivors, name, includeInactive);
     }
 
     internal SceneObject? FindPath(string path) => ScenePath.Find(Active.Roots, path) ?? ScenePath.Find(Survivors.Roots, path);
 
-    internal SceneObject? FindWithTag(string tag)
-    {
-        foreach (var scene in Loaded)
-        {
-            foreach (var o in scene.AllObjects())
-            {
-                if (o.ActiveInHierarchy && o.CompareTag(tag))
-                {
-                    return o;
-                }
-            }
-        }
-
-        return null;
-    }
+    internal SceneObject? FindWithTag(string tag) => SceneSearch.Tagged(Active, tag) ?? SceneSearch.Tagged(Survivors, tag);
 
     internal void FindAllWithTag(string tag, List<SceneObject> results)
     {
-        foreach (var scene in Loaded)
-        {
-            foreach (var o in scene.AllObjects())
-            {
-                if (o.ActiveInHierarchy && o.CompareTag(tag))
-                {
-                    results.Add(o);
-                }
-            }
-        }
+        SceneSearch.AllTagged(Active, tag, results);
+        SceneSearch.AllTagged(Survivors, tag, results);
     }
 
     internal void FindComponents<T>(List<T> results, bool includeInactive)

@@ -337,11 +337,20 @@ public sealed class SceneObject
     }
 
     /// <summary>A descendant by path: a child's name, or names joined by "/".</summary>
-    public SceneObject? FindChild(string path)
+    public SceneObject? FindChild(string path) => FindChild(path.AsSpan());
+
+    /// <summary>A descendant by path, read in place: lookups happen every frame and split nothing.</summary>
+    internal SceneObject? FindChild(ReadOnlySpan<char> path)
     {
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var range in path.Split('/'))
         {
+            var part = path[range];
+            if (part.IsEmpty)
+            {
+                continue;
+            }
+
             current = current.DirectChild(part);
             if (current is null)
             {
@@ -414,11 +423,11 @@ public sealed class SceneObject
 
     public override string ToString() => Path;
 
-    private SceneObject? DirectChild(string name)
+    private SceneObject? DirectChild(ReadOnlySpan<char> name)
     {
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i].Name == name && !children[i].IsDestroyed)
+            if (name.SequenceEqual(children[i].Name) && !children[i].IsDestroyed)
             {
                 return children[i];
             }
