@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using Sidestreet.Engine.Core;
@@ -6,15 +7,16 @@ using Sidestreet.Engine.SceneFiles;
 namespace Sidestreet.Benchmarks.Core;
 
 /// <summary>
-/// Loading a scene file of many roots, and of objects nested deep, each into a fresh world: the time
-/// must grow with the number of objects, not with its square.
+/// Loading a scene file of many roots, of objects nested deep, and of many drawn objects, each into a
+/// fresh world: the time must grow with the number of objects, not with its square (25,000 against
+/// 100,000 renderers about 4x).
 /// </summary>
 [MemoryDiagnoser]
 public class SceneLoadBenchmark
 {
     private string folder = null!;
 
-    [Params("200000 roots", "5000 deep")]
+    [Params("200000 roots", "5000 deep", "25000 renderers", "100000 renderers")]
     public string Shape { get; set; } = "";
 
     [GlobalSetup]
@@ -22,7 +24,15 @@ public class SceneLoadBenchmark
     {
         folder = Directory.CreateTempSubdirectory("sidestreet-load-").FullName;
         var text = new StringBuilder("objects:\n");
-        if (Shape.EndsWith("roots", StringComparison.Ordinal))
+        if (Shape.EndsWith("renderers", StringComparison.Ordinal))
+        {
+            var count = int.Parse(Shape.AsSpan(0, Shape.IndexOf(' ', StringComparison.Ordinal)), CultureInfo.InvariantCulture);
+            for (var i = 0; i < count; i++)
+            {
+                text.Append("  - name: R").Append(i).Append("\n    components:\n      PrimitiveRenderer: { Shape: Box }\n");
+            }
+        }
+        else if (Shape.EndsWith("roots", StringComparison.Ordinal))
         {
             for (var i = 0; i < 200_000; i++)
             {

@@ -15,6 +15,7 @@ internal sealed class FrameStats
 
     private readonly int[] counts = new int[Slots];
     private readonly Func<TimeSpan?> threadCpu;
+    private readonly SwitchFrames switches = new();
     private TimeSpan? cpuAtStart;
     private bool started;
     private long lastStarted;
@@ -26,8 +27,11 @@ internal sealed class FrameStats
 
     public int Frames { get; private set; }
 
-    /// <summary>Counts the time since the frame before, for a frame started at <paramref name="timestamp"/> (<see cref="Stopwatch"/> ticks); the first frame starts the count.</summary>
-    public void Started(long timestamp)
+    /// <summary>
+    /// Counts the time since the frame before, for a frame started at <paramref name="timestamp"/> (<see cref="Stopwatch"/> ticks)
+    /// with the scene <paramref name="scene"/> active; the first frame starts the count.
+    /// </summary>
+    public void Started(long timestamp, int scene)
     {
         if (!started)
         {
@@ -43,6 +47,7 @@ internal sealed class FrameStats
         Frames++;
         seconds += milliseconds / 1000.0;
         longest = Math.Max(longest, milliseconds);
+        switches.Frame(seconds, milliseconds, scene);
     }
 
     /// <summary>The frame time that <paramref name="share"/> of the frames stay at or under, to the nearest hundredth of a millisecond.</summary>
@@ -77,7 +82,9 @@ internal sealed class FrameStats
     {
         var line = string.Format(CultureInfo.InvariantCulture, "Frame stats: {0} frames, frame time p50 {1:F2} ms, p95 {2:F2} ms, p99 {3:F2} ms, longest {4:F2} ms",
             Frames, Percentile(0.5), Percentile(0.95), Percentile(0.99), longest);
-        return CpuShare() is { } cpu ? line + string.Format(CultureInfo.InvariantCulture, "; main thread CPU {0:F1}% of a core", cpu * 100) : line;
+        line = CpuShare() is { } cpu ? line + string.Format(CultureInfo.InvariantCulture, "; main thread CPU {0:F1}% of a core", cpu * 100) : line;
+        var around = switches.Report();
+        return around.Count == 0 ? line : line + "; around each scene switch, " + string.Join(", ", around);
     }
 
     /// <summary>The calling thread's time on a CPU so far, from Linux's scheduler statistics.</summary>

@@ -122,7 +122,7 @@ public static class WindowHost
             var first = true;
             while (true)
             {
-                stats?.Started(Stopwatch.GetTimestamp());
+                stats?.Started(Stopwatch.GetTimestamp(), world.Scenes.ActiveBuildIndex);
                 var dt = first ? 1f / 60f : Raylib.GetFrameTime();
                 // Alt+Enter is the window's: its Enter presses nothing in the game.
                 var altEnter = (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);

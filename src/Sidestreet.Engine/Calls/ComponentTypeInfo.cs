@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.Calls;
@@ -39,6 +40,10 @@ public sealed class ComponentTypeInfo
         HasFrame = Overrides(type, nameof(Component.OnFrame));
         HasPhysicsStep = Overrides(type, nameof(Component.OnPhysicsStep));
         HasLateFrame = Overrides(type, nameof(Component.OnLateFrame));
+        Contacts = (Overrides(type, nameof(Component.OnTriggerEntered)) ? ContactMoments.TriggerEntered : ContactMoments.None)
+            | (Overrides(type, nameof(Component.OnTriggerStayed)) ? ContactMoments.TriggerStayed : ContactMoments.None)
+            | (Overrides(type, nameof(Component.OnTriggerLeft)) ? ContactMoments.TriggerLeft : ContactMoments.None)
+            | (Overrides(type, nameof(Component.OnCollisionEntered)) ? ContactMoments.CollisionEntered : ContactMoments.None);
     }
 
     public Type Type { get; }
@@ -48,6 +53,9 @@ public sealed class ComponentTypeInfo
     public bool HasPhysicsStep { get; }
 
     public bool HasLateFrame { get; }
+
+    /// <summary>The contact moments the type overrides.</summary>
+    public ContactMoments Contacts { get; }
 
     public static ComponentTypeInfo Of(Type type) => Cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
 

@@ -6,23 +6,14 @@ namespace Sidestreet.Engine.Navigation;
 /// <summary>
 /// Bakes the walkable grid from the static solid colliders (colliders without a body): a cell is
 /// walkable when a ray down its centre finds ground and a standing agent's capsule there, lifted by
-/// the step height, touches no static geometry.
+/// the step height, touches no static geometry. Each row of cells stands alone, so the rows are baked
+/// on all cores; the geometry is a snapshot, so a bake may run off the main thread.
 /// </summary>
 internal static class GridBaker
 {
-    public static WalkableGrid? Bake(PhysicsWorld physics, NavigationSettings settings)
+    public static WalkableGrid? Bake(StaticGeometry geometry, NavigationSettings settings)
     {
-        physics.SyncTransforms();
-        Aabb? level = null;
-        foreach (var c in physics.Colliders)
-        {
-            if (c.IsStatic && !c.IsTrigger)
-            {
-                level = level is { } l ? l.Union(c.Bounds) : c.Bounds;
-            }
-        }
-
-        if (level is not { } bounds)
+        if (geometry.Extent is not { } bounds)
         {
             return null;
         }
@@ -33,23 +24,23 @@ internal static class GridBaker
         var grid = new WalkableGrid(new Vector2(bounds.Min.X, bounds.Min.Z), width, depth, size, settings.StepHeight);
         var top = bounds.Max.Y + 1f;
         var drop = bounds.Size.Y + 2f;
-        var touching = new List<Collider>();
         var radius = settings.AgentRadius;
-        for (var cell = 0; cell < grid.CellCount; cell++)
+        Parallel.For(0, depth, row =>
         {
-            var center = grid.CenterOf(cell);
-            if (!physics.RaycastStatic(new Vector3(center.X, top, center.Z), -Vector3.UnitY, drop, out var ground))
+            for (var cell = row * width; cell < (row + 1) * width; cell++)
             {
-                continue;
-            }
+                var center = grid.CenterOf(cell);
+                if (!geometry.GroundBelow(new Vector3(center.X, top, center.Z), drop, out var distance))
+                {
+                    continue;
+                }
 
-            var feet = ground.Point.Y;
-            var low = feet + settings.StepHeight + radius;
-            var high = MathF.Max(low, feet + settings.AgentHeight - radius);
-            touching.Clear();
-            physics.Overlap(WorldShape.Capsule(new Vector3(center.X, low, center.Z), new Vector3(center.X, high, center.Z), radius), touching, ~0);
-            grid.Set(cell, !touching.Exists(static c => c.IsStatic), feet);
-        }
+                var feet = top - distance;
+                var low = feet + settings.StepHeight + radius;
+                var high = MathF.Max(low, feet + settings.AgentHeight - radius);
+                grid.Set(cell, !geometry.Touches(WorldShape.Capsule(new Vector3(center.X, low, center.Z), new Vector3(center.X, high, center.Z), radius)), feet);
+            }
+        });
 
         return grid;
     }

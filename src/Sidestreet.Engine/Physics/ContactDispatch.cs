@@ -4,22 +4,22 @@ using Sidestreet.Engine.SceneTree;
 namespace Sidestreet.Engine.Physics;
 
 /// <summary>
-/// Delivers trigger and collision moments to every component of a collider's object, and of its
-/// body's object when that is another. Components get them whether enabled or not; an object that is
+/// Delivers trigger and collision moments to the components of a collider's object, and of its
+/// body's object when that is another, that listen for them. Components get them whether enabled or not; an object that is
 /// not active in the scene gets none (so one switched off inside a volume hears nothing, while the
 /// volume hears it leave).
 /// </summary>
 internal sealed class ContactDispatch(World world)
 {
-    public void TriggerEntered(Collider self, Collider other) => Deliver(self, other, null, ContactMoment.Entered);
+    public void TriggerEntered(Collider self, Collider other) => Deliver(self, other, null, ContactMoments.TriggerEntered);
 
-    public void TriggerStayed(Collider self, Collider other) => Deliver(self, other, null, ContactMoment.Stayed);
+    public void TriggerStayed(Collider self, Collider other) => Deliver(self, other, null, ContactMoments.TriggerStayed);
 
-    public void TriggerLeft(Collider self, Collider other) => Deliver(self, other, null, ContactMoment.Left);
+    public void TriggerLeft(Collider self, Collider other) => Deliver(self, other, null, ContactMoments.TriggerLeft);
 
-    public void CollisionEntered(Collider self, Collision collision) => Deliver(self, collision.Collider, collision, ContactMoment.Collided);
+    public void CollisionEntered(Collider self, Collision collision) => Deliver(self, collision.Collider, collision, ContactMoments.CollisionEntered);
 
-    private void Deliver(Collider self, Collider other, Collision? collision, ContactMoment moment)
+    private void Deliver(Collider self, Collider other, Collision? collision, ContactMoments moment)
     {
         var owner = self.SceneObject;
         DeliverTo(owner, other, collision, moment);
@@ -29,9 +29,9 @@ internal sealed class ContactDispatch(World world)
         }
     }
 
-    private void DeliverTo(SceneObject target, Collider other, Collision? collision, ContactMoment moment)
+    private void DeliverTo(SceneObject target, Collider other, Collision? collision, ContactMoments moment)
     {
-        if (!target.IsActivated)
+        if ((target.ContactListens & moment) == 0 || !target.IsActivated)
         {
             return;
         }
@@ -41,7 +41,7 @@ internal sealed class ContactDispatch(World world)
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            if (c.IsDestroyed)
+            if (c.IsDestroyed || (c.TypeInfo.Contacts & moment) == 0)
             {
                 continue;
             }
@@ -63,30 +63,22 @@ internal sealed class ContactDispatch(World world)
         }
     }
 
-    private static void Call(Component c, Collider other, Collision? collision, ContactMoment moment)
+    private static void Call(Component c, Collider other, Collision? collision, ContactMoments moment)
     {
         switch (moment)
         {
-            case ContactMoment.Entered:
+            case ContactMoments.TriggerEntered:
                 c.OnTriggerEntered(other);
                 break;
-            case ContactMoment.Stayed:
+            case ContactMoments.TriggerStayed:
                 c.OnTriggerStayed(other);
                 break;
-            case ContactMoment.Left:
+            case ContactMoments.TriggerLeft:
                 c.OnTriggerLeft(other);
                 break;
             default:
                 c.OnCollisionEntered(collision!);
                 break;
         }
-    }
-
-    private enum ContactMoment
-    {
-        Entered,
-        Stayed,
-        Left,
-        Collided,
     }
 }

@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IPoseListener
     private readonly SpatialHash moving = new();
     private readonly TriggerPairs triggers;
     private readonly SolidPairs solids;
+    private readonly SlotSorter slotOrder = new();
     private int nextColliderId = 1;
     private int step;
     private bool hashStale = true;
@@ -210,7 +211,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IPoseListener
             statics.Collect(box, into);
         }
 
-        into.Sort();
+        slotOrder.Sort(into);
     }
 
     internal void Add(Collider c)
@@ -308,6 +309,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IPoseListener
             var slot = triggerSlots[t];
             var trigger = colliders[slot];
             var box = bounds[slot];
+            var shape = trigger.Shape;
 
             // A still volume meets only bodies.
             CollectNear(box, stepCandidates, withStill: trigger.Body is not null);
@@ -320,7 +322,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IPoseListener
                 }
 
                 var other = colliders[otherSlot];
-                if (TriggerPairCounts(trigger, other) && ShapeContact.Find(trigger.Shape, other.Shape, out _))
+                if (TriggerPairCounts(trigger, other) && ShapeContact.Overlaps(shape, other.Shape))
                 {
                     triggers.Mark(trigger, other, step);
                 }

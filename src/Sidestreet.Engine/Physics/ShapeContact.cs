@@ -40,6 +40,24 @@ public readonly record struct ShapeContact(Vector3 Normal, float Depth, Vector3 
         return true;
     }
 
+    /// <summary>Whether <paramref name="a"/> and <paramref name="b"/> overlap, without how: upright shapes are answered in the ground plane.</summary>
+    public static bool Overlaps(in WorldShape a, in WorldShape b)
+    {
+        if (a.Kind == ShapeKind.Box)
+        {
+            if (b.Kind == ShapeKind.Box ? UprightOverlap.TryBoxBox(a, b, out var boxes) : UprightOverlap.TryCoreBox(b, a, out boxes))
+            {
+                return boxes;
+            }
+        }
+        else if (b.Kind == ShapeKind.Box && UprightOverlap.TryCoreBox(a, b, out var coreBox))
+        {
+            return coreBox;
+        }
+
+        return Find(a, b, out _);
+    }
+
     private static bool RoundedCoreBox(in WorldShape core, in WorldShape box, out ShapeContact contact)
     {
         Vector3 onCore, onBox;

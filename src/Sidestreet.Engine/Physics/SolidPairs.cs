@@ -6,7 +6,7 @@ namespace Sidestreet.Engine.Physics;
 /// <summary>Solid contacts of bodies, step to step: a pair that starts touching reports a collision to both objects.</summary>
 internal sealed class SolidPairs(ContactDispatch dispatch)
 {
-    private readonly Dictionary<long, Pair> pairs = [];
+    private readonly Dictionary<long, Pair> pairs = new(PairKeyComparer.Instance);
     private readonly List<Contact> started = [];
     private readonly Collision report = new();
 

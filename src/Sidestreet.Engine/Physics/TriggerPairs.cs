@@ -8,43 +8,49 @@ namespace Sidestreet.Engine.Physics;
 /// </summary>
 internal sealed class TriggerPairs(ContactDispatch dispatch)
 {
-    private readonly Dictionary<long, Pair> pairs = [];
+    // Each pair's key leads to its place in the store; the store's places are reused, each use with a new serial.
+    private readonly Dictionary<long, int> pairs = new(PairKeyComparer.Instance);
     private readonly List<Moment> moments = [];
     private readonly List<Pair> leaving = [];
+    private readonly Stack<int> freePlaces = new();
+    private Pair[] store = new Pair[256];
+    private int usedPlaces;
+    private int nextSerial = 1;
 
     public int Count => pairs.Count;
 
     public void Mark(Collider trigger, Collider other, int step)
     {
-        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, PairKey.Of(trigger, other), out var existed);
+        ref var place = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, PairKey.Of(trigger, other), out var existed);
         if (!existed)
         {
-            pair.Trigger = trigger;
-            pair.Other = other;
-            pair.FirstStep = step;
+            place = Take();
+            store[place] = new Pair { Trigger = trigger, Other = other, FirstStep = step, Serial = nextSerial++ };
         }
 
-        pair.SeenStep = step;
+        store[place].SeenStep = step;
     }
 
     /// <summary>Reports the moments of this step: enters of new pairs, stays of old ones, leaves of pairs no longer seen.</summary>
     public void Report(int step)
     {
         moments.Clear();
-        foreach (var (key, pair) in pairs)
+        foreach (var (key, place) in pairs)
         {
+            ref var pair = ref store[place];
             if (pair.SeenStep != step)
             {
                 if (pair.Reported)
                 {
-                    moments.Add(new Moment(key, pair.Trigger, pair.Other, MomentKind.Left));
+                    moments.Add(new Moment(place, 0, pair.Trigger, pair.Other, MomentKind.Left));
                 }
 
                 pairs.Remove(key);
+                Free(place);
             }
             else
             {
-                moments.Add(new Moment(key, pair.Trigger, pair.Other, pair.FirstStep == step ? MomentKind.Entered : MomentKind.Stayed));
+                moments.Add(new Moment(place, pair.Serial, pair.Trigger, pair.Other, pair.FirstStep == step ? MomentKind.Entered : MomentKind.Stayed));
             }
         }
 
@@ -59,8 +65,8 @@ internal sealed class TriggerPairs(ContactDispatch dispatch)
                 continue;
             }
 
-            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, m.Key);
-            if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair))
+            ref var pair = ref store[m.Place];
+            if (pair.Serial != m.Serial)
             {
                 continue;
             }
@@ -83,11 +89,13 @@ internal sealed class TriggerPairs(ContactDispatch dispatch)
     public void Forget(Collider collider)
     {
         var start = leaving.Count;
-        foreach (var (key, pair) in pairs)
+        foreach (var (key, place) in pairs)
         {
+            var pair = store[place];
             if (pair.Trigger == collider || pair.Other == collider)
             {
                 pairs.Remove(key);
+                Free(place);
                 if (pair.Reported)
                 {
                     leaving.Add(pair);
@@ -106,6 +114,28 @@ internal sealed class TriggerPairs(ContactDispatch dispatch)
         leaving.RemoveRange(start, leaving.Count - start);
     }
 
+    private int Take()
+    {
+        if (freePlaces.TryPop(out var place))
+        {
+            return place;
+        }
+
+        if (usedPlaces == store.Length)
+        {
+            Array.Resize(ref store, store.Length * 2);
+        }
+
+        return usedPlaces++;
+    }
+
+    // A freed place forgets its colliders and its serial, so a moment still pointing at it finds it gone.
+    private void Free(int place)
+    {
+        store[place] = default;
+        freePlaces.Push(place);
+    }
+
     private enum MomentKind
     {
         Entered,
@@ -113,7 +143,7 @@ internal sealed class TriggerPairs(ContactDispatch dispatch)
         Left,
     }
 
-    private readonly record struct Moment(long Key, Collider Trigger, Collider Other, MomentKind Kind);
+    private readonly record struct Moment(int Place, int Serial, Collider Trigger, Collider Other, MomentKind Kind);
 
     private struct Pair
     {
@@ -122,5 +152,6 @@ internal sealed class TriggerPairs(ContactDispatch dispatch)
         public int FirstStep;
         public int SeenStep;
         public bool Reported;
+        public int Serial;
     }
 }

@@ -7,6 +7,7 @@ namespace Sidestreet.Engine.SceneFiles;
 public sealed class TemplateLibrary(string scenesFolder)
 {
     private readonly ConcurrentDictionary<string, (string Text, string Full)> texts = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, ParsedObject> parsed = new(StringComparer.Ordinal);
 
     // Why a file may not be read (outside the folder, through a link, not a regular file), to follow its
     // name; null when it may.
@@ -15,12 +16,33 @@ public sealed class TemplateLibrary(string scenesFolder)
     public string ScenesFolder { get; } = scenesFolder;
 
     /// <summary>
-    /// The template's own parsed object, read afresh so that every instance gets its own copy. A file outside the
-    /// scenes folder (by its path or through a link), missing or not a regular file is refused: null, with
-    /// the reason in <paramref name="refusal"/> for the caller to report where the file was named.
+    /// The template's own parsed object, read once and then shared: merging never changes a template's objects
+    /// (see <see cref="Overlay"/>). A template that read with problems is read again at each use, so every
+    /// scene that uses it reports them. A file outside the scenes folder (by its path or through a link),
+    /// missing or not a regular file is refused: null, with the reason in <paramref name="refusal"/> for the
+    /// caller to report where the file was named.
     /// </summary>
-    public ParsedObject? Load(string file, SceneProblems problems, out string? refusal) =>
-        Text(file, "template", out refusal) is { } text ? SceneFileReader.ReadTemplate(file, text, problems) : null;
+    public ParsedObject? Load(string file, SceneProblems problems, out string? refusal)
+    {
+        if (Text(file, "template", out refusal) is not { } text)
+        {
+            return null;
+        }
+
+        if (parsed.TryGetValue(file, out var known))
+        {
+            return known;
+        }
+
+        var before = problems.All.Count;
+        var read = SceneFileReader.ReadTemplate(file, text, problems);
+        if (read is not null && problems.All.Count == before)
+        {
+            parsed.TryAdd(file, read);
+        }
+
+        return read;
+    }
 
     /// <summary>A base scene file that scenes include, read afresh, under the same rules as a template.</summary>
     public ParsedScene? LoadScene(string file, SceneProblems problems, out string? refusal) =>

@@ -88,6 +88,12 @@ public sealed class SceneManager
                 op.Built = Build(op.BuildIndex);
                 op.BuildFailed = op.Built is null;
                 op.Progress = 0.9f;
+                if (op.Built is { } built)
+                {
+                    // Only the survivors' colliders stay live beside the new scene's.
+                    world.Navigation.BakeAhead(built, c => c.SceneObject.Scene == Survivors);
+                }
+
                 continue;
             }
 
@@ -131,50 +137,17 @@ public sealed class SceneManager
             return found is not null && (includeInactive || found.ActiveInHierarchy) ? found : null;
         }
 
-        foreach (var scene in Loaded)
-        {
-            foreach (var o in scene.AllObjects())
-            {
-                if (o.Name == name && (includeInactive || o.ActiveInHierarchy))
-                {
-                    return o;
-                }
-            }
-        }
-
-        return null;
+        return SceneSearch.Named(Active, name, includeInactive) ?? SceneSearch.Named(Survivors, name, includeInactive);
     }
 
     internal SceneObject? FindPath(string path) => ScenePath.Find(Active.Roots, path) ?? ScenePath.Find(Survivors.Roots, path);
 
-    internal SceneObject? FindWithTag(string tag)
-    {
-        foreach (var scene in Loaded)
-        {
-            foreach (var o in scene.AllObjects())
-            {
-                if (o.ActiveInHierarchy && o.CompareTag(tag))
-                {
-                    return o;
-                }
-            }
-        }
-
-        return null;
-    }
+    internal SceneObject? FindWithTag(string tag) => SceneSearch.Tagged(Active, tag) ?? SceneSearch.Tagged(Survivors, tag);
 
     internal void FindAllWithTag(string tag, List<SceneObject> results)
     {
-        foreach (var scene in Loaded)
-        {
-            foreach (var o in scene.AllObjects())
-            {
-                if (o.ActiveInHierarchy && o.CompareTag(tag))
-                {
-                    results.Add(o);
-                }
-            }
-        }
+        SceneSearch.AllTagged(Active, tag, results);
+        SceneSearch.AllTagged(Survivors, tag, results);
     }
 
     internal void FindComponents<T>(List<T> results, bool includeInactive)

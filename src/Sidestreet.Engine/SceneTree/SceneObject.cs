@@ -1,4 +1,5 @@
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneLoading;
 
 namespace Sidestreet.Engine.SceneTree;
@@ -57,6 +58,9 @@ public sealed class SceneObject
     public IReadOnlyList<Component> Components => components;
 
     internal List<Component> ComponentList => components;
+
+    /// <summary>The contact moments some component here listens for, so contact delivery can pass the object by.</summary>
+    internal ContactMoments ContactListens { get; private set; }
 
     public bool ActiveSelf => activeSelf;
 
@@ -209,13 +213,24 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
+        ContactListens |= component.TypeInfo.Contacts;
         if (runMoments && IsLive)
         {
             World!.Lifecycle.OnComponentAdded(component);
         }
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        var listens = ContactMoments.None;
+        for (var i = 0; i < components.Count; i++)
+        {
+            listens |= components[i].TypeInfo.Contacts;
+        }
+
+        ContactListens = listens;
+    }
 
     public T? GetComponent<T>()
         where T : class
@@ -322,11 +337,20 @@ public sealed class SceneObject
     }
 
     /// <summary>A descendant by path: a child's name, or names joined by "/".</summary>
-    public SceneObject? FindChild(string path)
+    public SceneObject? FindChild(string path) => FindChild(path.AsSpan());
+
+    /// <summary>A descendant by path, read in place: lookups happen every frame and split nothing.</summary>
+    internal SceneObject? FindChild(ReadOnlySpan<char> path)
     {
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var range in path.Split('/'))
         {
+            var part = path[range];
+            if (part.IsEmpty)
+            {
+                continue;
+            }
+
             current = current.DirectChild(part);
             if (current is null)
             {
@@ -399,11 +423,11 @@ public sealed class SceneObject
 
     public override string ToString() => Path;
 
-    private SceneObject? DirectChild(string name)
+    private SceneObject? DirectChild(ReadOnlySpan<char> name)
     {
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i].Name == name && !children[i].IsDestroyed)
+            if (name.SequenceEqual(children[i].Name) && !children[i].IsDestroyed)
             {
                 return children[i];
             }

@@ -6,13 +6,14 @@ public static class ScenePath
     /// <summary>The object at <paramref name="path"/> under one of <paramref name="roots"/>, or null; leading and trailing "/" are ignored.</summary>
     public static SceneObject? Find(IReadOnlyList<SceneObject> roots, string path)
     {
-        var trimmed = path.Trim('/');
-        var slash = trimmed.IndexOf('/', StringComparison.Ordinal);
+        // Read in place: paths are looked up every frame.
+        var trimmed = path.AsSpan().Trim('/');
+        var slash = trimmed.IndexOf('/');
         var rootName = slash < 0 ? trimmed : trimmed[..slash];
         for (var i = 0; i < roots.Count; i++)
         {
             var root = roots[i];
-            if (root.Name != rootName || root.IsDestroyed)
+            if (!rootName.SequenceEqual(root.Name) || root.IsDestroyed)
             {
                 continue;
             }

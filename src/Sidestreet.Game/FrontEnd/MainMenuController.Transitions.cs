@@ -44,9 +44,14 @@ public sealed partial class MainMenuController
         loading?.SetActive(true);
         hintLoading.StartOn(loading);
 
+        // The level builds, and its navigation bakes, behind the hint; it switches in when the hint's time is up,
+        // a frame later, where a load asked for then would have switched in after its building frame.
+        var load = World.Scenes.LoadAsync(levelno);
+        load.AllowSceneActivation = false;
         yield return Wait.ForSeconds(2f);
-        World.Scenes.LoadAsync(levelno);
         MenuAnalytics.LevelLoading(World, levelno);
         AdsManager.Live(World)?.ShowInterstitial((int)AdScene.Loading2);
+        yield return Wait.NextFrame;
+        load.AllowSceneActivation = true;
     }
 }

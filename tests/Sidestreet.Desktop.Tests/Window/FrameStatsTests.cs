@@ -13,11 +13,11 @@ public class FrameStatsTests
         var cpu = TimeSpan.FromSeconds(10);
         var stats = new FrameStats(() => cpu);
         var at = Ticks(5000);
-        stats.Started(at); // the first frame only starts the count
+        stats.Started(at, 0); // the first frame only starts the count
         for (var i = 0; i < 100; i++)
         {
             at += Ticks(i < 90 ? 16.5 : i < 99 ? 18 : 40);
-            stats.Started(at);
+            stats.Started(at, 0);
         }
 
         cpu += TimeSpan.FromSeconds(1.687 * 0.2); // a fifth of the 1.687 s the frames took
@@ -34,10 +34,40 @@ public class FrameStatsTests
     public void Without_the_thread_s_CPU_time_the_report_leaves_the_share_out()
     {
         var stats = new FrameStats(() => null);
-        stats.Started(Ticks(1));
-        stats.Started(Ticks(18));
+        stats.Started(Ticks(1), 0);
+        stats.Started(Ticks(18), 0);
 
         Assert.Null(stats.CpuShare());
         Assert.EndsWith("longest 17.00 ms", stats.Report(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Each_scene_switch_reports_the_longest_frame_from_its_loading_wait_to_a_second_after()
+    {
+        var stats = new FrameStats(() => null);
+        var at = 0L;
+        void Frames(int count, double milliseconds, int scene)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                at += Ticks(milliseconds);
+                stats.Started(at, scene);
+            }
+        }
+
+        stats.Started(at, 0);
+        Frames(300, 16, 0);
+
+        // A long frame well before the switch, one in the loading wait, the switch, then a slow second.
+        Frames(1, 90, 0);
+        Frames(300, 16, 0);
+        Frames(1, 45, 0);
+        Frames(60, 16, 0);
+        Frames(1, 30, 3);
+        Frames(30, 20, 3);
+        Frames(300, 16, 3);
+        Frames(1, 70, 0);
+
+        Assert.EndsWith("around each scene switch, scene 0 to 3: longest 45.00 ms, scene 3 to 0: longest 70.00 ms", stats.Report(), StringComparison.Ordinal);
     }
 }
