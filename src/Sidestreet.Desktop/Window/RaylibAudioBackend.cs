@@ -50,6 +50,15 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    public void Tune(int voice, float volume, float pitch)
+    {
+        if (ready && voices.TryGetValue(voice, out var v))
+        {
+            Raylib.SetSoundVolume(v.Sound, volume);
+            Raylib.SetSoundPitch(v.Sound, pitch);
+        }
+    }
+
     public void SetMasterVolume(float volume)
     {
         if (ready)

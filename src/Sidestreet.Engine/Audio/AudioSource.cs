@@ -52,6 +52,17 @@ public sealed class AudioSource : Component
         Play();
     }
 
+    /// <summary>A new loudness and pitch, heard at once while the clip plays (an engine following its speed).</summary>
+    public void Tune(float volume, float pitch)
+    {
+        Volume = volume;
+        Pitch = pitch;
+        if (playing && voice >= 0)
+        {
+            World.Audio.Backend?.Tune(voice, volume, pitch);
+        }
+    }
+
     public void Stop()
     {
         if (playing && voice >= 0)

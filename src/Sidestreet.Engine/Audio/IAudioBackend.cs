@@ -7,6 +7,9 @@ public interface IAudioBackend
 
     void Stop(int voice);
 
+    /// <summary>A voice that is playing takes a new volume and pitch at once.</summary>
+    void Tune(int voice, float volume, float pitch);
+
     /// <summary>0 silences everything (no listener), 1 is full volume.</summary>
     void SetMasterVolume(float volume);
 

@@ -89,6 +89,10 @@ public class AudioTests
         {
         }
 
+        public void Tune(int voice, float volume, float pitch)
+        {
+        }
+
         public void SetMasterVolume(float volume) => Volumes.Add(volume);
 
         public void Update() => Updates++;
