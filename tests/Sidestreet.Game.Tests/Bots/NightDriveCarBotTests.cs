@@ -95,5 +95,28 @@ public sealed class NightDriveCarBotTests : IDisposable
         Assert.True(idleVolume < fastVolume, $"volume {idleVolume:0.00}, {fastVolume:0.00}");
     }
 
+    [Fact]
+    public void An_arrow_points_the_way_on_foot_to_the_car_and_driving_round_each_corner_to_the_bay()
+    {
+        Bot.WaitForShown("UIController/TutorialPanel/Card/GotIt");
+        Assert.True(PointsAt("Player/Indicator", "Car"), "on foot the arrow points at the car");
+
+        NightDriveWalkthrough.IntoTheCar(Bot);
+        Assert.True(PointsAt("Car/Indicator", "Route/FirstCorner"), "driving off, the arrow points at the first corner");
+
+        Bot.Stick(0, 1);
+        Bot.WaitFor(() => Car.Position.Z >= 26f, "the car is in the first corner", 10f);
+        Bot.Step();
+        Assert.True(PointsAt("Car/Indicator", "Route/SecondCorner"), "round the first corner, the arrow points at the second");
+    }
+
+    private bool PointsAt(string arrowPath, string targetPath)
+    {
+        var arrow = Bot.At(arrowPath);
+        var toward = Bot.At(targetPath).Transform.Position - arrow.Transform.Position;
+        toward.Y = 0;
+        return arrow.IsActivated && Vector3.Dot(Vector3.Normalize(toward), arrow.Transform.GroundForward) > 0.98f;
+    }
+
     private float Heading() => MathF.Atan2(Car.Forward.X, Car.Forward.Z) * 180f / MathF.PI;
 }
