@@ -95,8 +95,11 @@ public sealed class NightDriveCarBotTests : IDisposable
         Assert.True(idleVolume < fastVolume, $"volume {idleVolume:0.00}, {fastVolume:0.00}");
     }
 
-    [Fact]
-    public void An_arrow_points_the_way_on_foot_to_the_car_and_driving_round_each_corner_to_the_bay()
+    /// <summary>Up the middle of the road into the first corner, or along the kerb of its far side, cutting the corner.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_arrow_points_the_way_on_foot_to_the_car_and_driving_round_the_first_corner_to_the_second(bool alongTheKerb)
     {
         Bot.WaitForShown("UIController/TutorialPanel/Card/GotIt");
         Assert.True(PointsAt("Player/Indicator", "Car"), "on foot the arrow points at the car");
@@ -104,10 +107,10 @@ public sealed class NightDriveCarBotTests : IDisposable
         NightDriveWalkthrough.IntoTheCar(Bot);
         Assert.True(PointsAt("Car/Indicator", "Route/FirstCorner"), "driving off, the arrow points at the first corner");
 
-        Bot.Stick(0, 1);
-        Bot.WaitFor(() => Car.Position.Z >= 26f, "the car is in the first corner", 10f);
+        Bot.Stick(alongTheKerb ? 0.25f : 0f, 1);
+        Bot.WaitFor(() => Car.Position.Z >= 24f, "the car is in the first corner", 10f);
         Bot.Step();
-        Assert.True(PointsAt("Car/Indicator", "Route/SecondCorner"), "round the first corner, the arrow points at the second");
+        Assert.True(PointsAt("Car/Indicator", "Route/SecondCorner"), $"in the first corner ({Car.Position}), the arrow points at the second");
     }
 
     private bool PointsAt(string arrowPath, string targetPath)
