@@ -8,9 +8,10 @@ using Sidestreet.Game.Player;
 namespace Sidestreet.Game.Level;
 
 /// <summary>
-/// A pick-up spot: the player walks in, its button shows and the player is held still; a bucket is
-/// picked with the pick-up animation, whose pick moment hides the object in the scene and shows it in
-/// the player's hands. What hides the button and frees the player afterwards is the scene's wiring.
+/// A pick-up spot: the player walks in, its button shows and the player is held still (unless the spot
+/// lets the player walk on); a bucket is picked with the pick-up animation, whose pick moment hides the
+/// object in the scene and shows it in the player's hands. What hides the button and frees the player
+/// afterwards is the scene's wiring; a player who walks away without taking leaves the button behind.
 /// </summary>
 public sealed class PickUpThings : Component
 {
@@ -84,6 +85,21 @@ public sealed class PickUpThings : Component
         if (LookAtTarget is not null)
         {
             PlayerScript.FaceFlat(other.SceneObject.Transform, LookAtTarget.Transform.Position);
+        }
+    }
+
+    /// <summary>Walked away without taking: the button goes, and the spot is no longer the one the pick acts on.</summary>
+    protected override void OnTriggerLeft(Collider other)
+    {
+        if (!other.SceneObject.CompareTag(PlayerTag.Name) || gm is null)
+        {
+            return;
+        }
+
+        PickupButton?.SetActive(false);
+        if (gm.PickThings == SceneObject)
+        {
+            gm.PickThings = null;
         }
     }
 }

@@ -50,6 +50,28 @@ public sealed class SpecialAttackZoneScript : Component
         }
     }
 
+    /// <summary>
+    /// The offer follows what the action button would do now: a crate in reach is offered once the player
+    /// stands up or sets the last one down, and a crouching player empty-handed is offered none.
+    /// </summary>
+    protected override void OnTriggerStayed(Collider other)
+    {
+        var o = other.SceneObject;
+        if (!IsDynamic(o) || !dynamicInReach.Contains(o))
+        {
+            return;
+        }
+
+        if (IsCrouching && !InDynamicAction)
+        {
+            WithdrawPick();
+        }
+        else
+        {
+            OfferPick(o);
+        }
+    }
+
     protected override void OnTriggerLeft(Collider other)
     {
         var o = other.SceneObject;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Game.Audio;
 using Sidestreet.Game.Platform;
@@ -10,7 +11,8 @@ namespace Sidestreet.Game.Props;
 
 /// <summary>
 /// A breakable prop: each strike takes 25 while above 1; once worn to 0 or below the next strike
-/// breaks it (its rotation tween turns on and the event fires). A prop of exactly 1 never breaks.
+/// breaks it (its rotation tween turns on, what is left stops blocking the way and the event fires). A
+/// prop of exactly 1 never breaks.
 /// </summary>
 public sealed class PropHealth : Component
 {
@@ -54,7 +56,23 @@ public sealed class PropHealth : Component
                 tween.Enabled = true;
             }
 
+            StopBlocking();
+
             AfterDestroyed.Raise();
+        }
+    }
+
+    /// <summary>What is left of a broken prop lies where it fell and no longer stands in anyone's way.</summary>
+    private void StopBlocking()
+    {
+        var colliders = new List<Collider>();
+        SceneObject.GetComponentsInChildren(colliders);
+        foreach (var collider in colliders)
+        {
+            if (!collider.IsTrigger)
+            {
+                collider.Enabled = false;
+            }
         }
     }
 }

@@ -12,8 +12,9 @@ using Sidestreet.Game.Platform;
 namespace Sidestreet.Game.Vehicles;
 
 /// <summary>
-/// A car's door trigger (a child of the car): offers the HUD's enter and lock-pick buttons while the
-/// player stands in it, and hands the player over to the car and back behind a fade.
+/// A car's door trigger (a child of the car): offers the HUD's enter button, and the lock-pick button
+/// while the door is locked, whenever the player stands in it, and hands the player over to the car and
+/// back behind a fade.
 /// </summary>
 public sealed class EnterCar : VehicleEntrance
 {
@@ -41,15 +42,19 @@ public sealed class EnterCar : VehicleEntrance
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.SceneObject.CompareTag(PlayerTag.Name) && !other.SceneObject.CompareTag(PlayerCarTag))
+        if (other.SceneObject.CompareTag(PlayerTag.Name) || other.SceneObject.CompareTag(PlayerCarTag))
         {
-            return;
+            OfferDoor();
         }
+    }
 
-        var enter = DoorButton(uicontroller?.EnterCarDoor_UI);
-        var pick = DoorButton(uicontroller?.LockPick_UI);
-        ShowButton(uicontroller?.EnterCarDoor_UI, enter, interactable: !isLocked);
-        ShowButton(uicontroller?.LockPick_UI, pick, interactable: isLocked);
+    /// <summary>A player standing at the door is offered it, whatever hid the buttons since the player came.</summary>
+    protected override void OnTriggerStayed(Collider other)
+    {
+        if (other.SceneObject.CompareTag(PlayerTag.Name) && !InTransition && uicontroller?.EnterCarDoor_UI is { ActiveSelf: false })
+        {
+            OfferDoor();
+        }
     }
 
     protected override void OnTriggerLeft(Collider other)
@@ -121,6 +126,20 @@ public sealed class EnterCar : VehicleEntrance
     }
 
     private static CarDoorButton? DoorButton(SceneObject? button) => button?.GetComponent<CarDoorButton>();
+
+    /// <summary>The enter button, lit once the door is open; the lock-pick button only while there is a lock to pick.</summary>
+    private void OfferDoor()
+    {
+        ShowButton(uicontroller?.EnterCarDoor_UI, DoorButton(uicontroller?.EnterCarDoor_UI), interactable: !isLocked);
+        if (isLocked)
+        {
+            ShowButton(uicontroller?.LockPick_UI, DoorButton(uicontroller?.LockPick_UI), interactable: true);
+        }
+        else
+        {
+            HideButton(uicontroller?.LockPick_UI);
+        }
+    }
 
     private void ShowButton(SceneObject? holder, CarDoorButton? door, bool interactable)
     {

@@ -72,6 +72,12 @@ public sealed class EnterRaft : VehicleEntrance
         var followPoint = raft.FindDescendant(CameraFollowName) ?? raft;
         if (enter)
         {
+            // A raft waits moored at its landing, so the player walking up cannot push it off; boarded, it floats free.
+            if (raft.GetComponent<PhysicsBody>() is { IsKinematic: true } mooring)
+            {
+                mooring.IsKinematic = false;
+            }
+
             gm?.player?.SetActive(false);
             SetFollowCamera(playerCam, false);
             if (follow is not null)

@@ -10,18 +10,19 @@ public sealed class CarDoorTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_door_offers_both_buttons_with_the_lock_deciding_which_works_and_leaving_hides_and_clears_them(bool locked)
+    public void The_door_offers_enter_and_while_locked_the_lock_pick_and_leaving_hides_and_clears_them(bool locked)
     {
         using var scene = new CarScene(locked);
         Assert.False(scene.EnterButton.ActiveSelf);
 
         scene.MovePlayer(AtDoor);
         Assert.True(scene.EnterButton.ActiveSelf);
-        Assert.True(scene.LockPickButton.ActiveSelf);
         Assert.Equal(!locked, Interactable(scene.EnterButton));
-        Assert.Equal(locked, Interactable(scene.LockPickButton));
         Assert.Same(scene.Door.SceneObject, DoorButton(scene.EnterButton).currentCar);
-        Assert.Same(scene.Door.SceneObject, DoorButton(scene.LockPickButton).currentCar);
+
+        // An open door has no lock to pick: no dim button stands beside GET IN.
+        Assert.Equal(locked, scene.LockPickButton.ActiveSelf);
+        Assert.Equal(locked, scene.Door.SceneObject == DoorButton(scene.LockPickButton).currentCar);
 
         scene.MovePlayer(AwayFromDoor);
         Assert.False(scene.EnterButton.ActiveSelf);

@@ -22,9 +22,9 @@ public sealed class NightDriveWalkthrough : LevelWalkthrough
         IntoTheCar(bot);
         var car = bot.At("Car").Transform;
         bot.Stick(0, 1);
-        bot.WaitFor(() => car.Position.Z >= 14.9f, "the car is at the first corner", 10f);
+        bot.WaitFor(() => car.Position.Z >= 21f, "the car is at the first corner", 10f);
         bot.DragUntil(WheelTop, new Vector2(190, 450), () => car.Forward.X > 0.995f, "the car turned east", 3f);
-        bot.WaitFor(() => car.Position.X >= 63f, "the car is at the second corner", 10f);
+        bot.WaitFor(() => car.Position.X >= 69f, "the car is at the second corner", 10f);
         bot.DragUntil(WheelTop, new Vector2(70, 450), () => car.Forward.Z > 0.995f, "the car turned north", 3f);
         bot.WaitFor(() => car.Position.Z >= 96f, "the car is in the hideout's lot", 10f);
         bot.Stop();
@@ -49,7 +49,7 @@ public sealed class NightDriveWalkthrough : LevelWalkthrough
         Fails(bot, 8f);
     }
 
-    private static void IntoTheCar(PlayerBot bot)
+    public static void IntoTheCar(PlayerBot bot)
     {
         // The open bag holds the level still while the lock pick is bought.
         bot.PressWhenShown("UIController/InGameUI/InventoryButton");

@@ -37,6 +37,17 @@ public sealed class CarPhysics : Component
     /// <summary>Height of the car's origin above the road while its wheels touch it; the body rides on the wheels, not on its collider.</summary>
     public float rideHeight = 0.35f;
 
+    /// <summary>Half the car's width and length, in metres: how near a wall is when the car meets it.</summary>
+    public Vector2 halfSize = new(0.9f, 2f);
+
+    /// <summary>How fast a car that meets a wall at a slant turns along it, in radians per second.</summary>
+    public float wallTurnRate = 3f;
+
+    /// <summary>The round of each corner the car feels walls with.</summary>
+    private const float CornerRadius = 0.25f;
+
+    private const float CornerDepth = 0.5f;
+
     private PhysicsBody? body;
 
     /// <summary>True while the wheels touch the ground.</summary>
@@ -97,15 +108,79 @@ public sealed class CarPhysics : Component
             return;
         }
 
-        along = Drive(along, dt);
-        side *= MathF.Max(0f, 1f - (grip * dt * (1f - (0.7f * handbrake))));
-        body.Velocity = (forward * along) + (right * side) + new Vector3(0, velocity.Y, 0);
-
         // Bicycle model: yaw rate = speed / wheel base * tan(steer angle).
         var steerRadians = steering * maxSteerAngle * MathF.PI / 180f;
         var yawRate = along / wheelBase * MathF.Tan(steerRadians);
+        if (WallAhead(velocity, dt) is { } wall)
+        {
+            // A wall met at a slant takes only the speed into it and turns the car along it.
+            var into = Vector3.Dot(velocity, wall);
+            if (into < 0f)
+            {
+                velocity -= wall * into;
+                along = Vector3.Dot(velocity, forward);
+                side = Vector3.Dot(velocity, right);
+            }
+
+            yawRate = TurnAlong(wall, forward, yawRate, dt);
+        }
+
+        along = Drive(along, dt);
+        side *= MathF.Max(0f, 1f - (grip * dt * (1f - (0.7f * handbrake))));
+        body.Velocity = (forward * along) + (right * side) + new Vector3(0, velocity.Y, 0);
         body.AngularVelocity = new Vector3(0, yawRate, 0);
         SpinWheels(along, dt);
+    }
+
+    /// <summary>The ground-level normal of a wall a leading corner of the car will touch within this step, going the way it points; null when clear.</summary>
+    private Vector3? WallAhead(Vector3 velocity, float dt)
+    {
+        var flat = new Vector3(velocity.X, 0, velocity.Z);
+        var speed = flat.Length();
+        if (speed < 0.5f && throttle == 0f)
+        {
+            return null;
+        }
+
+        // The wheels drive the car where it points, even while a wall holds it back.
+        var forward = Transform.GroundForward;
+        var right = Transform.GroundRight;
+        var direction = Vector3.Dot(flat, forward) < -0.1f || (speed < 0.5f && throttle < 0f) ? -forward : forward;
+        var lead = direction * (halfSize.Y - CornerRadius);
+
+        // Felt from a little inside the car, so a corner already pressed to a wall still finds it.
+        var reach = (MathF.Max(speed, 1f) * dt) + CornerRadius + 0.1f + CornerDepth;
+        var centre = Transform.Position + new Vector3(0, 0.5f, 0) - (direction * CornerDepth);
+        Vector3? wall = null;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var corner = centre + lead + (right * (side * (halfSize.X - CornerRadius)));
+            if (World.Physics.SphereCast(corner, CornerRadius, direction, out var hit, reach, WheelMask) && hit.Body is not { IsKinematic: false })
+            {
+                var normal = new Vector3(hit.Normal.X, 0, hit.Normal.Z);
+                if (normal.LengthSquared() > 1e-4f)
+                {
+                    wall = Vector3.Normalize(normal);
+                }
+            }
+        }
+
+        return wall;
+    }
+
+    /// <summary>The yaw rate that swings the car's nose along a wall it points into; a car meeting it head-on stops square to it.</summary>
+    private float TurnAlong(Vector3 wall, Vector3 forward, float yawRate, float dt)
+    {
+        var into = Vector3.Dot(forward, wall);
+        if (into is >= 0f or < -0.95f)
+        {
+            return yawRate;
+        }
+
+        var along = Vector3.Normalize(forward - (wall * into));
+        var angle = MathF.Atan2(Vector3.Cross(forward, along).Y, Vector3.Dot(forward, along));
+        var turn = Math.Clamp(angle / dt, -wallTurnRate, wallTurnRate);
+        return MathF.Abs(turn) > MathF.Abs(yawRate) || MathF.Sign(turn) != MathF.Sign(yawRate) ? turn : yawRate;
     }
 
     /// <summary>Holds the car at its ride height over the ground below its wheels.</summary>

@@ -13,7 +13,8 @@ namespace Sidestreet.Game.Platform.Vehicles;
 /// </summary>
 public sealed class SteeringWheel : Component, IUiDragTarget
 {
-    public float maximumSteeringAngle = 200f;
+    /// <summary>The wheel's turn to full lock, in degrees: a third of a turn, so a short drag steers hard.</summary>
+    public float maximumSteeringAngle = 120f;
 
     /// <summary>Springs back by this times 10 times the frame time, in degrees per frame.</summary>
     public float wheelReleasedSpeed = 35f;
@@ -24,8 +25,8 @@ public sealed class SteeringWheel : Component, IUiDragTarget
     /// <summary>Keys (or a stick) on this axis turn the wheel while the pointer does not hold it.</summary>
     public string keyAxis = "Horizontal";
 
-    /// <summary>How fast the keys turn the wheel, in degrees per second.</summary>
-    public float keyTurnSpeed = 250f;
+    /// <summary>How fast the keys turn the wheel, in degrees per second: full lock in about a seventh of a second.</summary>
+    public float keyTurnSpeed = 900f;
 
     /// <summary>A marker on the rim that shows the wheel's turn (its rect is moved round the centre).</summary>
     public UiRect? marker;

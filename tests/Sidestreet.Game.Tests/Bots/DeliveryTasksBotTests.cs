@@ -1,0 +1,70 @@
+using System.Numerics;
+using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Walkthroughs;
+using Sidestreet.Walkthroughs.Levels;
+
+namespace Sidestreet.Game.Tests.Bots;
+
+/// <summary>
+/// Delivery's pick-ups as a player meets them: the grocery spot beside the crates holds nobody, TAKE and CARRY
+/// show side by side, and CARRY shows for a crate in reach whenever E would pick it up.
+/// </summary>
+public sealed class DeliveryTasksBotTests : IDisposable
+{
+    private const string TakeButton = "UIController/InGameUI/TakeButton";
+    private const string ActionButton = "UIController/InGameUI/Tasks/ActionButton";
+    private static readonly Vector3 GrocerySpot = new(-4.2f, 0, -4.6f);
+
+    private readonly WalkedLevel run = new WalkedLevel(8).Play(LevelWalkthrough.PastTheTutorial);
+
+    public void Dispose() => run.Dispose();
+
+    [Fact]
+    public void A_player_walks_through_the_grocery_spot_and_away_without_taking_then_comes_back_for_the_bag()
+    {
+        var bot = run.Bot;
+        bot.WalkUntil(GrocerySpot, () => bot.Shows(TakeButton), "the groceries are in reach");
+
+        bot.Reach(GrocerySpot + new Vector3(2.5f, 0, 1.5f), seconds: 4f);
+        bot.Run(0.3f);
+        Assert.False(bot.Shows(TakeButton));
+        Assert.False(bot.At("Player/Hand/Groceries").IsActivated);
+
+        bot.WalkUntil(GrocerySpot, () => bot.Shows(TakeButton), "the groceries are in reach again");
+        bot.Tap("Interact");
+        Assert.True(bot.At("Player/Hand/Groceries").IsActivated);
+        bot.Reach(GrocerySpot + new Vector3(2.5f, 0, 1.5f), seconds: 4f);
+    }
+
+    [Fact]
+    public void Carrying_a_crate_into_the_grocery_spot_shows_both_take_and_carry_and_each_does_its_own_job()
+    {
+        var bot = run.Bot;
+        DeliveryWalkthrough.PickUp(bot, "D_Crate1");
+        bot.WalkUntil(GrocerySpot, () => bot.Shows(TakeButton), "the groceries are in reach");
+
+        Assert.True(bot.Shows(ActionButton), "CARRY shows beside TAKE");
+        bot.Press(TakeButton);
+        Assert.True(bot.At("Player/Hand/Groceries").IsActivated);
+        Assert.Same(bot.Player, bot.World.Find("D_Crate1")!.Parent);
+    }
+
+    [Fact]
+    public void A_crate_in_reach_is_offered_once_the_player_stands_up_from_a_crouch()
+    {
+        var bot = run.Bot;
+        var at = bot.At("D_Crate1").Transform.Position;
+        bot.Reach(at + new Vector3(0, 0, 3f), within: 0.3f);
+        bot.Tap("C");
+        bot.Run(0.5f);
+        bot.Reach(at + new Vector3(0, 0, 1.2f), within: 0.3f);
+        bot.Face(at);
+        bot.Run(0.3f);
+        Assert.False(bot.Shows(ActionButton), "a crouching player is offered no crate: E would not pick it up");
+
+        bot.Tap("C");
+        bot.Run(0.3f);
+        bot.Press(ActionButton);
+        Assert.Same(bot.Player, bot.World.Find("D_Crate1")!.Parent);
+    }
+}
