@@ -7,7 +7,7 @@ namespace Sidestreet.Game.Tests;
 /// <summary>Every level starts from the one base: the main camera is the player camera, and the HUD's counts are the level's own.</summary>
 public sealed class ShippedLevelBaseTests
 {
-    public static TheoryData<int> Levels() => [.. Enumerable.Range(1, SavedKeys.LevelCount)];
+    public static TheoryData<int> Levels() => [.. Enumerable.Range(1, LevelCatalog.Count)];
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -8,7 +8,7 @@ namespace Sidestreet.Game.Tests;
 /// <summary>Without an enabled listener the mixer holds the game silent, so every shipped scene must hear through its camera.</summary>
 public sealed class ShippedListenersTests
 {
-    public static TheoryData<int> Scenes() => [.. Enumerable.Range(0, 11)];
+    public static TheoryData<int> Scenes() => [.. Enumerable.Range(0, LevelCatalog.Count + 1)];
 
     [Theory]
     [MemberData(nameof(Scenes))]

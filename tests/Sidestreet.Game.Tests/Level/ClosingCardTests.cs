@@ -15,7 +15,7 @@ public sealed class ClosingCardTests : IDisposable
     {
         using var game = ShippedMenu.ConsentGiven(data);
         game.World.Run(1f);
-        game.World.Scenes.LoadNow(SavedKeys.LevelCount);
+        game.World.Scenes.LoadNow(LevelCatalog.Count);
         game.World.Run(1f);
         game.Find("UIController").GetComponent<UIController>()!.LevelComplete();
         game.World.RunUntil(() => !AdsManager.TakesBackKey(game.World), 10f);
@@ -36,7 +36,7 @@ public sealed class ClosingCardTests : IDisposable
     public void The_last_level_s_complete_panel_promises_no_next_level()
     {
         using var world = GameWorlds.Shipped();
-        world.Scenes.LoadNow(SavedKeys.LevelCount);
+        world.Scenes.LoadNow(LevelCatalog.Count);
 
         var line = world.FindPath("UIController/LevelCompletePanel/Card/Line74")!.GetComponent<Engine.UI.UiText>()!.Text;
         Assert.DoesNotContain("next level", line, StringComparison.OrdinalIgnoreCase);
