@@ -3,7 +3,7 @@ using Sidestreet.Engine.Rendering;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
 
-namespace Sidestreet.Game.Tests;
+namespace Sidestreet.Game.Tests.Scenes;
 
 /// <summary>Without an enabled listener the mixer holds the game silent, so every shipped scene must hear through its camera.</summary>
 public sealed class ShippedListenersTests

@@ -1,7 +1,7 @@
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs.Levels;
 
-namespace Sidestreet.Game.Tests.Bots;
+namespace Sidestreet.Game.Tests.Stealth;
 
 /// <summary>The stealth yard lost by its walkthrough: the camera's patch walked into shows the player caught.</summary>
 public sealed class YardBotTests : IDisposable

@@ -3,7 +3,7 @@ using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
 using Sidestreet.Walkthroughs.Levels;
 
-namespace Sidestreet.Game.Tests.Bots;
+namespace Sidestreet.Game.Tests.Level;
 
 /// <summary>The compound, the last level, by its walkthrough: cleared to the game's end, or failed by a C4 thrown at the witness.</summary>
 public sealed class CompoundBotTests : IDisposable

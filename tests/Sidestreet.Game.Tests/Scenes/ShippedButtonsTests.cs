@@ -3,7 +3,7 @@ using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
 
-namespace Sidestreet.Game.Tests;
+namespace Sidestreet.Game.Tests.Scenes;
 
 /// <summary>
 /// Every button of every shipped scene answers the pointer at its centre while its panel shows: nothing

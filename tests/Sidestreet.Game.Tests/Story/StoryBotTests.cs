@@ -2,7 +2,7 @@ using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
 using Sidestreet.Walkthroughs.Levels;
 
-namespace Sidestreet.Game.Tests.Bots;
+namespace Sidestreet.Game.Tests.Story;
 
 /// <summary>
 /// The story levels played as a player plays them: the yard's intro, watched to its end or skipped; what Odd Jobs
