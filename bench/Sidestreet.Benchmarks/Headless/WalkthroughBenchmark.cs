@@ -1,12 +1,13 @@
 using BenchmarkDotNet.Attributes;
 using Sidestreet.Engine.Core;
 using Sidestreet.Game;
+using Sidestreet.Game.Level;
 using Sidestreet.Walkthroughs;
 
 namespace Sidestreet.Benchmarks.Headless;
 
 /// <summary>
-/// A shipped level won headless by its walkthrough, the same moves its bot test plays, from the load to the
+/// A shipped level won headless by its walkthrough, the same moves the level endings test plays, from the load to the
 /// complete panel. Times real time = the game seconds printed for the level / the mean time.
 /// </summary>
 [MemoryDiagnoser]
@@ -16,9 +17,11 @@ public class WalkthroughBenchmark
     private World world = null!;
     private PlayerBot bot = null!;
 
-    /// <summary>The build index of the level.</summary>
-    [Params(1, 2, 3, 4, 5, 6, 7, 8, 9, 10)]
+    /// <summary>The build index of the level: every level of the catalog.</summary>
+    [ParamsSource(nameof(Levels))]
     public int Level { get; set; }
+
+    public static IEnumerable<int> Levels => LevelCatalog.Levels.Select(l => l.BuildIndex);
 
     [GlobalSetup]
     public void MeasureGameTime()

@@ -18,7 +18,7 @@ public sealed partial class MainMenuController
         for (var i = 0; i < allLevels.Length; i++)
         {
             var level = i + 1;
-            var done = level == SavedKeys.LevelCount ? finaleDone : level < LevelsUnlocked;
+            var done = level == LevelCatalog.Count ? finaleDone : level < LevelsUnlocked;
             allLevels[i].FindChild(DoneName)?.SetActive(done);
         }
     }

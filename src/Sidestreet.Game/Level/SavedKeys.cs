@@ -7,7 +7,7 @@ namespace Sidestreet.Game.Level;
 /// </summary>
 public static class SavedKeys
 {
-    /// <summary>int: playable levels, 1 to 10; only raised, by the level-complete panel.</summary>
+    /// <summary>int: playable levels, 1 to <see cref="LevelCatalog.Count"/>; only raised, by the level-complete panel.</summary>
     public const string LevelsUnlocked = "LevelsUnlocked";
 
     /// <summary>int: 1 high quality (soft shadows), 0 low quality (none); other values select neither.</summary>
@@ -63,7 +63,4 @@ public static class SavedKeys
 
     /// <summary>Followed by a control's name (<c>Key.Knockout</c>), int: the key the player gave it, by its number in the game's key list.</summary>
     public const string KeyPrefix = "Key.";
-
-    /// <summary>The highest value the unlock counter takes: the number of levels.</summary>
-    public const int LevelCount = 10;
 }

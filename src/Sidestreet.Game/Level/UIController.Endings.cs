@@ -39,7 +39,7 @@ public sealed partial class UIController
     public void LoadNextLevel()
     {
         Click();
-        var finished = World.Scenes.ActiveBuildIndex == SavedKeys.LevelCount;
+        var finished = World.Scenes.ActiveBuildIndex == LevelCatalog.Count;
         StartRoutine(finished ? nameof(GameFinishLoading) : nameof(Loading));
         LevelAnalytics.Send(World, LevelAnalytics.NextLevel);
         RequestInterstitial(AdScene.Loading2);
@@ -109,7 +109,7 @@ public sealed partial class UIController
     {
         var level = World.Scenes.ActiveBuildIndex;
         var unlocked = World.Settings.GetInt(SavedKeys.LevelsUnlocked, 0);
-        var next = Math.Min(level + 1, SavedKeys.LevelCount);
+        var next = Math.Min(level + 1, LevelCatalog.Count);
         if (level >= unlocked && next > unlocked)
         {
             World.Settings.SetInt(SavedKeys.LevelsUnlocked, next);

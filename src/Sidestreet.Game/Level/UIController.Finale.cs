@@ -13,7 +13,7 @@ public sealed partial class UIController
     /// <summary>Completing the last level is kept apart from the unlock counter, which stops at that level.</summary>
     private void RecordFinale()
     {
-        if (World.Scenes.ActiveBuildIndex == SavedKeys.LevelCount)
+        if (World.Scenes.ActiveBuildIndex == LevelCatalog.Count)
         {
             World.Settings.SetInt(SavedKeys.FinaleDone, 1);
         }

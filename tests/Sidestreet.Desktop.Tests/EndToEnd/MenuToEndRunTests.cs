@@ -53,7 +53,7 @@ public sealed class MenuToEndRunTests : IDisposable
             bot.WaitForShown("UIController/ClosingCard", 5f);
             bot.WaitFor(() => world.Scenes.ActiveBuildIndex == 0, "the menu after the closing card", 30f);
             WhenShown(bot, $"{LevelSelection}/Grid/Level1");
-            var closed = Enumerable.Range(1, SavedKeys.LevelCount).Where(n => !bot.Shows($"{LevelSelection}/Grid/Level{n}")).ToList();
+            var closed = Enumerable.Range(1, LevelCatalog.Count).Where(n => !bot.Shows($"{LevelSelection}/Grid/Level{n}")).ToList();
             Assert.True(closed.Count == 0, $"levels not open: {string.Join(", ", closed)}");
         }
 
@@ -62,7 +62,7 @@ public sealed class MenuToEndRunTests : IDisposable
         [
             "scene 0",
             "consent No",
-            .. Enumerable.Range(1, SavedKeys.LevelCount).SelectMany(n => n < SavedKeys.LevelCount
+            .. Enumerable.Range(1, LevelCatalog.Count).SelectMany(n => n < LevelCatalog.Count
                 ? new[] { $"scene {n}", $"unlocked {n + 1}", $"completed Level{n}", "scene 0" }
                 : [$"scene {n}", $"completed Level{n}", "scene 0"]),
         ];

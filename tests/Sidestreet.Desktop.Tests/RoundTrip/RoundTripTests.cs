@@ -1,4 +1,5 @@
 using Sidestreet.Desktop.Tests.Fixtures;
+using Sidestreet.Game.Level;
 
 namespace Sidestreet.Desktop.Tests.RoundTrip;
 
@@ -44,7 +45,7 @@ public sealed class RoundTripTests : IDisposable
         Assert.True(objects["Canvas/Menu/LSPanel"].GetProperty("active").GetBoolean());
         Assert.False(objects["Canvas/Menu/MMPanel"].GetProperty("active").GetBoolean());
         bool Enabled(int level) => objects[$"Canvas/Menu/LSPanel/Grid/Level{level}"].GetProperty("components").GetProperty("UiButton").GetProperty("Interactable").GetBoolean();
-        Assert.Equal([true, true, false, false, false, false, false, false, false, false], Enumerable.Range(1, 10).Select(Enabled));
+        Assert.Equal([true, true, .. Enumerable.Repeat(false, LevelCatalog.Count - 2)], Enumerable.Range(1, LevelCatalog.Count).Select(Enabled));
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

@@ -3,21 +3,22 @@ using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.FrontEnd;
+using Sidestreet.Game.Level;
 using static Sidestreet.Game.Tests.Fixtures.GameWorlds;
 
 namespace Sidestreet.Game.Tests.Fixtures;
 
 /// <summary>
-/// A menu scene built in code at build index 0, with empty level scenes 1 to 10: the splash with its
+/// A menu scene built in code at build index 0, with an empty level scene for each catalog level: the splash with its
 /// start sequence and fade, the menu (inactive until the splash hands over) with two animated items,
-/// ten level buttons, the quality buttons, the rate-us panel, the fade and the loading overlay with hints.
+/// a button per level, the quality buttons, the rate-us panel, the fade and the loading overlay with hints.
 /// </summary>
 public sealed class MenuScene : IDisposable
 {
     public MenuScene(Action<World>? beforeLoad = null)
     {
         var catalog = new SceneCatalog().Add(0, new CodeScene("menu", _ => Build()));
-        for (var i = 1; i <= 10; i++)
+        for (var i = 1; i <= LevelCatalog.Count; i++)
         {
             catalog.Add(i, new CodeScene("level", _ => [new SceneObject("Level")]));
         }
@@ -68,7 +69,7 @@ public sealed class MenuScene : IDisposable
         menu.MMPanel = Object("MMPanel", root);
         menu.MMItems = [Item("Play", menu.MMPanel, 0.2f), Item("Settings", menu.MMPanel, 0.4f)];
         menu.LSPanel = Object("LSPanel", root, active: false);
-        menu.allLevels = [.. Enumerable.Range(1, 10).Select(i => Button("Level" + i, menu.LSPanel, interactable: false))];
+        menu.allLevels = [.. Enumerable.Range(1, LevelCatalog.Count).Select(i => Button("Level" + i, menu.LSPanel, interactable: false))];
         menu.SettingsPanel = Panel("SettingsPanel", root);
         menu.lowQ = Button("LowQ", menu.SettingsPanel, interactable: true).GetComponent<UiButton>();
         menu.highQ = Button("HighQ", menu.SettingsPanel, interactable: true).GetComponent<UiButton>();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Engine.SceneTree;
@@ -45,19 +44,37 @@ public class HintsTests
         Assert.Equal("", text.Text);
     }
 
-    [Fact]
-    public void The_spinner_turns_a_fixed_step_a_frame_even_when_frozen()
+    /// <summary>(time scale, frames a second): the spinner steps by frames, so neither the freeze nor the frame rate changes its turn.</summary>
+    [Theory]
+    [InlineData(1f, 60)]
+    [InlineData(0f, 60)]
+    [InlineData(1f, 30)]
+    [InlineData(0.5f, 144)]
+    public void The_spinner_turns_by_the_same_step_each_frame_whatever_the_time_scale_or_frame_rate(float timeScale, int framesPerSecond)
+    {
+        var running = Turn(speed: 150f, frames: 20, timeScale: 1f, framesPerSecond: 60);
+
+        Assert.True(running > 1f, "the spinner turns");
+        Assert.Equal(running, Turn(150f, 20, timeScale, framesPerSecond), 3);
+        Assert.Equal(2 * running, Turn(150f, 40, timeScale, framesPerSecond), 3);
+        Assert.Equal(2 * running, Turn(300f, 20, timeScale, framesPerSecond), 3);
+    }
+
+    /// <summary>Degrees the spinner has turned about its z axis after <paramref name="frames"/> frames.</summary>
+    private static float Turn(float speed, int frames, float timeScale, int framesPerSecond)
     {
         var (world, hints, _) = Overlay([], isLinear: true);
         using var _w = world;
         var spinner = hints.SceneObject.AddComponent<RotateLoading>();
-        spinner.speed = 750f;
-        world.Time.TimeScale = 0f;
+        spinner.speed = speed;
+        world.Time.TimeScale = timeScale;
+        for (var i = 0; i < frames; i++)
+        {
+            world.Step(1f / framesPerSecond);
+        }
 
-        world.Run(0.5f);
-
-        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 300f * MathF.PI / 180f);
-        Assert.True(MathF.Abs(Quaternion.Dot(expected, hints.SceneObject.Transform.LocalRotation)) > 0.9999f);
+        var rotation = hints.SceneObject.Transform.LocalRotation;
+        return 2f * MathF.Atan2(rotation.Z, rotation.W) * 180f / MathF.PI;
     }
 
     private static (World World, hintLoading Hints, UiText Text) Overlay(string[] texts, bool isLinear)

@@ -50,8 +50,8 @@ public sealed class LevelTilesTests
         CompleteAndGoOn(bot, 7);
         Assert.Equal([1, 2, 3, 4, 5, 6, 7], DoneTiles(world));
 
-        CompleteAndGoOn(bot, SavedKeys.LevelCount);
-        Assert.Equal(Enumerable.Range(1, SavedKeys.LevelCount), DoneTiles(world));
+        CompleteAndGoOn(bot, LevelCatalog.Count);
+        Assert.Equal(Enumerable.Range(1, LevelCatalog.Count), DoneTiles(world));
     }
 
     /// <summary>The level ends as its controller ends it; the player then takes the complete panel's next-level way back to the selection.</summary>
@@ -67,5 +67,5 @@ public sealed class LevelTilesTests
     }
 
     private static List<int> DoneTiles(Engine.Core.World world) =>
-        [.. Enumerable.Range(1, SavedKeys.LevelCount).Where(n => world.FindPath($"Canvas/Menu/LSPanel/Grid/Level{n}/{MainMenuController.DoneName}")!.ActiveSelf)];
+        [.. Enumerable.Range(1, LevelCatalog.Count).Where(n => world.FindPath($"Canvas/Menu/LSPanel/Grid/Level{n}/{MainMenuController.DoneName}")!.ActiveSelf)];
 }

@@ -16,7 +16,7 @@ public class MainMenuControllerTests
         Assert.True(menu.Find("Menu").ActiveSelf);
         Assert.True(menu.Find("Menu/MainCamera").ActiveSelf);
         Assert.Equal(1f, menu.World.Time.TimeScale);
-        Assert.Equal([true, false, false, false, false, false, false, false, false, false], Enumerable.Range(1, 10).Select(i => menu.Interactable("Menu/LSPanel/Level" + i)));
+        Assert.Equal([true, .. Enumerable.Repeat(false, LevelCatalog.Count - 1)], Enumerable.Range(1, LevelCatalog.Count).Select(i => menu.Interactable("Menu/LSPanel/Level" + i)));
         Assert.True(menu.Interactable("Menu/SettingsPanel/LowQ"));
         Assert.False(menu.Interactable("Menu/SettingsPanel/HighQ"));
         Assert.Equal(["engine MainMenuStart", "custom MainMenu=Start"], menu.Events.Analytics());
@@ -44,9 +44,15 @@ public class MainMenuControllerTests
         Assert.Equal(highInteractable, menu.Interactable("Menu/SettingsPanel/HighQ"));
     }
 
+    /// <summary>A counter past the last level enables every button and no more.</summary>
+    public static TheoryData<int, int> Unlocked() => new()
+    {
+        { 3, 3 },
+        { LevelCatalog.Count + 5, LevelCatalog.Count },
+    };
+
     [Theory]
-    [InlineData(3, 3)]
-    [InlineData(15, 10)]
+    [MemberData(nameof(Unlocked))]
     public void The_unlock_counter_enables_that_many_level_buttons(int unlocked, int enabled)
     {
         using var menu = new MenuScene(w => w.Settings.SetInt(SavedKeys.LevelsUnlocked, unlocked));
@@ -54,7 +60,7 @@ public class MainMenuControllerTests
 
         menu.Load(0.1f);
 
-        Assert.Equal(enabled, Enumerable.Range(1, 10).Count(i => menu.Interactable("Menu/LSPanel/Level" + i)));
+        Assert.Equal(enabled, Enumerable.Range(1, LevelCatalog.Count).Count(i => menu.Interactable("Menu/LSPanel/Level" + i)));
     }
 
     [Fact]

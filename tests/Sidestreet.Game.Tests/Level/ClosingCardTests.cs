@@ -17,7 +17,7 @@ public sealed class ClosingCardTests : IDisposable
         // Every ad fills here: the one with the press is what the card must wait for.
         game.Networks.capPlaySeconds = 0f;
         game.World.Run(1f);
-        game.World.Scenes.LoadNow(SavedKeys.LevelCount);
+        game.World.Scenes.LoadNow(LevelCatalog.Count);
         game.World.Run(1f);
         game.Find("UIController").GetComponent<UIController>()!.LevelComplete();
         game.World.RunUntil(() => !AdsManager.TakesBackKey(game.World), 10f);
@@ -38,7 +38,7 @@ public sealed class ClosingCardTests : IDisposable
     public void The_last_level_s_complete_panel_promises_no_next_level()
     {
         using var world = GameWorlds.Shipped();
-        world.Scenes.LoadNow(SavedKeys.LevelCount);
+        world.Scenes.LoadNow(LevelCatalog.Count);
 
         foreach (var text in new[] { "Line74", "NextLevel/Label" })
         {

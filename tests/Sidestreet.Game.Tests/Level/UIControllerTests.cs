@@ -78,14 +78,15 @@ public class UIControllerTests
         Assert.Equal(1f, level.World.Time.TimeScale);
     }
 
+    /// <summary>(level completed, saved unlock counter before, counter stored, the finale recorded done); 10 is the last level.</summary>
     [Theory]
-    [InlineData(3, 3, 4)]
-    [InlineData(3, 5, null)]
-    [InlineData(10, 10, null)]
-    [InlineData(10, null, 10)]
-    [InlineData(1, null, 2)]
-    [InlineData(9, 2, 10)]
-    public void Completing_a_level_raises_the_unlock_counter_only_from_the_furthest_level_and_the_last_level_is_recorded_done(int level, int? unlocked, int? stored)
+    [InlineData(3, 3, 4, false)]
+    [InlineData(3, 5, null, false)]
+    [InlineData(10, 10, null, true)]
+    [InlineData(10, null, 10, true)]
+    [InlineData(1, null, 2, false)]
+    [InlineData(9, 2, 10, false)]
+    public void Completing_a_level_raises_the_unlock_counter_only_from_the_furthest_level_and_the_last_level_is_recorded_done(int level, int? unlocked, int? stored, bool finaleDone)
     {
         using var scene = new LevelScene(level, beforeLoad: w =>
         {
@@ -104,7 +105,7 @@ public class UIControllerTests
         Assert.Equal(stored is { } s ? [s] : [], writes);
 
         // The last level has no next level to open, so it is recorded as done on its own.
-        Assert.Equal(level == SavedKeys.LevelCount ? 1 : 0, scene.World.Settings.GetInt(SavedKeys.FinaleDone, 0));
+        Assert.Equal(finaleDone ? 1 : 0, scene.World.Settings.GetInt(SavedKeys.FinaleDone, 0));
     }
 
     [Fact]

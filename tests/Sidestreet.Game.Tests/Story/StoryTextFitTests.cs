@@ -12,7 +12,7 @@ public sealed class StoryTextFitTests
     private const float LetterWidth = 0.6f;
     private const float LineHeight = 1.2f;
 
-    public static TheoryData<int> Levels => [.. Enumerable.Range(1, 10)];
+    public static TheoryData<int> Levels => [.. Enumerable.Range(1, LevelCatalog.Count)];
 
     [Theory]
     [MemberData(nameof(Levels))]

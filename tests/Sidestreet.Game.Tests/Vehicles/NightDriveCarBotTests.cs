@@ -5,7 +5,7 @@ using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
 using Sidestreet.Walkthroughs.Levels;
 
-namespace Sidestreet.Game.Tests.Bots;
+namespace Sidestreet.Game.Tests.Vehicles;
 
 /// <summary>Level 3's car as a player drives it: its door buttons, its steering by keys and by the wheel, walls met at a slant, and its engine.</summary>
 public sealed class NightDriveCarBotTests : IDisposable

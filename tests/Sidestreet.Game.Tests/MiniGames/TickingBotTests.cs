@@ -3,7 +3,7 @@ using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs.Levels;
 
-namespace Sidestreet.Game.Tests.Level;
+namespace Sidestreet.Game.Tests.MiniGames;
 
 /// <summary>
 /// Level 4 by its walkthrough: across the building to the bomb, and in the close-up the wire of the winning

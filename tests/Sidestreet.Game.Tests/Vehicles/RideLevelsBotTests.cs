@@ -1,7 +1,7 @@
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs.Levels;
 
-namespace Sidestreet.Game.Tests.Bots;
+namespace Sidestreet.Game.Tests.Vehicles;
 
 /// <summary>Levels 5 and 6 by their walkthroughs: the horse ridden past the crossing patrol, the raft paddled between the rocks; each won and lost.</summary>
 public sealed class RideLevelsBotTests : IDisposable

@@ -2,7 +2,7 @@ using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs.Levels;
 
-namespace Sidestreet.Game.Tests.Bots;
+namespace Sidestreet.Game.Tests.Vehicles;
 
 /// <summary>Level 3 by its walkthrough: the car stolen, driven round both corners by the wheel and parked at the hideout; or the checkpoint or the street camera meets the player.</summary>
 public sealed class NightDriveBotTests : IDisposable

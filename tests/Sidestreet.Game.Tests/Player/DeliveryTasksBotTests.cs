@@ -3,7 +3,7 @@ using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
 using Sidestreet.Walkthroughs.Levels;
 
-namespace Sidestreet.Game.Tests.Bots;
+namespace Sidestreet.Game.Tests.Player;
 
 /// <summary>
 /// Delivery's pick-ups as a player meets them: the grocery spot beside the crates holds nobody, TAKE and CARRY

@@ -3,12 +3,12 @@ using Sidestreet.Engine.Rendering;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
 
-namespace Sidestreet.Game.Tests;
+namespace Sidestreet.Game.Tests.Scenes;
 
 /// <summary>Without an enabled listener the mixer holds the game silent, so every shipped scene must hear through its camera.</summary>
 public sealed class ShippedListenersTests
 {
-    public static TheoryData<int> Scenes() => [.. Enumerable.Range(0, 11)];
+    public static TheoryData<int> Scenes() => [.. Enumerable.Range(0, LevelCatalog.Count + 1)];
 
     [Theory]
     [MemberData(nameof(Scenes))]

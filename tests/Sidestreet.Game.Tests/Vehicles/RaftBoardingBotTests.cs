@@ -2,7 +2,7 @@ using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Game.Vehicles;
 using Sidestreet.Walkthroughs;
 
-namespace Sidestreet.Game.Tests.Bots;
+namespace Sidestreet.Game.Tests.Vehicles;
 
 /// <summary>Level 6's raft as a player boards it: walked into at the landing it stays, BOARD stays lit, and the first press boards it.</summary>
 public sealed class RaftBoardingBotTests : IDisposable

@@ -3,7 +3,7 @@ using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
 using Sidestreet.Walkthroughs.Levels;
 
-namespace Sidestreet.Game.Tests.Bots;
+namespace Sidestreet.Game.Tests.Stealth;
 
 /// <summary>Harvest night by its walkthrough: every pumpkin smashed out of the farmer's sight, or a walk up to his door.</summary>
 public sealed class HarvestNightBotTests : IDisposable

@@ -2,7 +2,7 @@ using System.Numerics;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
 
-namespace Sidestreet.Game.Tests.Bots;
+namespace Sidestreet.Game.Tests.Player;
 
 /// <summary>A takedown on a guard asleep on his post, whom no sight of the player has woken: the ride-out's west sentry, from behind on foot.</summary>
 public sealed class SentryTakedownBotTests : IDisposable

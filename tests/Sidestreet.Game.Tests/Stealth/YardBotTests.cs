@@ -1,23 +1,14 @@
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs.Levels;
 
-namespace Sidestreet.Game.Tests.Bots;
+namespace Sidestreet.Game.Tests.Stealth;
 
-/// <summary>The stealth yard by its walkthrough: the guards knocked out from behind one by one, or the camera's patch walked into.</summary>
+/// <summary>The stealth yard lost by its walkthrough: the camera's patch walked into shows the player caught.</summary>
 public sealed class YardBotTests : IDisposable
 {
     private readonly WalkedLevel run = new(1);
 
     public void Dispose() => run.Dispose();
-
-    [Fact]
-    public void Creeping_behind_each_guard_and_knocking_him_out_wins_the_yard()
-    {
-        run.Play(new YardWalkthrough().Win);
-
-        Assert.True(run.Sent("Completed"));
-        Assert.False(run.Sent("Failed"));
-    }
 
     [Fact]
     public void Walking_into_the_camera_s_patch_is_seen_and_fails_the_yard()

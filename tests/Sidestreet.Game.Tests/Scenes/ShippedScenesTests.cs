@@ -1,6 +1,6 @@
 using Sidestreet.Engine.SceneFiles;
 
-namespace Sidestreet.Game.Tests;
+namespace Sidestreet.Game.Tests.Scenes;
 
 public class ShippedScenesTests
 {

@@ -2,12 +2,12 @@ using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
 
-namespace Sidestreet.Game.Tests;
+namespace Sidestreet.Game.Tests.Scenes;
 
 /// <summary>Every level starts from the one base: the main camera is the player camera, and the HUD's counts are the level's own.</summary>
 public sealed class ShippedLevelBaseTests
 {
-    public static TheoryData<int> Levels() => [.. Enumerable.Range(1, SavedKeys.LevelCount)];
+    public static TheoryData<int> Levels() => [.. Enumerable.Range(1, LevelCatalog.Count)];
 
     [Theory]
     [MemberData(nameof(Levels))]

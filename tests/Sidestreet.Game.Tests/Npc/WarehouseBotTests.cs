@@ -4,7 +4,7 @@ using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
 using Sidestreet.Walkthroughs.Levels;
 
-namespace Sidestreet.Game.Tests.Bots;
+namespace Sidestreet.Game.Tests.Npc;
 
 /// <summary>
 /// The warehouse by its walkthrough: a fighter that buys the bat and knocks every guard out, one that fires at a

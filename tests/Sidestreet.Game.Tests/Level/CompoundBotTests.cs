@@ -3,7 +3,7 @@ using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
 using Sidestreet.Walkthroughs.Levels;
 
-namespace Sidestreet.Game.Tests.Bots;
+namespace Sidestreet.Game.Tests.Level;
 
 /// <summary>The compound, the last level, by its walkthrough: cleared to the game's end, or failed by a C4 thrown at the witness.</summary>
 public sealed class CompoundBotTests : IDisposable
@@ -31,7 +31,7 @@ public sealed class CompoundBotTests : IDisposable
         bot.WaitForShown("Canvas/Menu/LSPanel", 10f);
         bot.Run(2f);
 
-        var locked = Enumerable.Range(1, SavedKeys.LevelCount).Where(n => !bot.Shows($"Canvas/Menu/LSPanel/Grid/Level{n}")).ToList();
+        var locked = Enumerable.Range(1, LevelCatalog.Count).Where(n => !bot.Shows($"Canvas/Menu/LSPanel/Grid/Level{n}")).ToList();
         Assert.True(locked.Count == 0, $"levels not open: {string.Join(", ", locked)}");
     }
 

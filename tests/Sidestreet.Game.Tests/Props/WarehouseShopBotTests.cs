@@ -5,7 +5,7 @@ using Sidestreet.Game.Player;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
 
-namespace Sidestreet.Game.Tests.Bots;
+namespace Sidestreet.Game.Tests.Props;
 
 /// <summary>
 /// The shop of the warehouse as a player uses it, through the stick and presses on the bag's buttons:

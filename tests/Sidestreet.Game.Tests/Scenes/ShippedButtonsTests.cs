@@ -3,7 +3,7 @@ using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
 
-namespace Sidestreet.Game.Tests;
+namespace Sidestreet.Game.Tests.Scenes;
 
 /// <summary>
 /// Every button of every shipped scene answers the pointer at its centre while its panel shows: nothing
@@ -11,14 +11,14 @@ namespace Sidestreet.Game.Tests;
 /// </summary>
 public sealed class ShippedButtonsTests
 {
-    public static TheoryData<int> Scenes() => [.. Enumerable.Range(0, SavedKeys.LevelCount + 1)];
+    public static TheoryData<int> Scenes() => [.. Enumerable.Range(0, LevelCatalog.Count + 1)];
 
     [Theory]
     [MemberData(nameof(Scenes))]
     public void Each_interactable_button_is_what_the_pointer_reaches_at_its_centre_while_its_panel_shows(int buildIndex)
     {
         using var world = GameWorlds.Shipped();
-        world.Settings.SetInt(SavedKeys.LevelsUnlocked, SavedKeys.LevelCount);
+        world.Settings.SetInt(SavedKeys.LevelsUnlocked, LevelCatalog.Count);
         world.Settings.SetInt(SavedKeys.showConsent, 1); // answered: the question is not over the menu
         world.Scenes.LoadNow(buildIndex);
         var startedInactive = new HashSet<SceneObject>();

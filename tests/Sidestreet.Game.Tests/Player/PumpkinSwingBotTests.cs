@@ -3,7 +3,7 @@ using Sidestreet.Game.Props;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
 
-namespace Sidestreet.Game.Tests.Bots;
+namespace Sidestreet.Game.Tests.Player;
 
 /// <summary>Harvest night's pumpkins as a player meets them: a swing strikes one in reach in front or beside, and a smashed one is walked over.</summary>
 public sealed class PumpkinSwingBotTests : IDisposable

@@ -2,11 +2,11 @@ using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
 using Sidestreet.Walkthroughs.Levels;
 
-namespace Sidestreet.Game.Tests.Bots;
+namespace Sidestreet.Game.Tests.Story;
 
 /// <summary>
-/// The story levels played as a player plays them: the yard's intro, watched to its end or skipped; Odd Jobs and
-/// Delivery won and lost by their walkthroughs.
+/// The story levels played as a player plays them: the yard's intro, watched to its end or skipped; what Odd Jobs
+/// and Delivery leave behind when won or lost by their walkthroughs.
 /// </summary>
 public sealed class StoryBotTests : IDisposable
 {
@@ -105,15 +105,6 @@ public sealed class StoryBotTests : IDisposable
         Assert.False(bot.Shows("UIController/InGameUI/MowerButtons/Leave"));
         Assert.Equal(leftAt, mower.Transform.Position);
         Assert.True(System.Numerics.Vector3.Distance(leftAt, bot.Player.Transform.Position) > 2f, "the player walks away from the mower");
-    }
-
-    [Fact]
-    public void Odd_jobs_is_lost_when_the_job_is_taken_and_the_clock_runs_out()
-    {
-        using var run = new WalkedLevel(7).Play(new OddJobsWalkthrough().Lose);
-
-        Assert.True(run.Sent("Failed"));
-        Assert.False(run.Sent("Completed"));
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
 using Sidestreet.Walkthroughs.Levels;
 
-namespace Sidestreet.Game.Tests.Bots;
+namespace Sidestreet.Game.Tests.Player;
 
 /// <summary>
 /// Delivery's crates of bottles as a player meets them: walked into by the van, a crate is shoved about and may

@@ -2,7 +2,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.SceneFiles;
 
-namespace Sidestreet.Game.Tests;
+namespace Sidestreet.Game.Tests.Scenes;
 
 public sealed class EffectTemplatesTests : IDisposable
 {
