@@ -43,6 +43,11 @@ public static class GameSounds
     public static readonly ClipKind Paddle = ClipRegistry.Register("Paddle", 0.35f, static m =>
         ((m.Noise * 0.35f) + (m.Rumble * 1.2f)) * MathF.Sin(MathF.PI * m.Progress) * Decay(m.Progress, 2));
 
+    /// <summary>The player hurt: a short falling grunt, kept well under full scale so a beating never clips.</summary>
+    public static readonly ClipKind Hurt = ClipRegistry.Register("Hurt", 0.28f, static m =>
+        ((Tone(200 - (70 * m.Progress), m.Time) * 0.3f) + (Tone(400 - (140 * m.Progress), m.Time) * 0.12f) + (m.Rumble * 0.6f))
+        * MathF.Min(1f, m.Progress * 25f) * Decay(m.Progress, 4));
+
     /// <summary>Registers the sounds before any scene file is read; again, it changes nothing.</summary>
     public static void Register() => RuntimeHelpers.RunClassConstructor(typeof(GameSounds).TypeHandle);
 
