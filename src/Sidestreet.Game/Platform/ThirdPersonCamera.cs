@@ -7,11 +7,13 @@ using Sidestreet.Engine.SceneTree;
 namespace Sidestreet.Game.Platform;
 
 /// <summary>
-/// The player's follow camera: orbits a point above the target with "Mouse X" and "Mouse Y" and pulls
-/// in when a wall or a character stands between that point and the camera, so it never shows the inside
-/// of either. It keeps further from characters than from walls (a figure is drawn wider than its body),
-/// and never comes nearer the target than <see cref="minDistance"/>: where there is no room behind, it
-/// rises and looks down over the target's shoulder instead. Disabled, it stays where it is.
+/// The player's follow camera: orbits a point above the target with "Mouse X" and "Mouse Y" (a drag, the
+/// right stick) and nothing else, so it never turns by itself. It pulls in when a wall or a character stands
+/// between that point and the camera, so it never shows the inside of either, and when a prop hides the
+/// target's body (a haystack between them), so the player stays in view. It keeps further from characters
+/// than from walls (a figure is drawn wider than its body), and never comes nearer the target than
+/// <see cref="minDistance"/>: where there is no room behind, it slides up the wall and looks down over the
+/// target's shoulder, at a bounded pace rather than in a jump. Disabled, it stays where it is.
 /// </summary>
 public sealed class ThirdPersonCamera : Component
 {
@@ -42,8 +44,12 @@ public sealed class ThirdPersonCamera : Component
     /// <summary>The steepest the camera rises above the chosen pitch when there is no room behind.</summary>
     public float maxLift = 75f;
 
-    private const float LiftStep = 15f;
+    /// <summary>Degrees a second the camera slides up a wall behind, and back down once there is room.</summary>
+    public float liftSpeed = 120f;
+
+    private const float LiftStep = 7.5f;
     private const float PullStep = 0.1f;
+    private const float SightPullStep = 0.25f;
 
     private readonly List<Collider> nearby = [];
     private InputAxis mouseX = null!;
@@ -72,16 +78,36 @@ public sealed class ThirdPersonCamera : Component
         yaw = EulerAngles.Wrap(yaw + (mouseX.Value * sensitivity));
         pitch = Math.Clamp(pitch - (mouseY.Value * sensitivity), minPitch, maxPitch);
         var pivot = target.Transform.Position + new Vector3(0, height, 0);
-        var (lift, wanted) = Place(pivot);
+        var dt = World.Time.RealDeltaTime;
+        var (lift, _) = Place(pivot);
+        currentLift = MoveTowards(currentLift, lift, liftSpeed * dt);
 
-        // Pull in (and rise) at once so nothing shows from inside; ease back out (and down).
-        var ease = MathF.Min(1f, World.Time.RealDeltaTime * 4f);
-        currentDistance = wanted < currentDistance ? wanted : currentDistance + ((wanted - currentDistance) * ease);
-        currentLift = lift > currentLift ? lift : currentLift + ((lift - currentLift) * ease);
+        // The room at the lift shown: pull in at once so nothing shows from inside; ease back out.
         var rotation = Rotation(currentLift);
-        Transform.Position = pivot + (Back(rotation) * currentDistance);
+        var back = Back(rotation);
+        var wanted = InSightOfTheBody(pivot, back, Clearance(pivot, back));
+        currentDistance = wanted < currentDistance ? wanted : currentDistance + ((wanted - currentDistance) * MathF.Min(1f, dt * 4f));
+        Transform.Position = pivot + (back * currentDistance);
         Transform.Rotation = rotation;
     }
+
+    /// <summary>
+    /// Nearer than <paramref name="clear"/> until no prop stands between the camera and the target's middle, but not
+    /// nearer than the minimum. Characters are left to the body margin: coming in past one would go through it.
+    /// </summary>
+    private float InSightOfTheBody(Vector3 pivot, Vector3 back, float clear)
+    {
+        var middle = pivot - new Vector3(0, height * 0.5f, 0);
+        while (clear > minDistance && World.Physics.Linecast(pivot + (back * clear), middle, out var hit, WallMask) && hit.Collider.Body is null)
+        {
+            clear = MathF.Max(minDistance, clear - SightPullStep);
+        }
+
+        return clear;
+    }
+
+    private static float MoveTowards(float from, float to, float most) =>
+        MathF.Abs(to - from) <= most ? to : from + MathF.CopySign(most, to - from);
 
     /// <summary>The least rise above the pitch that leaves room behind, and how far back the camera can go there.</summary>
     private (float Lift, float Distance) Place(Vector3 pivot)

@@ -99,4 +99,40 @@ public sealed class ThirdPersonCameraTests : IDisposable
         Assert.True(Vector3.Distance(at, new Vector3(0, follow.height, 0)) >= follow.minDistance - 0.01f, $"the camera at {at} sits in the player");
         Assert.True(at.Y > 2.5f + follow.wallMargin - 0.01f || at.Z > -0.7f + follow.wallMargin - 0.01f, $"the camera at {at} is in the wall");
     }
+
+    [Fact]
+    public void A_low_prop_between_the_camera_and_the_player_brings_the_camera_in_past_it()
+    {
+        follow.pitch = 18f;
+        var haystack = world.CreateObject("Haystack");
+        haystack.Transform.Position = new Vector3(0, 0.8f, -2.5f);
+        haystack.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 1.6f, 1.6f);
+        world.Run(1f);
+
+        var at = follow.Transform.Position;
+        var middle = new Vector3(0, follow.height * 0.5f, 0);
+        Assert.False(world.Physics.Linecast(at, middle, out _, Layers.DefaultCastMask & ~(1 << PlayerLayer.Index)), $"the haystack hides the player from {at}");
+    }
+
+    [Fact]
+    public void Backing_into_a_wall_slides_the_camera_up_it_a_little_each_frame_rather_than_jumping()
+    {
+        var wall = world.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0, 1.5f, -4f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(10, 3f, 0.4f);
+        world.Run(0.5f);
+
+        var pitch = follow.Transform.Euler.X;
+        var steepest = 0f;
+        for (var i = 0; i < 90; i++)
+        {
+            follow.target!.Transform.Position += new Vector3(0, 0, -0.04f);
+            world.Step(1 / 60f);
+            steepest = MathF.Max(steepest, MathF.Abs(EulerAngles.Signed(follow.Transform.Euler.X - pitch)));
+            pitch = follow.Transform.Euler.X;
+        }
+
+        Assert.True(follow.Transform.Euler.X > 20f, $"the camera stayed low at {follow.Transform.Position}");
+        Assert.InRange(steepest, 0f, (follow.liftSpeed / 60f) + 0.1f);
+    }
 }
