@@ -44,8 +44,11 @@ public sealed class ThirdPersonCamera : Component
     /// <summary>The steepest the camera rises above the chosen pitch when there is no room behind.</summary>
     public float maxLift = 75f;
 
-    /// <summary>Degrees a second the camera slides up a wall behind, and back down once there is room.</summary>
-    public float liftSpeed = 120f;
+    /// <summary>Degrees a second the camera slides up a wall or a guard behind: quick, so it is soon over the player's head, but never a jump.</summary>
+    public float riseSpeed = 360f;
+
+    /// <summary>Degrees a second it settles back down once there is room.</summary>
+    public float settleSpeed = 90f;
 
     private const float LiftStep = 7.5f;
     private const float PullStep = 0.1f;
@@ -80,12 +83,12 @@ public sealed class ThirdPersonCamera : Component
         var pivot = target.Transform.Position + new Vector3(0, height, 0);
         var dt = World.Time.RealDeltaTime;
         var (lift, _) = Place(pivot);
-        currentLift = MoveTowards(currentLift, lift, liftSpeed * dt);
+        currentLift = MoveTowards(currentLift, lift, (lift > currentLift ? riseSpeed : settleSpeed) * dt);
 
         // The room at the lift shown: pull in at once so nothing shows from inside; ease back out.
         var rotation = Rotation(currentLift);
         var back = Back(rotation);
-        var wanted = InSightOfTheBody(pivot, back, Clearance(pivot, back));
+        var (wanted, _) = InSightOfTheBody(pivot, back, Clearance(pivot, back));
         currentDistance = wanted < currentDistance ? wanted : currentDistance + ((wanted - currentDistance) * MathF.Min(1f, dt * 4f));
         Transform.Position = pivot + (back * currentDistance);
         Transform.Rotation = rotation;
@@ -93,30 +96,37 @@ public sealed class ThirdPersonCamera : Component
 
     /// <summary>
     /// Nearer than <paramref name="clear"/> until no prop stands between the camera and the target's middle, but not
-    /// nearer than the minimum. Characters are left to the body margin: coming in past one would go through it.
+    /// nearer than the minimum; and whether the middle shows from there. Characters are left to the body margin:
+    /// coming in past one would go through it.
     /// </summary>
-    private float InSightOfTheBody(Vector3 pivot, Vector3 back, float clear)
+    private (float Distance, bool Seen) InSightOfTheBody(Vector3 pivot, Vector3 back, float clear)
     {
         var middle = pivot - new Vector3(0, height * 0.5f, 0);
-        while (clear > minDistance && World.Physics.Linecast(pivot + (back * clear), middle, out var hit, WallMask) && hit.Collider.Body is null)
+        while (World.Physics.Linecast(pivot + (back * clear), middle, out var hit, WallMask) && hit.Collider.Body is null)
         {
+            if (clear <= minDistance)
+            {
+                return (clear, false);
+            }
+
             clear = MathF.Max(minDistance, clear - SightPullStep);
         }
 
-        return clear;
+        return (clear, true);
     }
 
     private static float MoveTowards(float from, float to, float most) =>
         MathF.Abs(to - from) <= most ? to : from + MathF.CopySign(most, to - from);
 
-    /// <summary>The least rise above the pitch that leaves room behind, and how far back the camera can go there.</summary>
+    /// <summary>The least rise above the pitch that leaves room behind with the target in sight, and how far back the camera can go there.</summary>
     private (float Lift, float Distance) Place(Vector3 pivot)
     {
         var best = (Lift: 0f, Distance: 0f);
         for (var lift = 0f; lift <= maxLift; lift += LiftStep)
         {
-            var clear = Clearance(pivot, Back(Rotation(lift)));
-            if (clear >= minDistance)
+            var back = Back(Rotation(lift));
+            var clear = Clearance(pivot, back);
+            if (clear >= minDistance && InSightOfTheBody(pivot, back, clear).Seen)
             {
                 return (lift, clear);
             }

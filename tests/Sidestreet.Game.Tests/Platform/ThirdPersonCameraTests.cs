@@ -100,12 +100,14 @@ public sealed class ThirdPersonCameraTests : IDisposable
         Assert.True(at.Y > 2.5f + follow.wallMargin - 0.01f || at.Z > -0.7f + follow.wallMargin - 0.01f, $"the camera at {at} is in the wall");
     }
 
-    [Fact]
-    public void A_low_prop_between_the_camera_and_the_player_brings_the_camera_in_past_it()
+    [Theory]
+    [InlineData(-2.5f)]
+    [InlineData(-1.4f)]
+    public void A_low_prop_between_the_camera_and_the_player_never_hides_him(float z)
     {
-        follow.pitch = 18f;
+        follow.pitch = 10f;
         var haystack = world.CreateObject("Haystack");
-        haystack.Transform.Position = new Vector3(0, 0.8f, -2.5f);
+        haystack.Transform.Position = new Vector3(0, 0.8f, z);
         haystack.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 1.6f, 1.6f);
         world.Run(1f);
 
@@ -133,6 +135,6 @@ public sealed class ThirdPersonCameraTests : IDisposable
         }
 
         Assert.True(follow.Transform.Euler.X > 20f, $"the camera stayed low at {follow.Transform.Position}");
-        Assert.InRange(steepest, 0f, (follow.liftSpeed / 60f) + 0.1f);
+        Assert.InRange(steepest, 0f, (follow.riseSpeed / 60f) + 0.1f);
     }
 }
