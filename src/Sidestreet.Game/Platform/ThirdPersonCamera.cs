@@ -41,6 +41,9 @@ public sealed class ThirdPersonCamera : Component
     /// <summary>How close to the orbit point the camera may come, so it never sits inside the target.</summary>
     public float minDistance = 1.2f;
 
+    /// <summary>Nearer than this the camera would rather rise than stay level: the player's back would fill the view.</summary>
+    public float roomyDistance = 3f;
+
     /// <summary>The steepest the camera rises above the chosen pitch when there is no room behind.</summary>
     public float maxLift = 75f;
 
@@ -118,17 +121,27 @@ public sealed class ThirdPersonCamera : Component
     private static float MoveTowards(float from, float to, float most) =>
         MathF.Abs(to - from) <= most ? to : from + MathF.CopySign(most, to - from);
 
-    /// <summary>The least rise above the pitch that leaves room behind with the target in sight, and how far back the camera can go there.</summary>
+    /// <summary>
+    /// The least rise above the pitch that leaves a roomy distance behind with the target in sight, and how far back
+    /// the camera can go there; failing that the least that leaves the minimum, so a wall close behind sends the
+    /// camera up over it rather than onto the player's back.
+    /// </summary>
     private (float Lift, float Distance) Place(Vector3 pivot)
     {
         var best = (Lift: 0f, Distance: 0f);
+        (float Lift, float Distance)? enough = null;
         for (var lift = 0f; lift <= maxLift; lift += LiftStep)
         {
             var back = Back(Rotation(lift));
             var clear = Clearance(pivot, back);
             if (clear >= minDistance && InSightOfTheBody(pivot, back, clear).Seen)
             {
-                return (lift, clear);
+                if (clear >= MathF.Min(roomyDistance, distance))
+                {
+                    return (lift, clear);
+                }
+
+                enough ??= (lift, clear);
             }
 
             if (clear > best.Distance)
@@ -137,14 +150,29 @@ public sealed class ThirdPersonCamera : Component
             }
         }
 
+        if (enough is { } fallback)
+        {
+            return fallback;
+        }
+
         // Boxed in on every side: the roomiest way, nearer than wanted rather than inside a wall.
         return best;
     }
 
-    /// <summary>How far back along <paramref name="back"/> the camera can sit, clear of walls and of bodies.</summary>
+    /// <summary>How far back along <paramref name="back"/> the camera can sit, clear of walls and of bodies and on this side of them.</summary>
     private float Clearance(Vector3 pivot, Vector3 back)
     {
         var clear = World.Physics.SphereCast(pivot, wallMargin, back, out var hit, distance, WallMask) ? hit.Distance : distance;
+
+        // Never out past a wall behind, even risen above its top: from there the wall would fill the view. Over a
+        // guard's head is fine.
+        var flat = new Vector3(back.X, 0f, back.Z);
+        var spread = flat.Length();
+        if (spread > 1e-3f && World.Physics.SphereCast(pivot, wallMargin, flat / spread, out var wall, distance, WallMask) && wall.Collider.Body is null)
+        {
+            clear = MathF.Min(clear, wall.Distance / spread);
+        }
+
         while (clear > 0f && NearABody(pivot + (back * clear)))
         {
             clear -= PullStep;

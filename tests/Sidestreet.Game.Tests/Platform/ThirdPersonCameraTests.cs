@@ -137,4 +137,19 @@ public sealed class ThirdPersonCameraTests : IDisposable
         Assert.True(follow.Transform.Euler.X > 20f, $"the camera stayed low at {follow.Transform.Position}");
         Assert.InRange(steepest, 0f, (follow.riseSpeed / 60f) + 0.1f);
     }
+
+    [Fact]
+    public void Near_a_tall_wall_behind_the_camera_rises_on_the_player_s_side_of_it_and_keeps_him_in_view()
+    {
+        follow.pitch = 18f;
+        var wall = world.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0, 1.5f, -2f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(16, 3f, 0.4f);
+        world.Run(1f);
+
+        var at = follow.Transform.Position;
+        Assert.True(at.Z > -1.8f, $"the camera at {at} is out past the wall");
+        Assert.True(Vector3.Distance(at, new Vector3(0, follow.height, 0)) >= follow.minDistance - 0.01f, $"the camera at {at} sits in the player");
+        Assert.False(world.Physics.Linecast(at, new Vector3(0, follow.height * 0.5f, 0), out _, Layers.DefaultCastMask & ~(1 << PlayerLayer.Index)), $"the wall hides the player from {at}");
+    }
 }
