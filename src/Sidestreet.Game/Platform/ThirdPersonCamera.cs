@@ -24,6 +24,9 @@ public sealed class ThirdPersonCamera : Component
     /// <summary>Height of the orbit point above the target's feet.</summary>
     public float height = 1.6f;
 
+    /// <summary>Degrees the camera looks down beyond the chosen pitch, as over a pushed mower; it slides to a change.</summary>
+    public float raise;
+
     /// <summary>Degrees turned per unit of the mouse axes.</summary>
     public float sensitivity = 3f;
 
@@ -83,8 +86,8 @@ public sealed class ThirdPersonCamera : Component
 
         yaw = EulerAngles.Wrap(yaw + (mouseX.Value * sensitivity));
         pitch = Math.Clamp(pitch - (mouseY.Value * sensitivity), minPitch, maxPitch);
-        var pivot = target.Transform.Position + new Vector3(0, height, 0);
         var dt = World.Time.RealDeltaTime;
+        var pivot = target.Transform.Position + new Vector3(0, height, 0);
         var (lift, _) = Place(pivot);
         currentLift = MoveTowards(currentLift, lift, (lift > currentLift ? riseSpeed : settleSpeed) * dt);
 
@@ -130,7 +133,7 @@ public sealed class ThirdPersonCamera : Component
     {
         var best = (Lift: 0f, Distance: 0f);
         (float Lift, float Distance)? enough = null;
-        for (var lift = 0f; lift <= maxLift; lift += LiftStep)
+        for (var lift = Math.Clamp(raise, 0f, maxLift); lift <= maxLift; lift += LiftStep)
         {
             var back = Back(Rotation(lift));
             var clear = Clearance(pivot, back);

@@ -4,6 +4,7 @@ using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Game.Vehicles;
 
 namespace Sidestreet.Game.Tests.Platform;
 
@@ -151,5 +152,27 @@ public sealed class ThirdPersonCameraTests : IDisposable
         Assert.True(at.Z > -1.8f, $"the camera at {at} is out past the wall");
         Assert.True(Vector3.Distance(at, new Vector3(0, follow.height, 0)) >= follow.minDistance - 0.01f, $"the camera at {at} sits in the player");
         Assert.False(world.Physics.Linecast(at, new Vector3(0, follow.height * 0.5f, 0), out _, Layers.DefaultCastMask & ~(1 << PlayerLayer.Index)), $"the wall hides the player from {at}");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    public void Looking_down_over_the_player_his_body_no_longer_hides_what_he_pushes_in_front(float yaw)
+    {
+        follow.pitch = 18f;
+        follow.yaw = yaw;
+        follow.target!.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+
+        // The shipped player's body.
+        var body = follow.target.GetComponent<CapsuleCollider>()!;
+        (body.Center, body.Radius, body.Height) = (new Vector3(0, 0.9f, 0), 0.35f, 1.8f);
+        var ahead = follow.target.Transform.TransformPoint(new Vector3(0, 0.4f, 1.2f));
+        world.Run(1f);
+        Assert.True(world.Physics.Linecast(follow.Transform.Position, ahead, out _), "the player's body is in the way to begin with");
+
+        follow.raise = PushedVehicle.PushRaise;
+        world.Run(2f);
+
+        Assert.False(world.Physics.Linecast(follow.Transform.Position, ahead, out var hit), $"{(hit.Collider is null ? "" : hit.Collider.SceneObject.Name)} hides the pushed thing from {follow.Transform.Position}");
     }
 }
