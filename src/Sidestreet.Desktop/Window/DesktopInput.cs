@@ -8,17 +8,14 @@ namespace Sidestreet.Desktop.Window;
 
 /// <summary>
 /// Feeds the keyboard, the mouse and the first gamepad into the world's virtual controls: WASD and the
-/// arrows (or the left stick) move the "Horizontal" and "Vertical" axes, dragging the mouse or the right stick
-/// moves "Mouse X" and "Mouse Y", the mouse is the UI pointer, and the buttons follow <see cref="DesktopControls"/>. Only changes of the devices are
+/// arrows (or the left stick) move the "Horizontal" and "Vertical" axes, dragging the mouse moves "Mouse X"
+/// and "Mouse Y", the mouse is the UI pointer, and the buttons follow <see cref="DesktopControls"/>. Only changes of the devices are
 /// written, so what a script, the on-screen stick or a HUD button holds stays until a device moves.
 /// </summary>
 internal sealed class DesktopInput
 {
     private const float StickDeadZone = 0.2f;
     private const float MouseSensitivity = 0.1f;
-
-    /// <summary>"Mouse X" and "Mouse Y" per frame with the right stick fully over: about 180 degrees a second at the cameras' 3 degrees a unit.</summary>
-    private const float StickLookSpeed = 1f;
 
     private readonly InputAxis horizontal;
     private readonly InputAxis vertical;
@@ -72,11 +69,10 @@ internal sealed class DesktopInput
 
         // The middle button drags too, wherever it lands, for the bomb's close-up, which turns while it is held.
         delta += middleLook.Motion(Raylib.IsMouseButtonDown(MouseButton.Middle), Raylib.IsMouseButtonPressed(MouseButton.Middle), false, Raylib.GetMouseDelta());
-        var stickLook = pad ? RightStickLook() : Vector2.Zero;
-        if (mouse != lastMouse || stickLook != Vector2.Zero)
+        if (mouse != lastMouse)
         {
-            mouseX.SetRaw((delta.X * MouseSensitivity) + stickLook.X);
-            mouseY.SetRaw((-delta.Y * MouseSensitivity) + stickLook.Y);
+            mouseX.SetRaw(delta.X * MouseSensitivity);
+            mouseY.SetRaw(-delta.Y * MouseSensitivity);
             world.Input.Pointer = pointer;
             lastMouse = mouse;
         }
@@ -105,14 +101,6 @@ internal sealed class DesktopInput
                 controls[i].Button.Release();
             }
         }
-    }
-
-    /// <summary>The right stick looks as a drag does, faster the further it is pushed; up looks up.</summary>
-    private static Vector2 RightStickLook()
-    {
-        var x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX);
-        var y = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY);
-        return new Vector2(MathF.Abs(x) > StickDeadZone ? x * StickLookSpeed : 0f, MathF.Abs(y) > StickDeadZone ? y * StickLookSpeed : 0f);
     }
 
     private static float Axis(KeyboardKey plus, KeyboardKey plus2, KeyboardKey minus, KeyboardKey minus2, float stick)

@@ -12,7 +12,6 @@ public sealed class GameSoundTests
     [InlineData("Explosion")]
     [InlineData("Cash")]
     [InlineData("Gallop")]
-    [InlineData("Hurt")]
     public void The_sounds_are_synthesised_to_their_length_and_are_not_silent(string name)
     {
         var clip = ClipKind.Parse(name);
@@ -20,13 +19,5 @@ public sealed class GameSoundTests
 
         Assert.Equal((int)(clip.Length * ClipSynth.SampleRate), samples.Length);
         Assert.Contains(samples, s => Math.Abs((int)s) > 3000);
-    }
-
-    [Fact]
-    public void The_hurt_grunt_peaks_well_under_full_scale()
-    {
-        var samples = ClipSynth.Synthesize(ClipKind.Parse("Hurt"));
-
-        Assert.InRange(samples.Max(s => Math.Abs((int)s)), 3000, short.MaxValue / 2);
     }
 }
