@@ -12,6 +12,11 @@ public static class GameSounds
     public static readonly ClipKind Punch = ClipRegistry.Register("Punch", 0.18f, static m =>
         ((Tone(90 - (40 * m.Progress), m.Time) * 0.8f) + (m.Rumble * 2f)) * Decay(m.Progress, 6));
 
+    /// <summary>The player hurt: a short falling grunt, kept well under full scale so a beating never clips.</summary>
+    public static readonly ClipKind Hurt = ClipRegistry.Register("Hurt", 0.28f, static m =>
+        ((Tone(200 - (70 * m.Progress), m.Time) * 0.3f) + (Tone(400 - (140 * m.Progress), m.Time) * 0.12f) + (m.Rumble * 0.6f))
+        * MathF.Min(1f, m.Progress * 25f) * Decay(m.Progress, 4));
+
     public static readonly ClipKind Gunshot = ClipRegistry.Register("Gunshot", 0.35f, static m => ((m.Noise * 0.7f) + (m.Rumble * 1.5f)) * Decay(m.Progress, 9));
 
     public static readonly ClipKind Explosion = ClipRegistry.Register("Explosion", 1.4f, static m =>

@@ -40,6 +40,9 @@ public static class PlayerStateMachine
     /// <summary>Shots per loop of the shooting states land this far into the loop.</summary>
     public const float ShotAt = 0.1f;
 
+    /// <summary>The base-layer states an attack or a takedown starts from: the free ones, and a hit's stagger, which it cuts short.</summary>
+    public static bool StartsAttacks(string? state) => state is FreeMovement or FreeCrouch or Recoil;
+
     public static StateMachineDescription Describe() => Build(combat: false);
 
     public static StateMachineDescription DescribeWithCombat() => Build(combat: true);
@@ -123,6 +126,14 @@ public static class PlayerStateMachine
             .Transition(FreeCrouch, CounterKnockOut2Anim1, t => t.When("CounterKnockOut2").Fade(0.1f))
             .Transition(CounterKnockOut2Anim1, FreeMovement, t => t.When("CounterKnockOut2", ConditionMode.IfNot).Fade(0.2f))
             .Transition(FreeMovement, Recoil, t => t.When("Recoil_ID", ConditionMode.Equals, 1).Fade(0.05f))
+            .Transition(Recoil, AttackB, t => t.When("Attack").Fade(0.05f))
+            .Transition(Recoil, Fire, t => t.When("Firing").When("WeaponShootID", ConditionMode.Equals, 1).Fade(0.05f))
+            .Transition(Recoil, AutoRifle, t => t.When("Firing").When("WeaponShootID", ConditionMode.Equals, 2).Fade(0.05f))
+            .Transition(Recoil, "MeleeAttack", t => t.When("MyMeleeTrigger").Fade(0.05f))
+            .Transition(Recoil, "ThrowAttack", t => t.When("throwBlades").Fade(0.05f))
+            .Transition(Recoil, KnockOutAnim3, t => t.When("KnockOut").Fade(0.05f))
+            .Transition(Recoil, CounterKnockOutAnim1, t => t.When("CounterKnockOut").Fade(0.05f))
+            .Transition(Recoil, CounterKnockOut2Anim1, t => t.When("CounterKnockOut2").Fade(0.05f))
             .Transition(Recoil, FreeMovement, t => t.AfterExitTime(1f).Fade(0.1f)))
         .Layer(FullBodyLayer, layer => layer
             .State(NoPose)

@@ -7,11 +7,13 @@ using Sidestreet.Engine.SceneTree;
 namespace Sidestreet.Game.Platform;
 
 /// <summary>
-/// The player's follow camera: orbits a point above the target with "Mouse X" and "Mouse Y" and pulls
-/// in when a wall or a character stands between that point and the camera, so it never shows the inside
-/// of either. It keeps further from characters than from walls (a figure is drawn wider than its body),
-/// and never comes nearer the target than <see cref="minDistance"/>: where there is no room behind, it
-/// rises and looks down over the target's shoulder instead. Disabled, it stays where it is.
+/// The player's follow camera: orbits a point above the target with "Mouse X" and "Mouse Y" (a drag, the
+/// right stick) and nothing else, so it never turns by itself. It pulls in when a wall or a character stands
+/// between that point and the camera, so it never shows the inside of either, and when a prop hides the
+/// target's body (a haystack between them), so the player stays in view. It keeps further from characters
+/// than from walls (a figure is drawn wider than its body), and never comes nearer the target than
+/// <see cref="minDistance"/>: where there is no room behind, it slides up the wall and looks down over the
+/// target's shoulder, at a bounded pace rather than in a jump. Disabled, it stays where it is.
 /// </summary>
 public sealed class ThirdPersonCamera : Component
 {
@@ -21,6 +23,9 @@ public sealed class ThirdPersonCamera : Component
 
     /// <summary>Height of the orbit point above the target's feet.</summary>
     public float height = 1.6f;
+
+    /// <summary>Degrees the camera looks down beyond the chosen pitch, as over a pushed mower; it slides to a change.</summary>
+    public float raise;
 
     /// <summary>Degrees turned per unit of the mouse axes.</summary>
     public float sensitivity = 3f;
@@ -39,11 +44,21 @@ public sealed class ThirdPersonCamera : Component
     /// <summary>How close to the orbit point the camera may come, so it never sits inside the target.</summary>
     public float minDistance = 1.2f;
 
+    /// <summary>Nearer than this the camera would rather rise than stay level: the player's back would fill the view.</summary>
+    public float roomyDistance = 3f;
+
     /// <summary>The steepest the camera rises above the chosen pitch when there is no room behind.</summary>
     public float maxLift = 75f;
 
-    private const float LiftStep = 15f;
+    /// <summary>Degrees a second the camera slides up a wall or a guard behind: quick, so it is soon over the player's head, but never a jump.</summary>
+    public float riseSpeed = 360f;
+
+    /// <summary>Degrees a second it settles back down once there is room.</summary>
+    public float settleSpeed = 90f;
+
+    private const float LiftStep = 7.5f;
     private const float PullStep = 0.1f;
+    private const float SightPullStep = 0.25f;
 
     private readonly List<Collider> nearby = [];
     private InputAxis mouseX = null!;
@@ -71,28 +86,65 @@ public sealed class ThirdPersonCamera : Component
 
         yaw = EulerAngles.Wrap(yaw + (mouseX.Value * sensitivity));
         pitch = Math.Clamp(pitch - (mouseY.Value * sensitivity), minPitch, maxPitch);
+        var dt = World.Time.RealDeltaTime;
         var pivot = target.Transform.Position + new Vector3(0, height, 0);
-        var (lift, wanted) = Place(pivot);
+        var (lift, _) = Place(pivot);
+        currentLift = MoveTowards(currentLift, lift, (lift > currentLift ? riseSpeed : settleSpeed) * dt);
 
-        // Pull in (and rise) at once so nothing shows from inside; ease back out (and down).
-        var ease = MathF.Min(1f, World.Time.RealDeltaTime * 4f);
-        currentDistance = wanted < currentDistance ? wanted : currentDistance + ((wanted - currentDistance) * ease);
-        currentLift = lift > currentLift ? lift : currentLift + ((lift - currentLift) * ease);
+        // The room at the lift shown: pull in at once so nothing shows from inside; ease back out.
         var rotation = Rotation(currentLift);
-        Transform.Position = pivot + (Back(rotation) * currentDistance);
+        var back = Back(rotation);
+        var (wanted, _) = InSightOfTheBody(pivot, back, Clearance(pivot, back));
+        currentDistance = wanted < currentDistance ? wanted : currentDistance + ((wanted - currentDistance) * MathF.Min(1f, dt * 4f));
+        Transform.Position = pivot + (back * currentDistance);
         Transform.Rotation = rotation;
     }
 
-    /// <summary>The least rise above the pitch that leaves room behind, and how far back the camera can go there.</summary>
+    /// <summary>
+    /// Nearer than <paramref name="clear"/> until no prop stands between the camera and the target's middle, but not
+    /// nearer than the minimum; and whether the middle shows from there. Characters are left to the body margin:
+    /// coming in past one would go through it.
+    /// </summary>
+    private (float Distance, bool Seen) InSightOfTheBody(Vector3 pivot, Vector3 back, float clear)
+    {
+        var middle = pivot - new Vector3(0, height * 0.5f, 0);
+        while (World.Physics.Linecast(pivot + (back * clear), middle, out var hit, WallMask) && hit.Collider.Body is null)
+        {
+            if (clear <= minDistance)
+            {
+                return (clear, false);
+            }
+
+            clear = MathF.Max(minDistance, clear - SightPullStep);
+        }
+
+        return (clear, true);
+    }
+
+    private static float MoveTowards(float from, float to, float most) =>
+        MathF.Abs(to - from) <= most ? to : from + MathF.CopySign(most, to - from);
+
+    /// <summary>
+    /// The least rise above the pitch that leaves a roomy distance behind with the target in sight, and how far back
+    /// the camera can go there; failing that the least that leaves the minimum, so a wall close behind sends the
+    /// camera up over it rather than onto the player's back.
+    /// </summary>
     private (float Lift, float Distance) Place(Vector3 pivot)
     {
         var best = (Lift: 0f, Distance: 0f);
-        for (var lift = 0f; lift <= maxLift; lift += LiftStep)
+        (float Lift, float Distance)? enough = null;
+        for (var lift = Math.Clamp(raise, 0f, maxLift); lift <= maxLift; lift += LiftStep)
         {
-            var clear = Clearance(pivot, Back(Rotation(lift)));
-            if (clear >= minDistance)
+            var back = Back(Rotation(lift));
+            var clear = Clearance(pivot, back);
+            if (clear >= minDistance && InSightOfTheBody(pivot, back, clear).Seen)
             {
-                return (lift, clear);
+                if (clear >= MathF.Min(roomyDistance, distance))
+                {
+                    return (lift, clear);
+                }
+
+                enough ??= (lift, clear);
             }
 
             if (clear > best.Distance)
@@ -101,14 +153,29 @@ public sealed class ThirdPersonCamera : Component
             }
         }
 
+        if (enough is { } fallback)
+        {
+            return fallback;
+        }
+
         // Boxed in on every side: the roomiest way, nearer than wanted rather than inside a wall.
         return best;
     }
 
-    /// <summary>How far back along <paramref name="back"/> the camera can sit, clear of walls and of bodies.</summary>
+    /// <summary>How far back along <paramref name="back"/> the camera can sit, clear of walls and of bodies and on this side of them.</summary>
     private float Clearance(Vector3 pivot, Vector3 back)
     {
         var clear = World.Physics.SphereCast(pivot, wallMargin, back, out var hit, distance, WallMask) ? hit.Distance : distance;
+
+        // Never out past a wall behind, even risen above its top: from there the wall would fill the view. Over a
+        // guard's head is fine.
+        var flat = new Vector3(back.X, 0f, back.Z);
+        var spread = flat.Length();
+        if (spread > 1e-3f && World.Physics.SphereCast(pivot, wallMargin, flat / spread, out var wall, distance, WallMask) && wall.Collider.Body is null)
+        {
+            clear = MathF.Min(clear, wall.Distance / spread);
+        }
+
         while (clear > 0f && NearABody(pivot + (back * clear)))
         {
             clear -= PullStep;

@@ -93,6 +93,9 @@ public sealed partial class ThirdPersonController
         }
     }
 
+    /// <summary>Free movement, free crouch, or the short stagger of a hit, which an attack cuts short.</summary>
+    private bool InAttackStartState => animator is not null && PlayerStateMachine.StartsAttacks(animator.CurrentStateName(baseLayer));
+
     private bool InBaseState(string a) => animator is not null && animator.IsInState(baseLayer, a);
 
     private bool InBaseState(string a, string b) => InBaseState(a) || InBaseState(b);

@@ -7,21 +7,21 @@ namespace Sidestreet.Game.Platform;
 /// </summary>
 public sealed partial class ThirdPersonController
 {
-    public void SetKnockoutStart() => StartHook(InBaseState(PlayerStateMachine.FreeMovement, PlayerStateMachine.FreeCrouch), knockOutId);
+    public void SetKnockoutStart() => StartHook(InAttackStartState, knockOutId);
 
     public void SetKnockoutEnd() => EndHook(InBaseState(PlayerStateMachine.KnockOutAnim3), knockOutId);
 
-    public void SetCounterKnockoutStart() => StartHook(InBaseState(PlayerStateMachine.FreeMovement, PlayerStateMachine.FreeCrouch), counterKnockOutId);
+    public void SetCounterKnockoutStart() => StartHook(InAttackStartState, counterKnockOutId);
 
     public void SetCounterKnockoutEnd() => EndHook(InBaseState(PlayerStateMachine.CounterKnockOutAnim1), counterKnockOutId);
 
-    public void SetCounterKnockout2Start() => StartHook(InBaseState(PlayerStateMachine.FreeMovement, PlayerStateMachine.FreeCrouch), counterKnockOut2Id);
+    public void SetCounterKnockout2Start() => StartHook(InAttackStartState, counterKnockOut2Id);
 
     public void SetCounterKnockout2End() => EndHook(InBaseState(PlayerStateMachine.CounterKnockOut2Anim1), counterKnockOut2Id);
 
     public void SetFiringStart(int id)
     {
-        if (!InBaseState(PlayerStateMachine.FreeMovement))
+        if (!InBaseState(PlayerStateMachine.FreeMovement, PlayerStateMachine.Recoil))
         {
             return;
         }
@@ -33,7 +33,7 @@ public sealed partial class ThirdPersonController
 
     public void SetFiringStop()
     {
-        if (!InBaseState(PlayerStateMachine.FreeMovement, PlayerStateMachine.Fire, PlayerStateMachine.AutoRifle))
+        if (!InBaseState(PlayerStateMachine.FreeMovement, PlayerStateMachine.Fire, PlayerStateMachine.AutoRifle) && !InBaseState(PlayerStateMachine.Recoil))
         {
             return;
         }
@@ -45,7 +45,7 @@ public sealed partial class ThirdPersonController
 
     public void SetMeleeAttack_Start(int id)
     {
-        if (!InBaseState(PlayerStateMachine.FreeMovement, PlayerStateMachine.FreeCrouch, PlayerStateMachine.AttackB))
+        if (!InAttackStartState && !InBaseState(PlayerStateMachine.AttackB))
         {
             return;
         }
@@ -69,7 +69,7 @@ public sealed partial class ThirdPersonController
 
     public void ThrowBladesAnimationStart(int id)
     {
-        if (!InBaseState(PlayerStateMachine.FreeMovement, PlayerStateMachine.FreeCrouch))
+        if (!InAttackStartState)
         {
             return;
         }

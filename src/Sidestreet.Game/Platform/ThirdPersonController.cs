@@ -1,7 +1,9 @@
 using System.Numerics;
+using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Physics;
+using Sidestreet.Game.Audio;
 
 namespace Sidestreet.Game.Platform;
 
@@ -27,6 +29,15 @@ public sealed partial class ThirdPersonController : Component
     public float healthRecoveryDelay = 4f;
 
     public ThirdPersonHud? hud;
+
+    /// <summary>Played on the player's own audio source at every hit.</summary>
+    public ClipKind hurtSound = GameSounds.Hurt;
+
+    /// <summary>
+    /// Seconds after a stagger before a hit staggers again: blows that come faster cost health and the
+    /// flash, never the controls for longer than one short stagger.
+    /// </summary>
+    public float staggerCooldown = 1.5f;
 
     /// <summary>The follow camera; movement is relative to where it looks.</summary>
     public ThirdPersonCamera? followCamera;
@@ -66,8 +77,10 @@ public sealed partial class ThirdPersonController : Component
     private InputButton attackButton = null!;
     private InputButton crouchKey = null!;
     private PhysicsBody? body;
+    private AudioSource? audioSource;
     private ILevelController? level;
     private double lastDamageTime = double.NegativeInfinity;
+    private double lastStaggerTime = double.NegativeInfinity;
 
     /// <summary>Sets the time-scale value the controller copies into the engine every frame.</summary>
     public void PauseGame(int value) => timeScale = value;
@@ -107,7 +120,14 @@ public sealed partial class ThirdPersonController : Component
         lastDamageTime = World.Time.Time;
         hud?.DamageFlash();
         hud?.GetHealth(currentHealth);
-        SetRecoil();
+        audioSource?.PlayOnce(hurtSound);
+        // Only free movement staggers: a stagger kept for later would take the controls with nothing on screen to say why.
+        if (InBaseState(PlayerStateMachine.FreeMovement) && World.Time.Time >= lastStaggerTime + staggerCooldown)
+        {
+            lastStaggerTime = World.Time.Time;
+            SetRecoil();
+        }
+
         CheckDeath();
     }
 
@@ -133,6 +153,7 @@ public sealed partial class ThirdPersonController : Component
         attackButton = World.Input.Button("Fire1");
         crouchKey = World.Input.Button("C");
         body = GetComponent<PhysicsBody>();
+        audioSource = GetComponent<AudioSource>();
         if (body is not null)
         {
             body.Constraints |= BodyConstraints.FreezeRotation;

@@ -34,8 +34,8 @@ public sealed partial class PlayerScript
         animator?.SetInt(weaponShootId, 0);
     }
 
-    /// <summary>One shot of the selected gun; the shooting animation calls it once per shot.</summary>
-    public void WeaponFire() => currentRangedWeapon?.Fire();
+    /// <summary>One shot of the selected gun, at the target turned to; the shooting animation calls it once per shot.</summary>
+    public void WeaponFire() => currentRangedWeapon?.FireAt(currentFireTarget);
 
     public void ThrowWeaponAttack_Start()
     {

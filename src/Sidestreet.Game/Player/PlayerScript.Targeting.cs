@@ -5,9 +5,15 @@ using Sidestreet.Game.Props;
 
 namespace Sidestreet.Game.Player;
 
-/// <summary>The nearest live target among those in sight, turned to about the vertical.</summary>
+/// <summary>
+/// The live target the player means among those in sight, turned to about the vertical: the nearest of those
+/// in front, else the nearest of all. A guard beside or behind never pulls the aim off the one the player faces.
+/// </summary>
 public sealed partial class PlayerScript
 {
+    /// <summary>Half the angle about the facing in which a target counts as in front, in degrees.</summary>
+    public const float FrontArc = 40f;
+
     // Dead entries are removed while walking the list, so the walk goes over a copy.
     private readonly List<SceneObject> sightCopy = [];
 
@@ -16,6 +22,10 @@ public sealed partial class PlayerScript
         sightCopy.Clear();
         sightCopy.AddRange(enemiesInSight);
         var here = Transform.Position;
+        var facing = Transform.GroundForward;
+        var frontCos = MathF.Cos(FrontArc * MathF.PI / 180f);
+        SceneObject? front = null;
+        var frontDistance = SearchReach;
         foreach (var entry in sightCopy)
         {
             bool dead;
@@ -36,15 +46,30 @@ public sealed partial class PlayerScript
             {
                 enemiesInSight.Remove(entry);
                 currentFireTarget = null;
+                front = null;
                 continue;
             }
 
-            var distance = Vector3.Distance(entry.Transform.Position, here);
+            var offset = entry.Transform.Position - here;
+            var distance = offset.Length();
             if (distance < closestDistance)
             {
                 closestDistance = distance;
                 currentFireTarget = entry;
             }
+
+            var flat = new Vector2(offset.X, offset.Z);
+            if (distance < frontDistance && flat.LengthSquared() > 1e-8f
+                && Vector2.Dot(Vector2.Normalize(flat), new Vector2(facing.X, facing.Z)) >= frontCos)
+            {
+                frontDistance = distance;
+                front = entry;
+            }
+        }
+
+        if (front is not null)
+        {
+            currentFireTarget = front;
         }
 
         if (currentFireTarget is not null)

@@ -129,7 +129,7 @@ public sealed partial class PlayerScript : Component
         }
 
         var state = animator.CurrentStateName(baseLayer);
-        return state is PlayerStateMachine.FreeMovement or PlayerStateMachine.FreeCrouch || (orAttackB && state == PlayerStateMachine.AttackB);
+        return PlayerStateMachine.StartsAttacks(state) || (orAttackB && state == PlayerStateMachine.AttackB);
     }
 
     private void LockStick() => SetStick(false);

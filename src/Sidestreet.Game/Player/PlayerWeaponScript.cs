@@ -17,6 +17,9 @@ public sealed class PlayerWeaponScript : Component
     /// <summary>Speed a thrown blade leaves the hand with.</summary>
     public const float BladeSpeed = 20f;
 
+    /// <summary>Where on a target a shot aims, above his feet.</summary>
+    public const float ChestHeight = 1.2f;
+
     public List<string> enemyTags = [];
     public int damage;
     public ClipKind fireSound = GameSounds.Gunshot;
@@ -42,14 +45,21 @@ public sealed class PlayerWeaponScript : Component
         audiosource = GetComponent<AudioSource>();
     }
 
-    public void Fire()
+    public void Fire() => FireAt(null);
+
+    /// <summary>
+    /// One shot; with a target, the ray from the muzzle goes to his chest. The hand is off the body's centre
+    /// line, so a ray along the facing alone passes beside a guard the player squarely faces.
+    /// </summary>
+    public void FireAt(SceneObject? target)
     {
         if (roundLeft > 0)
         {
             audiosource?.PlayOnce(fireSound);
             muzzleFlash?.SetActive(true);
             var origin = (fireRaycastOrigin ?? SceneObject).Transform;
-            if (World.Physics.Raycast(origin.Position, origin.Forward, out var hit)
+            var direction = target is null ? origin.Forward : target.Transform.Position + new Vector3(0, ChestHeight, 0) - origin.Position;
+            if (World.Physics.Raycast(origin.Position, direction, out var hit)
                 && hit.SceneObject.Tag == enemyInSight.EnemyTag && enemyTags.Contains(hit.SceneObject.Tag)
                 && hit.SceneObject.GetComponent<EnemyAI_Alternate>() is { } enemy)
             {

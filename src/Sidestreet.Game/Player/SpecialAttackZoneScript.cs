@@ -6,8 +6,9 @@ using Sidestreet.Engine.UI;
 namespace Sidestreet.Game.Player;
 
 /// <summary>
-/// The trigger volume in front of the player: it holds one knockout target and one crate in reach
-/// ("D_" objects), and switches the knockout and action buttons to match.
+/// The trigger volume around the front of the player: it holds one knockout target and one crate in reach
+/// ("D_" objects), and switches the knockout and action buttons to match. When the target walks out, another
+/// guard still in reach becomes the target, so a guard at the player's side keeps the button lit.
 /// </summary>
 public sealed class SpecialAttackZoneScript : Component
 {
@@ -26,6 +27,7 @@ public sealed class SpecialAttackZoneScript : Component
     public InteractionType interactionType { get; private set; } = InteractionType.None;
 
     private readonly List<SceneObject> dynamicInReach = [];
+    private readonly List<SceneObject> targetsInReach = [];
 
     private PlayerScript? player;
 
@@ -36,6 +38,11 @@ public sealed class SpecialAttackZoneScript : Component
         var o = other.SceneObject;
         if (targetTags.Contains(o.Tag))
         {
+            if (!targetsInReach.Contains(o))
+            {
+                targetsInReach.Add(o);
+            }
+
             currentTarget = o;
             Special_button?.SetInteractable(true);
         }
@@ -75,10 +82,11 @@ public sealed class SpecialAttackZoneScript : Component
     protected override void OnTriggerLeft(Collider other)
     {
         var o = other.SceneObject;
+        targetsInReach.Remove(o);
         if (o == currentTarget)
         {
-            currentTarget = null;
-            Special_button?.SetInteractable(false);
+            currentTarget = NextTargetInReach();
+            Special_button?.SetInteractable(currentTarget is not null);
         }
 
         if (IsDynamic(o) && dynamicInReach.Remove(o) && o == currentTarget_Dynamic && !InDynamicAction)
@@ -97,6 +105,7 @@ public sealed class SpecialAttackZoneScript : Component
     protected override void OnDisabled()
     {
         dynamicInReach.Clear();
+        targetsInReach.Clear();
         if (!InDynamicAction)
         {
             WithdrawPick();
@@ -106,10 +115,22 @@ public sealed class SpecialAttackZoneScript : Component
     /// <summary>Lets go of a target taken down, unless another has walked into reach since and become the target.</summary>
     public void ReleaseTarget(SceneObject? taken)
     {
+        if (taken is not null)
+        {
+            targetsInReach.Remove(taken);
+        }
+
         if (currentTarget == taken)
         {
             currentTarget = null;
         }
+    }
+
+    /// <summary>A guard still in reach who can still be taken down (the fallen are untagged).</summary>
+    private SceneObject? NextTargetInReach()
+    {
+        targetsInReach.RemoveAll(t => t.IsDestroyed || !targetTags.Contains(t.Tag));
+        return targetsInReach.Count > 0 ? targetsInReach[^1] : null;
     }
 
     private void OfferPick(SceneObject o)

@@ -20,6 +20,9 @@ public sealed class PushedVehicle : Component
 
     public const float PushTurnSpeed = 4f;
 
+    /// <summary>Degrees the follow camera looks down further while pushing, so the player's body never hides what he pushes.</summary>
+    public const float PushRaise = 40f;
+
     /// <summary>What is pushed; the handles' own object when not set.</summary>
     public SceneObject? vehicle;
 
@@ -80,6 +83,10 @@ public sealed class PushedVehicle : Component
             controller.walkSpeed = PushWalkSpeed;
             controller.turnSpeed = PushTurnSpeed;
             controller.isWalkOnly = true;
+            if (controller.followCamera is { } camera)
+            {
+                camera.raise = PushRaise;
+            }
         }
 
         takeButton?.SetActive(false);
@@ -100,6 +107,10 @@ public sealed class PushedVehicle : Component
             controller.walkSpeed = walkSpeed;
             controller.turnSpeed = turnSpeed;
             controller.isWalkOnly = false;
+            if (controller.followCamera is { } camera)
+            {
+                camera.raise = 0f;
+            }
         }
 
         (vehicle ?? SceneObject).SetParent(null);

@@ -4,6 +4,7 @@ using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Game.Vehicles;
 
 namespace Sidestreet.Game.Tests.Platform;
 
@@ -98,5 +99,80 @@ public sealed class ThirdPersonCameraTests : IDisposable
         var at = follow.Transform.Position;
         Assert.True(Vector3.Distance(at, new Vector3(0, follow.height, 0)) >= follow.minDistance - 0.01f, $"the camera at {at} sits in the player");
         Assert.True(at.Y > 2.5f + follow.wallMargin - 0.01f || at.Z > -0.7f + follow.wallMargin - 0.01f, $"the camera at {at} is in the wall");
+    }
+
+    [Theory]
+    [InlineData(-2.5f)]
+    [InlineData(-1.4f)]
+    public void A_low_prop_between_the_camera_and_the_player_never_hides_him(float z)
+    {
+        follow.pitch = 10f;
+        var haystack = world.CreateObject("Haystack");
+        haystack.Transform.Position = new Vector3(0, 0.8f, z);
+        haystack.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 1.6f, 1.6f);
+        world.Run(1f);
+
+        var at = follow.Transform.Position;
+        var middle = new Vector3(0, follow.height * 0.5f, 0);
+        Assert.False(world.Physics.Linecast(at, middle, out _, Layers.DefaultCastMask & ~(1 << PlayerLayer.Index)), $"the haystack hides the player from {at}");
+    }
+
+    [Fact]
+    public void Backing_into_a_wall_slides_the_camera_up_it_a_little_each_frame_rather_than_jumping()
+    {
+        var wall = world.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0, 1.5f, -4f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(10, 3f, 0.4f);
+        world.Run(0.5f);
+
+        var pitch = follow.Transform.Euler.X;
+        var steepest = 0f;
+        for (var i = 0; i < 90; i++)
+        {
+            follow.target!.Transform.Position += new Vector3(0, 0, -0.04f);
+            world.Step(1 / 60f);
+            steepest = MathF.Max(steepest, MathF.Abs(EulerAngles.Signed(follow.Transform.Euler.X - pitch)));
+            pitch = follow.Transform.Euler.X;
+        }
+
+        Assert.True(follow.Transform.Euler.X > 20f, $"the camera stayed low at {follow.Transform.Position}");
+        Assert.InRange(steepest, 0f, (follow.riseSpeed / 60f) + 0.1f);
+    }
+
+    [Fact]
+    public void Near_a_tall_wall_behind_the_camera_rises_on_the_player_s_side_of_it_and_keeps_him_in_view()
+    {
+        follow.pitch = 18f;
+        var wall = world.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0, 1.5f, -2f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(16, 3f, 0.4f);
+        world.Run(1f);
+
+        var at = follow.Transform.Position;
+        Assert.True(at.Z > -1.8f, $"the camera at {at} is out past the wall");
+        Assert.True(Vector3.Distance(at, new Vector3(0, follow.height, 0)) >= follow.minDistance - 0.01f, $"the camera at {at} sits in the player");
+        Assert.False(world.Physics.Linecast(at, new Vector3(0, follow.height * 0.5f, 0), out _, Layers.DefaultCastMask & ~(1 << PlayerLayer.Index)), $"the wall hides the player from {at}");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    public void Looking_down_over_the_player_his_body_no_longer_hides_what_he_pushes_in_front(float yaw)
+    {
+        follow.pitch = 18f;
+        follow.yaw = yaw;
+        follow.target!.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+
+        // The shipped player's body.
+        var body = follow.target.GetComponent<CapsuleCollider>()!;
+        (body.Center, body.Radius, body.Height) = (new Vector3(0, 0.9f, 0), 0.35f, 1.8f);
+        var ahead = follow.target.Transform.TransformPoint(new Vector3(0, 0.4f, 1.2f));
+        world.Run(1f);
+        Assert.True(world.Physics.Linecast(follow.Transform.Position, ahead, out _), "the player's body is in the way to begin with");
+
+        follow.raise = PushedVehicle.PushRaise;
+        world.Run(2f);
+
+        Assert.False(world.Physics.Linecast(follow.Transform.Position, ahead, out var hit), $"{(hit.Collider is null ? "" : hit.Collider.SceneObject.Name)} hides the pushed thing from {follow.Transform.Position}");
     }
 }

@@ -81,6 +81,20 @@ public sealed class TakedownTests : IDisposable
     }
 
     [Fact]
+    public void When_the_target_walks_out_of_reach_a_guard_still_in_it_becomes_the_target()
+    {
+        var first = Target(0f, 0f);
+        var second = scene.Enemy("Second", scene.PlayerTransform.Position + new Vector3(0.4f, 0, 0.6f));
+        Assert.Same(second.SceneObject, scene.Zone.currentTarget);
+
+        second.Transform.Position = new Vector3(20, 0, 20);
+        scene.World.Run(0.1f);
+
+        Assert.Same(first.SceneObject, scene.Zone.currentTarget);
+        Assert.True(scene.Zone.Special_button!.Interactable);
+    }
+
+    [Fact]
     public void A_guard_who_steps_into_reach_during_a_knockout_stays_the_target_when_it_ends()
     {
         Target(0f, 0f);

@@ -44,6 +44,19 @@ public sealed class TargetingTests : IDisposable
         Assert.False(scene.Script.isFiring);
     }
 
+    [Fact]
+    public void A_guard_in_front_is_turned_to_before_a_nearer_one_beside()
+    {
+        var beside = scene.Enemy("Beside", new Vector3(2, 0, 0));
+        var ahead = scene.Enemy("Ahead", new Vector3(0.5f, 0, 5));
+        scene.Script.enemiesInSight.AddRange([beside.SceneObject, ahead.SceneObject]);
+
+        scene.Script.CheckDistance();
+
+        Assert.Equal(ahead.SceneObject, scene.Script.currentFireTarget);
+        Assert.Equal(5.7f, PlayerYaw, 0.5f);
+    }
+
     [Theory]
     [InlineData(99.9f, true)]
     [InlineData(100f, false)]
