@@ -26,6 +26,9 @@ public sealed class SpecialAttackZoneScript : Component
 
     public InteractionType interactionType { get; private set; } = InteractionType.None;
 
+    // How far ahead of the zone's centre a crate is best placed to be carried: a step in front of the player.
+    private const float CarryReachAhead = 0.35f;
+
     private readonly List<SceneObject> dynamicInReach = [];
     private readonly List<SceneObject> targetsInReach = [];
 
@@ -53,7 +56,7 @@ public sealed class SpecialAttackZoneScript : Component
                 dynamicInReach.Add(o);
             }
 
-            OfferPick(o);
+            OfferPick(NearestAhead());
         }
     }
 
@@ -75,7 +78,7 @@ public sealed class SpecialAttackZoneScript : Component
         }
         else
         {
-            OfferPick(o);
+            OfferPick(NearestAhead());
         }
     }
 
@@ -96,7 +99,7 @@ public sealed class SpecialAttackZoneScript : Component
             // Another crate may have come into reach while this one was offered: it is offered now.
             if (dynamicInReach.Count > 0)
             {
-                OfferPick(dynamicInReach[0]);
+                OfferPick(NearestAhead());
             }
         }
     }
@@ -133,9 +136,30 @@ public sealed class SpecialAttackZoneScript : Component
         return targetsInReach.Count > 0 ? targetsInReach[^1] : null;
     }
 
+    /// <summary>
+    /// Of the crates in reach, the one nearest the spot straight ahead of the player: the zone reaches to
+    /// the sides for a takedown, and E takes the crate the player faces, not one at his elbow.
+    /// </summary>
+    private SceneObject NearestAhead()
+    {
+        var ahead = Transform.Position + (Transform.Forward * CarryReachAhead);
+        var best = dynamicInReach[0];
+        var bestDistance = float.MaxValue;
+        foreach (var o in dynamicInReach)
+        {
+            var distance = System.Numerics.Vector3.DistanceSquared(o.Transform.Position, ahead);
+            if (distance < bestDistance)
+            {
+                (best, bestDistance) = (o, distance);
+            }
+        }
+
+        return best;
+    }
+
     private void OfferPick(SceneObject o)
     {
-        if (interactionType == InteractionType.allowPick || InDynamicAction || IsCrouching)
+        if (InDynamicAction || IsCrouching || (interactionType == InteractionType.allowPick && currentTarget_Dynamic == o))
         {
             return;
         }
