@@ -220,7 +220,7 @@ public sealed partial class GameManager : Component
 
         if (Level_clockTime < 1.0f)
         {
-            LevelFailed_Direct(2);
+            LevelFailedBecause(FailureReasons.TimeUp, 2);
             allowTimer = false;
         }
     }

@@ -67,6 +67,9 @@ public sealed partial class ThirdPersonController : Component
     private InputButton crouchKey = null!;
     private PhysicsBody? body;
     private ILevelController? level;
+
+    /// <summary>What the failed panel says when the player's health runs out.</summary>
+    public const string DiedReason = "You took too many hits and went down.";
     private double lastDamageTime = double.NegativeInfinity;
 
     /// <summary>Sets the time-scale value the controller copies into the engine every frame.</summary>
@@ -211,7 +214,7 @@ public sealed partial class ThirdPersonController : Component
         input = Vector2.Zero;
         speed = 0f;
         hud?.ShowDead();
-        level?.LevelFailed_Direct(2);
+        level?.LevelFailedBecause(DiedReason, 2);
     }
 
     private void Move(float dt)
