@@ -117,13 +117,14 @@ public sealed class StoryBotTests : IDisposable
     }
 
     [Fact]
-    public void Delivery_is_won_by_bringing_both_crates_and_the_groceries_to_the_pallet()
+    public void Delivery_is_won_by_bringing_both_crates_and_the_groceries_to_the_pallet_the_hud_counting_them()
     {
         using var run = new WalkedLevel(8).Play(new DeliveryWalkthrough().Win);
 
         Assert.True(run.Sent("Completed"));
         Assert.False(run.Sent("Failed"));
         Assert.True(run.Shown("D_Groceries"));
+        Assert.Equal("3/3", run.Bot.At("UIController/InGameUI/Delivered/Value").GetComponent<Engine.UI.UiText>()!.Text);
 
         // The shop's shot dips to black and back: the complete panel shows on a clear screen.
         Assert.False(run.Bot.At("UIController/FadePanel").GetComponent<Engine.UI.OpenCloseTween>()!.IsOpen);
