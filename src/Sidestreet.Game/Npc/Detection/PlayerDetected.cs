@@ -109,7 +109,7 @@ public sealed class PlayerDetected : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.SceneObject.CompareTag(PlayerTag.Name))
+        if (!IsThePlayer(other))
         {
             return;
         }
@@ -123,16 +123,22 @@ public sealed class PlayerDetected : Component
 
     protected override void OnTriggerLeft(Collider other)
     {
-        if (other.SceneObject.CompareTag(PlayerTag.Name))
+        if (IsThePlayer(other))
         {
             castLine = false;
             PlayerInside = false;
         }
     }
 
+    /// <summary>
+    /// The player's body, or the horse's under the rider; not a trigger area around them (the horse's mount
+    /// area reaches well past its flanks), so a watcher sees what its patch shows.
+    /// </summary>
+    private static bool IsThePlayer(Collider other) => !other.IsTrigger && other.SceneObject.CompareTag(PlayerTag.Name);
+
     protected override void OnTriggerStayed(Collider other)
     {
-        if (visionType != VisionType.RearVision || !IsActiveAndEnabled || !other.SceneObject.CompareTag(PlayerTag.Name))
+        if (visionType != VisionType.RearVision || !IsActiveAndEnabled || !IsThePlayer(other))
         {
             return;
         }
