@@ -5,7 +5,7 @@ using Sidestreet.Walkthroughs.Levels;
 
 namespace Sidestreet.Game.Tests.Bots;
 
-/// <summary>Levels 5 and 6 by their walkthroughs: the horse ridden round the watchman and past the crossing patrols, the raft paddled between the rocks; each won and lost.</summary>
+/// <summary>Levels 5 and 6 by their walkthroughs: the horse ridden round the watchman and past the crossing patrol, the raft paddled between the rocks; each won and lost.</summary>
 public sealed class RideLevelsBotTests : IDisposable
 {
     private WalkedLevel? run;
@@ -13,7 +13,7 @@ public sealed class RideLevelsBotTests : IDisposable
     public void Dispose() => run?.Dispose();
 
     [Fact]
-    public void Riding_round_the_watchman_and_waiting_for_each_crossing_patrol_s_back_reaches_the_far_gate()
+    public void Riding_round_the_watchman_and_waiting_for_the_crossing_patrol_s_back_reaches_the_far_gate()
     {
         run = new WalkedLevel(5).Play(new RideOutWalkthrough().Win);
 

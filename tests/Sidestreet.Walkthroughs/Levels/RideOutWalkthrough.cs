@@ -5,7 +5,7 @@ namespace Sidestreet.Walkthroughs.Levels;
 
 /// <summary>
 /// The ride out: two steps to the horse, F to mount, up the track and off it round the watchman who looks down
-/// it; short of each crossing the rider waits for the patrol to pass the track westwards, his back to it, and
+/// it; short of the crossing the rider waits for the patrol to pass the track westwards, his back to it, and
 /// rides on to the far gate. Or the rider rides straight up the track into the watchman's view, or waits for the
 /// clock to run out.
 /// </summary>
@@ -25,8 +25,6 @@ public sealed class RideOutWalkthrough : LevelWalkthrough
         RideTo(bot, horse, new Vector3(-5.5f, 0, 44f));
         RideTo(bot, horse, new Vector3(-1.5f, 0, 51f));
         WaitForTheBack(bot, horse, "CrossingPatrol");
-        RideTo(bot, horse, new Vector3(-1.5f, 0, 67f));
-        WaitForTheBack(bot, horse, "CrossingPatrolNorth");
         RideTo(bot, horse, new Vector3(0, 0, 100f), within: 0.5f);
         Completes(bot, 10f);
     }
@@ -54,7 +52,7 @@ public sealed class RideOutWalkthrough : LevelWalkthrough
         Fails(bot, 130f);
     }
 
-    /// <summary>Stopped short of a crossing, until the patrol walks west past the track with his back to it.</summary>
+    /// <summary>Stopped short of the crossing, until the patrol walks west past the track with his back to it.</summary>
     private static void WaitForTheBack(PlayerBot bot, Transform horse, string patrolName)
     {
         bot.Stop();
