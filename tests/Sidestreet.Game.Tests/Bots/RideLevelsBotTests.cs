@@ -12,10 +12,12 @@ public sealed class RideLevelsBotTests : IDisposable
 
     public void Dispose() => run?.Dispose();
 
-    [Fact]
-    public void Riding_round_the_watchman_and_waiting_for_the_crossing_patrol_s_back_reaches_the_far_gate()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Riding_round_the_watchman_and_past_the_crossing_patrol_s_back_or_his_beat_reaches_the_far_gate(bool westOfTheBeat)
     {
-        run = new WalkedLevel(5).Play(new RideOutWalkthrough().Win);
+        run = new WalkedLevel(5).Play(westOfTheBeat ? RideOutWalkthrough.RideWestOfTheBeat : new RideOutWalkthrough().Win);
 
         Assert.Equal(1, run.Count("Completed"));
         Assert.False(run.Sent("Failed"));

@@ -5,8 +5,8 @@ namespace Sidestreet.Walkthroughs.Levels;
 
 /// <summary>
 /// The ride out: two steps to the horse, F to mount, up the track and off it round the watchman who looks down
-/// it; short of the crossing the rider waits for the patrol to pass the track westwards, his back to it, and
-/// rides on to the far gate. Or the rider rides straight up the track into the watchman's view, or waits for the
+/// it; short of the crossing the rider waits for the patrol to walk away east, his back to the track, and rides on
+/// to the far gate; or keeps to the west side past the end of his beat. Or the rider rides straight up the track into the watchman's view, or waits for the
 /// clock to run out.
 /// </summary>
 public sealed class RideOutWalkthrough : LevelWalkthrough
@@ -25,6 +25,19 @@ public sealed class RideOutWalkthrough : LevelWalkthrough
         RideTo(bot, horse, new Vector3(-5.5f, 0, 44f));
         RideTo(bot, horse, new Vector3(-1.5f, 0, 51f));
         WaitForTheBack(bot, horse, "CrossingPatrol");
+        RideTo(bot, horse, new Vector3(0, 0, 100f), within: 0.5f);
+        Completes(bot, 10f);
+    }
+
+    /// <summary>The other way: round the watchman and on up the west side, past the end of the patrol's beat, back east short of the north sentry.</summary>
+    public static void RideWestOfTheBeat(PlayerBot bot)
+    {
+        Mount(bot);
+        var horse = bot.At("Horse").Transform;
+        RideTo(bot, horse, new Vector3(-1.5f, 0, 28f));
+        RideTo(bot, horse, new Vector3(-6.5f, 0, 33f));
+        RideTo(bot, horse, new Vector3(-6.5f, 0, 70f));
+        RideTo(bot, horse, new Vector3(-1f, 0, 80f));
         RideTo(bot, horse, new Vector3(0, 0, 100f), within: 0.5f);
         Completes(bot, 10f);
     }
@@ -52,12 +65,12 @@ public sealed class RideOutWalkthrough : LevelWalkthrough
         Fails(bot, 130f);
     }
 
-    /// <summary>Stopped short of the crossing, until the patrol walks west past the track with his back to it.</summary>
+    /// <summary>Stopped short of the crossing, until the patrol walks east away from the track with his back to it.</summary>
     private static void WaitForTheBack(PlayerBot bot, Transform horse, string patrolName)
     {
         bot.Stop();
         var patrol = bot.At(patrolName).Transform;
-        bot.WaitFor(() => patrol.Forward.X < 0 && patrol.Position.X is < -3.5f and > -5f, $"{patrolName} passes westwards", 40f);
+        bot.WaitFor(() => patrol.Forward.X > 0 && patrol.Position.X is > 2.5f and < 4f, $"{patrolName} walks away eastwards", 40f);
         bot.Expect(horse.Position.Y > -1f, "the horse waits on the field");
     }
 
