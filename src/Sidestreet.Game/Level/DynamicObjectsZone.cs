@@ -2,6 +2,7 @@ using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneTree;
+using Sidestreet.Engine.UI;
 using Sidestreet.Game.Player;
 
 namespace Sidestreet.Game.Level;
@@ -14,7 +15,12 @@ public sealed class DynamicObjectsZone : Component
     public int requiredCars;
     public SceneEvent TriggerEnterEvents = new();
 
+    /// <summary>Optional HUD counter of the objects inside against the required number.</summary>
+    public UiText? countText;
+
     public List<SceneObject> crates { get; } = [];
+
+    protected override void OnStart() => WriteCount();
 
     protected override void OnTriggerEntered(Collider other)
     {
@@ -25,6 +31,7 @@ public sealed class DynamicObjectsZone : Component
         }
 
         crates.Add(o);
+        WriteCount();
         if (crates.Count == Requiredcrates && cars.Count == requiredCars)
         {
             TriggerEnterEvents.Raise();
@@ -38,6 +45,9 @@ public sealed class DynamicObjectsZone : Component
         {
             World.Log.Info("Remove Crates");
             crates.Remove(o);
+            WriteCount();
         }
     }
+
+    private void WriteCount() => countText?.SetText(HudFormats.Count(crates.Count, Requiredcrates));
 }

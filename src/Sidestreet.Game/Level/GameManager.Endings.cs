@@ -11,6 +11,9 @@ public sealed partial class GameManager : Platform.ILevelController
     // further ending would toggle its panel shut again and report the level once more.
     private bool ended;
 
+    // The reason the next failure to start gives on its panel; each failure keeps the one it started with.
+    private string? noteFailure;
+
     public IEnumerator<Wait> LevelComplete(int delay)
     {
         yield return Wait.ForSeconds(delay);
@@ -30,6 +33,8 @@ public sealed partial class GameManager : Platform.ILevelController
 
     public IEnumerator<Wait> LevelFailed(int delay)
     {
+        var reason = noteFailure;
+        noteFailure = null;
         yield return Wait.ForSeconds(delay);
         if (ended)
         {
@@ -47,7 +52,8 @@ public sealed partial class GameManager : Platform.ILevelController
         }
 
         World.Find(TimerObjectName)?.SetActive(false);
-        uicontroller!.LevelFailed();
+        uicontroller!.ShowFailReason(reason);
+        uicontroller.LevelFailed();
     }
 
     /// <summary>
@@ -72,4 +78,13 @@ public sealed partial class GameManager : Platform.ILevelController
     }
 
     public void LevelFailed_Direct(int delay) => StartRoutine(nameof(LevelFailed), delay);
+
+    /// <summary>Words the reason the next failure gives on the failed panel; bound before a scene's own failure call.</summary>
+    public void NoteFailure(string reason) => noteFailure = reason;
+
+    public void LevelFailedBecause(string reason, int delay)
+    {
+        NoteFailure(reason);
+        LevelFailed_Direct(delay);
+    }
 }

@@ -47,6 +47,9 @@ public sealed partial class GameManager : Component
     public int PumpkinRequired;
     public UiText? pumpkinText;
 
+    /// <summary>Optional HUD counter of the puzzles solved against the required number.</summary>
+    public UiText? puzzleText;
+
     public SceneObject? currentCar { get; internal set; }
 
     public SceneObject? PickThings { get; internal set; }
@@ -101,6 +104,7 @@ public sealed partial class GameManager : Component
         }
 
         WritePumpkins();
+        WritePuzzles();
     }
 
     protected override void OnFrame()
@@ -193,6 +197,7 @@ public sealed partial class GameManager : Component
     public void IncreamentPuzzle()
     {
         puzzlenum++;
+        WritePuzzles();
         if (puzzlenum == RequiredPuzzle)
         {
             LevelComplete_Direct(2);
@@ -220,7 +225,7 @@ public sealed partial class GameManager : Component
 
         if (Level_clockTime < 1.0f)
         {
-            LevelFailed_Direct(2);
+            LevelFailedBecause(FailureReasons.TimeUp, 2);
             allowTimer = false;
         }
     }
@@ -237,7 +242,9 @@ public sealed partial class GameManager : Component
 
     private void WriteLockpicks() => HudText(uicontroller?.lockPick_Count_UI)?.SetText(HudFormats.Lockpicks(lockpickCount));
 
-    private void WritePumpkins() => pumpkinText?.SetText(HudFormats.Pumpkins(TotalPumpkinhit, PumpkinRequired));
+    private void WritePumpkins() => pumpkinText?.SetText(HudFormats.Count(TotalPumpkinhit, PumpkinRequired));
+
+    private void WritePuzzles() => puzzleText?.SetText(HudFormats.Count(puzzlenum, RequiredPuzzle));
 
     private static UiText? HudText(SceneObject? holder) => holder?.GetComponent<UiText>();
 }

@@ -12,9 +12,9 @@ public static class HudFormats
     public static string Enemies(int defeated, int required) =>
         defeated.ToString(CultureInfo.InvariantCulture) + " / " + required.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>2/5.</summary>
-    public static string Pumpkins(int hit, int required) =>
-        hit.ToString(CultureInfo.InvariantCulture) + "/" + required.ToString(CultureInfo.InvariantCulture);
+    /// <summary>2/5: pumpkins hit, things delivered.</summary>
+    public static string Count(int done, int required) =>
+        done.ToString(CultureInfo.InvariantCulture) + "/" + required.ToString(CultureInfo.InvariantCulture);
 
     public static string Lockpicks(int count) => count.ToString(CultureInfo.InvariantCulture);
 

@@ -36,6 +36,9 @@ public sealed class ObjectParticles : Component
     /// <summary>Meeting the floor or a person fails the level.</summary>
     public bool failed;
 
+    /// <summary>What the failed panel says when this object fails the level.</summary>
+    public string failReason = FailureReasons.Dropped;
+
     private GameManager? gm;
 
     // The height at the last physics step and how fast it came down to it. Taken from the pose, not a body's
@@ -100,6 +103,6 @@ public sealed class ObjectParticles : Component
     private void FailLevel()
     {
         levelFailing = true;
-        gm?.LevelFailed_Direct(FailDelay);
+        gm?.LevelFailedBecause(failReason, FailDelay);
     }
 }

@@ -35,6 +35,15 @@ public sealed partial class UIController
         LevelAnalytics.Send(World, LevelAnalytics.Failed);
     }
 
+    /// <summary>Says on the failed panel why the level failed; a failure without a reason keeps the panel's own line.</summary>
+    public void ShowFailReason(string? reason)
+    {
+        if (reason is not null)
+        {
+            failReason_UI?.SetText(reason);
+        }
+    }
+
     /// <summary>Never loads the next level itself: the menu opens on its level selection, where the new level is chosen.</summary>
     public void LoadNextLevel()
     {

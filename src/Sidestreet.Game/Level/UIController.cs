@@ -36,6 +36,9 @@ public sealed partial class UIController : Component
     public SceneObject? movecamera;
     public SceneObject? LevelCompletePanel;
     public SceneObject? LevelFailedPanel;
+
+    /// <summary>The failed panel's line that says why the level failed.</summary>
+    public UiText? failReason_UI;
     public SceneObject? PausePanel;
     public SceneObject? FadePanel;
     public SceneObject? loading_new;

@@ -9,6 +9,35 @@ public sealed partial class LHbombLockTest
 {
     private readonly List<PrimitiveRenderer> paintList = [];
 
+    private bool shuffled;
+
+    /// <summary>The colours in the scene's order, kept when the shuffle is drawn.</summary>
+    private List<Colour> sceneColours = [];
+
+    /// <summary>
+    /// Where the colour the win wires will take stands in the scene's list of colours. It draws the shuffle at once when the bomb has not started yet, so a
+    /// clue in the level can name it; the bomb then keeps that draw.
+    /// </summary>
+    public int WinColourIndex()
+    {
+        DrawShuffle();
+        return wireColors.Count >= 3 ? sceneColours.IndexOf(wireColors[0]) : -1;
+    }
+
+    /// <summary>The wires, then the colours, shuffled once, whoever asks first.</summary>
+    private void DrawShuffle()
+    {
+        if (shuffled)
+        {
+            return;
+        }
+
+        shuffled = true;
+        sceneColours = [.. wireColors];
+        WireShuffle.Shuffle(wires, World.Random);
+        WireShuffle.Shuffle(wireColors, World.Random);
+    }
+
     private void AssignWires()
     {
         if (wires.Count < winWiresCount + failWiresCount + timerWiresCount)
@@ -16,8 +45,7 @@ public sealed partial class LHbombLockTest
             World.Log.Warning(TooFewWiresWarning);
         }
 
-        WireShuffle.Shuffle(wires, World.Random);
-        WireShuffle.Shuffle(wireColors, World.Random);
+        DrawShuffle();
         if (wireColors.Count < 3)
         {
             World.Log.Warning(TooFewColoursWarning);

@@ -21,7 +21,7 @@ public sealed partial class EnemyAI_Alternate
     {
         if (levelFailIfKilled)
         {
-            gameManager?.LevelFailed_Direct(1);
+            gameManager?.LevelFailedBecause(levelFailReason, 1);
         }
 
         anim.SetBool(anim.StartAnim, false);

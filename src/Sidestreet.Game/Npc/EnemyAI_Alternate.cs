@@ -70,6 +70,9 @@ public sealed partial class EnemyAI_Alternate : Component
     public List<ClipKind> getHitAudio = [GameSounds.Punch];
     public string startAnim = "";
     public bool levelFailIfKilled;
+
+    /// <summary>What the failed panel says when a hit on this character fails the level.</summary>
+    public string levelFailReason = FailureReasons.ProtectedHurt;
     public ATTACK_TYPE Current_Attack_Type;
     public Template? bloodParticle;
     public Template? bloodSplash_Ground;
@@ -81,6 +84,9 @@ public sealed partial class EnemyAI_Alternate : Component
     public SceneEvent ThisKilled = new();
     public SceneEvent AllKilled = new();
     public SceneEvent NoOfKilled = new();
+
+    /// <summary>Raised once, when the character turns hostile: it saw the player, was hit, or a partner called it.</summary>
+    public SceneEvent Alerted = new();
     public int NoKilled;
     public List<SceneObject> partners = [];
     public AlertPartnersAfter alertPartnersAfter = AlertPartnersAfter.None;
@@ -165,6 +171,7 @@ public sealed partial class EnemyAI_Alternate : Component
         }
 
         EquipByAttackType();
+        Alerted.Raise();
     }
 
     public void AlertPartners()

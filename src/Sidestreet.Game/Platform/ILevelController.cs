@@ -11,4 +11,7 @@ public interface ILevelController
 
     /// <summary>Fails the level after <paramref name="delay"/> seconds.</summary>
     void LevelFailed_Direct(int delay);
+
+    /// <summary>Fails the level after <paramref name="delay"/> seconds, its failed panel saying <paramref name="reason"/>.</summary>
+    void LevelFailedBecause(string reason, int delay);
 }

@@ -79,6 +79,9 @@ public sealed partial class ThirdPersonController : Component
     private PhysicsBody? body;
     private AudioSource? audioSource;
     private ILevelController? level;
+
+    /// <summary>What the failed panel says when the player's health runs out.</summary>
+    public const string DiedReason = "You took too many hits and went down.";
     private double lastDamageTime = double.NegativeInfinity;
     private double lastStaggerTime = double.NegativeInfinity;
 
@@ -232,7 +235,7 @@ public sealed partial class ThirdPersonController : Component
         input = Vector2.Zero;
         speed = 0f;
         hud?.ShowDead();
-        level?.LevelFailed_Direct(2);
+        level?.LevelFailedBecause(DiedReason, 2);
     }
 
     private void Move(float dt)

@@ -9,7 +9,7 @@ namespace Sidestreet.Game.Vehicles;
 
 /// <summary>
 /// Moves or spins its object at a constant rate in its own axes, the z motion bouncing between limit
-/// markers; or spins it with the horse's stick and pace (a cart's wheels). Stands still unless the
+/// markers, where it may wait a while; or spins it with the horse's stick and pace (a cart's wheels). Stands still unless the
 /// game runs at exactly normal speed.
 /// </summary>
 public sealed class MoveMe : Component
@@ -28,6 +28,15 @@ public sealed class MoveMe : Component
     public float speed = 180f;
     public WhichRotate Rotated = WhichRotate.rotateY;
 
+    /// <summary>Seconds the object waits at a limit marker before it moves back, so a rider can step on and off.</summary>
+    public float holdAtLimit;
+
+    /// <summary>The limit marker the object waits at; null while it moves.</summary>
+    public SceneObject? HeldAt { get; private set; }
+
+    /// <summary>Seconds of the wait still to come.</summary>
+    public float HoldLeft { get; private set; }
+
     private GameManager? gm;
 
     protected override void OnFirstActivated() => gm = World.FindComponent<GameManager>(GameManager.ObjectName);
@@ -36,7 +45,15 @@ public sealed class MoveMe : Component
     {
         var dt = World.Time.DeltaTime;
         var normalSpeed = World.Time.TimeScale == 1f;
-        if (translate && normalSpeed)
+        if (translate && normalSpeed && HeldAt is not null)
+        {
+            HoldLeft -= dt;
+            if (HoldLeft <= 0f)
+            {
+                HeldAt = null;
+            }
+        }
+        else if (translate && normalSpeed)
         {
             Transform.Position += Transform.TransformDirection(new Vector3(translation.X * dt, translation.Y * dt, translation.Z * direction * dt));
         }
@@ -63,6 +80,11 @@ public sealed class MoveMe : Component
         if (other.SceneObject.CompareTag(LimitTag))
         {
             direction = -direction;
+            if (holdAtLimit > 0f)
+            {
+                HeldAt = other.SceneObject;
+                HoldLeft = holdAtLimit;
+            }
         }
     }
 

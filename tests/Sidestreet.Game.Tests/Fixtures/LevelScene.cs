@@ -68,6 +68,7 @@ public sealed class LevelScene : IDisposable
         hud.lockPick_Count_UI = TextObject("Lockpicks", hud.InGameUI).SceneObject;
         hud.LevelCompletePanel = Panel("Complete", root);
         hud.LevelFailedPanel = Panel("Failed", root);
+        hud.failReason_UI = TextObject("Reason", hud.LevelFailedPanel);
         hud.PausePanel = Panel("Pause", root);
         hud.InventoryPanel = Panel("Inventory", root);
         hud.Tutorial_Intro_Panel = Panel("Tutorial", root);

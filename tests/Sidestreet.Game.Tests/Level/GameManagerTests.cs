@@ -216,17 +216,54 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void Puzzles_complete_when_the_required_count_is_solved()
+    public void Puzzles_complete_when_the_required_count_is_solved_and_their_counter_follows()
     {
-        using var level = new LevelScene(setUp: m => m.RequiredPuzzle = 2).Started();
+        using var level = new LevelScene(setUp: m =>
+        {
+            m.RequiredPuzzle = 2;
+            m.puzzleText = m.timertext;
+        }).Started();
+        Assert.Equal("0/2", level.Text("Timer/TimerText"));
 
         level.Manager.IncreamentPuzzle();
         level.World.Run(2.1f);
+        Assert.Equal("1/2", level.Text("Timer/TimerText"));
         Assert.False(level.Find("UIController/Complete").ActiveSelf);
         level.Manager.IncreamentPuzzle();
         level.World.Run(2.1f);
 
         Assert.True(level.Find("UIController/Complete").IsOpen());
+    }
+
+    [Fact]
+    public void The_failed_panel_gives_the_reason_of_the_failure_that_ended_the_level()
+    {
+        using var level = new LevelScene().Started();
+
+        // A slow failure with its reason, then a quicker one with another: the quicker ends the level.
+        level.Manager.LevelFailedBecause("slow", 3);
+        level.Manager.NoteFailure("quick");
+        level.Manager.LevelFailed_Direct(1);
+        level.World.Run(1.2f);
+
+        Assert.True(level.Find("UIController/Failed").IsOpen());
+        Assert.Equal("quick", level.Text("UIController/Failed/Reason"));
+        level.World.Run(3f);
+        Assert.Equal("quick", level.Text("UIController/Failed/Reason"));
+    }
+
+    [Fact]
+    public void The_timer_running_out_says_so_on_the_failed_panel()
+    {
+        using var level = new LevelScene(setUp: m =>
+        {
+            m.Level_clockTime = 2f;
+            m.allowTimer = true;
+        }).Started();
+
+        level.World.Run(4f);
+
+        Assert.Equal(FailureReasons.TimeUp, level.Text("UIController/Failed/Reason"));
     }
 
     [Fact]

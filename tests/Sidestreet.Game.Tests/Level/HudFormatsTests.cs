@@ -22,7 +22,7 @@ public class HudFormatsTests
     public void Counters_join_their_numbers_as_the_hud_shows_them()
     {
         Assert.Equal("3 / 12", HudFormats.Enemies(3, 12));
-        Assert.Equal("2/5", HudFormats.Pumpkins(2, 5));
+        Assert.Equal("2/5", HudFormats.Count(2, 5));
         Assert.Equal("7", HudFormats.Lockpicks(7));
     }
 }

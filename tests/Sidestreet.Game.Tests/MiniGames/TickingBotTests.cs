@@ -6,19 +6,25 @@ using Sidestreet.Walkthroughs.Levels;
 namespace Sidestreet.Game.Tests.MiniGames;
 
 /// <summary>
-/// Level 4 by its walkthrough: across the building to the bomb, and in the close-up the wire of the winning
-/// colour cut with the pointer, or the blowing one with the HUD's CUT button; and the two clocks run out.
+/// Level 4 by its walkthrough: past the note, across the building to the bomb, and in the close-up the wire of the
+/// colour the note names cut with the pointer, or the blowing one with the HUD's CUT button; and the two clocks run out.
 /// </summary>
 public sealed class TickingBotTests : IDisposable
 {
-    private readonly WalkedLevel run = new(4);
+    private WalkedLevel run = new(4);
 
     public void Dispose() => run.Dispose();
 
-    [Fact]
-    public void Crossing_the_building_and_cutting_the_wire_of_the_winning_colour_completes_the_level()
+    /// <summary>Each seed shuffles the bomb its own way; the note is drawn from that one shuffle.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void Cutting_the_wire_the_note_names_completes_the_level_whatever_the_shuffle(int seed)
     {
-        run.Play(new TickingWalkthrough().Win);
+        run.Dispose();
+        run = new WalkedLevel(4, seed).Play(new TickingWalkthrough().Win);
 
         Assert.True(run.Sent("Completed"));
         Assert.False(run.Sent("Failed"));

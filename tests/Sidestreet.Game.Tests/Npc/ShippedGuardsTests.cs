@@ -12,7 +12,7 @@ public sealed class ShippedGuardsTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void The_yard_guards_are_counted_and_a_sight_volume_turns_its_guard_and_partner_hostile()
+    public void The_yard_guards_are_counted_and_a_guard_whose_sight_volume_sees_the_player_fails_the_yard()
     {
         world.Scenes.LoadNow(1);
         world.Run(0.5f);
@@ -27,8 +27,10 @@ public sealed class ShippedGuardsTests : IDisposable
         world.Run(0.2f);
 
         Assert.True(east.playerDetected);
-        Assert.True(guards.Single(g => g.Name == "GuardFacingNorth").playerDetected);
+        Assert.False(guards.Single(g => g.Name == "GuardFacingNorth").playerDetected);
         Assert.False(guards.Single(g => g.Name == "GuardBackWest").playerDetected);
+        var manager = world.FindComponent<GameManager>(GameManager.ObjectName)!;
+        Assert.Equal(1, world.Routines.CountRunning(manager, nameof(GameManager.LevelFailed)));
     }
 
     [Fact]

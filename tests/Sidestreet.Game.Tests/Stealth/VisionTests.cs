@@ -34,6 +34,31 @@ public sealed class VisionTests
     }
 
     [Fact]
+    public void A_trigger_area_tagged_as_the_player_reaching_into_a_patch_is_not_seen_but_the_body_is()
+    {
+        using var scene = new StealthScene();
+        var guard = scene.Arena.Enemy("Guard", new Vector3(0, 0, 10), watchful: true);
+        var vision = StealthScene.ShippedVision(guard, VisionType.FrontVision);
+
+        // A mount area round the player, as a horse has, reaching 1.6 into the patch from beside it.
+        var area = scene.World.CreateObject("MountArea");
+        area.Tag = Sidestreet.Game.Platform.PlayerTag.Name;
+        var sphere = area.AddComponent<Engine.Physics.SphereCollider>();
+        sphere.Radius = 1.6f;
+        sphere.IsTrigger = true;
+        area.Transform.Position = new Vector3(2.6f, 1f, vision.Transform.Position.Z);
+        scene.PutPlayer(8, vision.Transform.Position.Z);
+
+        scene.World.Run(1f);
+        Assert.False(vision.castLine);
+        Assert.False(guard.playerDetected);
+
+        scene.PutPlayer(0, vision.Transform.Position.Z);
+        scene.World.Run(0.5f);
+        Assert.True(guard.playerDetected);
+    }
+
+    [Fact]
     public void A_wall_between_hides_the_player_in_a_front_volume_until_the_line_clears()
     {
         using var scene = new StealthScene();

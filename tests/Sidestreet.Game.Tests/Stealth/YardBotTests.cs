@@ -19,4 +19,15 @@ public sealed class YardBotTests : IDisposable
         Assert.False(run.Sent("Completed"));
         Assert.True(run.Bot.At("UIController/InGameUI/CaughtText").ActiveSelf);
     }
+
+    [Fact]
+    public void A_guard_who_sees_the_player_fails_the_yard_as_its_mission_says()
+    {
+        run.Play(YardWalkthrough.WalkIntoAGuardsView);
+
+        Assert.True(run.Sent("Failed"));
+        Assert.False(run.Sent("Completed"));
+        Assert.True(run.Bot.At("UIController/InGameUI/GuardSawText").ActiveSelf);
+        Assert.Equal("A guard saw you.", run.Bot.At("UIController/LevelFailedPanel/Card/Reason").GetComponent<Engine.UI.UiText>()!.Text);
+    }
 }

@@ -108,13 +108,29 @@ public sealed class StoryBotTests : IDisposable
     }
 
     [Fact]
-    public void Delivery_is_won_by_bringing_both_crates_and_the_groceries_to_the_pallet()
+    public void Odd_jobs_mower_carries_an_arrow_to_the_nearest_leaf_that_goes_with_the_last_one()
+    {
+        using var run = new WalkedLevel(7);
+        run.Bot.Run(3f);
+        var arrow = run.Bot.At("Mower/LeafPointer");
+        Assert.True(arrow.IsActivated);
+        var toLeaf = run.Bot.At("Leaves/Leaf6").Transform.Position - arrow.Transform.Position;
+        toLeaf.Y = 0;
+        Assert.True(System.Numerics.Vector3.Dot(System.Numerics.Vector3.Normalize(toLeaf), arrow.Transform.Forward) > 0.95f, "towards the nearest leaf");
+
+        run.Play(new OddJobsWalkthrough().Win);
+        Assert.False(arrow.ActiveSelf);
+    }
+
+    [Fact]
+    public void Delivery_is_won_by_bringing_both_crates_and_the_groceries_to_the_pallet_the_hud_counting_them()
     {
         using var run = new WalkedLevel(8).Play(new DeliveryWalkthrough().Win);
 
         Assert.True(run.Sent("Completed"));
         Assert.False(run.Sent("Failed"));
         Assert.True(run.Shown("D_Groceries"));
+        Assert.Equal("3/3", run.Bot.At("UIController/InGameUI/Delivered/Value").GetComponent<Engine.UI.UiText>()!.Text);
 
         // The shop's shot dips to black and back: the complete panel shows on a clear screen.
         Assert.False(run.Bot.At("UIController/FadePanel").GetComponent<Engine.UI.OpenCloseTween>()!.IsOpen);

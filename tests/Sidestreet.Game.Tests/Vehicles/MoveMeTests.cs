@@ -40,6 +40,38 @@ public sealed class MoveMeTests
         Assert.InRange(lowest, -5f, -4f);
     }
 
+    [Fact]
+    public void A_platform_that_holds_at_a_limit_waits_there_while_that_end_s_lamp_shows_green_then_amber()
+    {
+        using var world = TestWorlds.Create();
+        var platform = Platform(world);
+        platform.translate = true;
+        platform.translation = new Vector3(0, 0, 2);
+        platform.holdAtLimit = 3f;
+        var north = Rides.Marker(world, "North", MoveMe.LimitTag, new Vector3(0, 0, 5), new Vector3(2, 2, 0.5f));
+        var southMarker = Rides.Marker(world, "South", MoveMe.LimitTag, new Vector3(0, 0, -5), new Vector3(2, 2, 0.5f));
+        var lamp = Lamp(world, platform, north);
+        var south = Lamp(world, platform, southMarker);
+
+        world.Run(1f);
+        Assert.Equal(lamp.movingColour, LampColour(lamp));
+        world.RunUntil(() => platform.HeldAt == north, 5f);
+        var stop = platform.Transform.Position.Z;
+
+        world.Run(1f);
+        Assert.Equal(stop, platform.Transform.Position.Z);
+        Assert.Equal(lamp.stopColour, LampColour(lamp));
+        Assert.Equal(south.movingColour, LampColour(south));
+
+        world.Run(1f);
+        Assert.Equal(lamp.leavingColour, LampColour(lamp));
+
+        world.Run(1.5f);
+        Assert.Null(platform.HeldAt);
+        Assert.True(platform.Transform.Position.Z < stop - 0.5f, "it moves back the other way");
+        Assert.Equal(lamp.movingColour, LampColour(lamp));
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(0.5f)]
@@ -81,4 +113,16 @@ public sealed class MoveMeTests
     }
 
     private static MoveMe Platform(World world) => Rides.Platform(world, Vector3.One, isTrigger: true);
+
+    private static PlatformStopLamp Lamp(World world, MoveMe platform, Engine.SceneTree.SceneObject limit)
+    {
+        var o = world.CreateObject("Lamp");
+        o.AddComponent<Engine.Rendering.PrimitiveRenderer>();
+        var lamp = o.AddComponent<PlatformStopLamp>();
+        lamp.platform = platform;
+        lamp.limit = limit;
+        return lamp;
+    }
+
+    private static Engine.Rendering.Colour LampColour(PlatformStopLamp lamp) => lamp.GetComponent<Engine.Rendering.PrimitiveRenderer>()!.Colour;
 }

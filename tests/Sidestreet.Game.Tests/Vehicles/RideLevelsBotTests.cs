@@ -1,19 +1,23 @@
+using Sidestreet.Game.Level;
+using Sidestreet.Game.Npc.Detection;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs.Levels;
 
 namespace Sidestreet.Game.Tests.Vehicles;
 
-/// <summary>Levels 5 and 6 by their walkthroughs: the horse ridden past the crossing patrol, the raft paddled between the rocks; each won and lost.</summary>
+/// <summary>Levels 5 and 6 by their walkthroughs: the horse ridden round the watchman and past the crossing patrol, the raft paddled between the rocks; each won and lost.</summary>
 public sealed class RideLevelsBotTests : IDisposable
 {
     private WalkedLevel? run;
 
     public void Dispose() => run?.Dispose();
 
-    [Fact]
-    public void Riding_up_the_track_and_waiting_for_the_crossing_patrol_s_back_reaches_the_far_gate()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Riding_round_the_watchman_and_past_the_crossing_patrol_s_back_or_his_beat_reaches_the_far_gate(bool westOfTheBeat)
     {
-        run = new WalkedLevel(5).Play(new RideOutWalkthrough().Win);
+        run = new WalkedLevel(5).Play(westOfTheBeat ? RideOutWalkthrough.RideWestOfTheBeat : new RideOutWalkthrough().Win);
 
         Assert.Equal(1, run.Count("Completed"));
         Assert.False(run.Sent("Failed"));
@@ -30,6 +34,24 @@ public sealed class RideLevelsBotTests : IDisposable
         Assert.True(run.Sent("Failed"));
         Assert.False(run.Sent("Completed"));
         Assert.True(run.Shown("UIController/SeenText"));
+    }
+
+    [Fact]
+    public void Riding_straight_up_the_track_is_seen_by_the_watchman_who_looks_down_it()
+    {
+        run = new WalkedLevel(5).Play(new RideOutWalkthrough().Lose);
+
+        var watchman = run.Bot.At("TrackWatch/EnemyVision/Sight").GetComponent<PlayerDetected>()!;
+        Assert.True(watchman.LastSeenTime > 0);
+    }
+
+    [Fact]
+    public void Waiting_in_the_paddock_until_the_clock_runs_out_fails_the_ride_and_says_so()
+    {
+        run = new WalkedLevel(5).Play(RideOutWalkthrough.WaitTooLong);
+
+        Assert.True(run.Sent("Failed"));
+        Assert.Equal(FailureReasons.TimeUp, run.Bot.At("UIController/LevelFailedPanel/Card/Reason").GetComponent<Engine.UI.UiText>()!.Text);
     }
 
     [Fact]

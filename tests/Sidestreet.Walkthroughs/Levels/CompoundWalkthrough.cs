@@ -58,14 +58,14 @@ public sealed class CompoundWalkthrough : LevelWalkthrough
     }
 
     /// <summary>
-    /// Waits back from the pit's edge, walks on while the platform lies over the floor, rides at the deck's
-    /// front and walks off while it lies over the far floor.
+    /// Waits back from the pit's edge for the near lamp to show green, walks on, rides at the deck's front and
+    /// walks off when the far lamp shows green.
     /// </summary>
     private static void RideThePlatform(PlayerBot bot)
     {
         var platform = bot.World.Find("Platform")!;
         bot.Reach(new Vector3(0, 0, 4.3f), within: 0.2f);
-        bot.WaitFor(() => platform.Transform.Position.Z < 6.8f, "the platform is over the near floor", 30f);
+        bot.WaitFor(() => Green(bot, "LampNear"), "the near lamp shows green", 30f);
         for (var frame = 0; frame < 60 * 4 && platform.Transform.Position.Z + 0.9f - bot.Player.Transform.Position.Z > 0.1f; frame++)
         {
             // Aim past the deck's far end, so the stick stays full on until the player stands at its front.
@@ -73,8 +73,14 @@ public sealed class CompoundWalkthrough : LevelWalkthrough
         }
 
         bot.Stop();
-        bot.WaitFor(() => platform.Transform.Position.Z > 17.2f, "the platform crossed", 20f);
+        bot.WaitFor(() => Green(bot, "LampFar"), "the far lamp shows green", 20f);
         bot.Reach(new Vector3(0, 0, 20.3f), within: 0.3f);
         bot.Expect(bot.Player.Transform.Position.Y > -0.1f, "the player stands on the far side");
+    }
+
+    private static bool Green(PlayerBot bot, string lamp)
+    {
+        var colour = bot.At($"{lamp}/Lamp").GetComponent<Sidestreet.Engine.Rendering.PrimitiveRenderer>()!.Colour;
+        return colour.G > 0.8f && colour.R < 0.5f;
     }
 }

@@ -4,7 +4,7 @@ namespace Sidestreet.Walkthroughs.Levels;
 
 /// <summary>
 /// The stealth yard: past the intro, crouched with C, the bot creeps behind each guard out of his sight, faces
-/// him and presses K.O.; or it walks into the security camera's patch and is seen.
+/// him and presses K.O.; or it walks into the security camera's patch, or into a guard's, and is seen.
 /// </summary>
 public sealed class YardWalkthrough : LevelWalkthrough
 {
@@ -28,6 +28,16 @@ public sealed class YardWalkthrough : LevelWalkthrough
         bot.WalkTo(new Vector3(3.5f, 0, -7f));
         bot.WalkTo(new Vector3(7.5f, 0, -5.5f));
         Fails(bot, 6f);
+    }
+
+    /// <summary>Standing, straight up the path into the view of the guard who faces the way in.</summary>
+    public static void WalkIntoAGuardsView(PlayerBot bot)
+    {
+        StartCrouched(bot);
+        bot.Tap("C");
+        bot.WalkTo(new Vector3(0, 0, -1f));
+        bot.WalkTo(new Vector3(4.8f, 0, -0.8f));
+        Fails(bot, 8f);
     }
 
     private static void StartCrouched(PlayerBot bot)

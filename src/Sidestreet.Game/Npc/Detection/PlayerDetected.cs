@@ -41,6 +41,9 @@ public sealed class PlayerDetected : Component
     public VisionType visionType;
     public SceneObject? caughtText;
     public SceneObject? runOnSightTarget;
+
+    /// <summary>What the failed panel says when this camera or witness fails the level; empty for its type's own words.</summary>
+    public string failReason = "";
     public PlayerScript? playerScript;
 
     public bool castLine { get; internal set; }
@@ -56,6 +59,8 @@ public sealed class PlayerDetected : Component
     /// <summary>Game time of the last response, for the on-screen cue; never seen at first.</summary>
     public double LastSeenTime { get; private set; } = double.NegativeInfinity;
 
+    private string FailReason(string ofType) => failReason.Length > 0 ? failReason : ofType;
+
     /// <summary>The response of the vision type.</summary>
     public void AlertEnemy()
     {
@@ -63,7 +68,7 @@ public sealed class PlayerDetected : Component
         switch (visionType)
         {
             case VisionType.Camera:
-                gameManager?.LevelFailed_Direct(CameraFailDelay);
+                gameManager?.LevelFailedBecause(FailReason(FailureReasons.CameraSaw), CameraFailDelay);
                 caughtText?.SetActive(true);
                 if (parentEnemyObject?.GetComponent<AiCharacterDriver>() is not null)
                 {
@@ -73,7 +78,7 @@ public sealed class PlayerDetected : Component
                 DeactivateHolder();
                 break;
             case VisionType.RunOnSight:
-                gameManager?.LevelFailed_Direct(RunOnSightFailDelay);
+                gameManager?.LevelFailedBecause(FailReason(FailureReasons.WitnessRan), RunOnSightFailDelay);
                 caughtText?.SetActive(true);
                 if (runOnSightTarget is not null)
                 {
@@ -104,7 +109,7 @@ public sealed class PlayerDetected : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.SceneObject.CompareTag(PlayerTag.Name))
+        if (!IsThePlayer(other))
         {
             return;
         }
@@ -118,16 +123,22 @@ public sealed class PlayerDetected : Component
 
     protected override void OnTriggerLeft(Collider other)
     {
-        if (other.SceneObject.CompareTag(PlayerTag.Name))
+        if (IsThePlayer(other))
         {
             castLine = false;
             PlayerInside = false;
         }
     }
 
+    /// <summary>
+    /// The player's body, or the horse's under the rider; not a trigger area around them (the horse's mount
+    /// area reaches well past its flanks), so a watcher sees what its patch shows.
+    /// </summary>
+    private static bool IsThePlayer(Collider other) => !other.IsTrigger && other.SceneObject.CompareTag(PlayerTag.Name);
+
     protected override void OnTriggerStayed(Collider other)
     {
-        if (visionType != VisionType.RearVision || !IsActiveAndEnabled || !other.SceneObject.CompareTag(PlayerTag.Name))
+        if (visionType != VisionType.RearVision || !IsActiveAndEnabled || !IsThePlayer(other))
         {
             return;
         }
