@@ -19,8 +19,11 @@ public sealed class SceneRenderer
     // Below this part of the least size a text is too far off to draw.
     private const float TextFarShare = 0.5f;
 
-    // How close to a text a collider may be and not hide it: the sign or the bomb it sits on.
-    private const float TextOcclusionSlack = 0.5f;
+    // How close to a text a collider's face may be and not hide it: the text stands on it, not behind it.
+    private const float TextOcclusionSlack = 0.05f;
+
+    // How far outside a collider a text may stand and still be on it: the sign or the bomb it belongs to.
+    private const float TextHostMargin = 0.15f;
 
     private readonly List<CameraView> cameras = [];
     private readonly NearLights nearLights = new();
@@ -151,13 +154,18 @@ public sealed class SceneRenderer
         }
     }
 
-    /// <summary>A text is drawn over the picture, so one behind a wall would show through it: the scenery's static colliders hide it.</summary>
+    /// <summary>
+    /// A text is drawn over the picture, so one behind a wall would show through it: the scenery's static
+    /// colliders hide it, a door a hand's width in front of its sign too, but not the prop the text is on.
+    /// </summary>
     private static bool BehindScenery(CameraView camera, Vector3 at)
     {
         var eye = camera.Transform.Position;
         var toText = at - eye;
         var distance = toText.Length();
-        return distance > TextOcclusionSlack && camera.World.Physics.RaycastStatic(eye, toText / distance, distance - TextOcclusionSlack, out _);
+        return distance > TextOcclusionSlack
+            && camera.World.Physics.RaycastStatic(eye, toText / distance, distance - TextOcclusionSlack, out var hit)
+            && !hit.Collider.Bounds.Expanded(TextHostMargin).Contains(at);
     }
 
     private static Vector2 ToPixels(Vector4 clip, PixelRect viewport) => new(

@@ -9,7 +9,9 @@ namespace Sidestreet.Engine.UI;
 /// A button: pressed when the pointer goes down on it, clicked when it comes up still on it, which
 /// raises <see cref="OnClick"/>. <see cref="OnPress"/> and <see cref="OnRelease"/> frame the hold, for
 /// buttons that act while held (fire). A button that is not interactable ignores the pointer and looks greyed.
-/// A <see cref="Shortcut"/> key presses it the same way while the pointer could reach it.
+/// A <see cref="Shortcut"/> key presses it the same way while the pointer could reach it. A panel's key is also a
+/// key of play (R fires, and restarts on a panel), so a panel button takes it only once it has been in reach with
+/// the key up for <see cref="ShortcutReadySeconds"/>: held or tapped as the panel opens under it, it stays play's.
 /// </summary>
 public sealed class UiButton : Component, IClickTarget
 {
@@ -37,8 +39,16 @@ public sealed class UiButton : Component, IClickTarget
 
     public Colour DisabledTint = new(0.55f, 0.55f, 0.55f, 0.6f);
 
+    /// <summary>Real seconds a button is in reach with its key up before the key presses it: longer than a tap, shorter than reading the panel.</summary>
+    public const float ShortcutReadySeconds = 0.4f;
+
     private InputButton? shortcut;
     private bool shortcutHeld;
+
+    /// <summary>The real time since which the button has been in reach with its key up; NaN while it is not.</summary>
+    private double readySince = double.NaN;
+    private bool shortcutReady;
+    private bool sharesPlayKey;
 
     /// <summary>Held down by the pointer right now.</summary>
     internal bool PointerHeld { get; set; }
@@ -75,7 +85,12 @@ public sealed class UiButton : Component, IClickTarget
     }
 
     // Resolved when it starts, so a shortcut written by scene data after it was added still counts.
-    protected internal override void OnStart() => shortcut = Shortcut.Length > 0 ? World.Input.Button(Shortcut) : null;
+    protected internal override void OnStart()
+    {
+        shortcut = Shortcut.Length > 0 ? World.Input.Button(Shortcut) : null;
+        sharesPlayKey = World.Input.Controls.Find(Shortcut)?.Group == ControlGroup.Panel;
+        shortcutReady = !sharesPlayKey;
+    }
 
     protected internal override void OnFrame()
     {
@@ -95,6 +110,10 @@ public sealed class UiButton : Component, IClickTarget
                 EndShortcut(click: true);
             }
         }
+        else if (!shortcutReady)
+        {
+            WaitForReady();
+        }
         else if (shortcut.WentDown && IsReachable())
         {
             shortcutHeld = true;
@@ -107,7 +126,29 @@ public sealed class UiButton : Component, IClickTarget
         }
     }
 
-    protected internal override void OnDisabled() => EndShortcut(click: false);
+    protected internal override void OnDisabled()
+    {
+        EndShortcut(click: false);
+        readySince = double.NaN;
+        shortcutReady = !sharesPlayKey;
+    }
+
+    /// <summary>Only a button still waiting looks at its reach each frame; a ready one stays so until it is hidden.</summary>
+    private void WaitForReady()
+    {
+        if (shortcut!.IsHeld || shortcut.WentDown || !IsReachable())
+        {
+            readySince = double.NaN;
+        }
+        else if (double.IsNaN(readySince))
+        {
+            readySince = World.Time.RealTime;
+        }
+        else
+        {
+            shortcutReady = World.Time.RealTime - readySince >= ShortcutReadySeconds;
+        }
+    }
 
     private void EndShortcut(bool click)
     {

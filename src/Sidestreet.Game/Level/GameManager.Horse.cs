@@ -77,7 +77,6 @@ public sealed partial class GameManager
         var ride = horse.GetComponent<HorseRide>();
         player?.SetActive(false);
         player_Cam?.SetActive(false);
-        uicontroller?.InGameUI?.SetActive(false);
         uicontroller?.vehicleControls?.SetActive(false);
         SetHorseDetection(horse, true);
         if (ride?.horseMountPos is { } seat)
@@ -103,8 +102,7 @@ public sealed partial class GameManager
             minimapCam.SetParent(horse);
         }
 
-        uicontroller?.movecamera?.SetActive(false);
-        uicontroller?.ShowFootControls(false);
+        uicontroller?.ShowRidingHud(true);
         fade?.SetDuration(MountRestingFadeSeconds);
     }
 
@@ -112,7 +110,6 @@ public sealed partial class GameManager
     {
         player?.SetActive(true);
         player_Cam?.SetActive(true);
-        uicontroller?.InGameUI?.SetActive(true);
         player?.SetParent(null);
         if (player is not null)
         {
@@ -131,8 +128,7 @@ public sealed partial class GameManager
             minimapCam.SetParent(player_Cam);
         }
 
-        uicontroller?.movecamera?.SetActive(true);
-        uicontroller?.ShowFootControls(true);
+        uicontroller?.ShowRidingHud(false);
         SetHorseDetection(horse, false);
         riddenHorse = null;
     }

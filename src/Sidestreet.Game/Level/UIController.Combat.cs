@@ -25,8 +25,8 @@ public sealed partial class UIController
     public void WalkRun() => gm?.PlayerController?.WalkRun();
 
     /// <summary>
-    /// On the horse the fight and walk/run buttons have nothing to act on (the ride has its own pace button):
-    /// they go while riding, the stick stays to steer, and what showed comes back on dismounting.
+    /// On the horse, the raft and the mower the fight and walk/run buttons have nothing to act on (the ride has
+    /// its own pace button): they go, the stick stays to steer, and what showed comes back on getting off.
     /// </summary>
     public void ShowFootControls(bool show)
     {
@@ -41,18 +41,39 @@ public sealed partial class UIController
             return;
         }
 
-        if (controls is null)
+        foreach (var control in controls?.Children ?? [])
+        {
+            if (control.GetComponent<OnScreenStick>() is null)
+            {
+                HideWhileRiding(control);
+            }
+        }
+    }
+
+    /// <summary>The horse has its own HUD: the walk's counters and task buttons go with the fight buttons, but pause stays.</summary>
+    public void ShowRidingHud(bool riding)
+    {
+        ShowFootControls(!riding);
+        if (!riding)
         {
             return;
         }
 
-        foreach (var control in controls.Children)
+        foreach (var part in InGameUI?.Children ?? [])
         {
-            if (control.ActiveSelf && control.GetComponent<OnScreenStick>() is null)
+            if (part != pauseButton)
             {
-                control.SetActive(false);
-                hiddenWhileRiding.Add(control);
+                HideWhileRiding(part);
             }
+        }
+    }
+
+    private void HideWhileRiding(SceneObject control)
+    {
+        if (control.ActiveSelf)
+        {
+            control.SetActive(false);
+            hiddenWhileRiding.Add(control);
         }
     }
 

@@ -34,6 +34,9 @@ public sealed partial class UIController : Component
     public SceneObject? buttonUI_Car;
     public SceneObject? HorseUI;
     public SceneObject? movecamera;
+
+    /// <summary>Pause, the one part of the in-game HUD that every ride keeps.</summary>
+    public SceneObject? pauseButton;
     public SceneObject? LevelCompletePanel;
     public SceneObject? LevelFailedPanel;
 

@@ -109,6 +109,8 @@ public sealed class EnterRaft : VehicleEntrance
         {
             controls.SetActive(enter);
         }
+
+        uicontroller?.ShowFootControls(!enter);
     }
 
     /// <summary>The player camera's follow, with its view and listener: the picture and the ears move to the raft camera and back.</summary>

@@ -89,6 +89,7 @@ public sealed class PushedVehicle : Component
             }
         }
 
+        gm?.uicontroller?.ShowFootControls(false);
         takeButton?.SetActive(false);
         leaveButton?.SetActive(true);
         onTaken.Raise();
@@ -114,6 +115,7 @@ public sealed class PushedVehicle : Component
         }
 
         (vehicle ?? SceneObject).SetParent(null);
+        gm?.uicontroller?.ShowFootControls(true);
         leaveButton?.SetActive(false);
         takeButton?.SetActive(true);
         onLeft.Raise();
