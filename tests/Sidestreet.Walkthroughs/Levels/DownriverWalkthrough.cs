@@ -40,7 +40,8 @@ public sealed class DownriverWalkthrough : LevelWalkthrough
         Fails(bot, 20f);
     }
 
-    private static void Board(PlayerBot bot)
+    /// <summary>Past the tutorial, up to the raft and BOARD: the player paddles.</summary>
+    public static void Board(PlayerBot bot)
     {
         PastTheTutorial(bot);
         bot.WalkUntil(bot.At("Raft").Transform.Position, () => bot.Shows(BoardButton), "the raft is in reach");

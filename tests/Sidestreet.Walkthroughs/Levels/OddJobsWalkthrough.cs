@@ -56,9 +56,15 @@ public sealed class OddJobsWalkthrough : LevelWalkthrough
     /// <summary>Takes the mower by its handles with F and pushes it up and down the lawn.</summary>
     public static void MowTheLawn(PlayerBot bot)
     {
+        TakeTheMower(bot);
+        bot.Follow(LawnStrips, within: 0.4f);
+    }
+
+    /// <summary>Up to the mower's handles and F: the player pushes it.</summary>
+    public static void TakeTheMower(PlayerBot bot)
+    {
         bot.WalkUntil(new Vector3(4.2f, 0, -8f), () => bot.Shows(MowerTake), "the mower's handles are in reach");
         bot.Tap("Push");
-        bot.Follow(LawnStrips, within: 0.4f);
     }
 
     /// <summary>The bucket taken by the shed, and E held at the wall for as long as a coat takes.</summary>

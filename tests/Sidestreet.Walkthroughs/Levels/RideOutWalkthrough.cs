@@ -99,7 +99,8 @@ public sealed class RideOutWalkthrough : LevelWalkthrough
 
     private static Vector3 Flat(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0, v.Z));
 
-    private static void Mount(PlayerBot bot)
+    /// <summary>Past the tutorial, a step to the horse and F: the player rides.</summary>
+    public static void Mount(PlayerBot bot)
     {
         PastTheTutorial(bot);
         bot.Hold(0, 1, 0.3f);
