@@ -1,5 +1,6 @@
 using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Desktop.Window;
+using Sidestreet.Engine.Platform;
 using Sidestreet.Engine.Tests.Fixtures;
 using Sidestreet.Engine.UI;
 
@@ -37,7 +38,7 @@ public class WindowTests
     }
 
     [SkippableFact]
-    public void A_resolution_request_resizes_the_window_and_the_canvas_scales_with_it()
+    public void A_resolution_request_resizes_the_window_no_smaller_than_the_least_that_reads_and_the_canvas_scales_with_it()
     {
         Skip.IfNot(HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
         using var world = TestWorlds.Create();
@@ -57,8 +58,8 @@ public class WindowTests
             ShouldStop = _ => frames >= 10,
         });
 
-        Assert.Equal((640, 360), (world.Screen.Width, world.Screen.Height));
-        Assert.Equal(0.625f, CanvasFit.For(640, 360).Scale);
+        Assert.Equal((WindowPlace.MinWidth, WindowPlace.MinHeight), (world.Screen.Width, world.Screen.Height));
+        Assert.Equal(0.9375f, CanvasFit.For(world.Screen.Width, world.Screen.Height).Scale);
     }
 
     [SkippableFact]

@@ -27,8 +27,8 @@ public static class WindowHost
         NativeLog.Route(world.Log);
         // Always running: a minimised window still steps, so a level sees the minimising and pauses.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        var place = world.Screen.Place;
-        Raylib.InitWindow(place?.Width ?? world.Screen.Width, place?.Height ?? world.Screen.Height, settings.Title);
+        var size = (world.Screen.Place ?? new WindowPlace(0, 0, world.Screen.Width, world.Screen.Height)).Readable;
+        Raylib.InitWindow(size.Width, size.Height, settings.Title);
         if (!Raylib.IsWindowReady())
         {
             world.Log.Error("The window could not be opened");
@@ -77,7 +77,7 @@ public static class WindowHost
             this.world = world;
             this.settings = settings;
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
-            Raylib.SetWindowMinSize(320, 180);
+            Raylib.SetWindowMinSize(WindowPlace.MinWidth, WindowPlace.MinHeight);
             Raylib.SetTargetFPS(0); // the pacer sleeps; Raylib's wait would spin
             pacer = new FramePacer(settings.TargetFps);
             stats = settings.FrameStats is not null ? new FrameStats(FrameStats.CurrentThreadCpu) : null;
@@ -178,8 +178,9 @@ public static class WindowHost
         {
             if (!wantFullScreen && !playerSized)
             {
-                Raylib.SetWindowSize(width, height);
-                windowed = windowed with { Width = width, Height = height };
+                var size = new WindowPlace(0, 0, width, height).Readable;
+                Raylib.SetWindowSize(size.Width, size.Height);
+                windowed = windowed with { Width = size.Width, Height = size.Height };
             }
         }
 

@@ -61,6 +61,14 @@ public sealed class Screen
 /// <summary>A window's position on the desktop and its size, in screen pixels.</summary>
 public readonly record struct WindowPlace(int X, int Y, int Width, int Height)
 {
+    /// <summary>The smallest window the game allows: its smallest HUD text is 11 px tall there, below it letters blur.</summary>
+    public const int MinWidth = 960;
+
+    public const int MinHeight = 540;
+
+    /// <summary>This place, grown where needed to the smallest window the game allows.</summary>
+    public WindowPlace Readable => this with { Width = Math.Max(Width, MinWidth), Height = Math.Max(Height, MinHeight) };
+
     /// <summary>Big enough to use and not absurdly large; anything else is not a place to restore.</summary>
     public bool IsSensible => Width is >= 320 and <= 16384 && Height is >= 180 and <= 16384 && Math.Abs(X) <= 32768 && Math.Abs(Y) <= 32768;
 }

@@ -1,5 +1,6 @@
 using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Platform;
 using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
@@ -16,7 +17,7 @@ namespace Sidestreet.Desktop.Tests.Window;
 [Collection(NativeLogTests.RaylibState)]
 public sealed class HudLayoutTests
 {
-    private static readonly (int Width, int Height)[] WindowSizes = [(320, 180), (800, 600), (1024, 576), (1280, 720), (1920, 1080), (2560, 1080), (1280, 1024)];
+    private static readonly (int Width, int Height)[] WindowSizes = [(WindowPlace.MinWidth, WindowPlace.MinHeight), (960, 720), (1024, 576), (1280, 720), (1920, 1080), (2560, 1080), (1280, 1024)];
 
     // What the HUD shows at once during play, each holding its own box; containers that fill the canvas are looked into.
     private static readonly string[] HudRoots = ["UIController/InGameUI", "UIController/Controls"];
@@ -52,6 +53,19 @@ public sealed class HudLayoutTests
         }
 
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_text_of_the_scene_reads_in_the_smallest_window(int scene)
+    {
+        const float LeastPixels = 11f;
+        using var world = Shipped(scene);
+        var texts = new List<UiText>();
+        world.FindComponents(texts, includeInactive: true);
+        var scale = CanvasFit.For(WindowPlace.MinWidth, WindowPlace.MinHeight).Scale;
+        string[] small = [.. texts.Where(t => t.Text.Length > 0 && t.FontSize * scale < LeastPixels).Select(t => $"\"{t.Text}\" in {t.SceneObject.Path}: {t.FontSize * scale:0.0} px")];
+        Assert.True(small.Length == 0, string.Join("\n", small));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Sidestreet.Engine.Audio;
+using Sidestreet.Engine.Platform;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
 
@@ -150,6 +151,22 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal(4, menu.World.Settings.GetInt(SavedKeys.LevelsUnlocked));
         var warnings = menu.Logs().Where(l => l.StartsWith("Saved setting", StringComparison.Ordinal)).ToList();
         Assert.Equal(4, warnings.Count);
+    }
+
+    [Theory]
+    [InlineData(320, 180, 960, 540)]
+    [InlineData(900, 506, 960, 540)]
+    [InlineData(1200, 500, 1200, 540)]
+    [InlineData(1280, 720, 1280, 720)]
+    public void A_saved_window_opens_no_smaller_than_the_least_that_reads(int width, int height, int opensWidth, int opensHeight)
+    {
+        File.WriteAllText(Path.Combine(data, "settings.json"), $$"""
+            { "ints": { "WindowX": 40, "WindowY": 30, "WindowWidth": {{width}}, "WindowHeight": {{height}} } }
+            """);
+
+        using var menu = ShippedMenu.ConsentGiven(data);
+
+        Assert.Equal(new WindowPlace(40, 30, opensWidth, opensHeight), menu.World.Screen.Place);
     }
 
     private ShippedMenu OpenedSettings()
