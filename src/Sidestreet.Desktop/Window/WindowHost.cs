@@ -27,7 +27,7 @@ public static class WindowHost
         NativeLog.Route(world.Log);
         // Always running: a minimised window still steps, so a level sees the minimising and pauses.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        var size = (world.Screen.Place ?? new WindowPlace(0, 0, world.Screen.Width, world.Screen.Height)).Readable;
+        var size = (world.Screen.Place ?? new WindowPlace(0, 0, world.Screen.Width, world.Screen.Height)).Readable();
         Raylib.InitWindow(size.Width, size.Height, settings.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -178,7 +178,7 @@ public static class WindowHost
         {
             if (!wantFullScreen && !playerSized)
             {
-                var size = new WindowPlace(0, 0, width, height).Readable;
+                var size = new WindowPlace(0, 0, width, height).Readable();
                 Raylib.SetWindowSize(size.Width, size.Height);
                 windowed = windowed with { Width = size.Width, Height = size.Height };
             }

@@ -67,7 +67,7 @@ public readonly record struct WindowPlace(int X, int Y, int Width, int Height)
     public const int MinHeight = 540;
 
     /// <summary>This place, grown where needed to the smallest window the game allows.</summary>
-    public WindowPlace Readable => this with { Width = Math.Max(Width, MinWidth), Height = Math.Max(Height, MinHeight) };
+    public WindowPlace Readable() => this with { Width = Math.Max(Width, MinWidth), Height = Math.Max(Height, MinHeight) };
 
     /// <summary>Big enough to use and not absurdly large; anything else is not a place to restore.</summary>
     public bool IsSensible => Width is >= 320 and <= 16384 && Height is >= 180 and <= 16384 && Math.Abs(X) <= 32768 && Math.Abs(Y) <= 32768;

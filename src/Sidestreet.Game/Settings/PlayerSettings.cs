@@ -123,7 +123,7 @@ public sealed class PlayerSettings
             world.Settings.GetInt(SavedKeys.WindowHeight));
         if (place.IsSensible)
         {
-            world.Screen.RememberPlace(place.Readable);
+            world.Screen.RememberPlace(place.Readable());
         }
         else
         {

@@ -32,7 +32,7 @@ public sealed class HorseRideTests
             Assert.True(manager.horseCam!.ActiveSelf);
             Assert.Same(ride.SceneObject, manager.horseCam.GetComponent<FreeLookCameraRig>()!.target);
             Assert.True(level.Hud.HorseUI!.ActiveSelf);
-            Assert.False(level.Hud.InGameUI!.ActiveSelf);
+            Assert.All(level.Hud.InGameUI!.Children, part => Assert.False(part.ActiveSelf));
             Assert.False(ride.EnterButton.ActiveSelf);
             Assert.True(ride.rider!.ActiveSelf);
             Assert.False(ride.GetComponent<PhysicsBody>()!.IsKinematic);
@@ -47,7 +47,7 @@ public sealed class HorseRideTests
             Assert.True(manager.player_Cam.ActiveSelf);
             Assert.False(manager.horseCam.ActiveSelf);
             Assert.False(level.Hud.HorseUI.ActiveSelf);
-            Assert.True(level.Hud.InGameUI.ActiveSelf);
+            Assert.All(level.Hud.InGameUI.Children, part => Assert.True(part.ActiveSelf));
             Assert.False(ride.rider.ActiveSelf);
             Assert.True(ride.GetComponent<PhysicsBody>()!.IsKinematic);
             Assert.False(ride.GetComponent<CharacterMotor>()!.Enabled);
