@@ -1,4 +1,12 @@
 using BenchmarkDotNet.Running;
+using Sidestreet.Benchmarks.Startup;
 
 // Run one with: dotnet run -c Release --project bench/Sidestreet.Benchmarks -- --filter '*FrameLoop*'
+// The start-up harness's baseline window: dotnet Sidestreet.Benchmarks.dll --bare-window [seconds]
+if (args is ["--bare-window", .. var rest])
+{
+    return BareWindow.Run(rest);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

@@ -15,6 +15,12 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     // Frames in each half of a stream's buffer: about 0.19 s of a clip, so a slow frame does not starve a loop.
     private const int StreamFrames = 4096;
 
+    /// <summary>
+    /// The last device's close, still running: closing waits for the sound already sent to play out (over a
+    /// second on PulseAudio), so it runs beside the quit; a new device waits for it.
+    /// </summary>
+    private static Thread? closing;
+
     private readonly bool ready;
     private readonly Dictionary<ClipKind, Sound> sounds = [];
     private readonly Dictionary<ClipKind, ClipWav> wavs = [];
@@ -22,6 +28,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public RaylibAudioBackend(Log log)
     {
+        closing?.Join();
         using (NativeLog.Quietly())
         {
             Raylib.InitAudioDevice();
@@ -187,11 +194,19 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         Raylib.DetachAudioMixedProcessor(OutputLimiter.Limit);
-        Raylib.CloseAudioDevice();
-        foreach (var wav in wavs.Values)
+        var played = wavs.Values.ToArray();
+        closing = new Thread(() =>
         {
-            NativeMemory.Free(wav.Data);
-        }
+            // Its lines would race the main thread's into the log file, which may be closed by then.
+            NativeLog.DropThisThread();
+            Raylib.CloseAudioDevice();
+            foreach (var wav in played)
+            {
+                NativeMemory.Free(wav.Data);
+            }
+        })
+        { IsBackground = true, Name = "audio close" };
+        closing.Start();
     }
 
     private Sound Sound(ClipKind clip)

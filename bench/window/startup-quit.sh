@@ -1,0 +1,70 @@
+#!/usr/bin/env bash
+# Start-up and quit in a real window, against a bare window of the same library in the same run: the
+# milliseconds from launching the process to its first painted frame, and from the end of its frame loop
+# ("closing the window") to the process's exit. Each round starts the bare window, the game's Release
+# build under `dotnet` and, when it is built, the Linux release folder, one after the other, so load on
+# the machine falls on all alike. Prints each one's medians and the game's ratios to the bare window's.
+# Needs a display (DISPLAY, e.g. Xvfb's).
+#   bash bench/window/startup-quit.sh [ROUNDS]      (default 9)
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+rounds=${1:-9}
+[ -n "${DISPLAY:-}" ] || { echo "startup-quit.sh: no display: start Xvfb and set DISPLAY" >&2; exit 2; }
+dotnet build -c Release src/Sidestreet.Desktop -v q -nologo >/dev/null
+dotnet build -c Release bench/Sidestreet.Benchmarks -v q -nologo >/dev/null
+game=src/Sidestreet.Desktop/bin/Release/net10.0/Sidestreet.dll
+bare=bench/Sidestreet.Benchmarks/bin/Release/net10.0/Sidestreet.Benchmarks.dll
+release=artifacts/release/sidestreet-linux-x64/Sidestreet
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+ms() { date -d "$1" +%s%3N; }
+
+# One start of the game: prints "start quit" in milliseconds, read from its log file.
+game_once() {
+    local data
+    data=$(mktemp -d "$work/data-XXXX")
+    printf '{ "ints": { "showConsent": 1, "setConsent": 1 }, "floats": {} }' >"$data/settings.json"
+    "$@" --windowed --seconds 0.5 --data-dir "$data" >/dev/null 2>&1
+    local exited
+    exited=$(date +%s%3N)
+    local painted closing
+    painted=$(grep -m1 'first frame painted' "$data/sidestreet.log" | grep -o 'painted [0-9]*' | cut -d' ' -f2)
+    closing=$(grep -m1 'closing the window' "$data/sidestreet.log" | cut -d' ' -f1)
+    echo "$painted $((exited - $(ms "$closing")))"
+}
+
+bare_once() {
+    local out exited
+    out=$(dotnet "$bare" --bare-window 0.5)
+    exited=$(date +%s%3N)
+    local painted closing
+    painted=$(grep -m1 'first frame painted' <<<"$out" | grep -o 'painted [0-9]*' | cut -d' ' -f2)
+    closing=$(grep -m1 'closing the window' <<<"$out" | cut -d' ' -f1)
+    echo "$painted $((exited - $(ms "$closing")))"
+}
+
+median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2) }'; }
+
+echo "load before: $(cut -d' ' -f1-3 /proc/loadavg), $(nproc) cores"
+: >"$work/bare" ; : >"$work/game" ; : >"$work/release"
+for _ in $(seq "$rounds"); do
+    bare_once >>"$work/bare"
+    game_once dotnet "$game" >>"$work/game"
+    [ -x "$release" ] && game_once "$release" >>"$work/release"
+done
+echo "load after: $(cut -d' ' -f1-3 /proc/loadavg)"
+
+bare_start=$(cut -d' ' -f1 "$work/bare" | median)
+bare_quit=$(cut -d' ' -f2 "$work/bare" | median)
+report() {
+    local name=$1 file=$2
+    [ -s "$file" ] || return 0
+    local start quit
+    start=$(cut -d' ' -f1 "$file" | median)
+    quit=$(cut -d' ' -f2 "$file" | median)
+    printf '%-22s start %5s ms (%.2fx the bare window)  quit %4s ms   [starts: %s]\n' "$name" "$start" \
+        "$(echo "$start / $bare_start" | bc -l)" "$quit" "$(cut -d' ' -f1 "$file" | tr '\n' ' ')"
+}
+printf '%-22s start %5s ms                      quit %4s ms   [starts: %s]\n' "bare window (dotnet)" "$bare_start" "$bare_quit" "$(cut -d' ' -f1 "$work/bare" | tr '\n' ' ')"
+report "game (dotnet, Release)" "$work/game"
+report "release folder" "$work/release"
