@@ -8,7 +8,9 @@ namespace Sidestreet.Desktop.Window;
 /// <summary>
 /// Plays the synthesised clips through Raylib; without a sound device it stays silent after one warning, the
 /// device search's own lines kept to the log file. A single sound plays from memory; a looping one streams
-/// from the clip, which the stream wraps round without a gap, so a loop has no seam to hear.
+/// from the clip, which the stream wraps round without a gap, so a loop has no seam to hear. A loop's clip
+/// is made on another thread the first time it plays (the menu's music would hold up the first frame) and
+/// the loop starts in the first update after it is ready.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -23,8 +25,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private readonly bool ready;
     private readonly Dictionary<ClipKind, Sound> sounds = [];
-    private readonly Dictionary<ClipKind, ClipWav> wavs = [];
+    private readonly Dictionary<ClipKind, Task<ClipWav>> wavs = [];
     private readonly Dictionary<int, Voice> voices = [];
+    private readonly Dictionary<int, WaitingLoop> waiting = [];
+    private readonly List<int> started = [];
 
     public RaylibAudioBackend(Log log)
     {
@@ -56,18 +60,16 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         Stop(voice);
         if (loop)
         {
-            var wav = Wav(clip);
-            Music music;
-            fixed (byte* type = ".wav"u8)
+            var loopStart = new WaitingLoop(clip, volume, pitch, Paused: false);
+            if (Wav(clip).IsCompleted)
             {
-                music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, wav.Data, wav.Size);
+                StartLoop(voice, loopStart);
+            }
+            else
+            {
+                waiting[voice] = loopStart;
             }
 
-            music.Looping = true;
-            Raylib.SetMusicVolume(music, volume);
-            Raylib.SetMusicPitch(music, pitch);
-            Raylib.PlayMusicStream(music);
-            voices[voice] = new Voice(default, music, Streams: true);
             return;
         }
 
@@ -78,8 +80,34 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         voices[voice] = new Voice(sound, default, Streams: false);
     }
 
+    private void StartLoop(int voice, WaitingLoop loop)
+    {
+        var wav = Wav(loop.Clip).Result;
+        Music music;
+        fixed (byte* type = ".wav"u8)
+        {
+            music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, wav.Data, wav.Size);
+        }
+
+        music.Looping = true;
+        Raylib.SetMusicVolume(music, loop.Volume);
+        Raylib.SetMusicPitch(music, loop.Pitch);
+        Raylib.PlayMusicStream(music);
+        if (loop.Paused)
+        {
+            Raylib.PauseMusicStream(music);
+        }
+
+        voices[voice] = new Voice(default, music, Streams: true);
+    }
+
     public void Stop(int voice)
     {
+        if (ready)
+        {
+            waiting.Remove(voice);
+        }
+
         if (!ready || !voices.Remove(voice, out var v))
         {
             return;
@@ -99,6 +127,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetVolume(int voice, float volume)
     {
+        if (waiting.TryGetValue(voice, out var w))
+        {
+            waiting[voice] = w with { Volume = volume };
+        }
+
         if (ready && voices.TryGetValue(voice, out var v))
         {
             if (v.Streams)
@@ -114,6 +147,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetPitch(int voice, float pitch)
     {
+        if (waiting.TryGetValue(voice, out var w))
+        {
+            waiting[voice] = w with { Pitch = pitch };
+        }
+
         if (ready && voices.TryGetValue(voice, out var v))
         {
             if (v.Streams)
@@ -129,6 +167,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetPaused(int voice, bool paused)
     {
+        if (waiting.TryGetValue(voice, out var w))
+        {
+            waiting[voice] = w with { Paused = paused };
+        }
+
         if (!ready || !voices.TryGetValue(voice, out var v))
         {
             return;
@@ -159,13 +202,29 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    /// <summary>Tops up every looping stream from its clip.</summary>
+    /// <summary>Starts the loops whose clips are ready and tops up every looping stream from its clip.</summary>
     public void Update()
     {
         if (!ready)
         {
             return;
         }
+
+        foreach (var (voice, loop) in waiting)
+        {
+            if (Wav(loop.Clip).IsCompleted)
+            {
+                StartLoop(voice, loop);
+                started.Add(voice);
+            }
+        }
+
+        foreach (var voice in started)
+        {
+            waiting.Remove(voice);
+        }
+
+        started.Clear();
 
         foreach (var (_, v) in voices)
         {
@@ -194,6 +253,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         Raylib.DetachAudioMixedProcessor(OutputLimiter.Limit);
+        waiting.Clear();
         var played = wavs.Values.ToArray();
         closing = new Thread(() =>
         {
@@ -202,7 +262,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.CloseAudioDevice();
             foreach (var wav in played)
             {
-                NativeMemory.Free(wav.Data);
+                NativeMemory.Free(wav.Result.Data);
             }
         })
         { IsBackground = true, Name = "audio close" };
@@ -232,15 +292,18 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <summary>The clip as a WAV file in native memory, which a stream reads as it plays; kept until the device closes.</summary>
-    private ClipWav Wav(ClipKind clip)
+    private Task<ClipWav> Wav(ClipKind clip)
     {
         if (!wavs.TryGetValue(clip, out var wav))
         {
-            wavs[clip] = wav = ClipWav.Of(ClipSynth.Synthesize(clip));
+            wavs[clip] = wav = Task.Run(() => ClipWav.Of(ClipSynth.Synthesize(clip)));
         }
 
         return wav;
     }
 
     private readonly record struct Voice(Sound Sound, Music Music, bool Streams);
+
+    /// <summary>A loop asked to play before its clip was made, with the settings it has been given since.</summary>
+    private readonly record struct WaitingLoop(ClipKind Clip, float Volume, float Pitch, bool Paused);
 }
