@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Sidestreet.Benchmarks.Headless;
 using Sidestreet.Benchmarks.Startup;
 
 // Run one with: dotnet run -c Release --project bench/Sidestreet.Benchmarks -- --filter '*FrameLoop*'
@@ -6,6 +7,12 @@ using Sidestreet.Benchmarks.Startup;
 if (args is ["--bare-window", .. var rest])
 {
     return BareWindow.Run(rest);
+}
+
+// The bytes a frame of each level's winning walkthrough: dotnet Sidestreet.Benchmarks.dll --frame-bytes [levels...]
+if (args is ["--frame-bytes", .. var levels])
+{
+    return FrameBytes.Run(levels);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
