@@ -3,7 +3,9 @@
 # milliseconds from launching the process to its first painted frame, and from the end of its frame loop
 # ("closing the window") to the process's exit. Each round starts the bare window, the game's Release
 # build under `dotnet` and, when it is built, the Linux release folder, one after the other, so load on
-# the machine falls on all alike. Prints each one's medians and the game's ratios to the bare window's.
+# the machine falls on all alike. Each game keeps its data folder from start to start, as a player's
+# does (its start-up profile is there); one start of each before the rounds is not counted. Prints each
+# one's medians and the game's ratios to the bare window's.
 # Needs a display (DISPLAY, e.g. Xvfb's).
 #   bash bench/window/startup-quit.sh [ROUNDS]      (default 9)
 set -euo pipefail
@@ -19,11 +21,11 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 ms() { date -d "$1" +%s%3N; }
 
-# One start of the game: prints "start quit" in milliseconds, read from its log file.
+# One start of the game with the data folder $1: prints "start quit" in milliseconds, read from its log file.
 game_once() {
-    local data
-    data=$(mktemp -d "$work/data-XXXX")
-    printf '{ "ints": { "showConsent": 1, "setConsent": 1 }, "floats": {} }' >"$data/settings.json"
+    local data=$1
+    shift
+    rm -f "$data/sidestreet.log"
     "$@" --windowed --seconds 0.5 --data-dir "$data" >/dev/null 2>&1
     local exited
     exited=$(date +%s%3N)
@@ -45,12 +47,19 @@ bare_once() {
 
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2) }'; }
 
+for kind in game release; do
+    mkdir -p "$work/$kind-data"
+    printf '{ "ints": { "showConsent": 1, "setConsent": 1 }, "floats": {} }' >"$work/$kind-data/settings.json"
+done
+bare_once >/dev/null
+game_once "$work/game-data" dotnet "$game" >/dev/null
+[ -x "$release" ] && game_once "$work/release-data" "$release" >/dev/null
 echo "load before: $(cut -d' ' -f1-3 /proc/loadavg), $(nproc) cores"
 : >"$work/bare" ; : >"$work/game" ; : >"$work/release"
 for _ in $(seq "$rounds"); do
     bare_once >>"$work/bare"
-    game_once dotnet "$game" >>"$work/game"
-    [ -x "$release" ] && game_once "$release" >>"$work/release"
+    game_once "$work/game-data" dotnet "$game" >>"$work/game"
+    [ -x "$release" ] && game_once "$work/release-data" "$release" >>"$work/release"
 done
 echo "load after: $(cut -d' ' -f1-3 /proc/loadavg)"
 
