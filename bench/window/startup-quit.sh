@@ -6,6 +6,8 @@
 # the machine falls on all alike. Each game keeps its data folder from start to start, as a player's
 # does (its start-up profile is there); one start of each before the rounds is not counted. Prints each
 # one's medians and the game's ratios to the bare window's.
+# BASELINE=path/to/an/older/Sidestreet.dll adds that build to each round, for a before and after; a build
+# that does not log "closing the window" has its quit timed from its first frame plus the 0.5 s shown.
 # Needs a display (DISPLAY, e.g. Xvfb's).
 #   bash bench/window/startup-quit.sh [ROUNDS]      (default 9)
 set -euo pipefail
@@ -31,8 +33,14 @@ game_once() {
     exited=$(date +%s%3N)
     local painted closing
     painted=$(grep -m1 'first frame painted' "$data/sidestreet.log" | grep -o 'painted [0-9]*' | cut -d' ' -f2)
-    closing=$(grep -m1 'closing the window' "$data/sidestreet.log" | cut -d' ' -f1)
-    echo "$painted $((exited - $(ms "$closing")))"
+    closing=$(grep -m1 'closing the window' "$data/sidestreet.log" | cut -d' ' -f1 || true)
+    local closed
+    if [ -n "$closing" ]; then
+        closed=$(ms "$closing")
+    else
+        closed=$(($(ms "$(grep -m1 'first frame painted' "$data/sidestreet.log" | cut -d' ' -f1)") + 500))
+    fi
+    echo "$painted $((exited - closed))"
 }
 
 bare_once() {
@@ -47,19 +55,21 @@ bare_once() {
 
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2) }'; }
 
-for kind in game release; do
+for kind in game release baseline; do
     mkdir -p "$work/$kind-data"
     printf '{ "ints": { "showConsent": 1, "setConsent": 1 }, "floats": {} }' >"$work/$kind-data/settings.json"
 done
 bare_once >/dev/null
 game_once "$work/game-data" dotnet "$game" >/dev/null
 [ -x "$release" ] && game_once "$work/release-data" "$release" >/dev/null
+[ -n "${BASELINE:-}" ] && game_once "$work/baseline-data" dotnet "$BASELINE" >/dev/null
 echo "load before: $(cut -d' ' -f1-3 /proc/loadavg), $(nproc) cores"
-: >"$work/bare" ; : >"$work/game" ; : >"$work/release"
+: >"$work/bare" ; : >"$work/game" ; : >"$work/release" ; : >"$work/baseline"
 for _ in $(seq "$rounds"); do
     bare_once >>"$work/bare"
     game_once "$work/game-data" dotnet "$game" >>"$work/game"
     [ -x "$release" ] && game_once "$work/release-data" "$release" >>"$work/release"
+    [ -n "${BASELINE:-}" ] && game_once "$work/baseline-data" dotnet "$BASELINE" >>"$work/baseline"
 done
 echo "load after: $(cut -d' ' -f1-3 /proc/loadavg)"
 
@@ -77,3 +87,4 @@ report() {
 printf '%-22s start %5s ms                      quit %4s ms   [starts: %s]\n' "bare window (dotnet)" "$bare_start" "$bare_quit" "$(cut -d' ' -f1 "$work/bare" | tr '\n' ' ')"
 report "game (dotnet, Release)" "$work/game"
 report "release folder" "$work/release"
+report "baseline (dotnet)" "$work/baseline"
