@@ -21,13 +21,16 @@ public static class Program
     public const int BadUsage = 2;
     public const int ScriptFailed = 3;
 
-    public static int Main(string[] args) => Run(args, new ForgivingWriter(Console.Out), new ForgivingWriter(Console.Error));
+    public static int Main(string[] args) => Run(args, new ForgivingWriter(Console.Out), new ForgivingWriter(Console.Error), scenes: null, ownProcess: true);
 
     /// <summary>Runs the program with the given arguments; returns the exit status.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, scenes: null);
 
-    /// <summary>As <see cref="Run(string[], TextWriter, TextWriter)"/>, over other scenes than the shipped ones.</summary>
-    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, SceneCatalog? scenes)
+    /// <summary>
+    /// As <see cref="Run(string[], TextWriter, TextWriter)"/>, over other scenes than the shipped ones; a run that
+    /// is the <paramref name="ownProcess"/> records and replays its start's compiling in the data folder.
+    /// </summary>
+    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, SceneCatalog? scenes, bool ownProcess = false)
     {
         RunOptions options;
         Script? script;
@@ -55,6 +58,11 @@ public static class Program
             stderr.WriteLine($"sidestreet: {e.Message}");
             stderr.WriteLine("Run with --help for the options.");
             return BadUsage;
+        }
+
+        if (ownProcess && !options.Headless)
+        {
+            StartupProfile.Start(options.DataDir ?? DataFolder.Default());
         }
 
         try

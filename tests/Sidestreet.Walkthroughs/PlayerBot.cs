@@ -181,7 +181,28 @@ public sealed class PlayerBot(World world, string cameraPath = "PlayerCam")
 
     public void Stop() => Stick(0f, 0f);
 
-    public void Step() => World.Step(Frame);
+    /// <summary>The bytes the world's steps allocated on this thread, from <see cref="CountStepBytesFrom"/> on; the bot's own are left out.</summary>
+    public long StepBytes { get; private set; }
+
+    /// <summary>The steps <see cref="StepBytes"/> counts.</summary>
+    public long CountedSteps { get; private set; }
+
+    /// <summary>The game time from which steps count into <see cref="StepBytes"/>; never, unless set.</summary>
+    public double CountStepBytesFrom { get; set; } = double.PositiveInfinity;
+
+    public void Step()
+    {
+        if (World.Time.RealTime < CountStepBytesFrom)
+        {
+            World.Step(Frame);
+            return;
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        World.Step(Frame);
+        StepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        CountedSteps++;
+    }
 
     public void Run(float seconds)
     {

@@ -20,6 +20,9 @@ internal static unsafe partial class NativeLog
     private static int quietDepth;
     private static bool alsaRouted;
 
+    [ThreadStatic]
+    private static bool dropsThread;
+
     /// <summary>The last warning or error Raylib sent while quiet, for the warning that sums it up.</summary>
     public static string? LastQuietProblem { get; private set; }
 
@@ -37,6 +40,9 @@ internal static unsafe partial class NativeLog
         RouteAlsa();
     }
 
+    /// <summary>The native lines sent from the calling thread are dropped from now on.</summary>
+    public static void DropThisThread() => dropsThread = true;
+
     /// <summary>Until disposed, every native line goes to the log file only (a device search that may fail).</summary>
     public static QuietStretch Quietly()
     {
@@ -53,7 +59,7 @@ internal static unsafe partial class NativeLog
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnRaylibLine(int level, sbyte* format, sbyte* args)
     {
-        if (target is not { } log)
+        if (dropsThread || target is not { } log)
         {
             return;
         }
@@ -81,7 +87,13 @@ internal static unsafe partial class NativeLog
 
     // The variable arguments after the format are not read: the format and the place are enough for the file.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void OnAlsaLine(sbyte* file, int line, sbyte* function, int error, sbyte* format) => target?.Detail($"alsa: {new string(format)} ({new string(function)}, error {error})");
+    private static void OnAlsaLine(sbyte* file, int line, sbyte* function, int error, sbyte* format)
+    {
+        if (!dropsThread)
+        {
+            target?.Detail($"alsa: {new string(format)} ({new string(function)}, error {error})");
+        }
+    }
 
     private static void RouteAlsa()
     {

@@ -41,6 +41,8 @@ public static class WindowHost
         {
             using var session = new WindowSession(world, settings);
             session.Loop(hooks);
+            // The start of the quit, for the log file: the start-up harness times the close from it.
+            world.Log.Detail("closing the window");
             return 0;
         }
         finally

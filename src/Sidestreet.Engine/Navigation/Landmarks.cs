@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Sidestreet.Engine.Navigation;
 
 /// <summary>
@@ -8,6 +10,8 @@ namespace Sidestreet.Engine.Navigation;
 internal sealed class Landmarks
 {
     private const int MaxLandmarks = 16;
+
+    private static readonly Vector<float> Signs = EvenLanesNegated();
 
     // Per cell, its distance from and to each landmark side by side: one cache line holds a cell's bounds.
     private readonly float[] table;
@@ -58,25 +62,52 @@ internal sealed class Landmarks
     /// <summary>A lower bound on the walking distance from a cell to the goal last aimed at; 0 where the landmarks say nothing.</summary>
     public float LowerBound(int cell)
     {
-        var best = 0f;
-        var row = cell * stride;
-        for (var i = 0; i < stride; i += 2)
+        // Side by side, a landmark's two bounds are goal - from and to - goal: (table - goal) with the even lanes negated.
+        var row = table.AsSpan(cell * stride, stride);
+        var best = Vector<float>.Zero;
+        var i = 0;
+        for (; i <= stride - Vector<float>.Count; i += Vector<float>.Count)
         {
-            var a = goalRow[i] - table[row + i];
-            var b = table[row + i + 1] - goalRow[i + 1];
-            // A cell or goal the landmark cannot reach (or be reached from) gives no bound.
-            if (a > best && float.IsFinite(a))
+            var bound = (new Vector<float>(row[i..]) - new Vector<float>(goalRow.AsSpan(i))) * Signs;
+
+            // A cell or goal the landmark cannot reach (or be reached from) gives no bound: infinite or NaN, dropped.
+            var finite = Vector.Equals(bound - bound, Vector<float>.Zero);
+            best = Vector.Max(best, Vector.ConditionalSelect(finite, bound, Vector<float>.Zero));
+        }
+
+        var most = 0f;
+        for (var lane = 0; lane < Vector<float>.Count; lane++)
+        {
+            most = MathF.Max(most, best[lane]);
+        }
+
+        for (; i < stride; i += 2)
+        {
+            var a = goalRow[i] - row[i];
+            var b = row[i + 1] - goalRow[i + 1];
+            if (a > most && float.IsFinite(a))
             {
-                best = a;
+                most = a;
             }
 
-            if (b > best && float.IsFinite(b))
+            if (b > most && float.IsFinite(b))
             {
-                best = b;
+                most = b;
             }
         }
 
-        return best;
+        return most;
+    }
+
+    private static Vector<float> EvenLanesNegated()
+    {
+        Span<float> signs = stackalloc float[Vector<float>.Count];
+        for (var lane = 0; lane < signs.Length; lane++)
+        {
+            signs[lane] = lane % 2 == 0 ? -1f : 1f;
+        }
+
+        return new Vector<float>(signs);
     }
 
     private static int FirstWalkable(WalkableGrid grid)
