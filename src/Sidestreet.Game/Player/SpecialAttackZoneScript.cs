@@ -49,7 +49,7 @@ public sealed class SpecialAttackZoneScript : Component
             currentTarget = o;
             Special_button?.SetInteractable(true);
         }
-        else if (IsDynamic(o))
+        else if (IsLoose(o))
         {
             if (!dynamicInReach.Contains(o))
             {
@@ -183,6 +183,12 @@ public sealed class SpecialAttackZoneScript : Component
 
     /// <summary>A movable object: one the carry tasks pick up and the delivery zones count.</summary>
     internal static bool IsDynamic(SceneObject o) => o.Name.Contains(DynamicMark, StringComparison.Ordinal);
+
+    /// <summary>
+    /// A movable object that is not fixed in place: one set down for good on a kinematic body (the groceries on
+    /// the pallet) is counted where it lies and not offered to be carried off again.
+    /// </summary>
+    private static bool IsLoose(SceneObject o) => IsDynamic(o) && o.GetComponent<PhysicsBody>() is not { IsKinematic: true };
 
     private bool InDynamicAction => player?.vtdc is { inDynamicAction: true };
 

@@ -7,12 +7,14 @@ namespace Sidestreet.Game.Tests.Player;
 
 /// <summary>
 /// Delivery's pick-ups as a player meets them: the grocery spot beside the crates holds nobody, TAKE and CARRY
-/// show side by side, and CARRY shows for a crate in reach whenever E would pick it up.
+/// show side by side, CARRY shows for a crate in reach whenever E would pick it up, and groceries set down on
+/// the pallet stay there.
 /// </summary>
 public sealed class DeliveryTasksBotTests : IDisposable
 {
     private const string TakeButton = "UIController/InGameUI/TakeButton";
     private const string ActionButton = "UIController/InGameUI/Tasks/ActionButton";
+    private const string Delivered = "UIController/InGameUI/Delivered/Value";
     private static readonly Vector3 GrocerySpot = new(-4.2f, 0, -4.6f);
 
     private readonly WalkedLevel run = new WalkedLevel(8).Play(LevelWalkthrough.PastTheTutorial);
@@ -66,5 +68,27 @@ public sealed class DeliveryTasksBotTests : IDisposable
         bot.Run(0.3f);
         bot.Press(ActionButton);
         Assert.Same(bot.Player, bot.World.Find("D_Crate1")!.Parent);
+    }
+
+    [Fact]
+    public void The_groceries_set_down_on_the_pallet_are_offered_to_nobody_and_stay_counted()
+    {
+        var bot = run.Bot;
+        bot.WalkUntil(GrocerySpot, () => bot.Shows(TakeButton), "the groceries are in reach");
+        bot.Tap("Interact");
+        bot.Reach(new Vector3(2.5f, 0, 4f));
+        bot.WaitFor(() => bot.At("D_Groceries").IsActivated, "the groceries are on the pallet", 1f);
+        Assert.Equal("1/3", bot.At(Delivered).GetComponent<Engine.UI.UiText>()!.Text);
+
+        var bag = bot.At("D_Groceries").Transform.Position;
+        bot.Reach(bag + new Vector3(-1f, 0, 0), within: 0.3f);
+        bot.Face(bag);
+        bot.Run(0.3f);
+        Assert.False(bot.Shows(ActionButton), "the bag on the pallet is not a crate to carry off");
+
+        bot.Tap("Action");
+        bot.Run(0.5f);
+        Assert.Null(bot.World.Find("D_Groceries")!.Parent);
+        Assert.Equal("1/3", bot.At(Delivered).GetComponent<Engine.UI.UiText>()!.Text);
     }
 }
