@@ -5,7 +5,10 @@ using Sidestreet.Walkthroughs;
 
 namespace Sidestreet.Game.Tests.Player;
 
-/// <summary>Harvest night's pumpkins as a player meets them: a swing strikes one in reach in front or beside, and a smashed one is walked over.</summary>
+/// <summary>
+/// Harvest night's pumpkins as a player meets them: a swing strikes one in reach in front or beside, a smashed one
+/// is walked over, and none lights the knockout button.
+/// </summary>
 public sealed class PumpkinSwingBotTests : IDisposable
 {
     private const string Pumpkin = "PumpkinSouth";
@@ -57,6 +60,15 @@ public sealed class PumpkinSwingBotTests : IDisposable
 
         bot.Run(1.5f);
         bot.Reach(at + new Vector3(0, 0, 1.5f), within: 0.3f, seconds: 4f);
+    }
+
+    [Fact]
+    public void A_pumpkin_in_reach_is_no_knockout_target()
+    {
+        var bot = run.Bot;
+        StandFacingNorth(bot, bot.At(Pumpkin).Transform.Position + new Vector3(0, 0, -1.3f));
+
+        Assert.False(bot.Shows("UIController/Controls/Knockout"), "K.O. stays dim beside a pumpkin");
     }
 
     private static void SmashFromTheSouth(PlayerBot bot, PropHealth prop)
