@@ -91,4 +91,23 @@ public sealed class DeliveryTasksBotTests : IDisposable
         Assert.Null(bot.World.Find("D_Groceries")!.Parent);
         Assert.Equal("1/3", bot.At(Delivered).GetComponent<Engine.UI.UiText>()!.Text);
     }
+
+    [Fact]
+    public void The_action_button_reads_set_down_while_a_crate_is_carried_and_carry_again_once_it_is_down()
+    {
+        var bot = run.Bot;
+        DeliveryWalkthrough.PickUp(bot, "D_Crate1");
+        bot.Run(0.2f);
+        Assert.Equal("SET DOWN [E]", ShownLabel(bot));
+
+        bot.Reach(new Vector3(2f, 0, 4.5f), within: 0.3f);
+        bot.Press(ActionButton);
+        bot.Run(0.5f);
+        Assert.Null(bot.World.Find("D_Crate1")!.Parent);
+        Assert.Equal("CARRY [E]", ShownLabel(bot));
+    }
+
+    /// <summary>The text the action button shows: that of its one label in view.</summary>
+    private static string ShownLabel(PlayerBot bot) =>
+        Assert.Single(bot.At(ActionButton).Children, c => c.IsActivated).GetComponent<Engine.UI.UiText>()!.Text;
 }
