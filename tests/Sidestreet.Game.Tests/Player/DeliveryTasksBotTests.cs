@@ -107,6 +107,26 @@ public sealed class DeliveryTasksBotTests : IDisposable
         Assert.Equal("CARRY [E]", ShownLabel(bot));
     }
 
+    [Fact]
+    public void The_pallet_lights_while_a_carried_crate_is_over_it_and_only_then()
+    {
+        var bot = run.Bot;
+        DeliveryWalkthrough.PickUp(bot, "D_Crate1");
+        Assert.False(bot.At("PalletLit").IsActivated, "a crate carried by the van is not over the pallet");
+
+        bot.Reach(new Vector3(2.5f, 0, 1.5f), within: 0.3f);
+        bot.Face(new Vector3(2.5f, 0, 6f));
+        Assert.False(bot.At("PalletLit").IsActivated, "a step short of the pallet the crate is still over the bare ground");
+
+        bot.Reach(new Vector3(2.5f, 0, 4f), within: 0.3f);
+        bot.Run(0.1f);
+        Assert.True(bot.At("PalletLit").IsActivated, "the pallet lights under the crate");
+
+        bot.Press(ActionButton);
+        bot.Run(0.3f);
+        Assert.False(bot.At("PalletLit").IsActivated, "with the crate down the pallet goes dark");
+    }
+
     /// <summary>The text the action button shows: that of its one label in view.</summary>
     private static string ShownLabel(PlayerBot bot) =>
         Assert.Single(bot.At(ActionButton).Children, c => c.IsActivated).GetComponent<Engine.UI.UiText>()!.Text;
