@@ -1,4 +1,6 @@
 using System.Numerics;
+using Sidestreet.Engine.Audio;
+using Sidestreet.Game.Audio;
 using Sidestreet.Game.Props;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
@@ -7,7 +9,7 @@ namespace Sidestreet.Game.Tests.Player;
 
 /// <summary>
 /// Harvest night's pumpkins as a player meets them: a swing strikes one in reach in front or beside, a smashed one
-/// is walked over, and none lights the knockout button.
+/// is walked over, none lights the knockout button, and a swing at nothing is heard.
 /// </summary>
 public sealed class PumpkinSwingBotTests : IDisposable
 {
@@ -69,6 +71,24 @@ public sealed class PumpkinSwingBotTests : IDisposable
         StandFacingNorth(bot, bot.At(Pumpkin).Transform.Position + new Vector3(0, 0, -1.3f));
 
         Assert.False(bot.Shows("UIController/Controls/Knockout"), "K.O. stays dim beside a pumpkin");
+    }
+
+    [Fact]
+    public void A_swing_that_meets_nothing_whooshes_and_one_that_strikes_thuds()
+    {
+        var bot = run.Bot;
+        bot.Tap("SwitchMelee");
+        var pumpkin = bot.At(Pumpkin).Transform.Position;
+        StandFacingNorth(bot, pumpkin + new Vector3(0, 0, -4f));
+        bot.Tap("Swing");
+        bot.Run(0.6f);
+        Assert.Equal(GameSounds.Swish, bot.Player.GetComponent<AudioSource>()!.Clip);
+
+        bot.Run(0.6f);
+        StandFacingNorth(bot, pumpkin + new Vector3(0, 0, -1.3f));
+        bot.Tap("Swing");
+        bot.Run(0.6f);
+        Assert.Equal(GameSounds.Punch, bot.Player.GetComponent<AudioSource>()!.Clip);
     }
 
     private static void SmashFromTheSouth(PlayerBot bot, PropHealth prop)
