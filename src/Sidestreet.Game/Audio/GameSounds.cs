@@ -64,6 +64,10 @@ public static class GameSounds
         ((m.Noise - m.Rumble) * 0.8f * Decay(m.Progress, 9))
         + ((Shard(m, 0.02f, 3150) + Shard(m, 0.09f, 4420) + Shard(m, 0.17f, 2730) + Shard(m, 0.3f, 5230)) * 0.35f));
 
+    /// <summary>A swing through the air: a hiss of wind that swells and fades, so a swing that meets nothing is heard.</summary>
+    public static readonly ClipKind Swish = ClipRegistry.Register("Swish", 0.22f, static m =>
+        (m.Noise - m.Rumble) * 0.45f * MathF.Sin(MathF.PI * m.Progress) * MathF.Sin(MathF.PI * m.Progress));
+
     /// <summary>Registers the sounds, the levels' ambiences and the menu's theme before any scene file is read; again, it changes nothing.</summary>
     public static void Register()
     {

@@ -74,6 +74,12 @@ public sealed class PlayerAttackCheck : Component
                 Strike(collider);
             }
         }
+
+        // Nothing in reach: the swing whooshes through the air, so the player hears the miss.
+        if (struck.Count == 0)
+        {
+            ps?.AudioSource?.PlayOnce(GameSounds.Swish);
+        }
     }
 
     /// <summary>The space a swing passes through: a box ahead of the owner and at its sides, as tall as the owner.</summary>

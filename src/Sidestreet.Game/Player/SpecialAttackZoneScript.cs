@@ -2,6 +2,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Npc;
 
 namespace Sidestreet.Game.Player;
 
@@ -39,7 +40,7 @@ public sealed class SpecialAttackZoneScript : Component
     protected override void OnTriggerEntered(Collider other)
     {
         var o = other.SceneObject;
-        if (targetTags.Contains(o.Tag))
+        if (IsKnockoutTarget(o))
         {
             if (!targetsInReach.Contains(o))
             {
@@ -49,7 +50,7 @@ public sealed class SpecialAttackZoneScript : Component
             currentTarget = o;
             Special_button?.SetInteractable(true);
         }
-        else if (IsDynamic(o))
+        else if (IsLoose(o))
         {
             if (!dynamicInReach.Contains(o))
             {
@@ -183,6 +184,15 @@ public sealed class SpecialAttackZoneScript : Component
 
     /// <summary>A movable object: one the carry tasks pick up and the delivery zones count.</summary>
     internal static bool IsDynamic(SceneObject o) => o.Name.Contains(DynamicMark, StringComparison.Ordinal);
+
+    /// <summary>A character that can be taken down: a prop tagged as a target for swings and throws (a pumpkin) is none.</summary>
+    private bool IsKnockoutTarget(SceneObject o) => targetTags.Contains(o.Tag) && o.GetComponent<HealthManager>() is not null;
+
+    /// <summary>
+    /// A movable object that is not fixed in place: one set down for good on a kinematic body (the groceries on
+    /// the pallet) is counted where it lies and not offered to be carried off again.
+    /// </summary>
+    private static bool IsLoose(SceneObject o) => IsDynamic(o) && o.GetComponent<PhysicsBody>() is not { IsKinematic: true };
 
     private bool InDynamicAction => player?.vtdc is { inDynamicAction: true };
 

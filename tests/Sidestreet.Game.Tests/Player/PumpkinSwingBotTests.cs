@@ -1,11 +1,16 @@
 using System.Numerics;
+using Sidestreet.Engine.Audio;
+using Sidestreet.Game.Audio;
 using Sidestreet.Game.Props;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
 
 namespace Sidestreet.Game.Tests.Player;
 
-/// <summary>Harvest night's pumpkins as a player meets them: a swing strikes one in reach in front or beside, and a smashed one is walked over.</summary>
+/// <summary>
+/// Harvest night's pumpkins as a player meets them: a swing strikes one in reach in front or beside, a smashed one
+/// is walked over, none lights the knockout button, and a swing at nothing is heard.
+/// </summary>
 public sealed class PumpkinSwingBotTests : IDisposable
 {
     private const string Pumpkin = "PumpkinSouth";
@@ -57,6 +62,33 @@ public sealed class PumpkinSwingBotTests : IDisposable
 
         bot.Run(1.5f);
         bot.Reach(at + new Vector3(0, 0, 1.5f), within: 0.3f, seconds: 4f);
+    }
+
+    [Fact]
+    public void A_pumpkin_in_reach_is_no_knockout_target()
+    {
+        var bot = run.Bot;
+        StandFacingNorth(bot, bot.At(Pumpkin).Transform.Position + new Vector3(0, 0, -1.3f));
+
+        Assert.False(bot.Shows("UIController/Controls/Knockout"), "K.O. stays dim beside a pumpkin");
+    }
+
+    [Fact]
+    public void A_swing_that_meets_nothing_whooshes_and_one_that_strikes_thuds()
+    {
+        var bot = run.Bot;
+        bot.Tap("SwitchMelee");
+        var pumpkin = bot.At(Pumpkin).Transform.Position;
+        StandFacingNorth(bot, pumpkin + new Vector3(0, 0, -4f));
+        bot.Tap("Swing");
+        bot.Run(0.6f);
+        Assert.Equal(GameSounds.Swish, bot.Player.GetComponent<AudioSource>()!.Clip);
+
+        bot.Run(0.6f);
+        StandFacingNorth(bot, pumpkin + new Vector3(0, 0, -1.3f));
+        bot.Tap("Swing");
+        bot.Run(0.6f);
+        Assert.Equal(GameSounds.Punch, bot.Player.GetComponent<AudioSource>()!.Clip);
     }
 
     private static void SmashFromTheSouth(PlayerBot bot, PropHealth prop)

@@ -161,7 +161,8 @@ public sealed class CarryCraftTests
         var crate = scene.World.CreateObject(name);
         crate.Transform.Position = at;
         crate.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
-        crate.AddComponent<PhysicsBody>().IsKinematic = true;
+        // Loose, as a crate the player may carry, but held where it is put: the scene has no floor.
+        crate.AddComponent<PhysicsBody>().UseGravity = false;
         return crate;
     }
 
