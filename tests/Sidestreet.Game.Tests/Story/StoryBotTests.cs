@@ -108,6 +108,28 @@ public sealed class StoryBotTests : IDisposable
     }
 
     [Fact]
+    public void Odd_jobs_lawn_counter_shows_the_leaves_to_cut_before_the_mower_is_taken()
+    {
+        using var run = new WalkedLevel(7).Play(LevelWalkthrough.PastTheTutorial);
+
+        Assert.Equal("0/20", run.Bot.At("UIController/InGameUI/MowCount/Value").GetComponent<Engine.UI.UiText>()!.Text);
+    }
+
+    [Fact]
+    public void Odd_jobs_bucket_leaves_the_hand_once_the_wall_is_painted()
+    {
+        using var run = new WalkedLevel(7).Play(b =>
+        {
+            LevelWalkthrough.PastTheTutorial(b);
+            OddJobsWalkthrough.TakeTheJob(b);
+            OddJobsWalkthrough.PaintTheWall(b);
+        });
+
+        Assert.Equal(1f, run.Bot.At("NewCoat").GetComponent<Engine.Rendering.WorldSprite>()!.Colour.A, 2);
+        Assert.False(run.Shown("Player/Hand/Bucket"));
+    }
+
+    [Fact]
     public void Odd_jobs_mower_carries_an_arrow_to_the_nearest_leaf_that_goes_with_the_last_one()
     {
         using var run = new WalkedLevel(7);
