@@ -130,13 +130,42 @@ public sealed class StoryBotTests : IDisposable
     }
 
     [Fact]
+    public void Odd_jobs_mower_is_taken_and_its_southern_row_mowed_with_the_camera_at_its_full_distance_behind()
+    {
+        using var run = new WalkedLevel(7).Play(b =>
+        {
+            LevelWalkthrough.PastTheTutorial(b);
+            OddJobsWalkthrough.TakeTheJob(b);
+        });
+        var bot = run.Bot;
+        var leaf = bot.At("Leaves/Leaf1");
+        bot.WalkUntil(bot.At("Mower").Transform.Position, () => bot.Shows("UIController/InGameUI/MowerButtons/Take"), "the mower's handles are in reach");
+        bot.Tap("Push");
+        bot.Run(1f);
+        var taken = BehindThePlayer(bot);
+
+        bot.Reach(new System.Numerics.Vector3(1.8f, 0, -6.3f), within: 0.4f);
+        bot.Run(1f);
+
+        Assert.True(leaf.IsDestroyed, "the southern row's leaf is cut");
+        Assert.InRange(taken, 2.5f, 5f);
+        Assert.InRange(BehindThePlayer(bot), 2.5f, 5f);
+    }
+
+    private static float BehindThePlayer(PlayerBot bot)
+    {
+        var apart = bot.At("PlayerCam").Transform.Position - bot.Player.Transform.Position;
+        return new System.Numerics.Vector2(apart.X, apart.Z).Length();
+    }
+
+    [Fact]
     public void Odd_jobs_mower_carries_an_arrow_to_the_nearest_leaf_that_goes_with_the_last_one()
     {
         using var run = new WalkedLevel(7);
         run.Bot.Run(3f);
         var arrow = run.Bot.At("Mower/LeafPointer");
         Assert.True(arrow.IsActivated);
-        var toLeaf = run.Bot.At("Leaves/Leaf6").Transform.Position - arrow.Transform.Position;
+        var toLeaf = run.Bot.At("Leaves/Leaf2").Transform.Position - arrow.Transform.Position;
         toLeaf.Y = 0;
         Assert.True(System.Numerics.Vector3.Dot(System.Numerics.Vector3.Normalize(toLeaf), arrow.Transform.Forward) > 0.95f, "towards the nearest leaf");
 
