@@ -152,6 +152,27 @@ public sealed class StoryBotTests : IDisposable
         Assert.InRange(BehindThePlayer(bot), 2.5f, 5f);
     }
 
+    [Fact]
+    public void Odd_jobs_mower_is_offered_to_a_player_standing_at_its_handles_whatever_hid_the_button_since_he_came()
+    {
+        using var run = new WalkedLevel(7).Play(b =>
+        {
+            LevelWalkthrough.PastTheTutorial(b);
+            OddJobsWalkthrough.TakeTheJob(b);
+        });
+        var bot = run.Bot;
+        const string take = "UIController/InGameUI/MowerButtons/Take";
+        var handles = bot.At("Mower/Handles").GetComponent<Game.Vehicles.PushedVehicle>()!;
+        bot.WalkUntil(bot.At("Mower").Transform.Position, () => bot.Shows(take), "the mower's handles are in reach");
+        bot.Stop();
+        bot.At(take).SetActive(false);
+        bot.Run(0.2f);
+
+        Assert.True(bot.Shows(take));
+        bot.Tap("Push");
+        Assert.True(handles.Pushed);
+    }
+
     private static float BehindThePlayer(PlayerBot bot)
     {
         var apart = bot.At("PlayerCam").Transform.Position - bot.Player.Transform.Position;
