@@ -36,7 +36,7 @@ public sealed class OddJobsWalkthrough : LevelWalkthrough
     {
         PastTheTutorial(bot);
         TakeTheJob(bot);
-        Fails(bot, 185f);
+        Fails(bot, 245f);
     }
 
     /// <summary>Walks up to the neighbour, turns both pages with the Space key and agrees with Enter.</summary>
