@@ -26,7 +26,12 @@ public sealed class LawnMover : Component
     private int shownCut = -1;
     private int shownRequired = -1;
 
-    protected override void OnEnabled()
+    /// <summary>Switched off at first, it still shows how many leaves wait, so the counter never reads 0/0 before the mower is taken.</summary>
+    protected override void OnFirstActivated() => CountStanding();
+
+    protected override void OnEnabled() => CountStanding();
+
+    private void CountStanding()
     {
         World.FindAllWithTag(LeavesTag, standing);
         RequiredLeaves = standing.Count;

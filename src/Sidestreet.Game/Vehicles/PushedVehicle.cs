@@ -56,6 +56,15 @@ public sealed class PushedVehicle : Component
         }
     }
 
+    /// <summary>A player standing at the handles is offered them, whatever hid the button since he came.</summary>
+    protected override void OnTriggerStayed(Collider other)
+    {
+        if (!Pushed && takeButton is { ActiveSelf: false } && other.SceneObject == gm?.player)
+        {
+            takeButton.SetActive(true);
+        }
+    }
+
     protected override void OnTriggerLeft(Collider other)
     {
         if (!Pushed && other.SceneObject.CompareTag(PlayerTag.Name) && other.SceneObject == gm?.player)

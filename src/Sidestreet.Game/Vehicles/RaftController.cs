@@ -11,16 +11,21 @@ namespace Sidestreet.Game.Vehicles;
 
 /// <summary>
 /// The raft: paddled by the stick while its paddling figure is aboard (forward along its own axis,
-/// turning about its own vertical), with a splash now and then; its trigger finds the goal marker.
+/// turning about its own vertical at a rate the stick sets, so a tap turns it a little and it stops turning soon
+/// after the stick is let go), with a splash now and then; its trigger finds the goal marker.
 /// </summary>
 public sealed class RaftController : Component
 {
     public const string GoalTag = "LevelCompleteTarget";
 
-    /// <summary>Force and torque per unit of stick and multiplier, per second.</summary>
+    /// <summary>Force per unit of stick and multiplier, per second.</summary>
     public const float ForcePerInput = 120f;
 
-    public const float TorquePerInput = 25f;
+    /// <summary>The turning rate at full stick, in radians per second.</summary>
+    public const float TurnRate = 1.1f;
+
+    /// <summary>How fast the turning rate follows the stick, per second: a tap still turns the raft, and letting go stops it.</summary>
+    public const float TurnResponse = 6f;
 
     public const int CompleteDelay = 1;
 
@@ -82,7 +87,9 @@ public sealed class RaftController : Component
         if (myRigidbody is not null)
         {
             myRigidbody.AddForce(Transform.Forward * (dt * speed * ForcePerInput * inputMultiplier));
-            myRigidbody.AddTorque(Transform.Up * (dt * stick.X * TorquePerInput * inputMultiplier));
+            var spin = myRigidbody.AngularVelocity;
+            spin.Y += ((stick.X * TurnRate) - spin.Y) * (1f - MathF.Exp(-TurnResponse * dt));
+            myRigidbody.AngularVelocity = spin;
         }
 
         if (myAudio is { IsPlaying: false } && speed != 0f && splashAudio.Length > 0)

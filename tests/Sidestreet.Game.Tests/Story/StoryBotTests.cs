@@ -108,13 +108,85 @@ public sealed class StoryBotTests : IDisposable
     }
 
     [Fact]
+    public void Odd_jobs_lawn_counter_shows_the_leaves_to_cut_before_the_mower_is_taken()
+    {
+        using var run = new WalkedLevel(7).Play(LevelWalkthrough.PastTheTutorial);
+
+        Assert.Equal("0/20", run.Bot.At("UIController/InGameUI/MowCount/Value").GetComponent<Engine.UI.UiText>()!.Text);
+    }
+
+    [Fact]
+    public void Odd_jobs_bucket_leaves_the_hand_once_the_wall_is_painted()
+    {
+        using var run = new WalkedLevel(7).Play(b =>
+        {
+            LevelWalkthrough.PastTheTutorial(b);
+            OddJobsWalkthrough.TakeTheJob(b);
+            OddJobsWalkthrough.PaintTheWall(b);
+        });
+
+        Assert.Equal(1f, run.Bot.At("NewCoat").GetComponent<Engine.Rendering.WorldSprite>()!.Colour.A, 2);
+        Assert.False(run.Shown("Player/Hand/Bucket"));
+    }
+
+    [Fact]
+    public void Odd_jobs_mower_is_taken_and_its_southern_row_mowed_with_the_camera_at_its_full_distance_behind()
+    {
+        using var run = new WalkedLevel(7).Play(b =>
+        {
+            LevelWalkthrough.PastTheTutorial(b);
+            OddJobsWalkthrough.TakeTheJob(b);
+        });
+        var bot = run.Bot;
+        var leaf = bot.At("Leaves/Leaf1");
+        bot.WalkUntil(bot.At("Mower").Transform.Position, () => bot.Shows("UIController/InGameUI/MowerButtons/Take"), "the mower's handles are in reach");
+        bot.Tap("Push");
+        bot.Run(1f);
+        var taken = BehindThePlayer(bot);
+
+        bot.Reach(new System.Numerics.Vector3(1.8f, 0, -6.3f), within: 0.4f);
+        bot.Run(1f);
+
+        Assert.True(leaf.IsDestroyed, "the southern row's leaf is cut");
+        Assert.InRange(taken, 2.5f, 5f);
+        Assert.InRange(BehindThePlayer(bot), 2.5f, 5f);
+    }
+
+    [Fact]
+    public void Odd_jobs_mower_is_offered_to_a_player_standing_at_its_handles_whatever_hid_the_button_since_he_came()
+    {
+        using var run = new WalkedLevel(7).Play(b =>
+        {
+            LevelWalkthrough.PastTheTutorial(b);
+            OddJobsWalkthrough.TakeTheJob(b);
+        });
+        var bot = run.Bot;
+        const string take = "UIController/InGameUI/MowerButtons/Take";
+        var handles = bot.At("Mower/Handles").GetComponent<Game.Vehicles.PushedVehicle>()!;
+        bot.WalkUntil(bot.At("Mower").Transform.Position, () => bot.Shows(take), "the mower's handles are in reach");
+        bot.Stop();
+        bot.At(take).SetActive(false);
+        bot.Run(0.2f);
+
+        Assert.True(bot.Shows(take));
+        bot.Tap("Push");
+        Assert.True(handles.Pushed);
+    }
+
+    private static float BehindThePlayer(PlayerBot bot)
+    {
+        var apart = bot.At("PlayerCam").Transform.Position - bot.Player.Transform.Position;
+        return new System.Numerics.Vector2(apart.X, apart.Z).Length();
+    }
+
+    [Fact]
     public void Odd_jobs_mower_carries_an_arrow_to_the_nearest_leaf_that_goes_with_the_last_one()
     {
         using var run = new WalkedLevel(7);
         run.Bot.Run(3f);
         var arrow = run.Bot.At("Mower/LeafPointer");
         Assert.True(arrow.IsActivated);
-        var toLeaf = run.Bot.At("Leaves/Leaf6").Transform.Position - arrow.Transform.Position;
+        var toLeaf = run.Bot.At("Leaves/Leaf2").Transform.Position - arrow.Transform.Position;
         toLeaf.Y = 0;
         Assert.True(System.Numerics.Vector3.Dot(System.Numerics.Vector3.Normalize(toLeaf), arrow.Transform.Forward) > 0.95f, "towards the nearest leaf");
 

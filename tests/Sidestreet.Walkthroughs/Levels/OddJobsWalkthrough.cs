@@ -17,8 +17,8 @@ public sealed class OddJobsWalkthrough : LevelWalkthrough
     /// <summary>Up and down the lawn, one strip per column of leaves, the mower going ahead.</summary>
     private static readonly Vector3[] LawnStrips =
     [
-        new(1.8f, 0, -8.3f), new(1.8f, 0, 8f), new(3.6f, 0, 8f), new(3.6f, 0, -8.3f),
-        new(5.4f, 0, -8.3f), new(5.4f, 0, 8f), new(7f, 0, 8f), new(7f, 0, -8.3f),
+        new(1.8f, 0, -6.3f), new(1.8f, 0, 8f), new(3.6f, 0, 8f), new(3.6f, 0, -6.3f),
+        new(5.4f, 0, -6.3f), new(5.4f, 0, 8f), new(7f, 0, 8f), new(7f, 0, -6.3f),
     ];
 
     public override int Level => 7;
@@ -36,7 +36,7 @@ public sealed class OddJobsWalkthrough : LevelWalkthrough
     {
         PastTheTutorial(bot);
         TakeTheJob(bot);
-        Fails(bot, 185f);
+        Fails(bot, 245f);
     }
 
     /// <summary>Walks up to the neighbour, turns both pages with the Space key and agrees with Enter.</summary>
@@ -63,7 +63,7 @@ public sealed class OddJobsWalkthrough : LevelWalkthrough
     /// <summary>Up to the mower's handles and F: the player pushes it.</summary>
     public static void TakeTheMower(PlayerBot bot)
     {
-        bot.WalkUntil(new Vector3(4.2f, 0, -8f), () => bot.Shows(MowerTake), "the mower's handles are in reach");
+        bot.WalkUntil(new Vector3(0.2f, 0, -3.6f), () => bot.Shows(MowerTake), "the mower's handles are in reach");
         bot.Tap("Push");
     }
 

@@ -62,7 +62,7 @@ public sealed class RideOutWalkthrough : LevelWalkthrough
     {
         Mount(bot);
         bot.Stop();
-        Fails(bot, 130f);
+        Fails(bot, 160f);
     }
 
     /// <summary>Stopped short of the crossing, until the patrol walks east away from the track with his back to it.</summary>
