@@ -1,6 +1,8 @@
+using System.Numerics;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Walkthroughs;
 using Sidestreet.Walkthroughs.Levels;
 
 namespace Sidestreet.Game.Tests.MiniGames;
@@ -66,5 +68,28 @@ public sealed class TickingBotTests : IDisposable
         run.Bot.Run(manager.Level_clockTime + 3f);
         Assert.True(run.Sent("Failed"));
         Assert.Equal("00:00", run.Bot.At("UIController/InGameUI/Timer/Text").GetComponent<UiText>()!.Text);
+    }
+
+    /// <summary>The building's halls look alike: the arrow over the player's head points at the next door on the way, then at the table.</summary>
+    [Fact]
+    public void The_arrow_points_the_way_door_by_door_to_the_bomb_s_table()
+    {
+        var bot = run.Bot;
+        var way = TickingWalkthrough.Way;
+        LevelWalkthrough.PastTheTutorial(bot);
+        bot.Follow(way[..2], within: 0.4f);
+        PointsAt("Route/WestDoor");
+        bot.Follow(way[2..4], within: 0.4f);
+        PointsAt("Route/EastDoor");
+        bot.Follow(way[4..7], within: 0.4f);
+        PointsAt("BombSpot");
+
+        void PointsAt(string path)
+        {
+            var arrow = bot.At("Player/Indicator").Transform;
+            var towards = bot.At(path).Transform.Position - arrow.Position;
+            towards.Y = 0;
+            Assert.True(Vector3.Dot(arrow.Forward, Vector3.Normalize(towards)) > 0.99f, $"towards {path}");
+        }
     }
 }
