@@ -92,4 +92,18 @@ public sealed class TickingBotTests : IDisposable
             Assert.True(Vector3.Dot(arrow.Forward, Vector3.Normalize(towards)) > 0.99f, $"towards {path}");
         }
     }
+
+    /// <summary>At the table the close-up has the screen: of the walking HUD only the pause button stays.</summary>
+    [Fact]
+    public void The_close_up_shows_no_cash_health_map_or_bag_and_keeps_the_pause_button()
+    {
+        TickingWalkthrough.ReachTheBomb(run.Bot);
+
+        foreach (var part in new[] { "InGameUI/Cash", "InGameUI/Lockpicks", "InGameUI/Health", "InGameUI/InventoryButton", "InGameUI/MiniMap" })
+        {
+            Assert.False(run.Shown("UIController/" + part), part);
+        }
+
+        Assert.True(run.Shown("UIController/InGameUI/PauseButton"));
+    }
 }
