@@ -106,4 +106,23 @@ public sealed class TickingBotTests : IDisposable
 
         Assert.True(run.Shown("UIController/InGameUI/PauseButton"));
     }
+
+    /// <summary>A player who holds a turn key too long still has the wires' side of the bomb before him.</summary>
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, -1f)]
+    public void Turning_the_bomb_for_seconds_on_end_keeps_its_wires_in_sight(float right, float up)
+    {
+        var bomb = TickingWalkthrough.ReachTheBomb(run.Bot);
+        var camera = bomb.cameraObject!.Transform;
+        var first = Vector3.Normalize(camera.Position - bomb.Transform.Position);
+
+        run.Bot.Hold(right, up, 3f);
+
+        var now = Vector3.Normalize(camera.Position - bomb.Transform.Position);
+        Assert.True(Vector3.Dot(first, now) > MathF.Cos(80f * MathF.PI / 180f), $"turned {MathF.Acos(Math.Clamp(Vector3.Dot(first, now), -1f, 1f)) * 180f / MathF.PI:0} degrees from the wires");
+        Assert.True(Vector3.Dot(camera.Forward, -now) > 0.99f, "still looking at the bomb");
+    }
 }
