@@ -91,6 +91,9 @@ public sealed partial class UIController : Component
     public IEnumerator<Wait> StartingShashka()
     {
         var cutscenes = IntroCutscenes();
+
+        // The title and the fade cover the level, and its camera is off: nobody walks there unseen.
+        gm?.LockUnlockPlayerMovement(true);
         Toggle(levelTitle);
         yield return Wait.ForSeconds(TitleSeconds);
         if (cutscenes is not null)
@@ -107,6 +110,7 @@ public sealed partial class UIController : Component
         levelTitle?.GetComponent<AudioSource>()?.Play();
         yield return Wait.ForSeconds(TitleSeconds);
         Toggle(FadePanel);
+        gm?.LockUnlockPlayerMovement(false);
         if (gm?.player_Cam?.GetComponent<CameraView>() is { } camera)
         {
             camera.Enabled = true;

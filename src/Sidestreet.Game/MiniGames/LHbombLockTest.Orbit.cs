@@ -39,13 +39,22 @@ public sealed partial class LHbombLockTest
         }
     }
 
-    /// <summary>Turns the camera about the bomb's position: first about its own right axis, then about its own up axis.</summary>
+    /// <summary>
+    /// Turns the camera about the bomb's position: first about its own right axis, then about its own up axis. A
+    /// step that would take it further than <see cref="maxOrbitDegrees"/> from the wires' side is not taken.
+    /// </summary>
     private void Turn(float pitchDegrees, float yawDegrees)
     {
         var camera = cameraObject!.Transform;
         var pivot = bombTransform!.Position;
+        var (position, rotation) = (camera.Position, camera.Rotation);
         TurnAbout(camera, pivot, camera.Right, pitchDegrees);
         TurnAbout(camera, pivot, camera.Up, yawDegrees);
+        var view = Vector3.Normalize(camera.Position - pivot);
+        if (Vector3.Dot(view, firstView) < MathF.Cos(maxOrbitDegrees * MathF.PI / 180f))
+        {
+            camera.SetPositionAndRotation(position, rotation);
+        }
     }
 
     /// <summary>Turns a transform's position and rotation about an axis through a point; the distance to the point stays.</summary>

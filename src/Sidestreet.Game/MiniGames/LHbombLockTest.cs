@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
@@ -72,6 +73,12 @@ public sealed partial class LHbombLockTest : Component, ILockGame
     /// <summary>Degrees a second that the movement keys or stick turn the camera; never rough.</summary>
     public float keyOrbitSpeed = 60f;
 
+    /// <summary>How far the camera may turn from its first view of the wires, so they never turn out of sight.</summary>
+    public float maxOrbitDegrees = 70f;
+
+    /// <summary>From the bomb towards the camera as the close-up opened: the wires' side.</summary>
+    private Vector3 firstView;
+
     private Transform? bombTransform;
     private AudioSource? audioSource;
     private CameraView? closeUp;
@@ -143,6 +150,10 @@ public sealed partial class LHbombLockTest : Component, ILockGame
         activator?.SetActive(false);
         audioSource = GetComponent<AudioSource>();
         closeUp = cameraObject?.GetComponent<CameraView>();
+        if (cameraObject is not null)
+        {
+            firstView = Vector3.Normalize(cameraObject.Transform.Position - Transform.Position);
+        }
         timerText = timerObject?.GetComponent<WorldText>();
         AssignWires();
         highlightShader = true;

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Walkthroughs;
 using Sidestreet.Walkthroughs.Levels;
 
 namespace Sidestreet.Game.Tests.MiniGames;
@@ -66,5 +68,61 @@ public sealed class TickingBotTests : IDisposable
         run.Bot.Run(manager.Level_clockTime + 3f);
         Assert.True(run.Sent("Failed"));
         Assert.Equal("00:00", run.Bot.At("UIController/InGameUI/Timer/Text").GetComponent<UiText>()!.Text);
+    }
+
+    /// <summary>The building's halls look alike: the arrow over the player's head points at the next door on the way, then at the table.</summary>
+    [Fact]
+    public void The_arrow_points_the_way_door_by_door_to_the_bomb_s_table()
+    {
+        var bot = run.Bot;
+        var way = TickingWalkthrough.Way;
+        LevelWalkthrough.PastTheTutorial(bot);
+        bot.Follow(way[..2], within: 0.4f);
+        PointsAt("Route/WestDoor");
+        bot.Follow(way[2..4], within: 0.4f);
+        PointsAt("Route/EastDoor");
+        bot.Follow(way[4..7], within: 0.4f);
+        PointsAt("BombSpot");
+
+        void PointsAt(string path)
+        {
+            var arrow = bot.At("Player/Indicator").Transform;
+            var towards = bot.At(path).Transform.Position - arrow.Position;
+            towards.Y = 0;
+            Assert.True(Vector3.Dot(arrow.Forward, Vector3.Normalize(towards)) > 0.99f, $"towards {path}");
+        }
+    }
+
+    /// <summary>At the table the close-up has the screen: of the walking HUD only the pause button stays.</summary>
+    [Fact]
+    public void The_close_up_shows_no_cash_health_map_or_bag_and_keeps_the_pause_button()
+    {
+        TickingWalkthrough.ReachTheBomb(run.Bot);
+
+        foreach (var part in new[] { "InGameUI/Cash", "InGameUI/Lockpicks", "InGameUI/Health", "InGameUI/InventoryButton", "InGameUI/MiniMap" })
+        {
+            Assert.False(run.Shown("UIController/" + part), part);
+        }
+
+        Assert.True(run.Shown("UIController/InGameUI/PauseButton"));
+    }
+
+    /// <summary>A player who holds a turn key too long still has the wires' side of the bomb before him.</summary>
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, -1f)]
+    public void Turning_the_bomb_for_seconds_on_end_keeps_its_wires_in_sight(float right, float up)
+    {
+        var bomb = TickingWalkthrough.ReachTheBomb(run.Bot);
+        var camera = bomb.cameraObject!.Transform;
+        var first = Vector3.Normalize(camera.Position - bomb.Transform.Position);
+
+        run.Bot.Hold(right, up, 3f);
+
+        var now = Vector3.Normalize(camera.Position - bomb.Transform.Position);
+        Assert.True(Vector3.Dot(first, now) > MathF.Cos(80f * MathF.PI / 180f), $"turned {MathF.Acos(Math.Clamp(Vector3.Dot(first, now), -1f, 1f)) * 180f / MathF.PI:0} degrees from the wires");
+        Assert.True(Vector3.Dot(camera.Forward, -now) > 0.99f, "still looking at the bomb");
     }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Walkthroughs;
 using Sidestreet.Walkthroughs.Levels;
 
 namespace Sidestreet.Game.Tests.Stealth;
@@ -29,5 +31,17 @@ public sealed class YardBotTests : IDisposable
         Assert.False(run.Sent("Completed"));
         Assert.True(run.Bot.At("UIController/InGameUI/GuardSawText").ActiveSelf);
         Assert.Equal("A guard saw you.", run.Bot.At("UIController/LevelFailedPanel/Card/Reason").GetComponent<Engine.UI.UiText>()!.Text);
+    }
+
+    [Fact]
+    public void A_guard_knocked_out_out_of_turn_leaves_the_arrow_on_the_first_still_standing()
+    {
+        run.Play(YardWalkthrough.KnockOutThePatrollerFirst);
+
+        var arrow = run.Bot.At("Player/Indicator");
+        var towards = run.Bot.Guard("GuardBackWest").Transform.Position - arrow.Transform.Position;
+        towards.Y = 0;
+        Assert.True(arrow.ActiveSelf);
+        Assert.True(Vector3.Dot(arrow.Transform.Forward, Vector3.Normalize(towards)) > 0.99f, "towards the first guard of its order still standing");
     }
 }

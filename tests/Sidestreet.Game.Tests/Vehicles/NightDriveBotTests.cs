@@ -1,4 +1,7 @@
+using System.Numerics;
+using Sidestreet.Engine.Physics;
 using Sidestreet.Game.Level;
+using Sidestreet.Game.Props.Traffic;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs.Levels;
 
@@ -33,5 +36,18 @@ public sealed class NightDriveBotTests : IDisposable
         Assert.True(run.Sent("Failed"));
         Assert.False(run.Sent("Completed"));
         Assert.True(run.Bot.At("UIController/InGameUI/CaughtText").ActiveSelf);
+    }
+
+    [Fact]
+    public void No_traffic_comes_out_of_the_east_block_head_on_into_the_second_corner()
+    {
+        var corner = run.Bot.At("Route/SecondCorner").GetComponent<BoxCollider>()!.Bounds;
+        var cars = new List<PooledTrack>();
+        run.Bot.World.FindComponents(cars, includeInactive: true);
+
+        var headOn = run.Bot.RunUntil(
+            () => cars.Any(c => c.SceneObject.IsActivated && c.Transform.Forward.X < 0 && corner.Contains(c.Transform.Position + Vector3.UnitY)),
+            30f);
+        Assert.False(headOn, "a car drove at the player through the corner he turns at");
     }
 }

@@ -24,7 +24,7 @@ public sealed class TickingWalkthrough : LevelWalkthrough
     };
 
     /// <summary>Through the south door, past the first hall's crates, the west door, along the second hall's north wall and the east door to the table.</summary>
-    private static readonly Vector3[] Way =
+    public static readonly Vector3[] Way =
     [
         new(0, 0, -12.5f), new(-3, 0, -6.6f), new(-6.5f, 0, -3.5f), new(-6.5f, 0, 0.5f), new(-6.5f, 0, 6.6f),
         new(6.5f, 0, 6.6f), new(6.5f, 0, 9.5f), new(1.5f, 0, 11.4f), new(0, 0, 11.4f),

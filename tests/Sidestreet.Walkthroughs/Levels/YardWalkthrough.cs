@@ -40,6 +40,14 @@ public sealed class YardWalkthrough : LevelWalkthrough
         Fails(bot, 8f);
     }
 
+    /// <summary>Crouched, the patroller first, out of the arrow's order, then back towards the way in.</summary>
+    public static void KnockOutThePatrollerFirst(PlayerBot bot)
+    {
+        StartCrouched(bot);
+        KnockOut(bot, "GuardBackShed", [new(-6f, 0, -2.5f)], new Vector3(-7.4f, 0, -0.9f));
+        bot.WalkTo(new Vector3(-2f, 0, -4f));
+    }
+
     private static void StartCrouched(PlayerBot bot)
     {
         // Past the intro's shots: the tutorial opens a moment after the skip.
