@@ -8,12 +8,13 @@ namespace Sidestreet.Game.Platform;
 
 /// <summary>
 /// The player's follow camera: orbits a point above the target with "Mouse X" and "Mouse Y" (a drag, the
-/// right stick) and nothing else, so it never turns by itself. It pulls in when a wall or a character stands
-/// between that point and the camera, so it never shows the inside of either, and when a prop hides the
-/// target's body (a haystack between them), so the player stays in view. It keeps further from characters
-/// than from walls (a figure is drawn wider than its body), and never comes nearer the target than
-/// <see cref="minDistance"/>: where there is no room behind, it slides up the wall and looks down over the
-/// target's shoulder, at a bounded pace rather than in a jump. Disabled, it stays where it is.
+/// right stick) and nothing else, so it never turns by itself. It pulls in along its own line of sight when a
+/// wall or a character stands between that point and the camera, so it never shows the inside of either, and
+/// when a prop hides the target's body (a haystack between them), so the player stays in view. It keeps further
+/// from characters than from walls (a figure is drawn wider than its body). Only when even
+/// <see cref="minDistance"/> does not fit behind does it tilt up, at a bounded pace and never steeper than
+/// <see cref="steepestPitch"/>: from straight overhead the player would not see where he goes. Disabled, it
+/// stays where it is.
 /// </summary>
 public sealed class ThirdPersonCamera : Component
 {
@@ -41,22 +42,19 @@ public sealed class ThirdPersonCamera : Component
     /// <summary>How close to anything with a body (a character, a crate) the camera may come.</summary>
     public float bodyMargin = 0.6f;
 
-    /// <summary>How close to the orbit point the camera may come, so it never sits inside the target.</summary>
+    /// <summary>The shortest the camera pulls in, just behind the shoulder, before it tilts up instead.</summary>
     public float minDistance = 1.2f;
 
-    /// <summary>Nearer than this the camera would rather rise than stay level: the player's back would fill the view.</summary>
-    public float roomyDistance = 3f;
+    /// <summary>The steepest the camera ever looks down, for a wall behind or a pushed mower: well short of overhead.</summary>
+    public float steepestPitch = 60f;
 
-    /// <summary>The steepest the camera rises above the chosen pitch when there is no room behind.</summary>
-    public float maxLift = 75f;
-
-    /// <summary>Degrees a second the camera slides up a wall or a guard behind: quick, so it is soon over the player's head, but never a jump.</summary>
+    /// <summary>Degrees a second the camera tilts up when there is no room behind: quick, but never a jump.</summary>
     public float riseSpeed = 360f;
 
     /// <summary>Degrees a second it settles back down once there is room.</summary>
     public float settleSpeed = 90f;
 
-    private const float LiftStep = 7.5f;
+    private const float LiftStep = 5f;
     private const float PullStep = 0.1f;
     private const float SightPullStep = 0.25f;
 
@@ -88,7 +86,7 @@ public sealed class ThirdPersonCamera : Component
         pitch = Math.Clamp(pitch - (mouseY.Value * sensitivity), minPitch, maxPitch);
         var dt = World.Time.RealDeltaTime;
         var pivot = target.Transform.Position + new Vector3(0, height, 0);
-        var (lift, _) = Place(pivot);
+        var lift = Lift(pivot);
         currentLift = MoveTowards(currentLift, lift, (lift > currentLift ? riseSpeed : settleSpeed) * dt);
 
         // The room at the lift shown: pull in at once so nothing shows from inside; ease back out.
@@ -125,41 +123,22 @@ public sealed class ThirdPersonCamera : Component
         MathF.Abs(to - from) <= most ? to : from + MathF.CopySign(most, to - from);
 
     /// <summary>
-    /// The least rise above the pitch that leaves a roomy distance behind with the target in sight, and how far back
-    /// the camera can go there; failing that the least that leaves the minimum, so a wall close behind sends the
-    /// camera up over it rather than onto the player's back.
+    /// The least tilt above the pitch that leaves the minimum distance behind with the target in sight; failing
+    /// that the steepest allowed, where the camera comes as near as the room lets it.
     /// </summary>
-    private (float Lift, float Distance) Place(Vector3 pivot)
+    private float Lift(Vector3 pivot)
     {
-        var best = (Lift: 0f, Distance: 0f);
-        (float Lift, float Distance)? enough = null;
-        for (var lift = Math.Clamp(raise, 0f, maxLift); lift <= maxLift; lift += LiftStep)
+        var least = Math.Clamp(raise, 0f, MathF.Max(0f, steepestPitch - pitch));
+        var most = MathF.Max(least, steepestPitch - pitch);
+        for (var lift = least; ; lift = MathF.Min(most, lift + LiftStep))
         {
             var back = Back(Rotation(lift));
             var clear = Clearance(pivot, back);
-            if (clear >= minDistance && InSightOfTheBody(pivot, back, clear).Seen)
+            if ((clear >= minDistance && InSightOfTheBody(pivot, back, clear).Seen) || lift >= most)
             {
-                if (clear >= MathF.Min(roomyDistance, distance))
-                {
-                    return (lift, clear);
-                }
-
-                enough ??= (lift, clear);
-            }
-
-            if (clear > best.Distance)
-            {
-                best = (lift, clear);
+                return lift;
             }
         }
-
-        if (enough is { } fallback)
-        {
-            return fallback;
-        }
-
-        // Boxed in on every side: the roomiest way, nearer than wanted rather than inside a wall.
-        return best;
     }
 
     /// <summary>How far back along <paramref name="back"/> the camera can sit, clear of walls and of bodies and on this side of them.</summary>
@@ -199,7 +178,7 @@ public sealed class ThirdPersonCamera : Component
         return false;
     }
 
-    private Quaternion Rotation(float lift) => EulerAngles.ToQuaternion(MathF.Min(pitch + lift, 89f), yaw, 0f);
+    private Quaternion Rotation(float lift) => EulerAngles.ToQuaternion(MathF.Min(pitch + lift, MathF.Max(pitch, steepestPitch)), yaw, 0f);
 
     private static Vector3 Back(Quaternion rotation) => -Vector3.Transform(Vector3.UnitZ, rotation);
 

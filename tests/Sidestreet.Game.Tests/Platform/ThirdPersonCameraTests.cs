@@ -89,7 +89,7 @@ public sealed class ThirdPersonCameraTests : IDisposable
     }
 
     [Fact]
-    public void With_a_wall_close_behind_the_player_the_camera_rises_over_the_player_rather_than_into_its_head()
+    public void With_a_wall_close_behind_the_player_the_camera_tilts_over_his_shoulder_no_steeper_than_its_cap()
     {
         var wall = world.CreateObject("Wall");
         wall.Transform.Position = new Vector3(0, 1.25f, -0.9f);
@@ -97,8 +97,11 @@ public sealed class ThirdPersonCameraTests : IDisposable
         world.Run(1f);
 
         var at = follow.Transform.Position;
-        Assert.True(Vector3.Distance(at, new Vector3(0, follow.height, 0)) >= follow.minDistance - 0.01f, $"the camera at {at} sits in the player");
-        Assert.True(at.Y > 2.5f + follow.wallMargin - 0.01f || at.Z > -0.7f + follow.wallMargin - 0.01f, $"the camera at {at} is in the wall");
+        var head = new Vector3(0, follow.height, 0);
+        Assert.InRange(EulerAngles.Signed(follow.Transform.Euler.X), 30f, follow.steepestPitch + 0.01f);
+        Assert.True(at.Y > 2.2f, $"the camera at {at} is in the player's head");
+        Assert.True(at.Z > -0.7f + follow.wallMargin - 0.01f, $"the camera at {at} is in the wall");
+        Assert.False(world.Physics.Linecast(at, head, out _, Layers.DefaultCastMask & ~(1 << PlayerLayer.Index)), $"the wall hides the player from {at}");
     }
 
     [Theory]
