@@ -13,8 +13,8 @@ namespace Sidestreet.Game.Platform;
 /// when a prop hides the target's body (a haystack between them), so the player stays in view. It keeps further
 /// from characters than from walls (a figure is drawn wider than its body). Only when even
 /// <see cref="minDistance"/> does not fit behind does it tilt up, at a bounded pace and never steeper than
-/// <see cref="steepestPitch"/>: from straight overhead the player would not see where he goes. Disabled, it
-/// stays where it is.
+/// <see cref="steepestPitch"/>: from straight overhead the player would not see where he goes; squeezed
+/// nearer still, it rises straight up rather than look down at the top of his head. Disabled, it stays where it is.
 /// </summary>
 public sealed class ThirdPersonCamera : Component
 {
@@ -58,6 +58,9 @@ public sealed class ThirdPersonCamera : Component
     private const float PullStep = 0.1f;
     private const float SightPullStep = 0.25f;
 
+    /// <summary>Degrees below the middle of the view the player's head may show when the camera rises: inside a usual field of view.</summary>
+    private const float HeadBelowMiddle = 22f;
+
     private readonly List<Collider> nearby = [];
     private InputAxis mouseX = null!;
     private InputAxis mouseY = null!;
@@ -94,8 +97,27 @@ public sealed class ThirdPersonCamera : Component
         var back = Back(rotation);
         var (wanted, _) = InSightOfTheBody(pivot, back, Clearance(pivot, back));
         currentDistance = wanted < currentDistance ? wanted : currentDistance + ((wanted - currentDistance) * MathF.Min(1f, dt * 4f));
-        Transform.Position = pivot + (back * currentDistance);
+        Transform.Position = pivot + (back * currentDistance) + (Vector3.UnitY * Rise(pivot, back, Pitch(currentLift)));
         Transform.Rotation = rotation;
+    }
+
+    /// <summary>
+    /// Squeezed nearer than the minimum (the player's back to a wall), the camera rises straight up by what it lacks
+    /// of it, at the same pitch, so his head does not fill the view and the way ahead shows; never so high that his
+    /// head drops out of the bottom of the view, nor into a ceiling.
+    /// </summary>
+    private float Rise(Vector3 pivot, Vector3 back, float shownPitch)
+    {
+        var at = pivot + (back * currentDistance);
+        var across = currentDistance * new Vector2(back.X, back.Z).Length();
+        var headInView = (across * MathF.Tan((shownPitch + HeadBelowMiddle) * MathF.PI / 180f)) - (at.Y - pivot.Y);
+        var wanted = MathF.Min(minDistance - currentDistance, headInView);
+        if (wanted <= 0f)
+        {
+            return 0f;
+        }
+
+        return World.Physics.SphereCast(at, wallMargin, Vector3.UnitY, out var hit, wanted, WallMask) ? hit.Distance : wanted;
     }
 
     /// <summary>
@@ -178,7 +200,9 @@ public sealed class ThirdPersonCamera : Component
         return false;
     }
 
-    private Quaternion Rotation(float lift) => EulerAngles.ToQuaternion(MathF.Min(pitch + lift, MathF.Max(pitch, steepestPitch)), yaw, 0f);
+    private float Pitch(float lift) => MathF.Min(pitch + lift, MathF.Max(pitch, steepestPitch));
+
+    private Quaternion Rotation(float lift) => EulerAngles.ToQuaternion(Pitch(lift), yaw, 0f);
 
     private static Vector3 Back(Quaternion rotation) => -Vector3.Transform(Vector3.UnitZ, rotation);
 

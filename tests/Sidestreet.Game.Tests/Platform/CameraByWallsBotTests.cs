@@ -11,7 +11,7 @@ namespace Sidestreet.Game.Tests.Platform;
 /// <summary>
 /// Delivery's shop walked wall to wall as a player does: backed against the south wall, round the pillar, along
 /// the north wall with the view turned to face out of it, and back from the counter. Every frame the follow
-/// camera looks down no steeper than its cap, stays out of the walls, and shows the player on screen.
+/// camera looks down no steeper than its cap, stays out of the walls, and shows the player's head on screen.
 /// </summary>
 public sealed class CameraByWallsBotTests : IDisposable
 {
@@ -82,8 +82,8 @@ public sealed class CameraByWallsBotTests : IDisposable
         bot.World.Physics.OverlapSphere(at, 0.1f, inside, Layers.DefaultCastMask & ~(1 << PlayerLayer.Index));
         Assert.True(inside.Count == 0, $"the camera is inside {string.Join(", ", inside.Select(c => c.SceneObject.Name))}; {where}");
 
-        var chest = bot.Player.Transform.Position + new Vector3(0, 1.2f, 0);
-        var shown = ScreenPoints.Of(camera.GetComponent<CameraView>()!, chest);
+        var head = bot.Player.Transform.Position + new Vector3(0, 1.6f, 0);
+        var shown = ScreenPoints.Of(camera.GetComponent<CameraView>()!, head);
         Assert.True(shown.X is > 0f and < 1024f && shown.Y is > 0f and < 576f, $"the player is off screen at {shown}; {where}");
     }
 }
