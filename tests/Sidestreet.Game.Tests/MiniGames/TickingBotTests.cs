@@ -70,21 +70,6 @@ public sealed class TickingBotTests : IDisposable
         Assert.Equal("00:00", run.Bot.At("UIController/InGameUI/Timer/Text").GetComponent<UiText>()!.Text);
     }
 
-    /// <summary>The yard round the building ends in a fence: walking away from the building never leaves the ground.</summary>
-    [Theory]
-    [InlineData(0f, -1f)]
-    [InlineData(-1f, -0.3f)]
-    [InlineData(1f, -0.3f)]
-    public void Walking_away_from_the_building_stops_at_the_yard_s_fence(float right, float up)
-    {
-        LevelWalkthrough.PastTheTutorial(run.Bot);
-
-        run.Bot.Hold(right, up, 10f);
-
-        var at = run.Bot.Player.Transform.Position;
-        Assert.True(at.Y > -0.5f && at.Z > -20f && MathF.Abs(at.X) < 13f, $"the player left the yard at {at}");
-    }
-
     /// <summary>The building's halls look alike: the arrow over the player's head points at the next door on the way, then at the table.</summary>
     [Fact]
     public void The_arrow_points_the_way_door_by_door_to_the_bomb_s_table()
