@@ -37,6 +37,9 @@ public sealed class MoveMe : Component
     /// <summary>Seconds of the wait still to come.</summary>
     public float HoldLeft { get; private set; }
 
+    /// <summary>Whether the object waits at the given limit marker, or at either when none is given.</summary>
+    public bool IsWaitingAt(SceneObject? limit) => HeldAt is { } held && (limit is null || held == limit);
+
     private GameManager? gm;
 
     protected override void OnFirstActivated() => gm = World.FindComponent<GameManager>(GameManager.ObjectName);
