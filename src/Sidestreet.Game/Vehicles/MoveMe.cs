@@ -37,8 +37,8 @@ public sealed class MoveMe : Component
     /// <summary>Seconds of the wait still to come.</summary>
     public float HoldLeft { get; private set; }
 
-    /// <summary>Whether the object waits at the given limit marker, or at either when none is given.</summary>
-    public bool IsWaitingAt(SceneObject? limit) => HeldAt is { } held && (limit is null || held == limit);
+    /// <summary>Whether the object waits at the given limit marker.</summary>
+    public bool IsWaitingAt(SceneObject? limit) => limit is not null && HeldAt == limit;
 
     private GameManager? gm;
 

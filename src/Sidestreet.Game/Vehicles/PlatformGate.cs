@@ -7,14 +7,14 @@ namespace Sidestreet.Game.Vehicles;
 
 /// <summary>
 /// A rail that bars a step on or off a moving platform: solid and shown while the platform moves or waits
-/// elsewhere, gone while it waits at this rail's stop, the same wait its <see cref="PlatformStopLamp"/> shows.
-/// A rail on the deck itself names no stop and opens at either.
+/// elsewhere, gone while it waits at this rail's stop, the same wait that stop's <see cref="PlatformStopLamp"/> shows.
+/// A rail on the deck names the stop where its end meets the floor, so the end over the pit stays closed.
 /// </summary>
 public sealed class PlatformGate : Component
 {
     public MoveMe? platform;
 
-    /// <summary>The limit marker at this rail's end of the run; null for a rail that rides the deck.</summary>
+    /// <summary>The limit marker of the stop at which this rail opens.</summary>
     public SceneObject? limit;
 
     private Collider? bar;

@@ -33,7 +33,7 @@ public sealed class PlatformStopLamp : Component
             return;
         }
 
-        lamp.Colour = limit is not null && platform.IsWaitingAt(limit)
+        lamp.Colour = platform.IsWaitingAt(limit)
             ? platform.HoldLeft > leavingSeconds ? stopColour : leavingColour
             : movingColour;
     }

@@ -82,6 +82,17 @@ public sealed class CompoundPlatformTests : IDisposable
         Assert.False(run.Sent("Failed"));
     }
 
+    [Fact]
+    public void Walking_across_the_waiting_deck_towards_the_pit_does_not_drop_the_player()
+    {
+        Bot.WaitFor(() => Green("LampNear"), "the near lamp shows green", 30f);
+
+        HoldToward(() => new Vector3(0, 0, 14f), seconds: 2f);
+
+        Assert.True(Bot.Player.Transform.Position.Y > -0.1f, $"the player stands at {Bot.Player.Transform.Position}");
+        Assert.False(run.Sent("Failed"));
+    }
+
     private void HoldToward(Func<Vector3> point, float seconds)
     {
         for (var frame = 0; frame < seconds * 60; frame++)
