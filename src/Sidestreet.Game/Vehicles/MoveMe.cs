@@ -37,6 +37,9 @@ public sealed class MoveMe : Component
     /// <summary>Seconds of the wait still to come.</summary>
     public float HoldLeft { get; private set; }
 
+    /// <summary>Whether the object waits at the given limit marker.</summary>
+    public bool IsWaitingAt(SceneObject? limit) => limit is not null && HeldAt == limit;
+
     private GameManager? gm;
 
     protected override void OnFirstActivated() => gm = World.FindComponent<GameManager>(GameManager.ObjectName);

@@ -33,7 +33,7 @@ public sealed class PlatformStopLamp : Component
             return;
         }
 
-        lamp.Colour = platform.HeldAt is { } held && held == limit
+        lamp.Colour = platform.IsWaitingAt(limit)
             ? platform.HoldLeft > leavingSeconds ? stopColour : leavingColour
             : movingColour;
     }
