@@ -1,5 +1,6 @@
 using System.Collections.Frozen;
 using Sidestreet.Desktop.Window;
+using Sidestreet.Engine.Input;
 using Sidestreet.Game.Controls;
 
 namespace Sidestreet.Desktop.Automation;
@@ -7,9 +8,11 @@ namespace Sidestreet.Desktop.Automation;
 /// <summary>The virtual buttons and axes a script may hold: those the devices feed, so a typo fails the run instead of holding nothing.</summary>
 internal static class ControlNames
 {
-    public static readonly FrozenSet<string> Buttons = GameControls.Table().Where(r => r.Axis is null).Select(r => r.Action).ToFrozenSet(StringComparer.Ordinal);
+    private static readonly ControlBinding[] Rows = GameControls.Table();
 
-    public static readonly FrozenSet<string> Axes = GameControls.Table().Select(r => r.Axis).OfType<string>().Concat(DesktopInput.LookAxes).ToFrozenSet(StringComparer.Ordinal);
+    public static readonly FrozenSet<string> Buttons = Rows.Where(r => r.Axis is null).Select(r => r.Action).ToFrozenSet(StringComparer.Ordinal);
+
+    public static readonly FrozenSet<string> Axes = Rows.Select(r => r.Axis).OfType<string>().Concat(DesktopInput.LookAxes).ToFrozenSet(StringComparer.Ordinal);
 
     /// <summary>The name as written, or a script error listing the names there are.</summary>
     public static string Check(string name, FrozenSet<string> known, string what, string plural, int line) =>

@@ -43,11 +43,7 @@ public sealed class AudioMixer : IWorldSystem
             {
                 if (v.Loop)
                 {
-                    value.Play(voice, v.Clip, v.Volume * BusVolume(v.Bus), v.Pitch, loop: true);
-                    if (frozen && v.HoldsWhenFrozen)
-                    {
-                        value.SetPaused(voice, true);
-                    }
+                    Start(value, voice, v);
                 }
             }
         }
@@ -94,10 +90,9 @@ public sealed class AudioMixer : IWorldSystem
     {
         var v = new Voice(bus, clip, volume, pitch, loop);
         voices[voice] = v;
-        Backend?.Play(voice, clip, volume * BusVolume(bus), pitch, loop);
-        if (frozen && v.HoldsWhenFrozen)
+        if (Backend is { } device)
         {
-            Backend?.SetPaused(voice, true);
+            Start(device, voice, v);
         }
     }
 
@@ -135,6 +130,16 @@ public sealed class AudioMixer : IWorldSystem
         }
 
         Backend.Update();
+    }
+
+    /// <summary>Plays a voice on the device at its bus's volume, held at once when it should hold while frozen.</summary>
+    private void Start(IAudioBackend device, int voice, Voice v)
+    {
+        device.Play(voice, v.Clip, v.Volume * BusVolume(v.Bus), v.Pitch, v.Loop);
+        if (frozen && v.HoldsWhenFrozen)
+        {
+            device.SetPaused(voice, true);
+        }
     }
 
     private void HoldLoopsWhileFrozen()
