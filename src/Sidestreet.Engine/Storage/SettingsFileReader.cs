@@ -62,11 +62,11 @@ internal sealed class SettingsFileReader
                 continue;
             }
 
-            var line = LineAt(at);
+            // Where the member starts; its line is counted only when it does not read.
             var before = at;
             if (ReadString() is not { } key || !Take(':'))
             {
-                problems.Add($"line {line} is not a \"key\": value pair");
+                problems.Add($"line {LineAt(before)} is not a \"key\": value pair");
                 SkipValue();
                 at += at == before ? 1 : 0;
                 continue;
@@ -75,16 +75,16 @@ internal sealed class SettingsFileReader
             SkipSpace();
             if (section is null)
             {
-                ReadSection(key, line);
+                ReadSection(key, before);
             }
             else
             {
-                ReadEntry(section, key, line);
+                ReadEntry(section, key, before);
             }
         }
     }
 
-    private void ReadSection(string name, int line)
+    private void ReadSection(string name, int member)
     {
         if (name is not ("ints" or "floats"))
         {
@@ -94,7 +94,7 @@ internal sealed class SettingsFileReader
 
         if (!Take('{'))
         {
-            problems.Add($"\"{name}\" (line {line}) is not an object");
+            problems.Add($"\"{name}\" (line {LineAt(member)}) is not an object");
             SkipValue();
             return;
         }
@@ -102,7 +102,7 @@ internal sealed class SettingsFileReader
         ReadMembers(name);
     }
 
-    private void ReadEntry(string section, string key, int line)
+    private void ReadEntry(string section, string key, int member)
     {
         var start = at;
         SkipValue();
@@ -124,7 +124,7 @@ internal sealed class SettingsFileReader
             return;
         }
 
-        problems.Add($"\"{key}\" (line {line}) is {Describe(raw, section)}");
+        problems.Add($"\"{key}\" (line {LineAt(member)}) is {Describe(raw, section)}");
     }
 
     private static string Describe(string raw, string section)
