@@ -21,8 +21,9 @@ public static class Usage
           --seed N           seed every random choice; the same seed and script give the same event log
           --screenshot FILE  window mode only: save a PNG when the run ends
           --frame-stats      window mode only: when the run ends, print the time from frame start to frame
-                             start (p50, p95, p99, longest), the main thread's share of a core and the
-                             longest frame around each scene switch (3 s before it to 1 s after)
+                             start (p50, p95, p99, longest), the main thread's and the whole process's
+                             share of a core and the longest frame around each scene switch (3 s
+                             before it to 1 s after)
           --verbose          print the game's own log lines on the console too; without it the console
                              shows only warnings and errors; every line goes to the log file
                              (sidestreet.log in the data folder) and to the --events log
