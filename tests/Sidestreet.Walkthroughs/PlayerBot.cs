@@ -190,11 +190,15 @@ public sealed class PlayerBot(World world, string cameraPath = "PlayerCam")
     /// <summary>The game time from which steps count into <see cref="StepBytes"/>; never, unless set.</summary>
     public double CountStepBytesFrom { get; set; } = double.PositiveInfinity;
 
+    /// <summary>Runs after every step, outside what <see cref="StepBytes"/> counts: a benchmark draws each frame there.</summary>
+    public Action? AfterStep { get; set; }
+
     public void Step()
     {
         if (World.Time.RealTime < CountStepBytesFrom)
         {
             World.Step(Frame);
+            AfterStep?.Invoke();
             return;
         }
 
@@ -202,6 +206,7 @@ public sealed class PlayerBot(World world, string cameraPath = "PlayerCam")
         World.Step(Frame);
         StepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         CountedSteps++;
+        AfterStep?.Invoke();
     }
 
     public void Run(float seconds)
