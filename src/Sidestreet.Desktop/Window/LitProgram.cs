@@ -34,6 +34,7 @@ internal sealed unsafe class LitProgram : IDisposable
             ViewProjectionLoc = Raylib.GetShaderLocation(Shader, "viewProjection");
             InstanceWorldLoc = (uint)Raylib.GetShaderLocationAttrib(Shader, "instanceWorld");
             InstanceColourLoc = (uint)Raylib.GetShaderLocationAttrib(Shader, "instanceColour");
+            InstanceLightsLoc = (uint)Raylib.GetShaderLocationAttrib(Shader, "instanceLights");
         }
 
         selfLitLoc = Raylib.GetShaderLocation(Shader, "selfLit");
@@ -47,9 +48,9 @@ internal sealed unsafe class LitProgram : IDisposable
             fogParamsLoc = Raylib.GetShaderLocation(Shader, "fogParams");
         }
 
+        pointCountLoc = oneByOne ? Raylib.GetShaderLocation(Shader, "pointCount") : -1;
         if (pointLights)
         {
-            pointCountLoc = Raylib.GetShaderLocation(Shader, "pointCount");
             pointPositionLoc = Raylib.GetShaderLocation(Shader, "pointPosition");
             pointColourLoc = Raylib.GetShaderLocation(Shader, "pointColour");
             pointRangeLoc = Raylib.GetShaderLocation(Shader, "pointRange");
@@ -63,6 +64,8 @@ internal sealed unsafe class LitProgram : IDisposable
     public uint InstanceWorldLoc { get; }
 
     public uint InstanceColourLoc { get; }
+
+    public uint InstanceLightsLoc { get; }
 
     /// <summary>How many variants there are: no fog or one of its kinds, each with and without point lights.</summary>
     public static int Count => IndexOf(FogKind.ExponentialSquared, pointLights: true) + 1;
@@ -82,10 +85,15 @@ internal sealed unsafe class LitProgram : IDisposable
             Raylib.SetShaderValue(Shader, fogParamsLoc, &parameters, ShaderUniformDataType.Vec4);
         }
 
-        if (pointLights && lighting.PointLights is { Count: > 0 } lights)
+        // The one-by-one vertex shader hands every light in view to each mesh; the instanced one reads a mesh's own.
+        var count = pointLights ? lighting.PointLights?.Count ?? 0 : 0;
+        if (pointCountLoc >= 0)
         {
-            var count = lights.Count;
             Raylib.SetShaderValue(Shader, pointCountLoc, &count, ShaderUniformDataType.Int);
+        }
+
+        if (count > 0 && lighting.PointLights is { } lights)
+        {
             fixed (Vector3* positions = lights.Positions)
             fixed (Vector3* colours = lights.Colours)
             fixed (float* ranges = lights.Ranges)

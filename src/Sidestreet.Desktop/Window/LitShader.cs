@@ -5,7 +5,8 @@ namespace Sidestreet.Desktop.Window;
 /// <summary>The shader of the 3D view: sun and sky-tinted ambient light, a few point lights, a self-lit switch and the three kinds of fog.</summary>
 public static class LitShader
 {
-    // Each copy of a mesh brings its world matrix and colour as instance attributes, so one draw makes many copies.
+    // Each copy of a mesh brings its world matrix and colour as instance attributes, so one draw makes many copies,
+    // and the point lights that reach it: a count and up to eight indices of three bits each.
     // The normal matrix is the cofactor matrix of the world matrix's rotation and scale, signed by its
     // determinant: the inverse transpose up to a positive factor, which the normalising removes.
     public const string Vertex = """
@@ -14,12 +15,17 @@ public static class LitShader
         in vec3 vertexNormal;
         in mat4 instanceWorld;
         in vec4 instanceColour;
+        in vec2 instanceLights;
         uniform mat4 viewProjection;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColour;
+        flat out int lightCount;
+        flat out int lightList;
         void main()
         {
+            lightCount = int(instanceLights.x);
+            lightList = int(instanceLights.y);
             vec4 world = instanceWorld * vec4(vertexPosition, 1.0);
             mat3 m = mat3(instanceWorld);
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
@@ -40,11 +46,16 @@ public static class LitShader
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
+        uniform int pointCount;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColour;
+        flat out int lightCount;
+        flat out int lightList;
         void main()
         {
+            lightCount = pointCount;
+            lightList = 16434824; // every light in view, in order: 0, 1, ... 7 at three bits each
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColour = colDiffuse;
@@ -88,7 +99,8 @@ public static class LitShader
         uniform vec4 fogParams;
         #endif
         #if POINT_LIGHTS > 0
-        uniform int pointCount;
+        flat in int lightCount;
+        flat in int lightList;
         uniform vec3 pointPosition[POINT_LIGHTS];
         uniform vec3 pointColour[POINT_LIGHTS];
         uniform float pointRange[POINT_LIGHTS];
@@ -101,8 +113,9 @@ public static class LitShader
             float sky = 0.75 + 0.25 * n.y;
             vec3 light = ambient * sky + sunColour * diffuse * 0.8;
         #if POINT_LIGHTS > 0
-            for (int i = 0; i < pointCount; i++)
+            for (int k = 0; k < lightCount; k++)
             {
+                int i = (lightList >> (3 * k)) & 7;
                 vec3 toLight = pointPosition[i] - fragPosition;
                 float reach = max(1.0 - length(toLight) / pointRange[i], 0.0);
                 float facing = 0.35 + 0.65 * max(dot(n, normalize(toLight)), 0.0);

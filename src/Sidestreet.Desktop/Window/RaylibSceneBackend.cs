@@ -17,6 +17,9 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
     private const int CullBack = 1;
     private const int GlFloat = 0x1406;
 
+    // A variant without point lights may have its light attribute compiled out.
+    private const uint NoAttribute = uint.MaxValue;
+
     private readonly UploadedMeshes meshes = new();
     private readonly LitProgram?[] programs = new LitProgram?[LitProgram.Count];
     private readonly RaylibUiBackend ui;
@@ -29,6 +32,7 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
     private float pixelsPerUnitAtOne;
     private Material material;
     private Matrix4x4 savedProjection;
+    private NearLights? lights;
 
     public RaylibSceneBackend(RaylibUiBackend ui, bool oneByOne = false)
     {
@@ -70,13 +74,15 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
         program = ProgramFor(lighting.Fog ? lighting.FogKind : null, lighting.PointLights is { Count: > 0 });
         material.Shader = program.Shader;
         program.SetLighting(view, lighting);
+        lights = lighting.PointLights is { Count: > 0 } inView ? inView : null;
     }
 
     public void DrawMesh(PrimitiveShape shape, in Matrix4x4 world, Colour colour, bool selfLit)
     {
         if (!oneByOne)
         {
-            batches.Add(shape, DetailFor(shape, world), world, colour, selfLit);
+            var radius = RadiusOf(shape, world);
+            batches.Add(shape, DetailFor(world, radius), world, colour, selfLit, LightList.Reaching(lights, world.Translation, radius));
             return;
         }
 
@@ -160,29 +166,34 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
         }
 
         PointAttribute(program.InstanceColourLoc, offset + sizeof(Matrix4x4));
+        if (program.InstanceLightsLoc != NoAttribute)
+        {
+            PointAttribute(program.InstanceLightsLoc, offset + sizeof(Matrix4x4) + sizeof(Vector4), 2);
+        }
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, batch.Count);
         DrawCalls++;
     }
 
     /// <summary>How finely to draw a copy: by how many pixels it spans from its centre, which is its reach over its depth.</summary>
-    private MeshDetail DetailFor(PrimitiveShape shape, in Matrix4x4 world)
+    private MeshDetail DetailFor(in Matrix4x4 world, float radius)
     {
         var depth = (world.M41 * viewProjection.M14) + (world.M42 * viewProjection.M24) + (world.M43 * viewProjection.M34) + viewProjection.M44;
-        if (depth <= 1e-3f)
-        {
-            return MeshDetail.Full;
-        }
+        return depth <= 1e-3f ? MeshDetail.Full : PrimitiveMeshes.DetailFor(radius * pixelsPerUnitAtOne / depth);
+    }
 
+    /// <summary>How far a copy reaches from its centre: the unit shape's reach times the world matrix's largest axis.</summary>
+    private float RadiusOf(PrimitiveShape shape, in Matrix4x4 world)
+    {
         var scale = MathF.Sqrt(MathF.Max(LengthSquared(world.M11, world.M12, world.M13), MathF.Max(LengthSquared(world.M21, world.M22, world.M23), LengthSquared(world.M31, world.M32, world.M33))));
-        return PrimitiveMeshes.DetailFor(meshes.RadiusOf(shape) * scale * pixelsPerUnitAtOne / depth);
+        return meshes.RadiusOf(shape) * scale;
     }
 
     private static float LengthSquared(float x, float y, float z) => (x * x) + (y * y) + (z * z);
 
-    private static void PointAttribute(uint location, int offset)
+    private static void PointAttribute(uint location, int offset, int size = 4)
     {
         Rlgl.EnableVertexAttribute(location);
-        Rlgl.SetVertexAttribute(location, 4, GlFloat, false, sizeof(MeshInstance), offset);
+        Rlgl.SetVertexAttribute(location, size, GlFloat, false, sizeof(MeshInstance), offset);
         Rlgl.SetVertexAttributeDivisor(location, 1);
     }
 
