@@ -1,6 +1,5 @@
 using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Desktop.Tests.RoundTrip;
-using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests.CommandLine;
 
@@ -20,7 +19,6 @@ public sealed class QuietConsoleTests : IDisposable
     [InlineData(true)]
     public void The_game_s_own_lines_reach_the_log_file_and_the_event_log_and_the_console_only_with_verbose(bool verbose)
     {
-        ProcessFlags.Reset();
         var events = Path.Combine(folder, "events.jsonl");
         var data = AnsweredConsent.In(Path.Combine(folder, "data"));
         var stdout = new StringWriter();

@@ -6,7 +6,6 @@ using Sidestreet.Engine.Platform;
 using Sidestreet.Game;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform.Ads;
-using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
 
 namespace Sidestreet.Desktop.Tests.EndToEnd;
@@ -83,7 +82,6 @@ public sealed class MenuToEndRunTests : IDisposable
     /// <summary>A world over the shipped scenes on an empty data folder, as a first start finds the process.</summary>
     private World StartFresh()
     {
-        ProcessFlags.Reset();
         return GameSetup.CreateWorld(new WorldOptions
         {
             DataFolder = Path.Combine(folder, "data"),

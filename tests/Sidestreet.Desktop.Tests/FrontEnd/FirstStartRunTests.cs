@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Desktop.Tests.RoundTrip;
 using Sidestreet.Game;
-using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests.FrontEnd;
 
@@ -44,7 +43,6 @@ public sealed partial class FirstStartRunTests : IDisposable
     [Fact]
     public void A_fresh_data_folder_asks_consent_then_the_loading_interstitial_shows_and_the_capped_completion_one_goes_unfilled()
     {
-        ProcessFlags.Reset();
         var data = Path.Combine(folder, "data");
         var events = Path.Combine(folder, "events.jsonl");
         var snapshot = Path.Combine(folder, "end.json");

@@ -20,7 +20,6 @@ public static class GameWorlds
     /// <summary>A world over <paramref name="catalog"/>; <paramref name="devices"/> gives the platform's seams (the web opener, the clipboard).</summary>
     public static World Create(SceneCatalog catalog, RecordedEvents events, string? dataFolder = null, int seed = 1, WorldOptions? devices = null)
     {
-        ProcessFlags.Reset();
         var world = GameSetup.CreateWorld((devices ?? new WorldOptions()) with { FailFast = true, LogToConsole = false, Seed = seed, Catalog = catalog, DataFolder = dataFolder });
         world.Events.Attach(events);
         return world;

@@ -91,7 +91,7 @@ public sealed class ExitDialogTests : IDisposable
         menu.World.FindComponents(managers, includeInactive: true);
         Assert.Same(dialog, Assert.Single(dialogs));
         Assert.Same(ads, Assert.Single(managers));
-        Assert.Same(ads, AdsManager.Instance);
+        Assert.Same(ads, AdsManager.Live(menu.World));
 
         menu.Hold("Escape");
         Assert.True(dialog.exitcall);
