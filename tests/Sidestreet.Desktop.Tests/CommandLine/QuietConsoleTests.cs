@@ -1,10 +1,8 @@
 using Sidestreet.Desktop.Tests.Fixtures;
-using Sidestreet.Desktop.Tests.RoundTrip;
 
 namespace Sidestreet.Desktop.Tests.CommandLine;
 
 /// <summary>The shipped menu's start, as a player starting it sees the console, and with --verbose.</summary>
-[Collection(nameof(RoundTripTests))]
 public sealed class QuietConsoleTests : IDisposable
 {
     // The game's own lines at every start: the consent start, the dependency check and the ad manager's.

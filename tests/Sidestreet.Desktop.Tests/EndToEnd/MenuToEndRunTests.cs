@@ -1,6 +1,5 @@
 using Sidestreet.Desktop.EventLog;
 using Sidestreet.Desktop.Tests.Fixtures;
-using Sidestreet.Desktop.Tests.RoundTrip;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Platform;
 using Sidestreet.Game;
@@ -15,7 +14,6 @@ namespace Sidestreet.Desktop.Tests.EndToEnd;
 /// chosen in turn on the level selection and won by their walkthroughs, each complete panel's NEXT LEVEL
 /// pressed, to the closing card and a level selection with every level open. Read back from the event log.
 /// </summary>
-[Collection(nameof(RoundTripTests))]
 public sealed class MenuToEndRunTests : IDisposable
 {
     private const string LevelSelection = "Canvas/Menu/LSPanel";

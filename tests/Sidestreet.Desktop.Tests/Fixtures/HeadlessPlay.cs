@@ -12,7 +12,6 @@ internal static class HeadlessPlay
 
     public static (List<string> Events, Dictionary<string, JsonElement> Objects) Run(string folder, string script, int seed, params string[] options)
     {
-        // A fresh process: the menu's process-wide flags are where a first start finds them.
         var scriptFile = Path.Combine(folder, "script.txt");
         var snapshot = Path.Combine(folder, "end.json");
         var events = Path.Combine(folder, EventLog);

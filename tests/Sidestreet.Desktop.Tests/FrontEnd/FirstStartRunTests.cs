@@ -1,12 +1,10 @@
 using System.Text.RegularExpressions;
 using Sidestreet.Desktop.Tests.Fixtures;
-using Sidestreet.Desktop.Tests.RoundTrip;
 using Sidestreet.Game;
 
 namespace Sidestreet.Desktop.Tests.FrontEnd;
 
 /// <summary>A first start of the shipped game, headless: the consent question answered by a press, then level 1 won.</summary>
-[Collection(nameof(RoundTripTests))]
 public sealed partial class FirstStartRunTests : IDisposable
 {
     // The player answers, closes the level-loading interstitial, skips the intro and creeps up behind the four guards,

@@ -1,10 +1,9 @@
 using System.Text.Json;
 using Sidestreet.Desktop.Tests.Fixtures;
-using Sidestreet.Desktop.Tests.RoundTrip;
 
 namespace Sidestreet.Desktop.Tests.FrontEnd;
 
-[Collection(nameof(RoundTripTests))]
+[Collection(NativeLogTests.RaylibState)]
 public sealed class QuitInWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("sidestreet-quit-").FullName;

@@ -9,7 +9,7 @@ namespace Sidestreet.Game.Tests.Fixtures;
 
 /// <summary>
 /// Fail-fast quiet worlds for the game's tests, over code-built scenes, the shipped scenes or a shelf of
-/// objects over the shipped templates, with the process-wide flags back at their start values.
+/// objects over the shipped templates; each world is a fresh run of the game.
 /// </summary>
 public static class GameWorlds
 {
