@@ -29,7 +29,7 @@ public class UIControllerTests
     }
 
     [Fact]
-    public void Pause_holds_the_freeze_through_the_controller_and_resume_lifts_it()
+    public void Pause_holds_the_freeze_and_resume_lifts_it()
     {
         using var level = new LevelScene().Started();
 
