@@ -65,6 +65,9 @@ public sealed partial class GameManager
         }
 
         yield return Wait.ForSeconds(MountFadeSeconds);
+
+        // The dismount leaves the map switched off; it comes back as the fade opens, as after a car or the raft.
+        minimapCam?.SetActive(true);
         fade?.SetDuration(MountFadeSeconds);
         fade?.Toggle();
         fade?.SetDuration(MountRestingFadeSeconds);
@@ -95,6 +98,7 @@ public sealed partial class GameManager
         uicontroller?.HorseUI?.SetActive(true);
         horseCam?.SetActive(true);
         horseCam?.GetComponent<FreeLookCameraRig>()?.SetTarget(horse);
+        HeadMinimapWith(RidingCamera());
         FollowOnMinimap(horse.FindChild(MinimapTargetName) ?? horse);
         if (minimapCam is not null)
         {
@@ -121,12 +125,10 @@ public sealed partial class GameManager
         uicontroller?.HorseUI?.SetActive(false);
         horseCam?.SetActive(false);
         horse.GetComponent<CharacterUserInput>()?.ResetValues();
+        minimapCam?.SetActive(false);
+        HeadMinimapWith(player_Cam);
         FollowOnMinimap(player?.FindChild(MinimapTargetName) ?? player);
-        if (minimapCam is not null)
-        {
-            minimapCam.SetActive(false);
-            minimapCam.SetParent(player_Cam);
-        }
+        minimapCam?.SetParent(player_Cam);
 
         uicontroller?.ShowRidingHud(false);
         SetHorseDetection(horse, false);
