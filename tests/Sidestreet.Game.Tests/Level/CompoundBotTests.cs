@@ -1,4 +1,6 @@
+using System.Numerics;
 using Sidestreet.Game.Level;
+using Sidestreet.Game.Player;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
 using Sidestreet.Walkthroughs.Levels;
@@ -33,6 +35,28 @@ public sealed class CompoundBotTests : IDisposable
 
         var locked = Enumerable.Range(1, LevelCatalog.Count).Where(n => !bot.Shows($"Canvas/Menu/LSPanel/Grid/Level{n}")).ToList();
         Assert.True(locked.Count == 0, $"levels not open: {string.Join(", ", locked)}");
+    }
+
+    [Fact]
+    public void A_C4_thrown_a_little_wide_of_a_yard_guard_turns_the_player_to_him_and_lands_on_him()
+    {
+        var bot = run.Bot;
+        LevelWalkthrough.PastTheTutorial(bot);
+        var guard = bot.Guard("YardFront");
+        var player = bot.Player.GetComponent<PlayerScript>()!;
+        bot.Reach(new Vector3(0, 0, -4.5f), within: 0.3f);
+        bot.Face(guard.Transform.Position + new Vector3(1.5f, 0, 0));
+        Assert.Contains(guard.SceneObject, player.enemiesInSight);
+
+        // The molotov first, then the C4.
+        bot.Press("UIController/Controls/SwitchThrow");
+        bot.Press("UIController/Controls/SwitchThrow");
+        bot.Press("UIController/Controls/Throw");
+        var toGuard = Vector3.Normalize(guard.Transform.Position - bot.Player.Transform.Position);
+        Assert.True(Vector3.Dot(bot.Player.Transform.GroundForward, toGuard) > 0.99f, "the throw turned the player to the guard");
+
+        // Thrown the no-target distance it would go off by the gate wall behind him, out of the blast's reach.
+        Assert.True(bot.RunUntil(() => guard.isDead, 4f), "the C4 reached the guard");
     }
 
     [Fact]
