@@ -10,7 +10,8 @@ namespace Sidestreet.Game.Tests.Level;
 /// <summary>The compound, the last level, by its walkthrough: cleared to the game's end, or failed by a C4 thrown at the witness.</summary>
 public sealed class CompoundBotTests : IDisposable
 {
-    private readonly WalkedLevel run = new(10);
+    // Reached from the menu, as a player reaches it: every level is open by then.
+    private readonly WalkedLevel run = new(10, beforeLoad: w => w.Settings.SetInt(SavedKeys.LevelsUnlocked, LevelCatalog.Count));
 
     public void Dispose() => run.Dispose();
 
