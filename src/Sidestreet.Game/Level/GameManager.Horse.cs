@@ -27,6 +27,12 @@ public sealed partial class GameManager
 
     private bool mountInProgress;
 
+    // Where the minimap camera sat before the ride, so the dismount puts it back looking straight down: hung
+    // under the tilting player camera it would tilt with it, and the map would slide off the player.
+    private SceneObject? mapSeat;
+    private Vector3 mapSeatPosition;
+    private Quaternion mapSeatRotation;
+
     /// <summary>True from a mount or dismount press until its fade has opened again.</summary>
     public bool MountInProgress => mountInProgress;
 
@@ -102,6 +108,7 @@ public sealed partial class GameManager
         FollowOnMinimap(horse.FindChild(MinimapTargetName) ?? horse);
         if (minimapCam is not null)
         {
+            (mapSeat, mapSeatPosition, mapSeatRotation) = (minimapCam.Parent, minimapCam.Transform.LocalPosition, minimapCam.Transform.LocalRotation);
             minimapCam.SetActive(true);
             minimapCam.SetParent(horse);
         }
@@ -128,7 +135,12 @@ public sealed partial class GameManager
         minimapCam?.SetActive(false);
         HeadMinimapWith(player_Cam);
         FollowOnMinimap(player?.FindChild(MinimapTargetName) ?? player);
-        minimapCam?.SetParent(player_Cam);
+        if (minimapCam is not null)
+        {
+            minimapCam.SetParent(mapSeat, keepWorldPose: false);
+            minimapCam.Transform.LocalPosition = mapSeatPosition;
+            minimapCam.Transform.LocalRotation = mapSeatRotation;
+        }
 
         uicontroller?.ShowRidingHud(false);
         SetHorseDetection(horse, false);

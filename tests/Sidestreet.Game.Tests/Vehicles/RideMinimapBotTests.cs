@@ -33,6 +33,7 @@ public sealed class RideMinimapBotTests
         bot.Stop();
         bot.Run(0.5f);
         Assert.Equal(ridingCamera.Transform.Euler.Y, map.Transform.Euler.Y, 0.01f);
+        Assert.True(map.Transform.Forward.Y < -0.999f, $"on the ride the map looks along {map.Transform.Forward}");
         Assert.True(Vector3.Distance(before, far.Transform.Position) > 1f, $"the border blip stayed at {before} while the horse rode");
 
         bot.Tap("Mount");
@@ -42,12 +43,13 @@ public sealed class RideMinimapBotTests
         Assert.Same(bot.At("PlayerCam"), script.camera);
         Assert.Same(bot.Player.FindChild("minimapTarget"), script.MiniMapTarget);
 
-        // On foot again the blips still measure from the player.
+        // On foot again the blips still measure from the player, and the map looks straight down on him as he turns.
         var onFoot = far.Transform.Position;
         bot.Hold(-1f, 0f, 1.5f);
         bot.Stop();
         bot.Run(0.2f);
         Assert.True(Vector3.Distance(onFoot, far.Transform.Position) > 0.5f, "the border blip stayed put while the player walked");
+        Assert.True(map.Transform.Forward.Y < -0.999f, $"the map looks along {map.Transform.Forward}");
     }
 
     /// <summary>The border blip of the tracked object farthest from the radar: one that shows pinned at the map's edge.</summary>
