@@ -83,7 +83,7 @@ public partial class KeyTableTests
     }
 
     [Fact]
-    public void No_text_of_the_shipped_scenes_writes_a_key_itself_in_brackets()
+    public void No_text_of_the_shipped_scenes_writes_a_key_itself()
     {
         var keyNames = Enum.GetValues<Key>().Select(KeyNames.Of)
             .Concat(Enum.GetValues<PadButton>().Select(KeyNames.Of))
@@ -94,12 +94,11 @@ public partial class KeyTableTests
         {
             foreach (System.Text.RegularExpressions.Match text in AnyText().Matches(File.ReadAllText(file)))
             {
-                foreach (System.Text.RegularExpressions.Match bracket in Bracketed().Matches(text.Groups[1].Value))
+                var bracketed = Bracketed().Matches(text.Groups[1].Value).Select(m => m.Groups[1].Value.Split([" / ", ", "], StringSplitOptions.None));
+                var pressed = PressedKey().Matches(text.Groups[1].Value).Select(m => new[] { m.Groups[1].Value });
+                if (bracketed.Concat(pressed).Any(keys => keys.Any(keyNames.Contains)))
                 {
-                    if (bracket.Groups[1].Value.Split([" / ", ", "], StringSplitOptions.None).Any(keyNames.Contains))
-                    {
-                        written.Add($"{Path.GetFileName(file)}: \"{text.Groups[1].Value}\"");
-                    }
+                    written.Add($"{Path.GetFileName(file)}: \"{text.Groups[1].Value}\"");
                 }
             }
         }
@@ -131,6 +130,9 @@ public partial class KeyTableTests
 
     [System.Text.RegularExpressions.GeneratedRegex(@"[\[(]([^\[\](){}]+)[\])]")]
     private static partial System.Text.RegularExpressions.Regex Bracketed();
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"\b[Pp]ress (\w+)")]
+    private static partial System.Text.RegularExpressions.Regex PressedKey();
 
     [System.Text.RegularExpressions.GeneratedRegex(@"\{(\w*)\}")]
     private static partial System.Text.RegularExpressions.Regex Braces();
