@@ -150,7 +150,11 @@ public sealed partial class UIController : Component
         LevelAnalytics.Send(World, LevelAnalytics.Resume);
     }
 
-    /// <summary>Freezes the game when it runs, and runs it when the bag, the pause panel or a mission panel has frozen it.</summary>
+    /// <summary>
+    /// Freezes the game when it runs, and runs it when the bag, the pause panel or a mission panel has frozen it.
+    /// The pause panel covers the bag's button and takes its key with it, so a paused game is never run on
+    /// behind its panel from here.
+    /// </summary>
     public void OpenCloseInventory()
     {
         Click();

@@ -193,9 +193,10 @@ public sealed partial class ThirdPersonController : Component
         hud?.GetHealth(currentHealth);
     }
 
+    protected override void OnInput() => ReadInput();
+
     protected override void OnFrame()
     {
-        ReadInput();
         Regenerate();
         CheckDeath();
         UpdateAnimation();
