@@ -58,8 +58,6 @@ public sealed partial class GameManager : Component
 
     public float cashEarned { get; private set; }
 
-    public int HealthConsumed { get; private set; }
-
     public SceneObject? Dothings { get; internal set; }
 
     public int puzzlenum { get; private set; }

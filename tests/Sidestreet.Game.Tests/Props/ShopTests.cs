@@ -126,12 +126,24 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void A_weapon_item_whose_name_lacks_its_type_word_gives_and_costs_nothing()
+    public void A_weapon_item_sells_the_entry_its_type_and_buyid_name_whatever_the_item_is_called()
     {
         using var scene = Shop("Rifle", "RangedWeapon", 400, buyid: 1);
         scene.Stand(AtItem);
         scene.Press(Button);
-        Assert.False(scene.Find("Player/Hand/Rifle").GetComponent<PlayerWeaponScript>()!.isAvailable);
+        Assert.True(scene.Find("Player/Hand/Rifle").GetComponent<PlayerWeaponScript>()!.isAvailable);
+        Assert.False(scene.Find("Player/Hand/Pistol").GetComponent<PlayerWeaponScript>()!.isAvailable);
+        Assert.Equal(100, scene.Manager.cashEarned);
+    }
+
+    [Theory]
+    [InlineData("RangedWeapon", 2)]
+    [InlineData("MeleeWeapon", -1)]
+    public void A_weapon_item_past_the_end_of_its_list_gives_and_costs_nothing(string type, int buyid)
+    {
+        using var scene = Shop("ranged-rifle", type, 400, buyid: buyid);
+        scene.Stand(AtItem);
+        scene.Press(Button);
         Assert.Equal(500, scene.Manager.cashEarned);
         Assert.False(scene.Find(Button).IsActivated);
     }
