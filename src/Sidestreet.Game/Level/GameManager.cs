@@ -60,12 +60,14 @@ public sealed partial class GameManager : Component
 
     public SceneObject? Dothings { get; internal set; }
 
-    public int puzzlenum { get; private set; }
+    public int puzzlenum => puzzles.Count;
 
     public SceneObject? currentHorse { get; internal set; }
 
-    public int TotalPumpkinhit { get; private set; }
+    public int TotalPumpkinhit => pumpkins.Count;
 
+    private readonly GoalCount pumpkins = new();
+    private readonly GoalCount puzzles = new();
     private int graphicsQuality;
 
     /// <summary>The whole seconds the timer text shows, so the text is rebuilt once a second, not every frame.</summary>
@@ -101,8 +103,8 @@ public sealed partial class GameManager : Component
             }
         }
 
-        WritePumpkins();
-        WritePuzzles();
+        pumpkins.Show(pumpkinText, PumpkinRequired);
+        puzzles.Show(puzzleText, RequiredPuzzle);
     }
 
     protected override void OnFrame()
@@ -184,9 +186,7 @@ public sealed partial class GameManager : Component
 
     public void HitPumpkin()
     {
-        TotalPumpkinhit++;
-        WritePumpkins();
-        if (TotalPumpkinhit == PumpkinRequired)
+        if (pumpkins.Add(pumpkinText, PumpkinRequired))
         {
             LevelComplete_Direct(2);
         }
@@ -194,9 +194,7 @@ public sealed partial class GameManager : Component
 
     public void IncreamentPuzzle()
     {
-        puzzlenum++;
-        WritePuzzles();
-        if (puzzlenum == RequiredPuzzle)
+        if (puzzles.Add(puzzleText, RequiredPuzzle))
         {
             LevelComplete_Direct(2);
         }
@@ -239,10 +237,6 @@ public sealed partial class GameManager : Component
     private void WriteCash() => HudText(uicontroller?.cash_text_UI)?.SetText(HudFormats.Cash(cashEarned));
 
     private void WriteLockpicks() => HudText(uicontroller?.lockPick_Count_UI)?.SetText(HudFormats.Lockpicks(lockpickCount));
-
-    private void WritePumpkins() => pumpkinText?.SetText(HudFormats.Count(TotalPumpkinhit, PumpkinRequired));
-
-    private void WritePuzzles() => puzzleText?.SetText(HudFormats.Count(puzzlenum, RequiredPuzzle));
 
     private static UiText? HudText(SceneObject? holder) => holder?.GetComponent<UiText>();
 }
