@@ -74,6 +74,8 @@ public sealed partial class PlayerScript : Component
     private int rangedCursor;
     private int throwCursor;
     private SceneObject? takedownTarget;
+    private PlayerSwimming? swimming;
+    private CrateCarrying? carrying;
 
     /// <summary>The player's own audio source: takedown blows land with it.</summary>
     public AudioSource? AudioSource => audioSource;
