@@ -76,9 +76,14 @@ public sealed partial class PlayerScript : Component
     private SceneObject? takedownTarget;
     private PlayerSwimming? swimming;
     private CrateCarrying? carrying;
+    private CombatButtons? buttons;
 
     /// <summary>The player's own audio source: takedown blows land with it.</summary>
     public AudioSource? AudioSource => audioSource;
+
+    internal UIController? Hud => ui;
+
+    private CombatButtons Buttons => buttons ??= new CombatButtons(this);
 
     private bool InDynamicAction => vtdc is { inDynamicAction: true };
 
