@@ -109,6 +109,14 @@ public sealed partial class EnemyAI_Alternate : Component
     private AiCharacterDriver? aicc;
     private AudioSource? audioSource;
     private EnemyAnimation anim;
+    private readonly PartnerAlert partnerAlert;
+    private readonly KillReport kills;
+
+    public EnemyAI_Alternate()
+    {
+        partnerAlert = new PartnerAlert(this);
+        kills = new KillReport(this);
+    }
 
     public bool playerDetected { get; private set; }
 
@@ -120,7 +128,7 @@ public sealed partial class EnemyAI_Alternate : Component
 
     public bool canBeHit { get; private set; } = true;
 
-    public bool partnersAlerted { get; private set; }
+    public bool partnersAlerted => partnerAlert.Done;
 
     /// <summary>Sets the navigation stopping distance: the range at which this character attacks.</summary>
     internal void SetStoppingDistance(float distance)
@@ -174,23 +182,7 @@ public sealed partial class EnemyAI_Alternate : Component
         Alerted.Raise();
     }
 
-    public void AlertPartners()
-    {
-        if (alertPartnersAfter is not (AlertPartnersAfter.PlayerDetected or AlertPartnersAfter.Both))
-        {
-            return;
-        }
-
-        foreach (var partner in partners)
-        {
-            if (partner.GetComponent<EnemyAI_Alternate>() is { isDead: false, playerDetected: false } ai)
-            {
-                ai.PlayerDetected();
-            }
-        }
-
-        partnersAlerted = true;
-    }
+    public void AlertPartners() => partnerAlert.Raise();
 
     /// <summary>Stops the character where it stands; it stays hostile.</summary>
     public void IdleWatch()
