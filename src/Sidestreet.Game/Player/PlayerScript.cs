@@ -94,7 +94,7 @@ public sealed partial class PlayerScript : Component
     {
         if (GetComponent<AnimationStateMachine>() is { Description: null } machine)
         {
-            machine.Description = PlayerStateMachine.DescribeWithCombat();
+            machine.Description = PlayerCombatStates.Describe();
         }
     }
 
