@@ -1,10 +1,8 @@
 using System.Numerics;
-using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.Routines;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
-using Sidestreet.Game.Npc;
 using Sidestreet.Game.Platform.Cameras;
 using Sidestreet.Game.Platform.Characters;
 using Sidestreet.Game.Vehicles;
@@ -14,7 +12,6 @@ namespace Sidestreet.Game.Level;
 /// <summary>Mounting and dismounting the horse behind a fade, and its walk/run button.</summary>
 public sealed partial class GameManager
 {
-    public const string HorseDetectionName = "enemyDetection";
     public const string MinimapTargetName = "minimapTarget";
 
     /// <summary>The fade's length while mounting or dismounting, and its resting length afterwards.</summary>
@@ -78,7 +75,7 @@ public sealed partial class GameManager
         player?.SetActive(false);
         player_Cam?.SetActive(false);
         uicontroller?.vehicleControls?.SetActive(false);
-        SetHorseDetection(horse, true);
+        HorseRide.SetEnemyDetection(horse, true);
         if (ride?.horseMountPos is { } seat)
         {
             player?.SetParent(seat, keepWorldPose: false);
@@ -129,28 +126,10 @@ public sealed partial class GameManager
         }
 
         uicontroller?.ShowRidingHud(false);
-        SetHorseDetection(horse, false);
+        HorseRide.SetEnemyDetection(horse, false);
         riddenHorse = null;
     }
 
     /// <summary>The camera inside the riding rig: the one whose view defines the stick's forward.</summary>
     private SceneObject? RidingCamera() => horseCam?.GetComponentInChildren<CameraView>(includeInactive: true)?.SceneObject ?? horseCam;
-
-    private static void SetHorseDetection(SceneObject horse, bool on)
-    {
-        if (horse.FindChild(HorseDetectionName) is not { } detection)
-        {
-            return;
-        }
-
-        if (detection.GetComponent<Collider>() is { } volume)
-        {
-            volume.Enabled = on;
-        }
-
-        if (detection.GetComponent<enemyInSight>() is { } sight)
-        {
-            sight.Enabled = on;
-        }
-    }
 }
