@@ -1,4 +1,4 @@
-using Sidestreet.Game.Props.Shop;
+using Sidestreet.Game.Shop;
 
 namespace Sidestreet.Game.Level;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Game.Player;
-using Sidestreet.Game.Props.Shop;
+using Sidestreet.Game.Shop;
 using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Props;

@@ -8,7 +8,7 @@ using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Player;
 
-namespace Sidestreet.Game.Props.Shop;
+namespace Sidestreet.Game.Shop;
 
 /// <summary>
 /// A shop item: while the player stands in its trigger volume (or looks at its row in the inventory)

@@ -3,7 +3,7 @@ using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Player;
 
-namespace Sidestreet.Game.Props.Shop;
+namespace Sidestreet.Game.Shop;
 
 /// <summary>
 /// The shop's rules in one place: what an item offers the player for the cash, and what buying it does.
