@@ -20,7 +20,7 @@ internal static class ShopPurchase
 
     public static Offer For(vHealthItem item, ThirdPersonController? player, float cash) => item.Item_Type switch
     {
-        vHealthItem.ItemType.Drink_Item when player is null || player.currentHealth == player.maxHealth => new Offer("Health is full !", false, false),
+        vHealthItem.ItemType.Drink_Item when !Thirsty(player) => new Offer("Health is full !", false, false),
         vHealthItem.ItemType.Drink_Item => PriceCheck(item, cash, "Buy Drink for " + Price(item) + "$"),
         vHealthItem.ItemType.LockPick => PriceCheck(item, cash, "Buy LockPick for " + Price(item) + "$"),
         _ => ForWeapon(item, item.Weapon(), cash),
@@ -73,7 +73,7 @@ internal static class ShopPurchase
     /// <summary>A drink heals past the maximum: the bought health is not capped.</summary>
     private static void Drink(vHealthItem item, GameManager level)
     {
-        if (level.PlayerController is not { } player || player.currentHealth >= player.maxHealth)
+        if (level.PlayerController is not { } player || !Thirsty(player))
         {
             return;
         }
@@ -90,6 +90,12 @@ internal static class ShopPurchase
 
         item.ThisBought.Raise();
     }
+
+    /// <summary>
+    /// A drink sells only below the maximum health, offer and purchase alike: a drink heals past the
+    /// maximum, and a button offering one there would take the press and do nothing.
+    /// </summary>
+    private static bool Thirsty(ThirdPersonController? player) => player is not null && player.currentHealth < player.maxHealth;
 
     private static Offer PriceCheck(vHealthItem item, float cash, string text) =>
         cash < item.item_cost ? NotEnough(item) : new Offer(text, true, true);

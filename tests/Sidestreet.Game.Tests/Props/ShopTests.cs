@@ -173,6 +173,24 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void Above_the_maximum_health_after_a_drink_the_machine_says_health_is_full_instead_of_offering_a_press_that_does_nothing()
+    {
+        using var scene = Shop("drink", "Drink_Item", 50, value: 50);
+        scene.Controller.healthRecovery = 0;
+        scene.Controller.currentHealth = 80;
+        scene.Stand(AtItem);
+        scene.Press(Button);
+        Assert.Equal(130, scene.Controller.currentHealth);
+
+        scene.Stand(Away);
+        scene.World.Run(1f);
+        scene.Stand(AtItem);
+        Assert.Equal("Health is full !", scene.Text(Offer));
+        Assert.False(scene.Pressable(Button));
+        Assert.Null(scene.Manager.currentItem);
+    }
+
+    [Fact]
     public void The_third_drink_of_the_level_at_either_of_two_items_fires_that_item_s_event()
     {
         using var scene = Shop("drink", "Drink_Item", 10, value: 5, more: """
