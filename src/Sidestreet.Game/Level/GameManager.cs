@@ -8,9 +8,10 @@ using Sidestreet.Game.Platform;
 namespace Sidestreet.Game.Level;
 
 /// <summary>
-/// The one level controller of a level scene, on the object "GameManager": the level's counters, cash,
-/// timer and the two end routines that freeze play and hand over to the HUD. Most operations are bound
-/// by name in the scene data.
+/// The one level controller of a level scene, on the object "GameManager": the enemy count, cash,
+/// lockpicks, timer and the two end routines that freeze play and hand over to the HUD. A level's own
+/// goal counts (pumpkins, jobs) are <see cref="GoalCount"/>s; the shop's rules are the shop's. Most
+/// operations are bound by name in the scene data.
 /// </summary>
 public sealed partial class GameManager : Component
 {
