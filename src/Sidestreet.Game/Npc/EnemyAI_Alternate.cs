@@ -111,11 +111,17 @@ public sealed partial class EnemyAI_Alternate : Component
     private EnemyAnimation anim;
     private readonly PartnerAlert partnerAlert;
     private readonly KillReport kills;
+    private readonly AttackStyle gunStyle;
+    private readonly AttackStyle meleeStyle;
+    private readonly AttackStyle fistStyle;
 
     public EnemyAI_Alternate()
     {
         partnerAlert = new PartnerAlert(this);
         kills = new KillReport(this);
+        gunStyle = new GunStyle(this);
+        meleeStyle = new CloseStyle(this, nameof(StartMeleeAttack), nameof(StartPunching), () => meleeWeapons?.EquipMeleeWeapon());
+        fistStyle = new CloseStyle(this, nameof(StartPunching), nameof(StartMeleeAttack), () => SetStoppingDistance(FistStoppingDistance));
     }
 
     public bool playerDetected { get; private set; }
@@ -307,42 +313,7 @@ public sealed partial class EnemyAI_Alternate : Component
         }
     }
 
-    private void AttackInRange()
-    {
-        switch (Current_Attack_Type)
-        {
-            case ATTACK_TYPE.RangedWeapon:
-                anim.SetBool(anim.Aim, true);
-                FacePlayer();
-                if (rangedWeapons is { isFiring: false })
-                {
-                    rangedWeapons.isFiring = true;
-                    rangedWeapons.FireButton();
-                }
-
-                break;
-            case ATTACK_TYPE.MeleeWeapon:
-                if (!inFightingStance)
-                {
-                    anim.SetBool(anim.FightStance, true);
-                    StopRoutine(nameof(StartPunching));
-                    StartAttackLoop(this, nameof(StartMeleeAttack));
-                    inFightingStance = true;
-                }
-
-                break;
-            default:
-                if (!inFightingStance)
-                {
-                    anim.SetBool(anim.FightStance, true);
-                    StopRoutine(nameof(StartMeleeAttack));
-                    StartAttackLoop(this, nameof(StartPunching));
-                    inFightingStance = true;
-                }
-
-                break;
-        }
-    }
+    private void AttackInRange() => Style.InRange();
 
     // The attack loop already running goes on: coming back into range starts a second one beside it.
     private void LeaveRange()
@@ -353,14 +324,7 @@ public sealed partial class EnemyAI_Alternate : Component
             inFightingStance = false;
         }
 
-        if (Current_Attack_Type == ATTACK_TYPE.RangedWeapon)
-        {
-            anim.SetBool(anim.Aim, false);
-            if (rangedWeapons is not null)
-            {
-                rangedWeapons.isFiring = false;
-            }
-        }
+        Style.OutOfRange();
     }
 
     private void GoDormant()
@@ -407,21 +371,7 @@ public sealed partial class EnemyAI_Alternate : Component
         }
     }
 
-    private void EquipByAttackType()
-    {
-        switch (Current_Attack_Type)
-        {
-            case ATTACK_TYPE.RangedWeapon:
-                rangedWeapons?.EquipRangedWeapon();
-                break;
-            case ATTACK_TYPE.MeleeWeapon:
-                meleeWeapons?.EquipMeleeWeapon();
-                break;
-            default:
-                SetStoppingDistance(FistStoppingDistance);
-                break;
-        }
-    }
+    private void EquipByAttackType() => Style.Equip();
 
     private void SetSpeed(float speed)
     {
