@@ -69,10 +69,13 @@ public sealed partial class GameManager : Component
 
     private readonly GoalCount pumpkins = new();
     private readonly GoalCount puzzles = new();
+    private readonly HorseMounting mounting;
     private int graphicsQuality;
 
     /// <summary>The whole seconds the timer text shows, so the text is rebuilt once a second, not every frame.</summary>
     private int shownTimerSeconds = int.MinValue;
+
+    public GameManager() => mounting = new HorseMounting(this);
 
     /// <summary>The graphics setting read when the level started.</summary>
     public int GraphicsQuality => graphicsQuality;
