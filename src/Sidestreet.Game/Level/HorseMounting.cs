@@ -25,6 +25,12 @@ internal sealed class HorseMounting(GameManager level)
     /// <summary>True from a mount or dismount press until its fade has opened again.</summary>
     public bool InProgress { get; private set; }
 
+    // Where the minimap camera sat before the ride, so the dismount puts it back looking straight down: hung
+    // under the tilting player camera it would tilt with it, and the map would slide off the player.
+    private SceneObject? mapSeat;
+    private Vector3 mapSeatPosition;
+    private Quaternion mapSeatRotation;
+
     /// <summary>The horse being mounted or ridden; kept while the player is hidden on it.</summary>
     public SceneObject? Ridden { get; private set; }
 
@@ -57,6 +63,9 @@ internal sealed class HorseMounting(GameManager level)
         }
 
         yield return Wait.ForSeconds(MountFadeSeconds);
+
+        // The dismount leaves the map switched off; it comes back as the fade opens, as after a car or the raft.
+        level.minimapCam?.SetActive(true);
         fade?.SetDuration(MountFadeSeconds);
         fade?.Toggle();
         fade?.SetDuration(MountRestingFadeSeconds);
@@ -87,9 +96,11 @@ internal sealed class HorseMounting(GameManager level)
         level.uicontroller?.HorseUI?.SetActive(true);
         level.horseCam?.SetActive(true);
         level.horseCam?.GetComponent<FreeLookCameraRig>()?.SetTarget(horse);
+        level.HeadMinimapWith(RidingCamera());
         level.FollowOnMinimap(horse.FindChild(MinimapTargetName) ?? horse);
         if (level.minimapCam is not null)
         {
+            (mapSeat, mapSeatPosition, mapSeatRotation) = (level.minimapCam.Parent, level.minimapCam.Transform.LocalPosition, level.minimapCam.Transform.LocalRotation);
             level.minimapCam.SetActive(true);
             level.minimapCam.SetParent(horse);
         }
@@ -113,11 +124,14 @@ internal sealed class HorseMounting(GameManager level)
         level.uicontroller?.HorseUI?.SetActive(false);
         level.horseCam?.SetActive(false);
         horse.GetComponent<CharacterUserInput>()?.ResetValues();
+        level.minimapCam?.SetActive(false);
+        level.HeadMinimapWith(level.player_Cam);
         level.FollowOnMinimap(level.player?.FindChild(MinimapTargetName) ?? level.player);
         if (level.minimapCam is not null)
         {
-            level.minimapCam.SetActive(false);
-            level.minimapCam.SetParent(level.player_Cam);
+            level.minimapCam.SetParent(mapSeat, keepWorldPose: false);
+            level.minimapCam.Transform.LocalPosition = mapSeatPosition;
+            level.minimapCam.Transform.LocalRotation = mapSeatRotation;
         }
 
         level.uicontroller?.ShowRidingHud(false);
