@@ -1,0 +1,32 @@
+using Sidestreet.Engine.Core;
+
+namespace Sidestreet.Engine.Replays;
+
+/// <summary>Gives a world a checked replay's frames in turn: each frame's inputs, then its real time step for the host to step with.</summary>
+public sealed class ReplayPlayer
+{
+    private readonly ReplayRecords records;
+    private bool ended;
+
+    internal ReplayPlayer(ReplayRecords records) => this.records = records;
+
+    /// <summary>The frames given so far.</summary>
+    public long Frames => records.Frames;
+
+    /// <summary>Puts the next frame's inputs into <paramref name="world"/> and gives its time step; null once every frame has been given.</summary>
+    public float? NextFrame(World world)
+    {
+        if (ended)
+        {
+            return null;
+        }
+
+        if (records.NextFrame(world, out var realDelta))
+        {
+            return realDelta;
+        }
+
+        ended = true;
+        return null;
+    }
+}
