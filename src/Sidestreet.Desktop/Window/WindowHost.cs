@@ -281,7 +281,7 @@ public static class WindowHost
             }
 
             world.Screen.ResolutionRequested -= ApplyResolution;
-            if (windowed.IsSensible)
+            if (windowed.IsSensible && !settings.Replaying)
             {
                 world.Screen.RememberPlace(windowed);
             }

@@ -3,7 +3,8 @@ namespace Sidestreet.Engine.Replays;
 /// <summary>
 /// The replay file: a header (the magic, this format's version, the game's version, the seed, the start
 /// scene and the saved settings the session started from), then one run of records per frame (the inputs
-/// that changed since the last frame left them, then the frame's real time step), then an end record with
+/// that changed since the last frame left them, then the frame's real time step), what the host gave after
+/// the last frame (where it left the window), and an end record with
 /// the frame count and a checksum of everything before it. Numbers are little-endian; ids and lengths are
 /// 7-bit varints; floats are kept bit for bit.
 /// </summary>
@@ -39,6 +40,9 @@ public static class ReplayFormat
     public const byte LastDevice = 0x16;
     public const byte KeyCapture = 0x17;
     public const byte FullScreenChoice = 0x18;
+
+    /// <summary>Where the host left the window (x and y zigzag varints, then the width and height).</summary>
+    public const byte WindowPlace = 0x19;
 
     /// <summary>The end: whether the quit moments ran, the frames, the checksum.</summary>
     public const byte End = 0x7F;

@@ -4,6 +4,7 @@ using System.Text;
 using Microsoft.Win32.SafeHandles;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
+using Sidestreet.Engine.Platform;
 
 namespace Sidestreet.Engine.Replays;
 
@@ -39,6 +40,7 @@ public sealed class ReplayRecorder : IFrameJournal, IDisposable
     private bool focus;
     private (int Width, int Height, bool FullScreen) size;
     private bool fullScreenChosen;
+    private WindowPlace? place;
     private float lastDelta = float.NaN;
 
     private ReplayRecorder(World world, SafeFileHandle file, string path)
@@ -46,6 +48,7 @@ public sealed class ReplayRecorder : IFrameJournal, IDisposable
         this.world = world;
         this.file = file;
         Path = path;
+        place = world.Screen.Place;
     }
 
     /// <summary>The file written.</summary>
@@ -115,6 +118,7 @@ public sealed class ReplayRecorder : IFrameJournal, IDisposable
         focus = world.HasFocus;
         size = (world.Screen.Width, world.Screen.Height, world.Screen.FullScreen);
         fullScreenChosen = world.Screen.FullScreenChosen;
+        place = world.Screen.Place;
     }
 
     /// <summary>Writes the end record and closes the file; <paramref name="quitRan"/> says whether the session ran its quit moments.</summary>
@@ -125,6 +129,8 @@ public sealed class ReplayRecorder : IFrameJournal, IDisposable
             return;
         }
 
+        // What the host gave after the last frame, such as where it left the window as it closed.
+        WriteChanges(world);
         Byte(ReplayFormat.End);
         Byte(quitRan ? (byte)1 : (byte)0);
         Varint((ulong)frames);
@@ -176,6 +182,15 @@ public sealed class ReplayRecorder : IFrameJournal, IDisposable
         {
             Byte(ReplayFormat.FullScreenChoice);
             Byte(screen.FullScreenChosen ? (byte)1 : (byte)0);
+        }
+
+        if (screen.Place != place && screen.Place is { } left)
+        {
+            Byte(ReplayFormat.WindowPlace);
+            Varint(ZigZag(left.X));
+            Varint(ZigZag(left.Y));
+            Varint((ulong)left.Width);
+            Varint((ulong)left.Height);
         }
 
         if (first || (screen.Width, screen.Height, screen.FullScreen) != size)
@@ -302,6 +317,8 @@ public sealed class ReplayRecorder : IFrameJournal, IDisposable
 
         buffer[used++] = (byte)n;
     }
+
+    private static ulong ZigZag(int n) => (uint)((n << 1) ^ (n >> 31));
 
     private void Text(string text, int maxBytes)
     {

@@ -178,6 +178,15 @@ internal sealed class ReplayRecords(byte[] bytes, int start, int end)
                     break;
                 }
 
+            case ReplayFormat.WindowPlace:
+                {
+                    var x = Offset(at);
+                    var y = Offset(at);
+                    var left = new Platform.WindowPlace(x, y, Side(at), Side(at));
+                    world?.Screen.RememberPlace(left);
+                    break;
+                }
+
             default:
                 throw Damaged(at, $"0x{tag:x2} is not a record");
         }
@@ -225,6 +234,13 @@ internal sealed class ReplayRecords(byte[] bytes, int start, int end)
         var n = Varint();
         Check(n <= ReplayFormat.MaxScreenSide, at, $"a screen {n} pixels wide");
         return (int)n;
+    }
+
+    private int Offset(int at)
+    {
+        var n = Varint();
+        Check(n <= 2 * (ulong)ReplayFormat.MaxScreenSide, at, $"a window {n} pixels off the desktop");
+        return (int)(n >> 1) ^ -(int)(n & 1);
     }
 
     private bool Flag(int at)

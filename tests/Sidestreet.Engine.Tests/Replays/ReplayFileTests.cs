@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
+using Sidestreet.Engine.Platform;
 using Sidestreet.Engine.Replays;
 using Sidestreet.Engine.Tests.Fixtures;
 
@@ -16,7 +17,7 @@ public sealed class ReplayFileTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void A_replayed_world_sees_every_frame_s_buttons_taps_axes_pointer_focus_and_screen_as_the_recorded_one_did()
+    public void A_replayed_world_sees_every_frame_s_buttons_taps_axes_pointer_focus_and_screen_as_the_recorded_one_did_and_where_the_window_was_left()
     {
         var path = Path.Combine(folder, "session.replay");
         using var recorded = TestWorlds.Create(seed: 3);
@@ -29,6 +30,7 @@ public sealed class ReplayFileTests : IDisposable
             seen.Add(Seen(recorded));
         }
 
+        recorded.Screen.RememberPlace(new WindowPlace(-40, 30, 1100, 620));
         recorder.Close(quitRan: false);
 
         var file = ReplayFile.Read(path, Version);
@@ -44,6 +46,7 @@ public sealed class ReplayFileTests : IDisposable
 
         Assert.Equal(seen, again);
         Assert.Equal(recorded.Time.RealTime, replayed.Time.RealTime);
+        Assert.Equal(new WindowPlace(-40, 30, 1100, 620), replayed.Screen.Place);
     }
 
     [Fact]

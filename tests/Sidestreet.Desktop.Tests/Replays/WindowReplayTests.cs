@@ -1,0 +1,157 @@
+using System.Diagnostics;
+using System.Numerics;
+using Sidestreet.Desktop.EventLog;
+using Sidestreet.Desktop.Snapshot;
+using Sidestreet.Desktop.Tests.Fixtures;
+using Sidestreet.Desktop.Window;
+using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Replays;
+using Sidestreet.Engine.UI;
+using Sidestreet.Game;
+using Sidestreet.Game.Tests.Fixtures;
+
+namespace Sidestreet.Desktop.Tests.Replays;
+
+/// <summary>
+/// A window session of level 2's fight, played with the real mouse and keyboard through the X server
+/// (xdotool), recorded, and replayed headless by the program to the same event log and snapshot.
+/// </summary>
+[Collection(NativeLogTests.RaylibState)]
+public sealed class WindowReplayTests : IDisposable
+{
+    private const string GotIt = "UIController/TutorialPanel/Card/GotIt";
+    private readonly string folder = Directory.CreateTempSubdirectory("sidestreet-window-replay-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [SkippableFact]
+    public void A_window_session_played_with_the_mouse_and_keys_replays_headless_to_the_same_event_log_and_snapshot()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
+        Skip.IfNot(Xdotool.Available, "xdotool is not installed; CI's run installs it");
+        ProcessFlags.Reset();
+        var replay = Path.Combine(folder, "fight.replay");
+        var events = Path.Combine(folder, "fight.jsonl");
+        var snapshot = Path.Combine(folder, "fight.json");
+        using (var world = GameSetup.CreateWorld(new WorldOptions { DataFolder = Path.Combine(folder, "data"), Seed = 9, LogToConsole = false }))
+        {
+            using var sink = JsonLinesEventSink.ToFile(world.Time, events);
+            world.Events.Attach(sink);
+            using var recorder = ReplayRecorder.Start(world, replay, new ReplayHeader(GameVersion.Current, world.Seed, 2, world.Settings.FileBytes()));
+            world.Scenes.LoadNow(2);
+            var player = new FightByHand();
+
+            Assert.Equal(0, WindowHost.Run(world, new WindowSettings { Windowed = true }, new RunHooks { BeforeFrame = player.Frame, ShouldStop = _ => player.Done }));
+
+            recorder.Close(world.QuitRequested);
+            Assert.True(player.Done, "the fight was not played to its end");
+            Assert.False(world.FindPath(GotIt)!.GetComponent<UiButton>()!.IsReachable(), "the click on the tutorial's button did not close it");
+            Assert.True(Vector3.Distance(player.StartedAt, world.Find("Player")!.Transform.Position) > 1f, "the keys did not move the player");
+            SceneSnapshot.WriteFile(world, snapshot);
+        }
+
+        var replayed = ReplayedRun.Of(replay);
+
+        Assert.True(replayed.Status == 0, replayed.Err);
+        ReplayedRun.SameLines(events, replayed.Events);
+        ReplayedRun.SameLines(snapshot, replayed.Snapshot);
+    }
+
+    /// <summary>
+    /// The player's hands: the tutorial's button clicked, a walk with W, a drag of the view, a step right with D,
+    /// knock-outs with K and punches with Ctrl. Each move is sent once its frame comes; the X server delivers it
+    /// when it does, and the recording holds whichever frame saw it.
+    /// </summary>
+    private sealed class FightByHand
+    {
+        private readonly List<(int Frame, string[] Args)> moves = [];
+        private int start = -1;
+        private int shownAt = -1;
+        private int frame;
+        private int next;
+
+        public bool Done => start >= 0 && next == moves.Count && frame > start + 420;
+
+        public Vector3 StartedAt { get; private set; }
+
+        public void Frame(World world)
+        {
+            frame++;
+            if (start < 0)
+            {
+                if (frame > 2000)
+                {
+                    throw new InvalidOperationException($"{GotIt} never showed");
+                }
+
+                if (world.FindPath(GotIt)?.GetComponent<UiButton>() is { } button && button.IsReachable())
+                {
+                    shownAt = shownAt < 0 ? frame : shownAt;
+                    // A player reads the card as it settles, then aims at the button where it is drawn.
+                    if (frame - shownAt >= 30 && UiCanvas.Locate(button.SceneObject, out var box, out _, out _))
+                    {
+                        start = frame;
+                        StartedAt = world.Find("Player")!.Transform.Position;
+                        Plan(box.Centre);
+                    }
+                }
+
+                return;
+            }
+
+            while (next < moves.Count && moves[next].Frame <= frame - start)
+            {
+                Xdotool.Run(moves[next++].Args);
+            }
+        }
+
+        private void Plan(Vector2 gotIt)
+        {
+            var x = ((int)gotIt.X).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var y = ((int)gotIt.Y).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var window = Xdotool.Window();
+            moves.Add((0, ["mousemove", "--window", window, x, y]));
+            moves.Add((2, ["mousedown", "1"]));
+            moves.Add((10, ["mouseup", "1"]));
+            moves.Add((70, ["keydown", "w"]));
+            moves.Add((150, ["keyup", "w"]));
+            moves.Add((160, ["mousemove", "--window", window, "700", "300"]));
+            moves.Add((162, ["mousedown", "1"]));
+            moves.Add((166, ["mousemove", "--window", window, "760", "300"]));
+            moves.Add((170, ["mousemove", "--window", window, "820", "310"]));
+            moves.Add((174, ["mouseup", "1"]));
+            moves.Add((180, ["keydown", "d"]));
+            moves.Add((250, ["keyup", "d"]));
+            moves.Add((255, ["keydown", "w"]));
+            moves.Add((280, ["keyup", "w"]));
+            foreach (var at in (int[])[290, 330, 370])
+            {
+                moves.Add((at, ["keydown", "k"]));
+                moves.Add((at + 8, ["keyup", "k"]));
+                moves.Add((at + 20, ["key", "ctrl"]));
+            }
+        }
+    }
+
+    private static class Xdotool
+    {
+        public static bool Available => File.Exists("/usr/bin/xdotool");
+
+        /// <summary>The game's window, the newest of its title.</summary>
+        public static string Window() => Run("search", "--name", "^Sidestreet$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+
+        public static string Run(params string[] args)
+        {
+            var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in args)
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            return output;
+        }
+    }
+}
