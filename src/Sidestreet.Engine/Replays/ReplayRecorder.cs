@@ -11,13 +11,17 @@ namespace Sidestreet.Engine.Replays;
 /// <summary>
 /// Writes what a world is given, frame by frame, to a replay file: before each step, the inputs that differ
 /// from what the last step left (buttons, axes, the pointer, the device, a key capture, the window's focus,
-/// size and full-screen choice) and the step's real time. Each frame goes to the file as it ends, so a
-/// session that stops on a fault leaves every frame it played. Nothing allocates in the frame; a file that
-/// cannot be written ends the recording with one warning and the game goes on.
+/// size and full-screen choice) and the step's real time. The frames go to the file as they are played, a
+/// quarter of a second at a time, and a session that stops on a fault closes the file with every frame it
+/// played. Nothing allocates in the frame; a file that cannot be written ends the recording with one
+/// warning and the game goes on.
 /// </summary>
 public sealed class ReplayRecorder : IFrameJournal, IDisposable
 {
     private const int FlushBytes = 48 << 10;
+
+    /// <summary>Frames go to the file in runs of this many (a quarter of a second), so a frame costs no system call of its own.</summary>
+    public const int FramesPerWrite = 16;
 
     private readonly World world;
     private readonly SafeFileHandle file;
@@ -94,7 +98,10 @@ public sealed class ReplayRecorder : IFrameJournal, IDisposable
 
         frames++;
         first = false;
-        Flush();
+        if (frames % FramesPerWrite == 0 || used > FlushBytes)
+        {
+            Flush();
+        }
     }
 
     public void AfterStep(World world)

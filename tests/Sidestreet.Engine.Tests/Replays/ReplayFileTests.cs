@@ -50,22 +50,23 @@ public sealed class ReplayFileTests : IDisposable
     }
 
     [Fact]
-    public void Every_frame_played_is_in_the_file_before_it_is_closed_and_a_file_without_its_end_is_refused_as_cut_short()
+    public void The_frames_reach_the_file_as_they_are_played_and_a_file_without_its_end_is_refused_as_cut_short()
     {
         var path = Path.Combine(folder, "open.replay");
         using var world = TestWorlds.Create();
         using var recorder = ReplayRecorder.Start(world, path, new ReplayHeader(Version, 1, 0, []));
-        for (var frame = 0; frame < 30; frame++)
+        for (var frame = 0; frame < 2 * ReplayRecorder.FramesPerWrite; frame++)
         {
             Play(world, frame);
             world.Step(1f / 60f);
         }
 
         var refused = Assert.Throws<ReplayRefusedException>(() => ReplayFile.Read(path, Version));
-        Assert.Contains("cut short after 30 frames", refused.Message);
+        Assert.Contains($"cut short after {2 * ReplayRecorder.FramesPerWrite} frames", refused.Message);
 
+        world.Step(1f / 60f);
         recorder.Close(quitRan: true);
-        Assert.Equal(30, ReplayFile.Read(path, Version).Frames);
+        Assert.Equal((2 * ReplayRecorder.FramesPerWrite) + 1, ReplayFile.Read(path, Version).Frames);
     }
 
     /// <summary>A good file spoilt in one way, and what the refusal says.</summary>
