@@ -20,6 +20,7 @@ namespace Sidestreet.Desktop.Tests.Replays;
 public sealed class WindowReplayTests : IDisposable
 {
     private const string GotIt = "UIController/TutorialPanel/Card/GotIt";
+    private const string Resume = "UIController/PausePanel/Card/Resume";
     private readonly string folder = Directory.CreateTempSubdirectory("sidestreet-window-replay-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -67,6 +68,8 @@ public sealed class WindowReplayTests : IDisposable
         private readonly List<(int Frame, string[] Args)> moves = [];
         private int start = -1;
         private int shownAt = -1;
+        private int resumedAt = -1000;
+        private string? window;
         private int frame;
         private int next;
 
@@ -77,18 +80,27 @@ public sealed class WindowReplayTests : IDisposable
         public void Frame(World world)
         {
             frame++;
+            window ??= Xdotool.Window();
+            if (Shows(world, Resume) && frame - resumedAt > 30)
+            {
+                // Another window took the focus (tests run side by side) and the level paused: take it back and play on, as a player would.
+                resumedAt = frame;
+                Xdotool.Run("windowfocus", window);
+                Xdotool.Run("key", "p");
+            }
+
             if (start < 0)
             {
-                if (frame > 2000)
+                if (frame > 3000)
                 {
                     throw new InvalidOperationException($"{GotIt} never showed");
                 }
 
-                if (world.FindPath(GotIt)?.GetComponent<UiButton>() is { } button && button.IsReachable())
+                if (Shows(world, GotIt))
                 {
                     shownAt = shownAt < 0 ? frame : shownAt;
                     // A player reads the card as it settles, then aims at the button where it is drawn.
-                    if (frame - shownAt >= 30 && UiCanvas.Locate(button.SceneObject, out var box, out _, out _))
+                    if (frame - shownAt >= 30 && UiCanvas.Locate(world.FindPath(GotIt)!, out var box, out _, out _))
                     {
                         start = frame;
                         StartedAt = world.Find("Player")!.Transform.Position;
@@ -101,15 +113,18 @@ public sealed class WindowReplayTests : IDisposable
 
             while (next < moves.Count && moves[next].Frame <= frame - start)
             {
+                Xdotool.Run("windowfocus", window);
                 Xdotool.Run(moves[next++].Args);
             }
         }
+
+        private static bool Shows(World world, string path) => world.FindPath(path)?.GetComponent<UiButton>() is { } button && button.IsReachable();
 
         private void Plan(Vector2 gotIt)
         {
             var x = ((int)gotIt.X).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var y = ((int)gotIt.Y).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var window = Xdotool.Window();
+            var window = this.window!;
             moves.Add((0, ["mousemove", "--window", window, x, y]));
             moves.Add((2, ["mousedown", "1"]));
             moves.Add((10, ["mouseup", "1"]));
