@@ -161,9 +161,10 @@ public static class Program
         var hooks = new RunHooks();
         var runner = script is null ? null : new ScriptRunner(script);
         runner?.Attach(hooks);
-        if (replay is not null)
+        var player = replay?.Play();
+        if (player is not null)
         {
-            hooks.NextFrame = replay.Play().NextFrame;
+            hooks.NextFrame = player.NextFrame;
         }
 
         int status;
@@ -177,6 +178,7 @@ public static class Program
         }
 
         recorder?.Close(world.QuitRequested);
+        player?.Finish(world);
         if (status == Succeeded && options.SnapshotFile is not null)
         {
             try

@@ -44,6 +44,9 @@ public static class ReplayFormat
     /// <summary>Where the host left the window (x and y zigzag varints, then the width and height).</summary>
     public const byte WindowPlace = 0x19;
 
+    /// <summary>The last frame has been played: what follows, up to the end, the host gave after it.</summary>
+    public const byte Closing = 0x7E;
+
     /// <summary>The end: whether the quit moments ran, the frames, the checksum.</summary>
     public const byte End = 0x7F;
 

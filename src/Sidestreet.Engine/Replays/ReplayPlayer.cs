@@ -29,4 +29,13 @@ public sealed class ReplayPlayer
         ended = true;
         return null;
     }
+
+    /// <summary>Gives what the host gave after the last frame (where it left the window); the host calls it once the replay's frames and quit have run.</summary>
+    public void Finish(World world)
+    {
+        ended = true;
+        while (records.NextFrame(world, out _, trailing: true))
+        {
+        }
+    }
 }

@@ -137,6 +137,7 @@ public sealed class ReplayRecorder : IFrameJournal, IDisposable
         }
 
         // What the host gave after the last frame, such as where it left the window as it closed.
+        Byte(ReplayFormat.Closing);
         WriteChanges(world);
         Byte(ReplayFormat.End);
         Byte(quitRan ? (byte)1 : (byte)0);

@@ -19,6 +19,7 @@ internal sealed class ReplayRecords(byte[] bytes, int start, int end)
     private readonly List<InputButton> buttons = [];
     private readonly List<InputAxis> axes = [];
     private float lastDelta = float.NaN;
+    private bool closing;
 
     public int Position { get; private set; } = start;
 
@@ -29,9 +30,10 @@ internal sealed class ReplayRecords(byte[] bytes, int start, int end)
 
     /// <summary>
     /// Reads up to the next frame's time step, putting the inputs before it into <paramref name="world"/> when given.
-    /// False at the end record, which is left to read.
+    /// False after the last frame. What the host gave after it is read only when <paramref name="trailing"/> (the
+    /// session ran its quit moments before it, so a replay does too); false then at the end record, left to read.
     /// </summary>
-    public bool NextFrame(World? world, out float realDelta)
+    public bool NextFrame(World? world, out float realDelta, bool trailing = false)
     {
         while (true)
         {
@@ -39,6 +41,18 @@ internal sealed class ReplayRecords(byte[] bytes, int start, int end)
             var tag = Byte();
             switch (tag)
             {
+                case ReplayFormat.Closing when !closing:
+                    if (world is not null && !trailing)
+                    {
+                        Position = at;
+                        realDelta = 0f;
+                        return false;
+                    }
+
+                    closing = true;
+                    break;
+                case ReplayFormat.FrameSame or ReplayFormat.FrameTime when closing:
+                    throw Damaged(at, "a frame after the last one");
                 case ReplayFormat.FrameSame:
                     Check(!float.IsNaN(lastDelta), at, "a frame repeats the time step of none before it");
                     realDelta = lastDelta;
@@ -51,6 +65,7 @@ internal sealed class ReplayRecords(byte[] bytes, int start, int end)
                     Counted(realDelta);
                     return true;
                 case ReplayFormat.End:
+                    Check(closing, at, "it ends without closing its frames");
                     Position = at;
                     realDelta = 0f;
                     return false;

@@ -44,6 +44,8 @@ public sealed class ReplayFileTests : IDisposable
             again.Add(Seen(replayed));
         }
 
+        Assert.Null(replayed.Screen.Place);
+        player.Finish(replayed);
         Assert.Equal(seen, again);
         Assert.Equal(recorded.Time.RealTime, replayed.Time.RealTime);
         Assert.Equal(new WindowPlace(-40, 30, 1100, 620), replayed.Screen.Place);
