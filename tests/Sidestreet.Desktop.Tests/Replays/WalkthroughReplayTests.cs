@@ -23,8 +23,8 @@ public sealed class WalkthroughReplayTests
         string replay;
         using (var run = new WalkedLevel(level, beforeLoad: AttachEventLog, frameTimes: () => (8f + (32f * random.NextSingle())) / 1000f))
         {
-            replay = run.ReplayPath;
-            run.KeepReplay = true;
+            replay = run.Replay.Path;
+            run.Replay.Keep = true;
             try
             {
                 run.Play(LevelWalkthroughs.Of(level).Win);
@@ -35,7 +35,7 @@ public sealed class WalkthroughReplayTests
             }
 
             run.Bot.World.RunQuit();
-            run.EndReplay();
+            run.Replay.End();
             sink!.Dispose();
             SceneSnapshot.WriteFile(run.Bot.World, recordedSnapshot);
         }

@@ -1,4 +1,3 @@
-using Sidestreet.Engine.Replays;
 using Sidestreet.Walkthroughs;
 
 namespace Sidestreet.Game.Tests.Fixtures;
@@ -9,16 +8,12 @@ namespace Sidestreet.Game.Tests.Fixtures;
 /// </summary>
 public sealed class WalkedLevel : IDisposable
 {
-    private readonly ReplayRecorder recorder;
-    private bool failed;
-
     public WalkedLevel(int level, int seed = 1, Action<Engine.Core.World>? beforeLoad = null, Func<float>? frameTimes = null)
     {
         Level = level;
         var world = GameWorlds.Create(Engine.SceneFiles.SceneFolder.Catalog(GameSetup.ScenesFolder), Events, seed: seed);
         beforeLoad?.Invoke(world);
-        ReplayPath = Path.Combine(AppContext.BaseDirectory, "bot-replays", $"level{level}-{Guid.NewGuid():N}.replay");
-        recorder = ReplayRecorder.Start(world, ReplayPath, new ReplayHeader(GameVersion.Current, seed, level, world.Settings.FileBytes()));
+        Replay = BotReplay.Start(world, level, $"level{level}");
         world.Scenes.LoadNow(level);
         Bot = new PlayerBot(world) { FrameTimes = frameTimes };
     }
@@ -29,10 +24,7 @@ public sealed class WalkedLevel : IDisposable
 
     public PlayerBot Bot { get; }
 
-    /// <summary>The run's replay: kept when the run failed or <see cref="KeepReplay"/> says so, else removed with the run.</summary>
-    public string ReplayPath { get; }
-
-    public bool KeepReplay { get; set; }
+    public BotReplay Replay { get; }
 
     /// <summary>Whether the level sent its "Completed" or "Failed" (or other) game-play event.</summary>
     public bool Sent(string outcome) => Events.Analytics().Contains($"engine GamePlay:{outcome}:Level{Level}");
@@ -48,27 +40,17 @@ public sealed class WalkedLevel : IDisposable
         }
         catch (InvalidOperationException e)
         {
-            failed = true;
-            recorder.Close(Bot.World.QuitRequested);
-            throw new InvalidOperationException(
-                $"{e.Message}\nThe run's replay: {ReplayPath}\nWatch it: dotnet run --project src/Sidestreet.Desktop -- --replay {ReplayPath} --windowed", e);
+            throw Replay.Failed(e);
         }
 
         return this;
     }
 
-    /// <summary>Ends the run's replay here: what follows is not recorded.</summary>
-    public void EndReplay() => recorder.Close(Bot.World.QuitRequested);
-
     public bool Shown(string path) => Bot.World.FindPath(path) is { IsActivated: true };
 
     public void Dispose()
     {
-        recorder.Dispose();
+        Replay.Dispose();
         Bot.World.Dispose();
-        if (!failed && !KeepReplay)
-        {
-            File.Delete(ReplayPath);
-        }
     }
 }
