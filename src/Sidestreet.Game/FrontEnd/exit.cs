@@ -50,7 +50,9 @@ public sealed class exit : Component
         Player = World.FindWithTag(PlayerTag.Name);
     }
 
-    protected override void OnFrame()
+    // In the input stage with the ad's close button, which shares the back key: the dialog asks before the button
+    // has closed the ad, so one press closes the ad and opens nothing under it.
+    protected override void OnInput()
     {
         // While an ad covers the window the back key is the ad's, as on a phone.
         if (back!.WentDown && !exitcall && !AdsManager.TakesBackKey(World))

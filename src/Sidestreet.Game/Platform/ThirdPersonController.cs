@@ -168,9 +168,10 @@ public sealed partial class ThirdPersonController : Component
         hud?.GetHealth(currentHealth);
     }
 
+    protected override void OnInput() => ReadInput();
+
     protected override void OnFrame()
     {
-        ReadInput();
         World.Time.TimeScale = timeScale;
         Regenerate();
         CheckDeath();
