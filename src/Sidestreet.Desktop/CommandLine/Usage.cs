@@ -9,6 +9,7 @@ public static class Usage
 
         Options:
           --headless         no window, no audio, no display; every frame advances real time by exactly 1/60 s
+                     (a replay's frames by the time each was recorded with)
           --windowed         window mode only: keep a window instead of full screen
           --scene N          start at build index N instead of 0
           --seconds S        stop after S seconds of real (unscaled) time; required with --headless

@@ -20,16 +20,12 @@ public sealed class ReplayFile
         this.bodyStart = bodyStart;
         this.bodyEnd = bodyEnd;
         Frames = walked.Frames;
-        Seconds = walked.Seconds;
         QuitRan = quitRan;
     }
 
     public ReplayHeader Header { get; }
 
     public long Frames { get; }
-
-    /// <summary>The real time the session played, the sum of its frames.</summary>
-    public double Seconds { get; }
 
     /// <summary>Whether the session ran its quit moments at its end (the game quit, or its window closed).</summary>
     public bool QuitRan { get; }

@@ -10,9 +10,6 @@ public sealed class ReplayPlayer
 
     internal ReplayPlayer(ReplayRecords records) => this.records = records;
 
-    /// <summary>The frames given so far.</summary>
-    public long Frames => records.Frames;
-
     /// <summary>Puts the next frame's inputs into <paramref name="world"/> and gives its time step; null once every frame has been given.</summary>
     public float? NextFrame(World world)
     {

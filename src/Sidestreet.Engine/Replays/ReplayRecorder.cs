@@ -58,9 +58,6 @@ public sealed class ReplayRecorder : IFrameJournal, IDisposable
     /// <summary>The file written.</summary>
     public string Path { get; }
 
-    /// <summary>Whether the recording is still being written (a failed write ends it).</summary>
-    public bool Recording => !closed;
-
     /// <summary>
     /// Starts recording <paramref name="world"/> into a new file at <paramref name="path"/> (replacing an old
     /// one) and attaches to its steps. Throws IOException or UnauthorizedAccessException when it cannot be made.

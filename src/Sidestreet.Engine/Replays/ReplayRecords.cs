@@ -25,9 +25,6 @@ internal sealed class ReplayRecords(byte[] bytes, int start, int end)
 
     public long Frames { get; private set; }
 
-    /// <summary>The sum of the frames' time steps, in seconds.</summary>
-    public double Seconds { get; private set; }
-
     /// <summary>
     /// Reads up to the next frame's time step, putting the inputs before it into <paramref name="world"/> when given.
     /// False after the last frame. What the host gave after it is read only when <paramref name="trailing"/> (the
@@ -56,13 +53,17 @@ internal sealed class ReplayRecords(byte[] bytes, int start, int end)
                 case ReplayFormat.FrameSame:
                     Check(!float.IsNaN(lastDelta), at, "a frame repeats the time step of none before it");
                     realDelta = lastDelta;
-                    Counted(realDelta);
+                    Frames++;
                     return true;
                 case ReplayFormat.FrameTime:
                     realDelta = Float();
-                    Check(realDelta is >= 0f and <= ReplayFormat.MaxFrameSeconds, at, $"a frame lasts {realDelta} s");
+                    if (realDelta is not (>= 0f and <= ReplayFormat.MaxFrameSeconds))
+                    {
+                        throw Damaged(at, $"a frame lasts {realDelta} s");
+                    }
+
                     lastDelta = realDelta;
-                    Counted(realDelta);
+                    Frames++;
                     return true;
                 case ReplayFormat.End:
                     Check(closing, at, "it ends without closing its frames");
@@ -83,14 +84,12 @@ internal sealed class ReplayRecords(byte[] bytes, int start, int end)
         Check(Byte() == ReplayFormat.End, at, "the end record is not where it should be");
         var quit = Flag(at);
         var frames = Varint();
-        Check(frames == (ulong)Frames, at, $"its end counts {frames} frames where {Frames} were read");
-        return quit;
-    }
+        if (frames != (ulong)Frames)
+        {
+            throw Damaged(at, $"its end counts {frames} frames where {Frames} were read");
+        }
 
-    private void Counted(float realDelta)
-    {
-        Frames++;
-        Seconds += realDelta;
+        return quit;
     }
 
     private void Input(byte tag, int at, World? world)
@@ -104,7 +103,11 @@ internal sealed class ReplayRecords(byte[] bytes, int start, int end)
                 {
                     var id = Id(at, buttonNames.Count, "button");
                     var state = Byte();
-                    Check(state <= InputButton.StateBits, at, $"a button state {state} is not one");
+                    if (state > InputButton.StateBits)
+                    {
+                        throw Damaged(at, $"a button state {state} is not one");
+                    }
+
                     if (world is not null)
                     {
                         buttons[id].Restore(state);
@@ -240,28 +243,44 @@ internal sealed class ReplayRecords(byte[] bytes, int start, int end)
     private int Id(int at, int count, string kind)
     {
         var id = Varint();
-        Check(id < (ulong)count, at, $"{kind} {id} was never named");
+        if (id >= (ulong)count)
+        {
+            throw Damaged(at, $"{kind} {id} was never named");
+        }
+
         return (int)id;
     }
 
     private int Side(int at)
     {
         var n = Varint();
-        Check(n <= ReplayFormat.MaxScreenSide, at, $"a screen {n} pixels wide");
+        if (n > ReplayFormat.MaxScreenSide)
+        {
+            throw Damaged(at, $"a screen {n} pixels wide");
+        }
+
         return (int)n;
     }
 
     private int Offset(int at)
     {
         var n = Varint();
-        Check(n <= 2 * (ulong)ReplayFormat.MaxScreenSide, at, $"a window {n} pixels off the desktop");
+        if (n > 2 * (ulong)ReplayFormat.MaxScreenSide)
+        {
+            throw Damaged(at, $"a window {n} pixels off the desktop");
+        }
+
         return (int)(n >> 1) ^ -(int)(n & 1);
     }
 
     private bool Flag(int at)
     {
         var b = Byte();
-        Check(b <= 1, at, $"{b} is neither yes nor no");
+        if (b > 1)
+        {
+            throw Damaged(at, $"{b} is neither yes nor no");
+        }
+
         return b == 1;
     }
 
@@ -329,6 +348,7 @@ internal sealed class ReplayRecords(byte[] bytes, int start, int end)
         }
     }
 
+    // A check whose text names what it read is an if instead: the text is made only for a refusal, and a frame that reads well allocates nothing.
     private static void Check(bool ok, int at, string what)
     {
         if (!ok)

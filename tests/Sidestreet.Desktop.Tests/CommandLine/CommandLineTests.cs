@@ -32,6 +32,9 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(
             new RunOptions { Windowed = true, ScreenshotFile = "a.png", FrameStats = true, Verbose = true },
             OptionParser.Parse(["--windowed", "--screenshot", "a.png", "--frame-stats", "--verbose"]));
+        Assert.Equal(
+            new RunOptions { RecordFile = "a.replay", ReplayFile = "b.replay" },
+            OptionParser.Parse(["--record", "a.replay", "--replay", "b.replay"]));
     }
 
     [Theory]
