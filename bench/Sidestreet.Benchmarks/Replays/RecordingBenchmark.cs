@@ -9,7 +9,7 @@ namespace Sidestreet.Benchmarks.Replays;
 /// <summary>
 /// What recording a session costs a frame: ten seconds of level 2's fight at window frame times with the
 /// inputs changing as a player's do (the stick, the mouse's look and pointer, a key tapped), stepped bare
-/// and recorded; and the recorder's own part alone, which must allocate nothing. A frame's recording
+/// and recorded; and the recorder's and the replay's own parts alone, which must allocate nothing. A frame's recording
 /// costs (Recorded - Bare) / <see cref="Frames"/>, against Bare / <see cref="Frames"/> of engine work.
 /// </summary>
 [MemoryDiagnoser]
@@ -19,6 +19,7 @@ public class RecordingBenchmark
 
     private World world = null!;
     private ReplayRecorder? recorder;
+    private ReplayPlayer? player;
     private string folder = null!;
 
     [IterationSetup(Target = nameof(Bare))]
@@ -41,6 +42,19 @@ public class RecordingBenchmark
         recorder = ReplayRecorder.Start(world, Path.Combine(folder, "bench.replay"), new ReplayHeader(GameVersion.Current, 1, 2, []));
     }
 
+    [IterationSetup(Target = nameof(PlayerAlone))]
+    public void CreateReplayedWorld()
+    {
+        CreateRecordedWorld();
+        Play(step: false);
+        recorder!.Close(quitRan: false);
+        recorder = null;
+        player = ReplayFile.Read(Path.Combine(folder, "bench.replay"), GameVersion.Current).Play();
+
+        // The first frame names the controls, as a scene load looks them up: the steady frames are the rest.
+        player.NextFrame(world);
+    }
+
     [IterationCleanup]
     public void DisposeWorld()
     {
@@ -59,6 +73,19 @@ public class RecordingBenchmark
     /// <summary>The recorder's part of each frame without the world's step: the inputs compared, written and sent to the file.</summary>
     [Benchmark]
     public double RecorderAlone() => Play(step: false);
+
+    /// <summary>A replay's part of each frame without the world's step: the recorded inputs read and put back.</summary>
+    [Benchmark]
+    public long PlayerAlone()
+    {
+        long frames = 0;
+        while (player!.NextFrame(world) is not null)
+        {
+            frames++;
+        }
+
+        return frames;
+    }
 
     private double Play(bool step)
     {
