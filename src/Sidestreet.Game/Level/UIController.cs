@@ -151,7 +151,10 @@ public sealed partial class UIController : Component
         LevelAnalytics.Send(World, LevelAnalytics.Resume);
     }
 
-    /// <summary>Freezes the game when it runs, and runs it when anything has frozen it (the pause panel too).</summary>
+    /// <summary>
+    /// Freezes the game when it runs, and runs it when anything has frozen it. The pause panel covers the
+    /// bag's button and takes its key with it, so a paused game is never run on behind its panel from here.
+    /// </summary>
     public void OpenCloseInventory()
     {
         Click();

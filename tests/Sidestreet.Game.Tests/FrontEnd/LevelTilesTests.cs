@@ -50,6 +50,8 @@ public sealed class LevelTilesTests
         CompleteAndGoOn(bot, 7);
         Assert.Equal([1, 2, 3, 4, 5, 6, 7], DoneTiles(world));
 
+        // The last level is reached from the menu with every level open; finishing it marks it done too.
+        world.Settings.SetInt(SavedKeys.LevelsUnlocked, LevelCatalog.Count);
         CompleteAndGoOn(bot, LevelCatalog.Count);
         Assert.Equal(Enumerable.Range(1, LevelCatalog.Count), DoneTiles(world));
     }

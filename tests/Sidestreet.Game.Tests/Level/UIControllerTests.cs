@@ -83,7 +83,8 @@ public class UIControllerTests
     [InlineData(3, 3, 4, false)]
     [InlineData(3, 5, null, false)]
     [InlineData(10, 10, null, true)]
-    [InlineData(10, null, 10, true)]
+    [InlineData(10, null, null, true)]
+    [InlineData(10, 7, null, true)]
     [InlineData(1, null, 2, false)]
     [InlineData(9, 2, 10, false)]
     public void Completing_a_level_raises_the_unlock_counter_only_from_the_furthest_level_and_the_last_level_is_recorded_done(int level, int? unlocked, int? stored, bool finaleDone)

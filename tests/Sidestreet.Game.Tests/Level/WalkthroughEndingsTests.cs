@@ -1,3 +1,4 @@
+using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
 
@@ -27,7 +28,8 @@ public sealed class WalkthroughEndingsTests
     public void The_winning_way_ends_on_the_complete_panel_and_the_losing_way_on_the_failed_panel(int level, bool wins, string ending)
     {
         var walkthrough = LevelWalkthroughs.Of(level);
-        using var run = new WalkedLevel(level).Play(wins ? walkthrough.Win : walkthrough.Lose);
+        // Reached from the menu, as a player reaches it: the level is open, and so is every one before it.
+        using var run = new WalkedLevel(level, beforeLoad: w => w.Settings.SetInt(SavedKeys.LevelsUnlocked, level)).Play(wins ? walkthrough.Win : walkthrough.Lose);
         var (panel, otherPanel) = wins ? (LevelWalkthrough.CompletePanel, LevelWalkthrough.FailedPanel) : (LevelWalkthrough.FailedPanel, LevelWalkthrough.CompletePanel);
         var (outcome, otherOutcome) = wins ? ("Completed", "Failed") : ("Failed", "Completed");
 

@@ -82,9 +82,13 @@ public sealed class TrafficPool : Component
         copy.SetActive(true);
     }
 
-    /// <summary>Spreads the first tracks along the road at fixed offsets, as many as there are free copies.</summary>
+    /// <summary>
+    /// Spreads the first tracks along the road at fixed offsets, as many as there are free copies. They
+    /// go down the lane's own way: spread along world x, a lane that runs west would start empty.
+    /// </summary>
     public void InitialTracks()
     {
+        var along = Transform.Forward;
         foreach (var offset in InitialOffsets)
         {
             if (GetPooledObject() is not { } copy)
@@ -92,7 +96,7 @@ public sealed class TrafficPool : Component
                 continue;
             }
 
-            copy.Transform.Position += new Vector3(offset, 0, 0);
+            copy.Transform.Position += along * offset;
             copy.SetActive(true);
         }
     }
