@@ -46,7 +46,6 @@ public sealed class WindowReplayTests : IDisposable
 
             recorder.Close(world.QuitRequested);
             Assert.True(player.Done, "the fight was not played to its end");
-            Assert.False(world.FindPath(GotIt)!.GetComponent<UiButton>()!.IsReachable(), "the click on the tutorial's button did not close it");
             Assert.True(Vector3.Distance(player.StartedAt, world.Find("Player")!.Transform.Position) > 1f, "the keys did not move the player");
             SceneSnapshot.WriteFile(world, snapshot);
         }
@@ -68,6 +67,8 @@ public sealed class WindowReplayTests : IDisposable
         private readonly List<(int Frame, string[] Args)> moves = [];
         private int start = -1;
         private int shownAt = -1;
+        private int clickedAt = -1000;
+        private int releaseAt = -1;
         private int resumedAt = -1000;
         private string? window;
         private int frame;
@@ -91,43 +92,66 @@ public sealed class WindowReplayTests : IDisposable
 
             if (start < 0)
             {
-                if (frame > 3000)
-                {
-                    throw new InvalidOperationException($"{GotIt} never showed");
-                }
-
-                if (Shows(world, GotIt))
-                {
-                    shownAt = shownAt < 0 ? frame : shownAt;
-                    // A player reads the card as it settles, then aims at the button where it is drawn.
-                    if (frame - shownAt >= 30 && UiCanvas.Locate(world.FindPath(GotIt)!, out var box, out _, out _))
-                    {
-                        start = frame;
-                        StartedAt = world.Find("Player")!.Transform.Position;
-                        Plan(box.Centre);
-                    }
-                }
-
+                TakeInTheCard(world);
                 return;
             }
 
             while (next < moves.Count && moves[next].Frame <= frame - start)
             {
+                Xdotool.Run("windowraise", window);
                 Xdotool.Run("windowfocus", window);
                 Xdotool.Run(moves[next++].Args);
             }
         }
 
+        /// <summary>
+        /// Clicks the tutorial card's button once it has shown a while, again if a click went astray (a test's
+        /// window beside this one may lie over it), and starts the fight's moves when the card has closed.
+        /// </summary>
+        private void TakeInTheCard(World world)
+        {
+            if (frame > 3000)
+            {
+                throw new InvalidOperationException($"{GotIt} was not closed by a click");
+            }
+
+            if (frame == releaseAt)
+            {
+                Xdotool.Run("mouseup", "1");
+            }
+
+            if (!Shows(world, GotIt))
+            {
+                if (clickedAt >= 0 && frame > releaseAt && !Shows(world, Resume))
+                {
+                    start = frame;
+                    StartedAt = world.Find("Player")!.Transform.Position;
+                    Plan();
+                }
+
+                return;
+            }
+
+            shownAt = shownAt < 0 ? frame : shownAt;
+
+            // A player reads the card as it settles, then aims at the button where it is drawn.
+            if (frame - shownAt >= 30 && frame - clickedAt >= 40 && UiCanvas.Locate(world.FindPath(GotIt)!, out var box, out _, out _))
+            {
+                clickedAt = frame;
+                releaseAt = frame + 8;
+                var invariant = System.Globalization.CultureInfo.InvariantCulture;
+                Xdotool.Run("windowraise", window!);
+                Xdotool.Run("windowfocus", window!);
+                Xdotool.Run("mousemove", "--window", window!, ((int)box.Centre.X).ToString(invariant), ((int)box.Centre.Y).ToString(invariant));
+                Xdotool.Run("mousedown", "1");
+            }
+        }
+
         private static bool Shows(World world, string path) => world.FindPath(path)?.GetComponent<UiButton>() is { } button && button.IsReachable();
 
-        private void Plan(Vector2 gotIt)
+        private void Plan()
         {
-            var x = ((int)gotIt.X).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var y = ((int)gotIt.Y).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var window = this.window!;
-            moves.Add((0, ["mousemove", "--window", window, x, y]));
-            moves.Add((2, ["mousedown", "1"]));
-            moves.Add((10, ["mouseup", "1"]));
             moves.Add((70, ["keydown", "w"]));
             moves.Add((150, ["keyup", "w"]));
             moves.Add((160, ["mousemove", "--window", window, "700", "300"]));
