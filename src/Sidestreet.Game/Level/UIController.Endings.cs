@@ -66,7 +66,7 @@ public sealed partial class UIController
     {
         Click();
         var level = World.Scenes.ActiveBuildIndex;
-        loading.mainmenucall = true;
+        Session.mainmenucall = true;
         World.Scenes.LoadAsync(MainMenuScene);
         LevelAnalytics.Send(World, LevelAnalytics.MainMenu, level);
     }
@@ -103,7 +103,7 @@ public sealed partial class UIController
 
         if (!finished || closingCard is not null)
         {
-            MainMenuController.selectionshow = true;
+            Session.selectionshow = true;
         }
 
         yield return Wait.ForRealSeconds(LoadingOverlaySeconds);

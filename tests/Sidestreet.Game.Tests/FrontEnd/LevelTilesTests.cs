@@ -3,6 +3,7 @@ using Sidestreet.Game.FrontEnd;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.Tests.FrontEnd;
 
@@ -16,7 +17,7 @@ public sealed class LevelTilesTests
         using var world = GameWorlds.Shipped(events);
         world.Settings.SetInt(SavedKeys.LevelsUnlocked, 2);
         world.Settings.SetInt(SavedKeys.showConsent, 1);
-        MainMenuController.selectionshow = true;
+        PlaySession.Of(world).selectionshow = true;
         world.Scenes.LoadNow(0);
         var bot = new PlayerBot(world);
         bot.Run(12f);
@@ -40,7 +41,7 @@ public sealed class LevelTilesTests
     {
         using var world = GameWorlds.Shipped();
         world.Settings.SetInt(SavedKeys.showConsent, 1);
-        MainMenuController.selectionshow = true;
+        PlaySession.Of(world).selectionshow = true;
         world.Scenes.LoadNow(0);
         var bot = new PlayerBot(world);
         bot.Run(2f);

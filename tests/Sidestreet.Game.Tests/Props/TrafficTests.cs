@@ -50,7 +50,7 @@ public sealed class TrafficTests : IDisposable
         Assert.Equal(0.5f, again.Transform.LocalPosition.Y);
         Assert.Equal(0.2f, again.Transform.LocalPosition.Z, 0.001f);
         Assert.Equal(0.2f, track.GetComponent<PooledTrack>()!.moveDelta, 0.001f);
-        Assert.Same(pool, TrafficPool.SharedInstance);
+        Assert.Same(pool, TrafficPool.SharedInstance(world));
     }
 
     [Fact]
