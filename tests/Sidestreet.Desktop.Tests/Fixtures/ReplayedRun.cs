@@ -1,4 +1,3 @@
-using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests.Fixtures;
 
@@ -17,7 +16,6 @@ public sealed class ReplayedRun
 
     public static ReplayedRun Of(string replay)
     {
-        ProcessFlags.Reset();
         var events = replay + ".jsonl";
         var snapshot = replay + ".json";
         var stderr = new StringWriter();

@@ -3,7 +3,6 @@ using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Replays;
 using Sidestreet.Game;
-using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests.Replays;
 
@@ -96,7 +95,6 @@ public sealed class ReplayCommandLineTests : IDisposable
     [Fact]
     public void A_session_that_stops_on_a_fault_keeps_every_frame_it_played_and_the_message_names_the_replay()
     {
-        ProcessFlags.Reset();
         var path = PathOf("fault.replay");
         using (var world = GameSetup.CreateWorld(new WorldOptions { Seed = 4, LogToConsole = false }))
         {
@@ -115,7 +113,6 @@ public sealed class ReplayCommandLineTests : IDisposable
 
     private static (int Status, string Err) Run(params string[] args)
     {
-        ProcessFlags.Reset();
         var stderr = new StringWriter();
         var status = Program.Run(args, new StringWriter(), stderr);
         return (status, stderr.ToString());

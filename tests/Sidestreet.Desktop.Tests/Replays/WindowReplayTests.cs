@@ -8,7 +8,6 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Replays;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game;
-using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests.Replays;
 
@@ -30,7 +29,6 @@ public sealed class WindowReplayTests : IDisposable
     {
         Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
         Skip.IfNot(Xdotool.Available, "xdotool is not installed; CI's run installs it");
-        ProcessFlags.Reset();
         var replay = Path.Combine(folder, "fight.replay");
         var events = Path.Combine(folder, "fight.jsonl");
         var snapshot = Path.Combine(folder, "fight.json");
