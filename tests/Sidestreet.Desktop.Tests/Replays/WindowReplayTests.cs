@@ -174,8 +174,10 @@ public sealed class WindowReplayTests : IDisposable
     {
         public static bool Available => File.Exists("/usr/bin/xdotool");
 
-        /// <summary>The game's window, the newest of its title.</summary>
-        public static string Window() => Run("search", "--name", "^Sidestreet$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        /// <summary>This process's game window: games of other tests may have windows of the same title open.</summary>
+        public static string Window() =>
+            Run("search", "--all", "--pid", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^Sidestreet$")
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
 
         public static string Run(params string[] args)
         {
