@@ -1,6 +1,7 @@
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Platform;
+using Sidestreet.Game.Figures;
 
 namespace Sidestreet.Game.Player;
 
@@ -10,8 +11,6 @@ namespace Sidestreet.Game.Player;
 /// </summary>
 internal sealed class CrateCarrying(PlayerScript owner)
 {
-    public const string HipsName = "mixamorig:Hips";
-
     private ThirdPersonController? Controller => owner.vtdc;
 
     private bool Carrying => Controller is { inDynamicAction: true };
@@ -46,7 +45,7 @@ internal sealed class CrateCarrying(PlayerScript owner)
             SetCarrying(true);
             SetKinematic(body, true);
             SetEnabled(collider, false);
-            crate.SetParent(owner.SceneObject.FindDescendant(HipsName) ?? owner.SceneObject, keepWorldPose: false);
+            crate.SetParent(owner.SceneObject.FindDescendant(FigureBones.Hips) ?? owner.SceneObject, keepWorldPose: false);
             crate.Transform.LocalPosition = owner.crateHoldPosition;
             crate.Transform.LocalEulerAngles = owner.crateHoldRotation;
             SetChildBoxColliders(crate, false);
