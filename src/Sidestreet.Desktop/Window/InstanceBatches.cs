@@ -22,20 +22,28 @@ internal readonly record struct InstanceBatch(PrimitiveShape Shape, MeshDetail D
 /// <summary>
 /// Gathers one view's mesh draws into as few instanced draws as keep the picture. Opaque copies are
 /// grouped by mesh, detail and light switch, since the depth test orders them; see-through ones are drawn after
-/// them, in the order they came, so blending stays as it was, with neighbours of the same mesh joined.
-/// The arrays grow to the scene's size and are reused.
+/// them, in the order they came, so blending stays as it was: a copy joins an earlier draw of its mesh only when
+/// nothing drawn between them meets it on the view (<see cref="ScreenBox"/>), so the guards' vision patches, spread
+/// over a level, are one draw. The arrays grow to the scene's size and are reused.
 /// </summary>
 internal sealed class InstanceBatches
 {
-    private const float OpaqueAlpha = 0.999f;
+    /// <summary>From this opacity on a copy is drawn as opaque.</summary>
+    public const float OpaqueAlpha = 0.999f;
+
+    // How many see-through draws back a copy looks for one of its mesh, which bounds the work a copy costs.
+    private const int JoinLookBack = 16;
     private static readonly int ShapeCount = Enum.GetValues<PrimitiveShape>().Length;
     private static readonly int DetailCount = Enum.GetValues<MeshDetail>().Length;
 
     private readonly MeshInstance[][] opaque;
     private readonly int[] opaqueCounts;
     private readonly List<InstanceBatch> seeThroughRuns = [];
+    private readonly List<ScreenBox> seeThroughBounds = [];
     private readonly List<InstanceBatch> batches = [];
     private MeshInstance[] seeThrough = new MeshInstance[64];
+    private int[] seeThroughRunOf = new int[64];
+    private int[] runFill = new int[64];
     private int seeThroughCount;
     private MeshInstance[] instances = new MeshInstance[256];
     private int instanceCount;
@@ -57,7 +65,8 @@ internal sealed class InstanceBatches
     /// <summary>The draws in the order they are made, after <see cref="Close"/>.</summary>
     public IReadOnlyList<InstanceBatch> Batches => batches;
 
-    public void Add(PrimitiveShape shape, MeshDetail detail, in Matrix4x4 world, Colour colour, bool selfLit, Vector2 lights = default)
+    /// <summary>Adds a copy; <paramref name="onView"/> holds the pixels it can touch, which lets a see-through one join an earlier draw.</summary>
+    public void Add(PrimitiveShape shape, MeshDetail detail, in Matrix4x4 world, Colour colour, bool selfLit, Vector2 lights = default, ScreenBox? onView = null)
     {
         var instance = new MeshInstance
         {
@@ -72,16 +81,26 @@ internal sealed class InstanceBatches
             return;
         }
 
-        var last = seeThroughRuns.Count - 1;
-        if (last >= 0 && seeThroughRuns[last].Shape == shape && seeThroughRuns[last].Detail == detail && seeThroughRuns[last].SelfLit == selfLit)
+        var box = onView ?? ScreenBox.Everywhere;
+        var run = RunToJoin(shape, detail, selfLit, box);
+        if (run >= 0)
         {
-            seeThroughRuns[last] = seeThroughRuns[last] with { Count = seeThroughRuns[last].Count + 1 };
+            seeThroughRuns[run] = seeThroughRuns[run] with { Count = seeThroughRuns[run].Count + 1 };
+            seeThroughBounds[run] = seeThroughBounds[run].Union(box);
         }
         else
         {
-            seeThroughRuns.Add(new InstanceBatch(shape, detail, selfLit, seeThroughCount, 1));
+            run = seeThroughRuns.Count;
+            seeThroughRuns.Add(new InstanceBatch(shape, detail, selfLit, 0, 1));
+            seeThroughBounds.Add(box);
         }
 
+        if (seeThroughCount == seeThroughRunOf.Length)
+        {
+            Array.Resize(ref seeThroughRunOf, seeThroughRunOf.Length * 2);
+        }
+
+        seeThroughRunOf[seeThroughCount] = run;
         Append(ref seeThrough, ref seeThroughCount, instance);
     }
 
@@ -100,13 +119,7 @@ internal sealed class InstanceBatches
             }
         }
 
-        var seeThroughStart = instanceCount;
-        foreach (var run in seeThroughRuns)
-        {
-            batches.Add(run with { Start = seeThroughStart + run.Start });
-        }
-
-        CopyIn(seeThrough.AsSpan(0, seeThroughCount));
+        LayOutSeeThrough();
     }
 
     /// <summary>Empties the gathered copies for the next view; the batches of the last one stay readable until then.</summary>
@@ -114,7 +127,59 @@ internal sealed class InstanceBatches
     {
         Array.Clear(opaqueCounts);
         seeThroughRuns.Clear();
+        seeThroughBounds.Clear();
         seeThroughCount = 0;
+    }
+
+    /// <summary>The latest see-through draw of this mesh that no draw after it meets the copy on the view, or -1.</summary>
+    private int RunToJoin(PrimitiveShape shape, MeshDetail detail, bool selfLit, in ScreenBox box)
+    {
+        var stop = Math.Max(0, seeThroughRuns.Count - JoinLookBack);
+        for (var i = seeThroughRuns.Count - 1; i >= stop; i--)
+        {
+            var run = seeThroughRuns[i];
+            if (run.Shape == shape && run.Detail == detail && run.SelfLit == selfLit)
+            {
+                return i;
+            }
+
+            if (seeThroughBounds[i].Meets(box))
+            {
+                return -1;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>Places the see-through copies after the opaque ones draw by draw, each draw's copies in the order they came.</summary>
+    private void LayOutSeeThrough()
+    {
+        if (runFill.Length < seeThroughRuns.Count)
+        {
+            Array.Resize(ref runFill, Math.Max(runFill.Length * 2, seeThroughRuns.Count));
+        }
+
+        var start = instanceCount;
+        for (var i = 0; i < seeThroughRuns.Count; i++)
+        {
+            var run = seeThroughRuns[i] with { Start = start };
+            batches.Add(run);
+            runFill[i] = start;
+            start += run.Count;
+        }
+
+        if (start > instances.Length)
+        {
+            Array.Resize(ref instances, Math.Max(instances.Length * 2, start));
+        }
+
+        for (var i = 0; i < seeThroughCount; i++)
+        {
+            instances[runFill[seeThroughRunOf[i]]++] = seeThrough[i];
+        }
+
+        instanceCount = start;
     }
 
     private static int Key(PrimitiveShape shape, MeshDetail detail, bool selfLit) => ((((int)shape * DetailCount) + (int)detail) * 2) + (selfLit ? 1 : 0);

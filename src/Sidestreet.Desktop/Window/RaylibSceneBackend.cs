@@ -82,7 +82,9 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
         if (!oneByOne)
         {
             var radius = RadiusOf(shape, world);
-            batches.Add(shape, DetailFor(world, radius), world, colour, selfLit, LightList.Reaching(lights, world.Translation, radius));
+            ScreenBox? onView = colour.A < InstanceBatches.OpaqueAlpha ? ScreenBox.OfSphere(world.Translation, radius, viewProjection) : null;
+            var detail = PrimitiveMeshes.IsRound(shape) ? DetailFor(world, radius) : MeshDetail.Full;
+            batches.Add(shape, detail, world, colour, selfLit, LightList.Reaching(lights, world.Translation, radius), onView);
             return;
         }
 
@@ -174,7 +176,7 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
         DrawCalls++;
     }
 
-    /// <summary>How finely to draw a copy: by how many pixels it spans from its centre, which is its reach over its depth.</summary>
+    /// <summary>How finely to draw a round copy: by how many pixels it spans from its centre, which is its reach over its depth.</summary>
     private MeshDetail DetailFor(in Matrix4x4 world, float radius)
     {
         var depth = (world.M41 * viewProjection.M14) + (world.M42 * viewProjection.M24) + (world.M43 * viewProjection.M34) + viewProjection.M44;

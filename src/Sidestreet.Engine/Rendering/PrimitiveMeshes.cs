@@ -26,6 +26,9 @@ public static class PrimitiveMeshes
         };
     }
 
+    /// <summary>Whether the shape is cut round and so comes coarser at a lower detail; a box or a plane is the same at every detail.</summary>
+    public static bool IsRound(PrimitiveShape shape) => shape is not (PrimitiveShape.Box or PrimitiveShape.Plane);
+
     /// <summary>
     /// The coarsest cut for a mesh whose unit shape spans <paramref name="pixelRadius"/> pixels from its centre:
     /// a circle cut in n straight pieces lies inside the true one by r(1 - cos(pi / n)) at most.

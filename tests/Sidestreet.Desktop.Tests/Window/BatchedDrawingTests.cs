@@ -55,7 +55,10 @@ public sealed class BatchedDrawingTests
         Directory.Delete(folder, recursive: true);
     }
 
-    /// <summary>See-through copies over each other and over opaque ones, a mirrored one, one squashed flat, and a lamp on them if asked for.</summary>
+    /// <summary>
+    /// See-through copies over each other and over opaque ones, a mirrored one, one squashed flat, a lamp on them if asked for,
+    /// and a row of ground patches between see-through balls, apart (joined in one draw) and over each other (kept in order).
+    /// </summary>
     private static void AddAwkwardCopies(World world, bool lamp)
     {
         if (lamp)
@@ -71,6 +74,25 @@ public sealed class BatchedDrawingTests
         Prop(world, PrimitiveShape.Box, new Vector3(-1.3f, 1f, -5f), new Vector3(0.7f, 0.7f, 0.7f), new Colour(0.2f, 0.9f, 0.2f, 0.6f));
         Prop(world, PrimitiveShape.Cone, new Vector3(2f, 0.8f, -4f), new Vector3(-1f, 1.5f, 1f), new Colour(0.9f, 0.8f, 0.2f));
         Prop(world, PrimitiveShape.Cylinder, new Vector3(1f, 0.4f, -5.5f), new Vector3(2.5f, 0.3f, 0.7f), new Colour(0.6f, 0.3f, 0.8f));
+        for (var i = 0; i < 12; i++)
+        {
+            var at = new Vector3(-6.4f + (i % 4 * 3.2f), 0.03f, -2.5f + (i / 4 * 2.5f));
+            Patch(world, PrimitiveShape.Plane, at, new Vector3(0.8f, 1f, 0.8f), new Colour(1f, 0.85f, 0.3f, 0.14f));
+            Patch(world, PrimitiveShape.Sphere, at + new Vector3(1.6f, 0.3f, 0f), new Vector3(0.4f, 0.4f, 0.4f), new Colour(0.3f, 0.5f, 1f, 0.3f));
+        }
+
+        Patch(world, PrimitiveShape.Plane, new Vector3(-0.5f, 0.04f, -3.2f), new Vector3(1.5f, 1f, 1.5f), new Colour(0.55f, 0.7f, 1f, 0.3f));
+        Patch(world, PrimitiveShape.Sphere, new Vector3(-0.3f, 0.3f, -3.2f), new Vector3(0.5f, 0.5f, 0.5f), new Colour(1f, 0.2f, 0.2f, 0.4f));
+        Patch(world, PrimitiveShape.Plane, new Vector3(0f, 0.05f, -3f), new Vector3(1.5f, 1f, 1.5f), new Colour(1f, 0.62f, 0.1f, 0.32f));
+    }
+
+    private static void Patch(World world, PrimitiveShape shape, Vector3 position, Vector3 scale, Colour colour)
+    {
+        var o = world.CreateObject("Patch");
+        o.Transform.Position = position;
+        o.Transform.LocalScale = scale;
+        var r = o.AddComponent<PrimitiveRenderer>();
+        (r.Shape, r.Colour, r.SelfLit) = (shape, colour, true);
     }
 
     private static void Prop(World world, PrimitiveShape shape, Vector3 position, Vector3 scale, Colour colour)

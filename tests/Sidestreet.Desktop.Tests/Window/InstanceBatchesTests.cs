@@ -49,6 +49,29 @@ public class InstanceBatchesTests
         Assert.Equal(draws.Length, batches.Instances.Length);
     }
 
+    // Each copy is "shape@x": a see-through plane (P) or box (B) whose box on the view spans x to x + 1.
+    [Theory]
+    [InlineData("P@0 B@2 P@4 B@6", "P:0 4|B:2 6")]
+    [InlineData("P@0 B@3.5 P@4", "P:0|B:3.5|P:4")]
+    [InlineData("P@0 B@0.5 P@4", "P:0 4|B:0.5")]
+    [InlineData("P@0 B@2 P@1.5 B@2.5", "P:0|B:2|P:1.5|B:2.5")]
+    [InlineData("B@0 P@10 B@0.5 P@20 B@1", "B:0 0.5 1|P:10 20")]
+    public void A_see_through_copy_joins_an_earlier_draw_of_its_mesh_only_past_draws_it_does_not_meet(string copies, string expected)
+    {
+        var batches = new InstanceBatches();
+        foreach (var copy in copies.Split(' '))
+        {
+            var x = float.Parse(copy[2..], System.Globalization.CultureInfo.InvariantCulture);
+            var shape = copy[0] == 'P' ? PrimitiveShape.Plane : PrimitiveShape.Box;
+            batches.Add(shape, MeshDetail.Full, Matrix4x4.CreateTranslation(x, 0, 0), SeeThrough, true, onView: new ScreenBox(x, 0, x + 1, 1));
+        }
+
+        batches.Close();
+
+        var drawn = string.Join('|', batches.Batches.Select(b => (b.Shape == PrimitiveShape.Plane ? "P:" : "B:") + Xs(batches, b)));
+        Assert.Equal(expected, drawn);
+    }
+
     [Fact]
     public void A_cleared_view_starts_empty_and_colours_are_kept_within_range()
     {
