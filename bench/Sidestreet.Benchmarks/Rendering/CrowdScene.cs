@@ -7,10 +7,10 @@ using Sidestreet.Game.Figures;
 
 namespace Sidestreet.Benchmarks.Rendering;
 
-/// <summary>The measured scene: 100 walking figures, 300 primitive props and a HUD, seen by one camera.</summary>
+/// <summary>The measured scene: walking figures in a square, 300 primitive props and a HUD, seen by one camera.</summary>
 internal static class CrowdScene
 {
-    public static World Build()
+    public static World Build(int figures = 100)
     {
         var world = new World(new WorldOptions { LogToConsole = false, Seed = 7 });
         var camera = world.CreateObject("Camera");
@@ -28,10 +28,11 @@ internal static class CrowdScene
             r.Colour = new Colour(0.3f + (i % 7 * 0.1f), 0.5f, 0.6f);
         }
 
-        for (var i = 0; i < 100; i++)
+        var side = (int)MathF.Ceiling(MathF.Sqrt(figures));
+        for (var i = 0; i < figures; i++)
         {
             var o = world.CreateObject("Figure");
-            o.Transform.Position = new Vector3((i % 10 * 3f) - 14, 0, (i / 10 * 3f) - 2);
+            o.Transform.Position = new Vector3((i % side * 3f) - 14, 0, (i / side * 3f) - 2);
             var f = o.AddComponent<FigureRenderer>();
             f.Kind = GameFigures.Human;
             f.Pose = PoseStates.Pose(i % 3 == 0 ? PoseState.Run : PoseState.Walk, 0.5f, i * 0.1f);

@@ -9,7 +9,7 @@ using Sidestreet.Engine.UI;
 namespace Sidestreet.Benchmarks.Rendering;
 
 /// <summary>
-/// One frame of 100 figures, 300 props and a HUD in a real window (run under Xvfb without a GPU),
+/// One frame of 100 or 1,000 figures, 300 props and a HUD in a real window (run under Xvfb without a GPU),
 /// through the engine's renderer against a bare Raylib loop that draws the very same uploaded meshes
 /// one by one with the same light and the same rectangles and texts, as the engine drew before it batched.
 /// </summary>
@@ -23,11 +23,14 @@ public unsafe class WindowFrameBenchmark
     private Material material;
     private DrawCapture capture = null!;
 
+    [Params(100, 1000)]
+    public int Figures { get; set; }
+
     [GlobalSetup]
     public void Open()
     {
         BenchWindow.Open(1024, 576);
-        world = CrowdScene.Build();
+        world = CrowdScene.Build(Figures);
         painter = new FramePainter(world, world.Log);
         capture = new DrawCapture();
         new SceneRenderer().Draw(world, capture);
