@@ -82,8 +82,14 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
         if (!oneByOne)
         {
             var radius = RadiusOf(shape, world);
+            var pixelRadius = PixelRadius(world, radius);
+            if (PrimitiveMeshes.TooSmallToDraw(pixelRadius))
+            {
+                return;
+            }
+
             ScreenBox? onView = colour.A < InstanceBatches.OpaqueAlpha ? ScreenBox.OfSphere(world.Translation, radius, viewProjection) : null;
-            var detail = PrimitiveMeshes.IsRound(shape) ? DetailFor(world, radius) : MeshDetail.Full;
+            var detail = PrimitiveMeshes.IsRound(shape) ? PrimitiveMeshes.DetailFor(pixelRadius) : MeshDetail.Full;
             batches.Add(shape, detail, world, colour, selfLit, LightList.Reaching(lights, world.Translation, radius), onView);
             return;
         }
@@ -176,11 +182,11 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
         DrawCalls++;
     }
 
-    /// <summary>How finely to draw a round copy: by how many pixels it spans from its centre, which is its reach over its depth.</summary>
-    private MeshDetail DetailFor(in Matrix4x4 world, float radius)
+    /// <summary>How many pixels a copy spans from its centre, which is its reach over its depth; one at or behind the eye spans the view.</summary>
+    private float PixelRadius(in Matrix4x4 world, float radius)
     {
         var depth = (world.M41 * viewProjection.M14) + (world.M42 * viewProjection.M24) + (world.M43 * viewProjection.M34) + viewProjection.M44;
-        return depth <= 1e-3f ? MeshDetail.Full : PrimitiveMeshes.DetailFor(radius * pixelsPerUnitAtOne / depth);
+        return depth <= 1e-3f ? float.PositiveInfinity : radius * pixelsPerUnitAtOne / depth;
     }
 
     /// <summary>How far a copy reaches from its centre: the unit shape's reach times the world matrix's largest axis.</summary>

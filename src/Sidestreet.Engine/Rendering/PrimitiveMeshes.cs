@@ -26,6 +26,13 @@ public static class PrimitiveMeshes
         };
     }
 
+    /// <summary>
+    /// Whether a mesh spanning <paramref name="pixelRadius"/> pixels from its centre is left out: its whole outline lies
+    /// within <see cref="LargestOutlineError"/> of its centre, as near as a coarser cut may stray, so a far figure's
+    /// eyes and buttons and a far prop's trim cost nothing.
+    /// </summary>
+    public static bool TooSmallToDraw(float pixelRadius) => pixelRadius < LargestOutlineError;
+
     /// <summary>Whether the shape is cut round and so comes coarser at a lower detail; a box or a plane is the same at every detail.</summary>
     public static bool IsRound(PrimitiveShape shape) => shape is not (PrimitiveShape.Box or PrimitiveShape.Plane);
 

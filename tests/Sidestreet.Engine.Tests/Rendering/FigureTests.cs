@@ -128,6 +128,25 @@ public class FigureTests
         Assert.True(pixelRadius * (1f - MathF.Cos(MathF.PI / fewestPieces)) <= PrimitiveMeshes.LargestOutlineError + 1e-4f || expected == MeshDetail.Full);
     }
 
+    [Theory]
+    [InlineData(0.1f, true)]
+    [InlineData(0.49f, true)]
+    [InlineData(0.5f, false)]
+    [InlineData(float.PositiveInfinity, false)]
+    public void A_mesh_is_left_out_only_when_its_whole_outline_lies_within_half_a_pixel_of_its_centre(float pixelRadius, bool leftOut) =>
+        Assert.Equal(leftOut, PrimitiveMeshes.TooSmallToDraw(pixelRadius));
+
+    [Theory]
+    [InlineData(PrimitiveShape.Box, false)]
+    [InlineData(PrimitiveShape.Plane, false)]
+    [InlineData(PrimitiveShape.Sphere, true)]
+    [InlineData(PrimitiveShape.Capsule, true)]
+    public void Only_round_shapes_come_coarser_at_a_lower_detail(PrimitiveShape shape, bool round)
+    {
+        Assert.Equal(round, PrimitiveMeshes.IsRound(shape));
+        Assert.Equal(round, PrimitiveMeshes.Build(shape, MeshDetail.Full).Positions.Length != PrimitiveMeshes.Build(shape, MeshDetail.Tiny).Positions.Length);
+    }
+
     private static RecordingBackend Draw(FigureRenderer figure, float turn, bool lit)
     {
         var backend = new RecordingBackend();
