@@ -76,7 +76,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            CollectNear(bounds[mine.Slot], stepCandidates, withStill: true);
+            CollectNear(bounds[mine.Slot], stepCandidates, withStill: true, solidOnly: true);
             for (var k = 0; k < stepCandidates.Count; k++)
             {
                 var otherSlot = stepCandidates[k];
@@ -86,7 +86,7 @@ public sealed partial class PhysicsWorld
                 }
 
                 var other = colliders[otherSlot];
-                if (other.IsTrigger || other.Body == body || !ShapeContact.Find(mine.Shape, other.Shape, out var contact))
+                if (other.Body == body || !ShapeContact.Find(mine.Shape, other.Shape, out var contact))
                 {
                     continue;
                 }

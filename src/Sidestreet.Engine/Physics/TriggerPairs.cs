@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Sidestreet.Engine.Physics;
 
 /// <summary>
@@ -8,8 +6,9 @@ namespace Sidestreet.Engine.Physics;
 /// </summary>
 internal sealed class TriggerPairs(ContactDispatch dispatch)
 {
-    // Each pair's key leads to its place in the store; the store's places are reused, each use with a new serial.
-    private readonly Dictionary<long, int> pairs = new(PairKeyComparer.Instance);
+    // Each pair's key leads to its place in the store; the store's places are reused, the last freed first, each use
+    // with a new serial. The store in place order is the order pairs are reported in.
+    private readonly PairPlaces pairs = new();
     private readonly List<Moment> moments = [];
     private readonly List<Pair> leaving = [];
     private readonly Stack<int> freePlaces = new();
@@ -19,13 +18,15 @@ internal sealed class TriggerPairs(ContactDispatch dispatch)
 
     public int Count => pairs.Count;
 
-    public void Mark(Collider trigger, Collider other, int step)
+    /// <summary>Notes that the pair of <paramref name="key"/> overlaps this step.</summary>
+    public void Mark(Collider trigger, Collider other, long key, int step)
     {
-        ref var place = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, PairKey.Of(trigger, other), out var existed);
-        if (!existed)
+        var place = pairs.Find(key);
+        if (place < 0)
         {
             place = Take();
-            store[place] = new Pair { Trigger = trigger, Other = other, FirstStep = step, Serial = nextSerial++ };
+            pairs.Add(key, place);
+            store[place] = new Pair { Key = key, Trigger = trigger, Other = other, FirstStep = step, Serial = nextSerial++ };
         }
 
         store[place].SeenStep = step;
@@ -35,9 +36,14 @@ internal sealed class TriggerPairs(ContactDispatch dispatch)
     public void Report(int step)
     {
         moments.Clear();
-        foreach (var (key, place) in pairs)
+        for (var place = 0; place < usedPlaces; place++)
         {
             ref var pair = ref store[place];
+            if (pair.Serial == 0)
+            {
+                continue;
+            }
+
             if (pair.SeenStep != step)
             {
                 if (pair.Reported)
@@ -45,7 +51,7 @@ internal sealed class TriggerPairs(ContactDispatch dispatch)
                     moments.Add(new Moment(place, 0, pair.Trigger, pair.Other, MomentKind.Left));
                 }
 
-                pairs.Remove(key);
+                pairs.Remove(pair.Key);
                 Free(place);
             }
             else
@@ -89,12 +95,12 @@ internal sealed class TriggerPairs(ContactDispatch dispatch)
     public void Forget(Collider collider)
     {
         var start = leaving.Count;
-        foreach (var (key, place) in pairs)
+        for (var place = 0; place < usedPlaces; place++)
         {
             var pair = store[place];
-            if (pair.Trigger == collider || pair.Other == collider)
+            if (pair.Serial != 0 && (pair.Trigger == collider || pair.Other == collider))
             {
-                pairs.Remove(key);
+                pairs.Remove(pair.Key);
                 Free(place);
                 if (pair.Reported)
                 {
@@ -147,6 +153,7 @@ internal sealed class TriggerPairs(ContactDispatch dispatch)
 
     private struct Pair
     {
+        public long Key;
         public Collider Trigger;
         public Collider Other;
         public int FirstStep;
