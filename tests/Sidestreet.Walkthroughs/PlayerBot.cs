@@ -181,7 +181,10 @@ public sealed class PlayerBot(World world, string cameraPath = "PlayerCam")
 
     public void Stop() => Stick(0f, 0f);
 
-    /// <summary>The bytes the world's steps allocated on this thread, from <see cref="CountStepBytesFrom"/> on; the bot's own are left out.</summary>
+    /// <summary>What a host does after each step, such as painting the frame in a window; its bytes count with the step's.</summary>
+    public Action? AfterStep { get; set; }
+
+    /// <summary>The bytes the world's steps (and <see cref="AfterStep"/>) allocated on this thread, from <see cref="CountStepBytesFrom"/> on; the bot's own are left out.</summary>
     public long StepBytes { get; private set; }
 
     /// <summary>The steps <see cref="StepBytes"/> counts.</summary>
@@ -195,11 +198,13 @@ public sealed class PlayerBot(World world, string cameraPath = "PlayerCam")
         if (World.Time.RealTime < CountStepBytesFrom)
         {
             World.Step(Frame);
+            AfterStep?.Invoke();
             return;
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         World.Step(Frame);
+        AfterStep?.Invoke();
         StepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         CountedSteps++;
     }
