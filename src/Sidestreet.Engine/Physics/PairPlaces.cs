@@ -1,14 +1,13 @@
 namespace Sidestreet.Engine.Physics;
 
 /// <summary>
-/// Pair keys to places in a pair store: one flat table, probed in a line from the key's mixed hash, so a
-/// lookup reads one or two neighbouring slots instead of a bucket and a chain. Key 0 marks a free slot (collider
+/// Pair keys to places in a pair store: one flat table of keys with their places beside them, probed in a line
+/// from the key's mixed hash, so a lookup reads one or two neighbouring slots instead of a bucket and a chain. Key 0 marks a free slot (collider
 /// ids start at 1, so no pair has it). Removal shifts the following keys back, so no free slot is left mid-run.
 /// </summary>
 internal sealed class PairPlaces
 {
-    private long[] keys = new long[512];
-    private int[] places = new int[512];
+    private Slot[] slots = new Slot[512];
     private int mask = 511;
 
     public int Count { get; private set; }
@@ -18,13 +17,13 @@ internal sealed class PairPlaces
     {
         for (var i = Home(key); ; i = (i + 1) & mask)
         {
-            var k = keys[i];
-            if (k == key)
+            ref readonly var slot = ref slots[i];
+            if (slot.Key == key)
             {
-                return places[i];
+                return slot.Place;
             }
 
-            if (k == 0)
+            if (slot.Key == 0)
             {
                 return -1;
             }
@@ -34,28 +33,27 @@ internal sealed class PairPlaces
     /// <summary>Adds a key that is not in the table.</summary>
     public void Add(long key, int place)
     {
-        if ((Count + 1) * 2 > keys.Length)
+        if ((Count + 1) * 2 > slots.Length)
         {
             Grow();
         }
 
         var i = Home(key);
-        while (keys[i] != 0)
+        while (slots[i].Key != 0)
         {
             i = (i + 1) & mask;
         }
 
-        keys[i] = key;
-        places[i] = place;
+        slots[i] = new Slot(key, place);
         Count++;
     }
 
     public void Remove(long key)
     {
         var i = Home(key);
-        while (keys[i] != key)
+        while (slots[i].Key != key)
         {
-            if (keys[i] == 0)
+            if (slots[i].Key == 0)
             {
                 return;
             }
@@ -65,18 +63,17 @@ internal sealed class PairPlaces
 
         // Each later key of the run moves into the hole when its home does not lie between the hole and it.
         var hole = i;
-        for (var j = (i + 1) & mask; keys[j] != 0; j = (j + 1) & mask)
+        for (var j = (i + 1) & mask; slots[j].Key != 0; j = (j + 1) & mask)
         {
-            var home = Home(keys[j]);
+            var home = Home(slots[j].Key);
             if (((j - home) & mask) >= ((j - hole) & mask))
             {
-                keys[hole] = keys[j];
-                places[hole] = places[j];
+                slots[hole] = slots[j];
                 hole = j;
             }
         }
 
-        keys[hole] = 0;
+        slots[hole] = default;
         Count--;
     }
 
@@ -84,18 +81,18 @@ internal sealed class PairPlaces
 
     private void Grow()
     {
-        var oldKeys = keys;
-        var oldPlaces = places;
-        keys = new long[oldKeys.Length * 2];
-        places = new int[oldKeys.Length * 2];
-        mask = keys.Length - 1;
+        var old = slots;
+        slots = new Slot[old.Length * 2];
+        mask = slots.Length - 1;
         Count = 0;
-        for (var i = 0; i < oldKeys.Length; i++)
+        for (var i = 0; i < old.Length; i++)
         {
-            if (oldKeys[i] != 0)
+            if (old[i].Key != 0)
             {
-                Add(oldKeys[i], oldPlaces[i]);
+                Add(old[i].Key, old[i].Place);
             }
         }
     }
+
+    private readonly record struct Slot(long Key, int Place);
 }

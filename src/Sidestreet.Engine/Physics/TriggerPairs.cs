@@ -13,6 +13,9 @@ internal sealed class TriggerPairs(ContactDispatch dispatch)
     private readonly List<Pair> leaving = [];
     private readonly Stack<int> freePlaces = new();
     private Pair[] store = new Pair[256];
+
+    // The step each place's pair was last seen overlapping, apart from the store so a step's marks touch little memory.
+    private int[] seen = new int[256];
     private int usedPlaces;
     private int nextSerial = 1;
 
@@ -29,7 +32,7 @@ internal sealed class TriggerPairs(ContactDispatch dispatch)
             store[place] = new Pair { Key = key, Trigger = trigger, Other = other, FirstStep = step, Serial = nextSerial++ };
         }
 
-        store[place].SeenStep = step;
+        seen[place] = step;
     }
 
     /// <summary>Reports the moments of this step: enters of new pairs, stays of old ones, leaves of pairs no longer seen.</summary>
@@ -44,7 +47,7 @@ internal sealed class TriggerPairs(ContactDispatch dispatch)
                 continue;
             }
 
-            if (pair.SeenStep != step)
+            if (seen[place] != step)
             {
                 if (pair.Reported)
                 {
@@ -130,6 +133,7 @@ internal sealed class TriggerPairs(ContactDispatch dispatch)
         if (usedPlaces == store.Length)
         {
             Array.Resize(ref store, store.Length * 2);
+            Array.Resize(ref seen, store.Length);
         }
 
         return usedPlaces++;
@@ -157,7 +161,6 @@ internal sealed class TriggerPairs(ContactDispatch dispatch)
         public Collider Trigger;
         public Collider Other;
         public int FirstStep;
-        public int SeenStep;
         public bool Reported;
         public int Serial;
     }
