@@ -92,7 +92,8 @@ public sealed class UiButton : Component, IClickTarget
         shortcutReady = !sharesPlayKey;
     }
 
-    protected internal override void OnFrame()
+    // In the input stage, so a key's press counts in this frame's physics as the pointer's does.
+    protected internal override void OnInput()
     {
         if (shortcut is null)
         {
