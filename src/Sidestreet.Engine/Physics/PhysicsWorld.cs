@@ -15,6 +15,9 @@ namespace Sidestreet.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IWorldSystem
 {
+    // A guard's few volumes share a search; a body carrying many spread ones would gather too wide a list.
+    private const int MostVolumesSharing = 4;
+
     private readonly List<Collider> colliders = [];
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<int> stepCandidates = [];
@@ -309,27 +312,49 @@ public sealed partial class PhysicsWorld : IWorldSystem
         c.Body?.ColliderList.Add(c);
     }
 
+    /// <summary>
+    /// Each trigger volume against the colliders near it, volumes in slot order and each one's candidates in slot
+    /// order. A body's volumes that sit side by side in the list share one search of the cells round them all:
+    /// any collider whose box meets one of them is listed in a cell that volume touches, so each volume, testing
+    /// the shared list against its own box, meets the colliders its own search would have, in the same order.
+    /// </summary>
     private void FindTriggerOverlaps()
     {
-        for (var t = 0; t < triggerSlots.Count; t++)
+        var t = 0;
+        while (t < triggerSlots.Count)
         {
-            var slot = triggerSlots[t];
-            var box = bounds[slot];
-            ref readonly var shape = ref shapes[slot];
-            ref readonly var trigger = ref facts[slot];
+            var body = facts[triggerSlots[t]].Body;
+            var around = bounds[triggerSlots[t]];
+            var end = t + 1;
+            while (body is not null && end < triggerSlots.Count && facts[triggerSlots[end]].Body == body && end - t < MostVolumesSharing)
+            {
+                around = around.Union(bounds[triggerSlots[end]]);
+                end++;
+            }
 
             // A still volume meets only bodies.
-            CollectNear(box, stepCandidates, withStill: trigger.Body is not null);
-            for (var k = 0; k < stepCandidates.Count; k++)
+            CollectNear(around, stepCandidates, withStill: body is not null);
+            for (; t < end; t++)
             {
-                var otherSlot = stepCandidates[k];
-                if (!bounds[otherSlot].Overlaps(box) || !TriggerPairCounts(trigger, facts[otherSlot]) || !ShapeContact.Overlaps(shape, shapes[otherSlot]))
-                {
-                    continue;
-                }
-
-                triggers.Mark(colliders[slot], colliders[otherSlot], PairKey.Of(trigger.Id, facts[otherSlot].Id), step);
+                MeetNear(triggerSlots[t]);
             }
+        }
+    }
+
+    private void MeetNear(int slot)
+    {
+        var box = bounds[slot];
+        ref readonly var shape = ref shapes[slot];
+        ref readonly var trigger = ref facts[slot];
+        for (var k = 0; k < stepCandidates.Count; k++)
+        {
+            var otherSlot = stepCandidates[k];
+            if (!bounds[otherSlot].Overlaps(box) || !TriggerPairCounts(trigger, facts[otherSlot]) || !ShapeContact.Overlaps(shape, shapes[otherSlot]))
+            {
+                continue;
+            }
+
+            triggers.Mark(colliders[slot], colliders[otherSlot], PairKey.Of(trigger.Id, facts[otherSlot].Id), step);
         }
     }
 
