@@ -193,17 +193,21 @@ public sealed class PlayerBot(World world, string cameraPath = "PlayerCam")
     /// <summary>The game time from which steps count into <see cref="StepBytes"/>; never, unless set.</summary>
     public double CountStepBytesFrom { get; set; } = double.PositiveInfinity;
 
+    /// <summary>Each frame's real time step, as a window's frames vary; <see cref="Frame"/> each, unless set. Waits still count frames of <see cref="Frame"/>.</summary>
+    public Func<float>? FrameTimes { get; init; }
+
     public void Step()
     {
+        var realDelta = FrameTimes?.Invoke() ?? Frame;
         if (World.Time.RealTime < CountStepBytesFrom)
         {
-            World.Step(Frame);
+            World.Step(realDelta);
             AfterStep?.Invoke();
             return;
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        World.Step(Frame);
+        World.Step(realDelta);
         AfterStep?.Invoke();
         StepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         CountedSteps++;

@@ -127,21 +127,39 @@ public static class WindowHost
                 stats?.Started(Stopwatch.GetTimestamp(), world.Scenes.ActiveBuildIndex);
                 var dt = first ? 1f / 60f : Raylib.GetFrameTime();
                 // Alt+Enter is the window's: its Enter presses nothing in the game.
-                var altEnter = (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
+                var altEnter = !settings.Replaying && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
                 if (altEnter)
                 {
                     input.Swallow(Key.Enter);
                 }
 
-                input.Poll(world, CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
-                focus.Poll(world);
+                if (!settings.Replaying)
+                {
+                    input.Poll(world, CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+                    focus.Poll(world);
+                }
+
                 hooks.BeforeFrame?.Invoke(world);
+                if (hooks.NextFrame is { } next)
+                {
+                    if (next(world) is not { } given)
+                    {
+                        return;
+                    }
+
+                    dt = given;
+                }
+
                 world.Step(dt);
                 hooks.AfterFrame?.Invoke(world);
                 elapsed += world.Time.RealDeltaTime;
-                FollowMode(altEnter);
                 ApplyCursor();
-                world.Screen.ReportSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+                if (!settings.Replaying)
+                {
+                    // A replay's screen is the recorded one: the window it plays in feeds the game nothing.
+                    FollowMode(altEnter);
+                    world.Screen.ReportSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+                }
                 var stop = world.QuitRequested || (settings.Seconds is { } s && elapsed >= s) || hooks.ShouldStop?.Invoke(world) == true;
                 if (Raylib.IsWindowMinimized() && !stop)
                 {
@@ -165,7 +183,14 @@ public static class WindowHost
                     return;
                 }
 
-                pacer.Wait();
+                if (settings.Replaying)
+                {
+                    pacer.Wait(TimeSpan.FromSeconds(dt));
+                }
+                else
+                {
+                    pacer.Wait();
+                }
 
                 if (Raylib.WindowShouldClose())
                 {
@@ -256,7 +281,7 @@ public static class WindowHost
             }
 
             world.Screen.ResolutionRequested -= ApplyResolution;
-            if (windowed.IsSensible)
+            if (windowed.IsSensible && !settings.Replaying)
             {
                 world.Screen.RememberPlace(windowed);
             }
