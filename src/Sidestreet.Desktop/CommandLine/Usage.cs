@@ -22,8 +22,9 @@ public static class Usage
           --seed N           seed every random choice; the same seed and script give the same event log
           --screenshot FILE  window mode only: save a PNG when the run ends
           --frame-stats      window mode only: when the run ends, print the time from frame start to frame
-                             start (p50, p95, p99, longest), the main thread's share of a core and the
-                             longest frame around each scene switch (3 s before it to 1 s after)
+                             start (p50, p95, p99, longest), the main thread's and the whole process's
+                             share of a core and the longest frame around each scene switch (3 s
+                             before it to 1 s after)
           --record FILE      write the session's replay to FILE as it plays: its seed, first scene, saved
                              settings, and each frame's time step and the inputs that changed
           --replay FILE      play a recorded session back, headless as fast as it goes or in the window at

@@ -82,7 +82,7 @@ public static class WindowHost
             Raylib.SetWindowMinSize(WindowPlace.MinWidth, WindowPlace.MinHeight);
             Raylib.SetTargetFPS(0); // the pacer sleeps; Raylib's wait would spin
             pacer = new FramePacer(settings.TargetFps);
-            stats = settings.FrameStats is not null ? new FrameStats(FrameStats.CurrentThreadCpu) : null;
+            stats = settings.FrameStats is not null ? new FrameStats(FrameStats.CurrentThreadCpu, () => Environment.CpuUsage.TotalTime) : null;
             painter = new FramePainter(world, world.Log);
             audio = new RaylibAudioBackend(world.Log);
             world.Audio.Backend = audio;
@@ -122,10 +122,14 @@ public static class WindowHost
         {
             var elapsed = 0d;
             var first = true;
+            var lastStarted = 0L;
             while (true)
             {
-                stats?.Started(Stopwatch.GetTimestamp(), world.Scenes.ActiveBuildIndex);
-                var dt = first ? 1f / 60f : Raylib.GetFrameTime();
+                // Timed here, from frame start to frame start: a still frame is not drawn, so Raylib's own frame time would stand still.
+                var started = Stopwatch.GetTimestamp();
+                stats?.Started(started, world.Scenes.ActiveBuildIndex);
+                var dt = first ? 1f / 60f : (float)Stopwatch.GetElapsedTime(lastStarted, started).TotalSeconds;
+                lastStarted = started;
                 // Alt+Enter is the window's: its Enter presses nothing in the game.
                 var altEnter = !settings.Replaying && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
                 if (altEnter)
