@@ -181,10 +181,7 @@ public sealed class PlayerBot(World world, string cameraPath = "PlayerCam")
 
     public void Stop() => Stick(0f, 0f);
 
-    /// <summary>What a host does after each step, such as painting the frame in a window; its bytes count with the step's.</summary>
-    public Action? AfterStep { get; set; }
-
-    /// <summary>The bytes the world's steps (and <see cref="AfterStep"/>) allocated on this thread, from <see cref="CountStepBytesFrom"/> on; the bot's own are left out.</summary>
+    /// <summary>The bytes the world's steps allocated on this thread, from <see cref="CountStepBytesFrom"/> on; the bot's own are left out.</summary>
     public long StepBytes { get; private set; }
 
     /// <summary>The steps <see cref="StepBytes"/> counts.</summary>
@@ -211,7 +208,6 @@ public sealed class PlayerBot(World world, string cameraPath = "PlayerCam")
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         World.Step(realDelta);
-        AfterStep?.Invoke();
         StepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         CountedSteps++;
         AfterStep?.Invoke();
