@@ -7,6 +7,7 @@ using Sidestreet.Game.Platform;
 using Sidestreet.Game.Platform.Analytics;
 using Sidestreet.Game.Platform.Vehicles;
 using Sidestreet.Game.Props.Radar;
+using Sidestreet.Game.Session;
 using Sidestreet.Game.Settings;
 
 namespace Sidestreet.Game;
@@ -39,6 +40,7 @@ public static class GameSetup
         var world = new World(options with { Catalog = options.Catalog ?? SceneFolder.Catalog(ScenesFolder) });
         world.Services.Add(new AnalyticsFiles(world));
         world.Services.Add(new PlayerSettings(world));
+        world.Services.Add(new PlaySession(world));
         return world;
     }
 }

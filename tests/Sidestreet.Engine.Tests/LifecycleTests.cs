@@ -20,6 +20,8 @@ public class LifecycleTests
 
         protected internal override void OnStart() => Log.Add("start");
 
+        protected internal override void OnInput() => Log.Add("input");
+
         protected internal override void OnFrame() => Log.Add("frame");
 
         protected internal override void OnPhysicsStep() => Log.Add("physics");
@@ -38,7 +40,7 @@ public class LifecycleTests
 
         r.Log.Clear();
         world.Step(0.02f);
-        Assert.Equal(["start", "physics", "frame", "late"], r.Log);
+        Assert.Equal(["start", "input", "physics", "frame", "late"], r.Log);
     }
 
     [Fact]
@@ -65,7 +67,7 @@ public class LifecycleTests
         Assert.Equal(["created"], r.Log);
         o.SetActive(true);
         world.Step(0.01f);
-        Assert.Equal(["created", "first", "enabled", "start", "frame", "late"], r.Log);
+        Assert.Equal(["created", "first", "enabled", "start", "input", "frame", "late"], r.Log);
     }
 
     [Fact]

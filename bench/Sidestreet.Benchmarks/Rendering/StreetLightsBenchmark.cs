@@ -60,7 +60,7 @@ public class StreetLightsBenchmark
         File.WriteAllText(file, StreetScene());
         GameSetup.RegisterNames();
         var catalog = new SceneCatalog().Add(1, new SceneFileSource(file, new TemplateLibrary(GameSetup.ScenesFolder)));
-        world = new World(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 3, Catalog = catalog, DataFolder = folder });
+        world = GameSetup.CreateWorld(new WorldOptions { FailFast = true, LogToConsole = false, Seed = 3, Catalog = catalog, DataFolder = folder });
         world.Scenes.LoadNow(1);
         // Past the level title and the fade; the tutorial card goes away as its button would take it.
         world.Run(6f);

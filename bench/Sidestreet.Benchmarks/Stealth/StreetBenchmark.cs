@@ -51,7 +51,7 @@ public class StreetBenchmark
     public void Setup()
     {
         GameSetup.RegisterNames();
-        world = new World(new WorldOptions { LogToConsole = false, Seed = 1 });
+        world = GameSetup.CreateWorld(new WorldOptions { LogToConsole = false, Seed = 1 });
         var ground = world.CreateObject("Street");
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().Size = new Vector3(60, 1, (StreetEnd * 2) + 40);

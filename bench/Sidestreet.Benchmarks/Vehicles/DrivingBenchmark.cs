@@ -7,7 +7,6 @@ using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game;
 using Sidestreet.Game.Audio;
-using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform.Vehicles;
 using Sidestreet.Game.Vehicles;
 
@@ -27,7 +26,6 @@ public class DrivingBenchmark
     {
         GameSetup.RegisterNames();
         world = new World(new WorldOptions { LogToConsole = false, Seed = 1 });
-        UIController.isSteering = false;
         Box("Road", new Vector3(0, -0.5f, 0), new Vector3(300, 1, 300), trigger: false);
         Box("River", new Vector3(0, -0.3f, 300), new Vector3(8, 0.6f, 300), trigger: true).Tag = "Water";
         Box("WestBank", new Vector3(-10, -0.85f, 300), new Vector3(12, 2.3f, 300), trigger: false);

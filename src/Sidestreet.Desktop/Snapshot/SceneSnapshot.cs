@@ -5,11 +5,12 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.Storage;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Desktop.Snapshot;
 
 /// <summary>
-/// The state of the loaded scenes as JSON: the build index, the time scale, and every object (inactive
+/// The state of the loaded scenes as JSON: the build index, the time scale and what freezes it, and every object (inactive
 /// ones too) with its path, flags, tag, layer, world position and its components' settings and state.
 /// </summary>
 public static class SceneSnapshot
@@ -94,6 +95,18 @@ public static class SceneSnapshot
         json.WriteStartObject();
         json.WriteNumber("scene", world.Scenes.ActiveBuildIndex);
         JsonValues.WriteNumber(json, "timeScale", world.Time.TimeScale);
+        if (world.Services.Find<PlaySession>() is { } session)
+        {
+            // Why the game stands still, when it does.
+            json.WriteStartArray("freezes");
+            foreach (var name in FreezeNames.Held(session.Freezes))
+            {
+                json.WriteStringValue(name);
+            }
+
+            json.WriteEndArray();
+        }
+
         json.WriteStartArray("objects");
         foreach (var scene in world.Scenes.Loaded)
         {

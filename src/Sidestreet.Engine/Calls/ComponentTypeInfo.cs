@@ -37,6 +37,7 @@ public sealed class ComponentTypeInfo
             overloads.Add(operation);
         }
 
+        HasInput = Overrides(type, nameof(Component.OnInput));
         HasFrame = Overrides(type, nameof(Component.OnFrame));
         HasPhysicsStep = Overrides(type, nameof(Component.OnPhysicsStep));
         HasLateFrame = Overrides(type, nameof(Component.OnLateFrame));
@@ -47,6 +48,8 @@ public sealed class ComponentTypeInfo
     }
 
     public Type Type { get; }
+
+    public bool HasInput { get; }
 
     public bool HasFrame { get; }
 

@@ -95,6 +95,14 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// Each frame before its physics steps, after the canvases took the pointer: read the controls here, so
+    /// that a press moves things in the physics step of the frame it is made.
+    /// </summary>
+    protected internal virtual void OnInput()
+    {
+    }
+
     protected internal virtual void OnFrame()
     {
     }

@@ -15,9 +15,10 @@ internal struct ComponentState
     public bool Live;
 
     // Slots in the world's per-moment lists, -1 when not listed.
+    public int InputSlot;
     public int FrameSlot;
     public int PhysicsSlot;
     public int LateSlot;
 
-    public static ComponentState Unlisted => new() { FrameSlot = -1, PhysicsSlot = -1, LateSlot = -1 };
+    public static ComponentState Unlisted => new() { InputSlot = -1, FrameSlot = -1, PhysicsSlot = -1, LateSlot = -1 };
 }

@@ -17,6 +17,8 @@ internal sealed class Lifecycle(World world)
 
     private readonly List<Component> pendingStarts = [];
 
+    internal MomentList InputList { get; } = new(MomentList.Slot.Input);
+
     internal MomentList FrameList { get; } = new(MomentList.Slot.Frame);
 
     internal MomentList PhysicsList { get; } = new(MomentList.Slot.Physics);
@@ -198,6 +200,11 @@ internal sealed class Lifecycle(World world)
     private void List(Component c)
     {
         var info = c.TypeInfo;
+        if (info.HasInput)
+        {
+            InputList.Add(c);
+        }
+
         if (info.HasFrame)
         {
             FrameList.Add(c);
@@ -216,6 +223,7 @@ internal sealed class Lifecycle(World world)
 
     private void Unlist(Component c)
     {
+        InputList.Remove(c);
         FrameList.Remove(c);
         PhysicsList.Remove(c);
         LateList.Remove(c);

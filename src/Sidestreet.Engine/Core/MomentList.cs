@@ -11,6 +11,7 @@ internal sealed class MomentList(MomentList.Slot slot)
 
     public enum Slot
     {
+        Input,
         Frame,
         Physics,
         Late,
@@ -88,6 +89,8 @@ internal sealed class MomentList(MomentList.Slot slot)
     {
         switch (slot)
         {
+            case Slot.Input:
+                return ref c.State.InputSlot;
             case Slot.Frame:
                 return ref c.State.FrameSlot;
             case Slot.Physics:

@@ -22,6 +22,7 @@ namespace Sidestreet.Engine.Core;
 /// </summary>
 public sealed class World : IDisposable
 {
+    private static readonly Action<Component> InputMoment = static c => c.OnInput();
     private static readonly Action<Component> PhysicsMoment = static c => c.OnPhysicsStep();
     private static readonly Action<Component> FrameMoment = static c => c.OnFrame();
     private static readonly Action<Component> LateMoment = static c => c.OnLateFrame();
@@ -147,13 +148,14 @@ public sealed class World : IDisposable
     /// 1. the clock advances by <paramref name="realDelta"/>, at most <see cref="GameClock.MaxFrameSeconds"/> (game time by that times the time scale), input edges turn over, and web addresses that could not be opened are answered;
     /// 2. an asynchronous scene load that finished building switches in;
     /// 3. components that became active since the last frame start;
-    /// 4. as many physics steps as game time owes (none while frozen): each runs the components' physics moments, then the systems' (simulation, trigger and collision moments);
-    /// 5. the components' frame moments;
-    /// 6. timed routines whose waits ended resume, then due delayed calls run;
-    /// 7. the systems' frame work (animation: state entered, behaviours, events);
-    /// 8. the components' late frame moments, then the systems' late work (the audio device's update last);
-    /// 9. a pointer press that no canvas took taps the scene object under it;
-    /// 10. destroyed objects go, a plain scene load takes effect, a requested quit runs the quit moments.
+    /// 4. the input stage: the canvases take the pointer (presses, clicks, drags), then the components' input moments read the controls;
+    /// 5. as many physics steps as game time owes (none while frozen): each runs the components' physics moments, then the systems' (simulation, trigger and collision moments);
+    /// 6. the components' frame moments;
+    /// 7. timed routines whose waits ended resume, then due delayed calls run;
+    /// 8. the systems' frame work (animation: state entered, behaviours, events);
+    /// 9. the components' late frame moments, then the systems' late work (the audio device's update last);
+    /// 10. a pointer press that no canvas took taps the scene object under it;
+    /// 11. destroyed objects go, a plain scene load takes effect, a requested quit runs the quit moments.
     /// </summary>
     public void Step(float realDelta)
     {
@@ -162,6 +164,8 @@ public sealed class World : IDisposable
         WebAddresses.AnswerUnopened();
         Scenes.AdvanceAsyncLoads();
         Lifecycle.FlushStarts();
+        Ui.TakePointer();
+        Lifecycle.InputList.Run(this, InputMoment);
 
         while (Time.TakePhysicsStep())
         {

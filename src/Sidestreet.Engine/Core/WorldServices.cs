@@ -18,6 +18,11 @@ public sealed class WorldServices
         }
     }
 
+    /// <summary>The service of type <typeparamref name="T"/>, or none when the world was set up without one.</summary>
+    public T? Find<T>()
+        where T : class =>
+        services.TryGetValue(typeof(T), out var service) ? (T)service : null;
+
     public T Get<T>()
         where T : class =>
         services.TryGetValue(typeof(T), out var service)

@@ -1,11 +1,12 @@
 using System.Text;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
+using Sidestreet.Engine.Rendering;
 
 namespace Sidestreet.Engine.UI;
 
 /// <summary>
-/// Prints keys from the key table into the text beside it, so a label never writes a key itself:
+/// Prints keys from the key table into the text beside it (a canvas text or a text in the world), so a label never writes a key itself:
 /// <see cref="Text"/> names rows in braces ("RESUME [{Pause}]"), and empty braces stand for the shortcut
 /// of the button the text sits on ("RESUME [{}]"). An empty <see cref="Text"/> leaves the text alone. It prints the pad's buttons while a pad was the last device used,
 /// and prints again when a key is rebound.
@@ -17,12 +18,14 @@ public sealed class KeyHint : Component
 
     private readonly List<(string Literal, ControlBinding? Row)> parts = [];
     private UiText? target;
+    private WorldText? worldTarget;
     private int printedVersion = -1;
     private InputDevice printedDevice;
 
     protected internal override void OnStart()
     {
         target = GetComponent<UiText>();
+        worldTarget = target is null ? GetComponent<WorldText>() : null;
         var text = Text.Replace("{}", "{" + ParentShortcut() + "}", StringComparison.Ordinal);
         var at = 0;
         while (at < text.Length)
@@ -50,7 +53,7 @@ public sealed class KeyHint : Component
     protected internal override void OnFrame()
     {
         var input = World.Input;
-        if (target is null || parts.Count == 0 || (printedVersion == input.Controls.Version && printedDevice == input.LastDevice))
+        if ((target is null && worldTarget is null) || parts.Count == 0 || (printedVersion == input.Controls.Version && printedDevice == input.LastDevice))
         {
             return;
         }
@@ -67,7 +70,8 @@ public sealed class KeyHint : Component
             }
         }
 
-        target.SetText(text.ToString());
+        target?.SetText(text.ToString());
+        worldTarget?.SetText(text.ToString());
     }
 
     private string ParentShortcut() => SceneObject.Parent?.GetComponent<UiButton>()?.Shortcut ?? "";

@@ -99,7 +99,8 @@ public sealed class UiButton : Component, IClickTarget
     /// <summary>Whether a press now must wait for the button to be ready: its key is play's, or its pad button is and the pad is in use.</summary>
     private bool MustWait => sharesPlayKey || (sharesPlayPad && World.Input.LastDevice == InputDevice.Gamepad);
 
-    protected internal override void OnFrame()
+    // In the input stage, so a key's press counts in this frame's physics as the pointer's does.
+    protected internal override void OnInput()
     {
         if (shortcut is null)
         {

@@ -7,7 +7,7 @@ namespace Sidestreet.Engine.UI;
 
 /// <summary>
 /// The root of a UI: its child objects are drawn over the 3D view on the 1024 x 576 reference canvas,
-/// later children over earlier ones. Each frame it lets the pointer press, click and drag what is on top.
+/// later children over earlier ones. Each frame, in the input stage, it lets the pointer press, click and drag what is on top.
 /// The host writes the pointer into <see cref="VirtualInput.Pointer"/> and holds the button "Pointer".
 /// </summary>
 public sealed class UiCanvas : Component
@@ -40,7 +40,8 @@ public sealed class UiCanvas : Component
         Release();
     }
 
-    protected internal override void OnFrame()
+    /// <summary>The pointer's press, hold and release on this canvas's elements; the world's input stage calls it.</summary>
+    internal void TakePointer()
     {
         var at = World.Input.Pointer;
         if (pointer!.WentDown)

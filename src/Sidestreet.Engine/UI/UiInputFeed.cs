@@ -30,7 +30,8 @@ public sealed class UiInputFeed : Component
         axis = AxisName.Length > 0 ? World.Input.Axis(AxisName) : null;
     }
 
-    protected internal override void OnFrame()
+    // After the canvases took the pointer this frame, so what the button holds counts in this frame's physics.
+    protected internal override void OnInput()
     {
         var pressed = button is { IsPressed: true, Interactable: true };
         if (pressed == held)

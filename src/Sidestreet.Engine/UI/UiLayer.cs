@@ -8,7 +8,10 @@ namespace Sidestreet.Engine.UI;
 /// <summary>What is drawn over the 3D view: the enabled canvases and this frame's GUI labels.</summary>
 public sealed class UiLayer
 {
+    private static readonly Action<Component> TakePointerMoment = static c => ((UiCanvas)c).TakePointer();
+
     private readonly World world;
+    private readonly List<UiCanvas> taking = [];
     private InputButton? pointer;
 
     internal UiLayer(World world)
@@ -63,6 +66,29 @@ public sealed class UiLayer
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// Lets each canvas press, click and drag what the pointer is on, at the start of the frame so that what
+    /// a press does (a dragged stick, a clicked button) counts in this frame's physics. A click may switch
+    /// canvases on or off; the pass walks the canvases enabled when it began.
+    /// </summary>
+    internal void TakePointer()
+    {
+        for (var i = 0; i < Canvases.Count; i++)
+        {
+            taking.Add(Canvases[i]);
+        }
+
+        foreach (var canvas in taking)
+        {
+            if (canvas.IsActiveAndEnabled)
+            {
+                world.RunMoment(canvas, TakePointerMoment);
+            }
+        }
+
+        taking.Clear();
     }
 
     /// <summary>A pointer press this frame that no canvas took is a tap on the scene object under it.</summary>

@@ -1,5 +1,6 @@
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Platform.Ads;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.Ads;
 
@@ -100,7 +101,7 @@ public sealed partial class AdsManager
     {
         World.Log.Info("Reward Given");
         World.FindComponent<UiText>(DebugTextName)?.SetText("Reward Given");
-        RewardedAdManager.isAdAvailable = true;
+        PlaySession.Of(World).isAdAvailable = true;
         var payers = new List<RewardedAdManager>();
         World.FindComponents(payers);
         foreach (var payer in payers)

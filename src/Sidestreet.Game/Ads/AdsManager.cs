@@ -1,27 +1,20 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Routines;
 using Sidestreet.Engine.SceneFiles;
-using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Game.Platform.Ads;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.Ads;
 
 /// <summary>
 /// The one place the game shows ads through: a placement names its networks, taken in turn, and a
 /// network with nothing ready hands the request once to the placement's fall-back. A single instance for
-/// the process; started by the consent answer. The networks are the <see cref="IAdNetworks"/> on its object.
+/// the run (the play session's); started by the consent answer. The networks are the <see cref="IAdNetworks"/> on its object.
 /// </summary>
 public sealed partial class AdsManager : Component
 {
     /// <summary>Seconds of game time after a fall-back during which no further fall-back is tried.</summary>
     public const float FailGuardSeconds = 0.5f;
-
-    private static AdsManager? instance;
-
-    public static AdsManager? Instance => instance;
-
-    /// <summary>The consent answer given to <see cref="Initialize"/>.</summary>
-    public static bool userConsent { get; set; }
 
     public AdPlaceholder[] adPlaceholdersList = [];
 
@@ -50,9 +43,9 @@ public sealed partial class AdsManager : Component
     /// <summary>Set when a network had nothing and the fall-back was tried; cleared by a shown ad or after <see cref="FailGuardSeconds"/>.</summary>
     public bool adfail { get; private set; }
 
-    private static IInterstitialAd? interstitial;
-    private static IBannerView? bannerView;
-    private static IBannerView? bigBannerView;
+    private IInterstitialAd? interstitial;
+    private IBannerView? bannerView;
+    private IBannerView? bigBannerView;
     private IRewardedVideo? rewardBasedVideo;
     private IAdNetworks? networks;
 
@@ -60,34 +53,22 @@ public sealed partial class AdsManager : Component
     public static bool TakesBackKey(World world) => Live(world) is { networks.TakesBackKey: true };
 
     /// <summary>The manager of this world, or none.</summary>
-    public static AdsManager? Live(World world) => Instance is { IsDestroyed: false } m && m.SceneObject.World == world ? m : null;
+    public static AdsManager? Live(World world) => PlaySession.Of(world).Single<AdsManager>();
 
     protected override void OnFirstActivated()
     {
-        if (!SingleInstance.Claim(ref instance, this))
+        if (!PlaySession.Of(World).Claim(this))
         {
             Enabled = false;
             return;
         }
 
-        // A fresh process-wide manager starts with no ad objects of an earlier one.
-        interstitial = null;
-        bannerView = null;
-        bigBannerView = null;
         networks = GetComponent<IAdNetworks>();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
     }
 
     public void Initialize(bool usercon)
     {
-        userConsent = usercon;
+        PlaySession.Of(World).userConsent = usercon;
         World.Log.Info("FromAds" + (usercon ? "True" : "False"));
         InitializeAdmob();
         StartRoutine(nameof(LoadIronSouce), 5);
@@ -211,7 +192,7 @@ public sealed partial class AdsManager : Component
     }
 
     /// <summary>Interstitials and banners carry one consent extra: non-personalised ads without consent.</summary>
-    private static AdRequest createAdRequest() => userConsent ? new AdRequest("color_bg", "9B30FF") : new AdRequest("npa", "1");
+    private AdRequest createAdRequest() => PlaySession.Of(World).userConsent ? new AdRequest("color_bg", "9B30FF") : new AdRequest("npa", "1");
 
     private void StartFailGuard()
     {

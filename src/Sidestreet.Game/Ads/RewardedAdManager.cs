@@ -1,6 +1,7 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Routines;
 using Sidestreet.Game.Level;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.Ads;
 
@@ -18,9 +19,6 @@ public sealed class RewardedAdManager : Component
 {
     public const float RewardCash = 50f;
 
-    /// <summary>A watched rewarded ad waits to be paid; process-wide.</summary>
-    public static bool isAdAvailable { get; set; }
-
     public RewardType rewardType;
 
     private GameManager? gm;
@@ -36,11 +34,12 @@ public sealed class RewardedAdManager : Component
     public IEnumerator<Wait> GiveReward()
     {
         yield return Wait.ForRealSeconds(1f);
-        if (isAdAvailable && rewardType == RewardType.isMoney && gm is not null)
+        var session = PlaySession.Of(World);
+        if (session.isAdAvailable && rewardType == RewardType.isMoney && gm is not null)
         {
             gm.AddCash(RewardCash);
             rewardType = RewardType.none;
-            isAdAvailable = false;
+            session.isAdAvailable = false;
         }
     }
 }

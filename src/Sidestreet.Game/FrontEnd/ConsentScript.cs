@@ -2,12 +2,14 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Ads;
 using Sidestreet.Game.Level;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.FrontEnd;
 
 /// <summary>
 /// Asks once whether ads may be personalised, keeps the answer in the saved settings store and starts the
-/// ad manager with it. While the question is open the game's time stands still (the splash waits behind it).
+/// ad manager with it. While the question is open the game stands still (the splash waits behind it); an
+/// answer lets it run on at the normal pace.
 /// </summary>
 public sealed class ConsentScript : Component
 {
@@ -19,14 +21,17 @@ public sealed class ConsentScript : Component
 
     public static bool getuserconsent(World world) => world.Settings.GetInt(SavedKeys.setConsent, 0) != 0;
 
-    // Runs after the splash's own start: a question still open stops the splash's time; an answered one
-    // leaves the splash its faster pace, as if the consent step had set the normal pace just before it.
+    private PlaySession? session;
+
+    private PlaySession Session => session ??= PlaySession.Of(World);
+
+    // An answered question leaves the splash its faster pace.
     protected override void OnStart()
     {
         var ask = showConsent(World);
         if (ask)
         {
-            World.Time.TimeScale = 0f;
+            Session.Hold(FreezeReason.Consent);
         }
 
         if (World.Settings.GetInt(SavedKeys.Coming_From_OtherScene, 0) == 0)
@@ -61,7 +66,7 @@ public sealed class ConsentScript : Component
         World.Settings.SetInt(SavedKeys.showConsent, 1);
         World.Settings.SetInt(SavedKeys.setConsent, 1);
         AdsManager.Live(World)?.Initialize(true);
-        World.Time.TimeScale = 1f;
+        Answered();
         LogAnswer("Yes");
     }
 
@@ -71,7 +76,7 @@ public sealed class ConsentScript : Component
         World.Settings.SetInt(SavedKeys.showConsent, 1);
         World.Settings.SetInt(SavedKeys.setConsent, 0);
         LogAnswer("No");
-        World.Time.TimeScale = 1f;
+        Answered();
         AdsManager.Live(World)?.Initialize(false);
     }
 
@@ -82,7 +87,7 @@ public sealed class ConsentScript : Component
         World.Settings.SetInt(SavedKeys.setConsent, 0);
         LogAnswer("Decline");
         AdsManager.Live(World)?.Initialize(false);
-        World.Time.TimeScale = 1f;
+        Answered();
     }
 
     /// <summary>Opens the page and leaves the dialog open; it will not be asked at the next start.</summary>
@@ -93,6 +98,12 @@ public sealed class ConsentScript : Component
     }
 
     public void ShowConsentDialog() => dialog?.SetActive(true);
+
+    private void Answered()
+    {
+        Session.Pace = 1f;
+        Session.Release(FreezeReason.Consent);
+    }
 
     private void LogAnswer(string button) =>
         World.Log.Info($"Consent: {button} pressed Consent Given {World.Settings.GetInt(SavedKeys.setConsent, 0).ToString(System.Globalization.CultureInfo.InvariantCulture)}");

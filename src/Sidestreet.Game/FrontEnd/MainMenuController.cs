@@ -4,6 +4,7 @@ using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Audio;
 using Sidestreet.Game.Level;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.FrontEnd;
 
@@ -14,15 +15,6 @@ namespace Sidestreet.Game.FrontEnd;
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The scene data binds both names, which differ only by case.")]
 public sealed partial class MainMenuController : Component
 {
-    /// <summary>Build index of the level last chosen.</summary>
-    public static int currentLevel { get; set; }
-
-    /// <summary>Set by a level's next-level path; the menu scene then opens on its level selection. Never cleared.</summary>
-    public static bool selectionshow { get; set; }
-
-    /// <summary>Cleared by the rate button; while set the level selection may offer the rate-us panel.</summary>
-    public static bool ShowRateUs { get; set; } = true;
-
     /// <summary>Played once on the menu object's audio source by the buttons that make a sound.</summary>
     public ClipKind Button_Sound = GameSounds.Click;
     public SceneObject[] MMItems = [];
@@ -55,9 +47,13 @@ public sealed partial class MainMenuController : Component
 
     public int graphicsQuality { get; private set; }
 
+    private PlaySession? session;
+
+    private PlaySession Session => session ??= PlaySession.Of(World);
+
     protected override void OnFirstActivated()
     {
-        World.Time.TimeScale = 1f;
+        Session.Pace = 1f;
         LevelsUnlocked = World.Settings.GetInt(SavedKeys.LevelsUnlocked, 1);
         graphicsQuality = World.Settings.GetInt(SavedKeys.Graphics, 1);
         if (graphicsQuality == 0)
@@ -69,7 +65,7 @@ public sealed partial class MainMenuController : Component
             HighQ();
         }
 
-        if (!selectionshow)
+        if (!Session.selectionshow)
         {
             ScheduleItems();
         }
@@ -101,9 +97,9 @@ public sealed partial class MainMenuController : Component
 
     public void LoadLevel(int levelno)
     {
-        currentLevel = levelno;
+        Session.currentLevel = levelno;
         StartRoutine(nameof(LoadingLevel), levelno);
-        MenuAnalytics.LevelChosen(World, currentLevel);
+        MenuAnalytics.LevelChosen(World, levelno);
     }
 
     public void Settings() => Toggle(SettingsPanel);
@@ -130,7 +126,7 @@ public sealed partial class MainMenuController : Component
         ButtonSound();
         World.OpenWebAddress(storePageAddress);
         World.Settings.SetInt(SavedKeys.RatePanel, 1);
-        ShowRateUs = false;
+        Session.ShowRateUs = false;
         MenuAnalytics.RatePressed(World);
     }
 

@@ -27,6 +27,7 @@ public sealed class checkdepedency : Component
         {
             _ = FirebaseApp.DefaultInstance;
             FirebaseApp.LogLevel = FirebaseLogLevel.Debug;
+            // A healthy start is no error: at error level every start would print it on the console.
             World.Log.Info("DepdencySolved");
         }
         else

@@ -1,26 +1,24 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
-using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Ads;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Platform.Analytics;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.FrontEnd;
 
 #pragma warning disable CS8981 // the scene data binds this class by its lower-case name
 /// <summary>
-/// The exit dialog, one for the whole process: the back key opens it in every scene and freezes the game
-/// and the player's controller; cancel lets them run again as they were, confirm quits. It asks for an
+/// The exit dialog, one for the whole run: the back key opens it in every scene and holds the game still
+/// for it; cancel lets go, so what else froze the game stays frozen, and confirm quits. It asks for an
 /// interstitial when it opens, and when it is cancelled where there is no player (the menu).
 /// </summary>
 public sealed class exit : Component
 #pragma warning restore CS8981
 {
     public const string BackButton = "Escape";
-
-    private static exit? claimed;
 
     public SceneObject? ExitPanel;
 
@@ -32,15 +30,15 @@ public sealed class exit : Component
 
     public bool closepanel { get; private set; }
 
-    private float timeScaleBefore = 1f;
-    private float controllerScaleBefore = 1f;
+    private PlaySession session = null!;
 
-    /// <summary>The object of the process's one dialog.</summary>
-    public static SceneObject? instanc => claimed is { IsDestroyed: false } e ? e.SceneObject : null;
+    /// <summary>The object of the run's one dialog.</summary>
+    public static SceneObject? instanc(World world) => PlaySession.Of(world).Single<exit>()?.SceneObject;
 
     protected override void OnFirstActivated()
     {
-        if (!SingleInstance.Claim(ref claimed, this))
+        session = PlaySession.Of(World);
+        if (!session.Claim(this))
         {
             Enabled = false;
             return;
@@ -50,7 +48,9 @@ public sealed class exit : Component
         Player = World.FindWithTag(PlayerTag.Name);
     }
 
-    protected override void OnFrame()
+    // In the input stage with the ad's close button, which shares the back key: the dialog asks before the button
+    // has closed the ad, so one press closes the ad and opens nothing under it.
+    protected override void OnInput()
     {
         // While an ad covers the window the back key is the ad's, as on a phone.
         if (back!.WentDown && !exitcall && !AdsManager.TakesBackKey(World))
@@ -65,14 +65,9 @@ public sealed class exit : Component
         {
             ExitPanel?.GetComponent<OpenCloseTween>()?.Toggle();
             exitcall = true;
-            timeScaleBefore = World.Time.TimeScale;
-            World.Time.TimeScale = 0f;
+            session.Hold(FreezeReason.ExitDialog);
             closepanel = false;
-            if (KnownPlayer() is { } controller)
-            {
-                controllerScaleBefore = controller.timeScale;
-                controller.timeScale = 0f;
-            }
+            Player = KnownPlayer();
         }
 
         FirebaseAnalytics.LogEvent(World, "MainMenuEvents", "ButtonClicked", "Exit");
@@ -90,14 +85,10 @@ public sealed class exit : Component
         closepanel = true;
         ExitPanel?.GetComponent<OpenCloseTween>()?.Toggle();
 
-        // Back to what ran before the dialog: a level frozen at its end stays frozen.
-        World.Time.TimeScale = timeScaleBefore;
+        // Only the dialog's own freeze goes: a level frozen at its end stays frozen.
+        session.Release(FreezeReason.ExitDialog);
         var hadPlayer = Player is { IsDestroyed: false };
-        if (KnownPlayer() is { } controller)
-        {
-            controller.timeScale = controllerScaleBefore;
-        }
-
+        Player = KnownPlayer();
         if (!hadPlayer)
         {
             AdsManager.Live(World)?.ShowInterstitial((int)AdScene.AppExit);
@@ -106,14 +97,6 @@ public sealed class exit : Component
 
     public void Quit() => World.Quit();
 
-    /// <summary>The remembered player, looked up again when it is unknown or went with its scene; its controller when it has one.</summary>
-    private ThirdPersonController? KnownPlayer()
-    {
-        if (Player is not { IsDestroyed: false })
-        {
-            Player = World.FindWithTag(PlayerTag.Name);
-        }
-
-        return Player?.GetComponent<ThirdPersonController>();
-    }
+    /// <summary>The remembered player, looked up again when it is unknown or went with its scene.</summary>
+    private SceneObject? KnownPlayer() => Player is { IsDestroyed: false } ? Player : World.FindWithTag(PlayerTag.Name);
 }

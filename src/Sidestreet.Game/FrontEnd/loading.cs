@@ -2,6 +2,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Routines;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Level;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.FrontEnd;
 
@@ -16,27 +17,27 @@ public sealed class loading : Component
     /// <summary>The splash runs fast: at this time scale a wait of 5 lasts about 3.3 real seconds.</summary>
     public const float SplashTimeScale = 1.5f;
 
-    /// <summary>Set by the HUD's main-menu button; the menu then opens without its splash. Never cleared.</summary>
-    public static bool mainmenucall { get; set; }
-
     public MainMenuController? Mainmenu;
     public SceneObject? fadePanel;
     public SceneObject? disclaimer;
 
     public int LevelsUnlocked { get; private set; }
 
+    private PlaySession session = null!;
+
     protected override void OnStart()
     {
-        World.Time.TimeScale = SplashTimeScale;
+        session = PlaySession.Of(World);
+        session.StartScene(SplashTimeScale);
         LevelsUnlocked = World.Settings.GetInt(SavedKeys.LevelsUnlocked, 1);
         World.Screen.SetResolution(1024, 576, true);
-        StartRoutine(MainMenuController.selectionshow ? nameof(LevelShow) : nameof(st));
+        StartRoutine(session.selectionshow ? nameof(LevelShow) : nameof(st));
         Fade();
     }
 
     public IEnumerator<Wait> st()
     {
-        if (mainmenucall)
+        if (session.mainmenucall)
         {
             disclaimer?.SetActive(false);
         }
@@ -66,7 +67,7 @@ public sealed class loading : Component
         menu.SceneObject.SetActive(true);
         menu.MMPanel?.SetActive(false);
         menu.LSPanel?.SetActive(true);
-        if (LevelsUnlocked is 2 or 4 or 6 && MainMenuController.ShowRateUs && World.Settings.GetInt(SavedKeys.RatePanel, 0) == 0)
+        if (LevelsUnlocked is 2 or 4 or 6 && session.ShowRateUs && World.Settings.GetInt(SavedKeys.RatePanel, 0) == 0)
         {
             menu.CallRateUsPanel();
         }

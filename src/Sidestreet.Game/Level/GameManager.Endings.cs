@@ -1,8 +1,9 @@
 using Sidestreet.Engine.Routines;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.Level;
 
-/// <summary>The two end routines: each waits its delay in game time, freezes the level through the player's controller and opens its HUD panel.</summary>
+/// <summary>The two end routines: each waits its delay in game time, freezes the level for its ending and opens its HUD panel.</summary>
 public sealed partial class GameManager : Platform.ILevelController
 {
     public const string TimerObjectName = "Timer";
@@ -14,6 +15,10 @@ public sealed partial class GameManager : Platform.ILevelController
     // The reason the next failure to start gives on its panel; each failure keeps the one it started with.
     private string? noteFailure;
 
+    private PlaySession? session;
+
+    private PlaySession Session => session ??= PlaySession.Of(World);
+
     public IEnumerator<Wait> LevelComplete(int delay)
     {
         yield return Wait.ForSeconds(delay);
@@ -23,12 +28,9 @@ public sealed partial class GameManager : Platform.ILevelController
         }
 
         ended = true;
-        if (PlayerController is { } controller)
-        {
-            FreezeThrough(controller);
-        }
-
         uicontroller!.LevelComplete();
+        yield return Wait.NextFrame;
+        FreezeForTheEnding();
     }
 
     public IEnumerator<Wait> LevelFailed(int delay)
@@ -42,33 +44,18 @@ public sealed partial class GameManager : Platform.ILevelController
         }
 
         ended = true;
-        if (PlayerController is { } controller)
-        {
-            FreezeThrough(controller);
-        }
-        else
-        {
-            World.Time.TimeScale = 0f;
-        }
-
         World.Find(TimerObjectName)?.SetActive(false);
         uicontroller!.ShowFailReason(reason);
         uicontroller.LevelFailed();
+        yield return Wait.NextFrame;
+        FreezeForTheEnding();
     }
 
     /// <summary>
-    /// The controller copies its value into the engine every frame, but not while the player is switched
-    /// off in a vehicle or the bomb's close-up; then the engine is frozen at once as well, or the car would
-    /// drive on (and the bomb tick on) under the panel.
+    /// Called a frame after the panel opens: the level plays that one frame more under it, so a blow or a shot
+    /// already on its way lands, as when the freeze took hold at the player's next frame.
     /// </summary>
-    private void FreezeThrough(Platform.ThirdPersonController controller)
-    {
-        controller.timeScale = 0f;
-        if (!controller.IsActiveAndEnabled)
-        {
-            World.Time.TimeScale = 0f;
-        }
-    }
+    private void FreezeForTheEnding() => Session.Hold(FreezeReason.Ending);
 
     /// <summary>Completes after the delay and stops the timer at once, so it cannot fail the level meanwhile.</summary>
     public void LevelComplete_Direct(int delay)

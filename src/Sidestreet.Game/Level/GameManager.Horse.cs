@@ -27,6 +27,12 @@ public sealed partial class GameManager
 
     private bool mountInProgress;
 
+    // Where the minimap camera sat before the ride, so the dismount puts it back looking straight down: hung
+    // under the tilting player camera it would tilt with it, and the map would slide off the player.
+    private SceneObject? mapSeat;
+    private Vector3 mapSeatPosition;
+    private Quaternion mapSeatRotation;
+
     /// <summary>True from a mount or dismount press until its fade has opened again.</summary>
     public bool MountInProgress => mountInProgress;
 
@@ -65,6 +71,9 @@ public sealed partial class GameManager
         }
 
         yield return Wait.ForSeconds(MountFadeSeconds);
+
+        // The dismount leaves the map switched off; it comes back as the fade opens, as after a car or the raft.
+        minimapCam?.SetActive(true);
         fade?.SetDuration(MountFadeSeconds);
         fade?.Toggle();
         fade?.SetDuration(MountRestingFadeSeconds);
@@ -95,9 +104,11 @@ public sealed partial class GameManager
         uicontroller?.HorseUI?.SetActive(true);
         horseCam?.SetActive(true);
         horseCam?.GetComponent<FreeLookCameraRig>()?.SetTarget(horse);
+        HeadMinimapWith(RidingCamera());
         FollowOnMinimap(horse.FindChild(MinimapTargetName) ?? horse);
         if (minimapCam is not null)
         {
+            (mapSeat, mapSeatPosition, mapSeatRotation) = (minimapCam.Parent, minimapCam.Transform.LocalPosition, minimapCam.Transform.LocalRotation);
             minimapCam.SetActive(true);
             minimapCam.SetParent(horse);
         }
@@ -121,11 +132,14 @@ public sealed partial class GameManager
         uicontroller?.HorseUI?.SetActive(false);
         horseCam?.SetActive(false);
         horse.GetComponent<CharacterUserInput>()?.ResetValues();
+        minimapCam?.SetActive(false);
+        HeadMinimapWith(player_Cam);
         FollowOnMinimap(player?.FindChild(MinimapTargetName) ?? player);
         if (minimapCam is not null)
         {
-            minimapCam.SetActive(false);
-            minimapCam.SetParent(player_Cam);
+            minimapCam.SetParent(mapSeat, keepWorldPose: false);
+            minimapCam.Transform.LocalPosition = mapSeatPosition;
+            minimapCam.Transform.LocalRotation = mapSeatRotation;
         }
 
         uicontroller?.ShowRidingHud(false);

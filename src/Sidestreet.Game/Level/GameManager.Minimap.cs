@@ -18,4 +18,13 @@ public sealed partial class GameManager
             camera.MiniMapTarget = target;
         }
     }
+
+    /// <summary>The camera whose heading the minimap turns with: the one the player is looking through.</summary>
+    public void HeadMinimapWith(SceneObject? view)
+    {
+        if (minimapCam?.GetComponent<miniCameraScript>() is { } camera)
+        {
+            camera.camera = view;
+        }
+    }
 }

@@ -2,6 +2,7 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.Level;
 
@@ -69,9 +70,9 @@ public sealed class TriggerActionScript : Component
             var o = triggerEnterActionObjects[i];
             if (o.GetComponent<OpenCloseTween>() is { } panel)
             {
-                if (gameManager?.PlayerController is { } controller)
+                if (gameManager?.PlayerController is not null)
                 {
-                    controller.timeScale = 0f;
+                    PlaySession.Of(World).Hold(FreezeReason.MissionPanel);
                 }
 
                 panel.Toggle();

@@ -31,6 +31,7 @@ public sealed class TriggerActionScript_Old : Component
     public UIController? uicontroller { get; private set; }
 
     private AutoType? typer;
+    private GameManager? gm;
     private int storyIndex;
 
     /// <summary>The next page to show.</summary>
@@ -67,6 +68,7 @@ public sealed class TriggerActionScript_Old : Component
     protected override void OnStart()
     {
         uicontroller = World.FindComponent<UIController>(UIController.ObjectName);
+        gm = World.FindComponent<GameManager>(GameManager.ObjectName);
         if (PointUI is not null)
         {
             typer = PointUI.GetComponentInChildren<AutoType>(includeInactive: true);
@@ -85,6 +87,18 @@ public sealed class TriggerActionScript_Old : Component
         }
 
         storyIndex = 1;
+    }
+
+    /// <summary>
+    /// An area switched off (its own OK often does it) reports no leaving: the player stops standing in it
+    /// here, so the panel's buttons cannot raise its events again.
+    /// </summary>
+    protected override void OnDisabled()
+    {
+        if (gm is not null && gm.currentAreaOfBreak == this)
+        {
+            gm.currentAreaOfBreak = null;
+        }
     }
 
     protected override void OnTriggerEntered(Collider other)

@@ -66,7 +66,7 @@ public sealed partial class UIController
     {
         Click();
         var level = World.Scenes.ActiveBuildIndex;
-        loading.mainmenucall = true;
+        Session.mainmenucall = true;
         World.Scenes.LoadAsync(MainMenuScene);
         LevelAnalytics.Send(World, LevelAnalytics.MainMenu, level);
     }
@@ -103,7 +103,7 @@ public sealed partial class UIController
 
         if (!finished || closingCard is not null)
         {
-            MainMenuController.selectionshow = true;
+            Session.selectionshow = true;
         }
 
         yield return Wait.ForRealSeconds(LoadingOverlaySeconds);
@@ -111,17 +111,16 @@ public sealed partial class UIController
     }
 
     /// <summary>
-    /// Stores the next level's number when this level is the furthest reached; never lowers it, never past the
-    /// last level. Finishing the last level opens every level, however it was reached.
+    /// Stores the next level's number when this level is the furthest reached; never lowers it. The last level
+    /// stores nothing: a player who reached it from the menu has every level open already.
     /// </summary>
     private void UnlockNextLevel()
     {
         var level = World.Scenes.ActiveBuildIndex;
         var unlocked = World.Settings.GetInt(SavedKeys.LevelsUnlocked, 0);
-        var next = Math.Min(level + 1, LevelCatalog.Count);
-        if (level >= unlocked && next > unlocked)
+        if (level >= unlocked && level < LevelCatalog.Count)
         {
-            World.Settings.SetInt(SavedKeys.LevelsUnlocked, next);
+            World.Settings.SetInt(SavedKeys.LevelsUnlocked, level + 1);
         }
     }
 

@@ -11,7 +11,7 @@ public sealed partial class UIController
     /// </summary>
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (!hasFocus && gm is not null && World.Time.TimeScale != 0f && PausePanel?.GetComponent<OpenCloseTween>() is not { IsOpen: true })
+        if (!hasFocus && gm is not null && !Session.IsFrozen && PausePanel?.GetComponent<OpenCloseTween>() is not { IsOpen: true })
         {
             PauseGame();
         }

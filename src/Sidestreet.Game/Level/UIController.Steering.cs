@@ -4,5 +4,5 @@ namespace Sidestreet.Game.Level;
 
 public sealed partial class UIController : ISteeringChoice
 {
-    bool ISteeringChoice.SteersWithWheel => isSteering;
+    bool ISteeringChoice.SteersWithWheel => Session.isSteering;
 }

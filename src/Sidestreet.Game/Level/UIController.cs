@@ -6,6 +6,7 @@ using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Ads;
 using Sidestreet.Game.Audio;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.Level;
 
@@ -26,9 +27,6 @@ public sealed partial class UIController : Component
     public SceneObject? controls;
     public SceneObject? InGameUI;
     public SceneObject? vehicleControls;
-
-    /// <summary>True for the steering wheel, false for the left and right buttons; reset whenever a HUD starts.</summary>
-    public static bool isSteering { get; set; } = true;
 
     public SceneObject? steerUI_Car;
     public SceneObject? buttonUI_Car;
@@ -69,6 +67,9 @@ public sealed partial class UIController : Component
     public GameManager? gm { get; private set; }
 
     private AudioSource? clickSource;
+    private PlaySession? session;
+
+    private PlaySession Session => session ??= PlaySession.Of(World);
 
     /// <summary>Whether the on-foot controls showed when the pause opened: a driver resumes without them.</summary>
     private bool controlsShownAtPause = true;
@@ -77,12 +78,12 @@ public sealed partial class UIController : Component
 
     protected override void OnStart()
     {
-        // Holds only until the player's controller copies its own value in its first frame.
-        World.Time.TimeScale = 0f;
+        // A restart reloads the level over its own ending: the level runs again from its start.
+        Session.StartScene(1f);
         World.Settings.SetInt(SavedKeys.GPToLS, 0);
         gm = World.FindComponent<GameManager>(GameManager.ObjectName);
         clickSource = GetComponent<AudioSource>();
-        isSteering = true;
+        Session.isSteering = true;
         StartRoutine(nameof(StartingShashka));
         World.Screen.CursorVisible = true;
     }
@@ -129,8 +130,7 @@ public sealed partial class UIController : Component
         horseControlsShownAtPause = HorseUI is { ActiveSelf: true };
         vehicleControls?.SetActive(false);
         HorseUI?.SetActive(false);
-        World.Time.TimeScale = 0f;
-        gm!.PauseGame(0);
+        Session.Hold(FreezeReason.Pause);
         SetCarListener(false);
         Click();
         Toggle(PausePanel);
@@ -143,27 +143,28 @@ public sealed partial class UIController : Component
         controls?.SetActive(controlsShownAtPause);
         vehicleControls?.SetActive(vehicleControlsShownAtPause);
         HorseUI?.SetActive(horseControlsShownAtPause);
-        World.Time.TimeScale = 1f;
-        gm!.PauseGame(1);
+        Session.Release(PlaySession.PlayFreezes);
         SetCarListener(true);
         Click();
         Toggle(PausePanel);
         LevelAnalytics.Send(World, LevelAnalytics.Resume);
     }
 
-    /// <summary>Freezes the game when it runs, and runs it when anything has frozen it (the pause panel too).</summary>
+    /// <summary>
+    /// Freezes the game when it runs, and runs it when the bag, the pause panel or a mission panel has frozen it.
+    /// The pause panel covers the bag's button and takes its key with it, so a paused game is never run on
+    /// behind its panel from here.
+    /// </summary>
     public void OpenCloseInventory()
     {
         Click();
-        if (World.Time.TimeScale != 1f)
+        if (Session.IsFrozen)
         {
-            gm!.PauseGame(1);
-            World.Time.TimeScale = 1f;
+            Session.Release(PlaySession.PlayFreezes);
         }
         else
         {
-            gm!.PauseGame(0);
-            World.Time.TimeScale = 0f;
+            Session.Hold(FreezeReason.Bag);
         }
 
         Toggle(InventoryPanel);
@@ -180,9 +181,9 @@ public sealed partial class UIController : Component
 
     public void ChangeDriveInput()
     {
-        isSteering = !isSteering;
-        steerUI_Car?.SetActive(isSteering);
-        buttonUI_Car?.SetActive(!isSteering);
+        Session.isSteering = !Session.isSteering;
+        steerUI_Car?.SetActive(Session.isSteering);
+        buttonUI_Car?.SetActive(!Session.isSteering);
     }
 
     /// <summary>The object whose audio listener a pause silences while driving.</summary>

@@ -4,13 +4,13 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Game.Audio;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.Platform;
 
 /// <summary>
 /// Moves the player: stick walk and run relative to the follow camera, crouch, health with delayed
-/// regeneration and death. It owns the game's time-scale value and copies it into the engine's
-/// time scale every frame after reading input, so pausing goes through <see cref="PauseGame"/>.
+/// regeneration and death. Its time-scale value and <see cref="PauseGame"/> are the scene's pause, held by the play session.
 /// </summary>
 public sealed partial class ThirdPersonController : Component
 {
@@ -45,8 +45,22 @@ public sealed partial class ThirdPersonController : Component
     /// <summary>While set, input is ignored and movement input and speed are held at zero.</summary>
     public bool lockMovement;
 
-    /// <summary>Copied into the engine's time scale every frame: 0 freezes the game, 1 runs it.</summary>
-    public float timeScale = 1f;
+    /// <summary>
+    /// The scene's pause value: 0 while anything freezes the game, else 1. Setting 0 pauses; setting 1 lets go of
+    /// what the pause, the bag and a mission panel hold (an ending or a dialog stays).
+    /// </summary>
+    public float timeScale
+    {
+        get => SceneObject.World is { } world && PlaySession.Of(world).IsFrozen ? 0f : 1f;
+        set
+        {
+            // A copy of the player carries the value it reads, which changes nothing.
+            if (value != timeScale)
+            {
+                PauseGame(value == 0f ? 0 : 1);
+            }
+        }
+    }
 
     /// <summary>While false the stick is ignored.</summary>
     public bool receiveLeftStickInput = true;
@@ -85,8 +99,19 @@ public sealed partial class ThirdPersonController : Component
     private double lastDamageTime = double.NegativeInfinity;
     private double lastStaggerTime = double.NegativeInfinity;
 
-    /// <summary>Sets the time-scale value the controller copies into the engine every frame.</summary>
-    public void PauseGame(int value) => timeScale = value;
+    /// <summary>0 pauses the game; any other value runs it again unless an ending or a dialog holds it.</summary>
+    public void PauseGame(int value)
+    {
+        var session = PlaySession.Of(World);
+        if (value == 0)
+        {
+            session.Hold(FreezeReason.Pause);
+        }
+        else
+        {
+            session.Release(PlaySession.PlayFreezes);
+        }
+    }
 
     public void WalkRun() => isWalkOnly = !isWalkOnly;
 
@@ -168,10 +193,10 @@ public sealed partial class ThirdPersonController : Component
         hud?.GetHealth(currentHealth);
     }
 
+    protected override void OnInput() => ReadInput();
+
     protected override void OnFrame()
     {
-        ReadInput();
-        World.Time.TimeScale = timeScale;
         Regenerate();
         CheckDeath();
         UpdateAnimation();

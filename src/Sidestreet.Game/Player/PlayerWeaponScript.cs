@@ -100,8 +100,9 @@ public sealed class PlayerWeaponScript : Component
         {
             // Closer than 1.5 the formula has no real value: the bomb just drops.
             var speed = MathF.Sqrt(MathF.Max(0f, (distance - 1.5f) * 9.8f));
+            // The speed is the bomb's whatever it weighs: as a kick, a half-kilo bomb flew four times the distance.
             origin.LocalEulerAngles = new Vector3(-45f, 0f, 0f);
-            body?.AddForce(origin.Forward * speed, ForceKind.Impulse);
+            body?.AddForce(origin.Forward * speed, ForceKind.VelocityChange);
             origin.LocalEulerAngles = Vector3.Zero;
         }
 

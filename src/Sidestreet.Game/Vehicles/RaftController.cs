@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Core;
@@ -39,6 +40,7 @@ public sealed class RaftController : Component
     private AudioSource? myAudio;
     private ParameterId speedId;
     private float speed;
+    private Vector2 stick;
     private InputAxis horizontal = null!;
     private InputAxis vertical = null!;
     private GameManager? gm;
@@ -69,6 +71,32 @@ public sealed class RaftController : Component
         gm = World.FindComponent<GameManager>(GameManager.ObjectName);
     }
 
+    // Read in the input stage and paddled in the physics step, so a stroke pushes in the frame it is made.
+    protected override void OnInput()
+    {
+        if (player is not { IsActivated: true })
+        {
+            return;
+        }
+
+        stick = leftStick is { } s ? s.Value : new Vector2(horizontal.Value, vertical.Value);
+        speed = stick.Y;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (player is not { IsActivated: true } || myRigidbody is null)
+        {
+            return;
+        }
+
+        var dt = World.Time.DeltaTime;
+        myRigidbody.AddForce(Transform.Forward * (dt * speed * ForcePerInput * inputMultiplier));
+        var spin = myRigidbody.AngularVelocity;
+        spin.Y += ((stick.X * TurnRate) - spin.Y) * (1f - MathF.Exp(-TurnResponse * dt));
+        myRigidbody.AngularVelocity = spin;
+    }
+
     protected override void OnFrame()
     {
         if (player is not { IsActivated: true })
@@ -76,20 +104,9 @@ public sealed class RaftController : Component
             return;
         }
 
-        var stick = leftStick is { } s ? s.Value : new System.Numerics.Vector2(horizontal.Value, vertical.Value);
-        speed = stick.Y;
         if (playerAnimator is not null && speedId.IsValid)
         {
             playerAnimator.SetFloat(speedId, speed);
-        }
-
-        var dt = World.Time.DeltaTime;
-        if (myRigidbody is not null)
-        {
-            myRigidbody.AddForce(Transform.Forward * (dt * speed * ForcePerInput * inputMultiplier));
-            var spin = myRigidbody.AngularVelocity;
-            spin.Y += ((stick.X * TurnRate) - spin.Y) * (1f - MathF.Exp(-TurnResponse * dt));
-            myRigidbody.AngularVelocity = spin;
         }
 
         if (myAudio is { IsPlaying: false } && speed != 0f && splashAudio.Length > 0)

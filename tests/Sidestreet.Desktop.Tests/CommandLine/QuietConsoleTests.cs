@@ -1,11 +1,8 @@
 using Sidestreet.Desktop.Tests.Fixtures;
-using Sidestreet.Desktop.Tests.RoundTrip;
-using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests.CommandLine;
 
 /// <summary>The shipped menu's start, as a player starting it sees the console, and with --verbose.</summary>
-[Collection(nameof(RoundTripTests))]
 public sealed class QuietConsoleTests : IDisposable
 {
     // The game's own lines at every start: the consent start, the dependency check and the ad manager's.
@@ -20,7 +17,6 @@ public sealed class QuietConsoleTests : IDisposable
     [InlineData(true)]
     public void The_game_s_own_lines_reach_the_log_file_and_the_event_log_and_the_console_only_with_verbose(bool verbose)
     {
-        ProcessFlags.Reset();
         var events = Path.Combine(folder, "events.jsonl");
         var data = AnsweredConsent.In(Path.Combine(folder, "data"));
         var stdout = new StringWriter();

@@ -1,12 +1,10 @@
 using Sidestreet.Desktop.EventLog;
 using Sidestreet.Desktop.Tests.Fixtures;
-using Sidestreet.Desktop.Tests.RoundTrip;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Platform;
 using Sidestreet.Game;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform.Ads;
-using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
 
 namespace Sidestreet.Desktop.Tests.EndToEnd;
@@ -16,7 +14,6 @@ namespace Sidestreet.Desktop.Tests.EndToEnd;
 /// chosen in turn on the level selection and won by their walkthroughs, each complete panel's NEXT LEVEL
 /// pressed, to the closing card and a level selection with every level open. Read back from the event log.
 /// </summary>
-[Collection(nameof(RoundTripTests))]
 public sealed class MenuToEndRunTests : IDisposable
 {
     private const string LevelSelection = "Canvas/Menu/LSPanel";
@@ -83,7 +80,6 @@ public sealed class MenuToEndRunTests : IDisposable
     /// <summary>A world over the shipped scenes on an empty data folder, as a first start finds the process.</summary>
     private World StartFresh()
     {
-        ProcessFlags.Reset();
         return GameSetup.CreateWorld(new WorldOptions
         {
             DataFolder = Path.Combine(folder, "data"),

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests.Fixtures;
 
@@ -13,8 +12,6 @@ internal static class HeadlessPlay
 
     public static (List<string> Events, Dictionary<string, JsonElement> Objects) Run(string folder, string script, int seed, params string[] options)
     {
-        // A fresh process: the menu's process-wide flags are where a first start finds them.
-        ProcessFlags.Reset();
         var scriptFile = Path.Combine(folder, "script.txt");
         var snapshot = Path.Combine(folder, "end.json");
         var events = Path.Combine(folder, EventLog);

@@ -1,13 +1,10 @@
 using System.Text.RegularExpressions;
 using Sidestreet.Desktop.Tests.Fixtures;
-using Sidestreet.Desktop.Tests.RoundTrip;
 using Sidestreet.Game;
-using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests.FrontEnd;
 
 /// <summary>A first start of the shipped game, headless: the consent question answered by a press, then level 1 won.</summary>
-[Collection(nameof(RoundTripTests))]
 public sealed partial class FirstStartRunTests : IDisposable
 {
     // The player answers, closes the level-loading interstitial, skips the intro and creeps up behind the four guards,
@@ -44,7 +41,6 @@ public sealed partial class FirstStartRunTests : IDisposable
     [Fact]
     public void A_fresh_data_folder_asks_consent_then_the_loading_interstitial_shows_and_the_capped_completion_one_goes_unfilled()
     {
-        ProcessFlags.Reset();
         var data = Path.Combine(folder, "data");
         var events = Path.Combine(folder, "events.jsonl");
         var snapshot = Path.Combine(folder, "end.json");

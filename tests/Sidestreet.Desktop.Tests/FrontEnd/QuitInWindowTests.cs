@@ -1,11 +1,9 @@
 using System.Text.Json;
 using Sidestreet.Desktop.Tests.Fixtures;
-using Sidestreet.Desktop.Tests.RoundTrip;
-using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests.FrontEnd;
 
-[Collection(nameof(RoundTripTests))]
+[Collection(NativeLogTests.RaylibState)]
 public sealed class QuitInWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("sidestreet-quit-").FullName;
@@ -16,7 +14,6 @@ public sealed class QuitInWindowTests : IDisposable
     public void The_menu_s_quit_through_the_exit_dialog_closes_the_window_with_status_zero()
     {
         Skip.IfNot(HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
-        ProcessFlags.Reset();
         var script = Path.Combine(folder, "quit.txt");
         var events = Path.Combine(folder, "events.jsonl");
         File.WriteAllText(script, """

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Sidestreet.Desktop.Tests.Fixtures;
-using Sidestreet.Desktop.Tests.RoundTrip;
 
 namespace Sidestreet.Desktop.Tests.MiniGames;
 
@@ -9,7 +8,6 @@ namespace Sidestreet.Desktop.Tests.MiniGames;
 /// pressed through the mouse's hit test. With seed 3 the shuffle makes the third wire from the left the
 /// win wire and the fourth the fail wire, which the snapshot taken as the close-up opens confirms.
 /// </summary>
-[Collection(nameof(RoundTripTests))]
 public sealed class TickingRunTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("sidestreet-ticking-").FullName;

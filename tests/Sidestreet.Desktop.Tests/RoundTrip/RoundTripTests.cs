@@ -4,8 +4,6 @@ using Sidestreet.Game.Level;
 namespace Sidestreet.Desktop.Tests.RoundTrip;
 
 /// <summary>The shipped game driven headless through its buttons, checked in the event log and the last snapshot.</summary>
-[Collection(nameof(RoundTripTests))]
-[CollectionDefinition(nameof(RoundTripTests), DisableParallelization = true)]
 public sealed class RoundTripTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("sidestreet-trip-").FullName;

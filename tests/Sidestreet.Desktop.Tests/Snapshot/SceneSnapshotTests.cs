@@ -7,9 +7,11 @@ using Sidestreet.Engine.Rendering.Figures;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.Tests.Fixtures;
 using Sidestreet.Engine.UI;
+using Sidestreet.Game;
 using Sidestreet.Game.Audio;
 using Sidestreet.Game.Figures;
 using Sidestreet.Game.Props.Radar;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Desktop.Tests.Snapshot;
 
@@ -46,6 +48,24 @@ public sealed class SceneSnapshotTests
         Assert.Equal(JsonValueKind.Null, probe.GetProperty("target").ValueKind);
         Assert.Equal("Root/Off/Deep", components.GetProperty("ScriptProbe (2)").GetProperty("target").GetString());
         Assert.False(components.GetProperty("ScriptButton").GetProperty("enabled").GetBoolean());
+    }
+
+    [Fact]
+    public void A_game_world_names_what_freezes_it_and_a_running_one_names_nothing()
+    {
+        using var world = GameSetup.CreateWorld(new WorldOptions { LogToConsole = false });
+        var session = PlaySession.Of(world);
+        using (var running = Write(world))
+        {
+            Assert.Empty(running.RootElement.GetProperty("freezes").EnumerateArray());
+        }
+
+        session.Hold(FreezeReason.ExitDialog);
+        session.Hold(FreezeReason.Bag);
+
+        using var frozen = Write(world);
+        Assert.Equal(0, frozen.RootElement.GetProperty("timeScale").GetDouble());
+        Assert.Equal(["bag", "exit dialog"], frozen.RootElement.GetProperty("freezes").EnumerateArray().Select(e => e.GetString()));
     }
 
     [Fact]

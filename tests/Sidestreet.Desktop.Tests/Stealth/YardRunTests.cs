@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Sidestreet.Desktop.Tests.Fixtures;
-using Sidestreet.Desktop.Tests.RoundTrip;
 
 namespace Sidestreet.Desktop.Tests.Stealth;
 
@@ -8,7 +7,6 @@ namespace Sidestreet.Desktop.Tests.Stealth;
 /// The stealth yard played headless from the menu by a scripted player through presses and the stick, checked
 /// in the event log and the last snapshot. The sneaking win is played by the in-process yard bot.
 /// </summary>
-[Collection(nameof(RoundTripTests))]
 public sealed class YardRunTests : IDisposable
 {
     // The menu, the level tile, the intro's skip button and the tutorial, each pressed where it is drawn.

@@ -4,7 +4,6 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Game;
 using Sidestreet.Engine.Input;
 using Sidestreet.Engine.UI;
-using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
 
 namespace Sidestreet.Desktop.Tests.Window;
@@ -18,7 +17,6 @@ public sealed class DesktopInputTests : IDisposable
 
     public DesktopInputTests()
     {
-        ProcessFlags.Reset();
         world = GameSetup.CreateWorld(new WorldOptions { Seed = 1, FailFast = true, LogToConsole = false });
         input = new DesktopInput(world.Input, devices);
     }

@@ -5,7 +5,6 @@ using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game;
-using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests.Window;
 
@@ -96,7 +95,6 @@ public sealed class HudLayoutTests
     /// <summary>The menu first, as a player comes: its ad manager, and so its banners, stay for the level.</summary>
     private static World Shipped(int scene)
     {
-        ProcessFlags.Reset();
         var world = GameSetup.CreateWorld(new WorldOptions { Catalog = SceneFolder.Catalog(GameSetup.ScenesFolder), LogToConsole = false });
         world.Scenes.LoadNow(0);
         if (scene != 0)

@@ -3,7 +3,6 @@ using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Input;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game;
-using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Desktop.Tests.Window;
 
@@ -18,7 +17,6 @@ public sealed class KeyTapTests : IDisposable
 
     public KeyTapTests()
     {
-        ProcessFlags.Reset();
         world = GameSetup.CreateWorld(new WorldOptions { Seed = 1, FailFast = true, LogToConsole = false });
         input = new DesktopInput(world.Input, devices);
     }

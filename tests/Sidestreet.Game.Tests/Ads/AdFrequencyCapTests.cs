@@ -1,5 +1,6 @@
 using Sidestreet.Game.Ads;
 using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.Tests.Ads;
 
@@ -20,9 +21,9 @@ public sealed class AdFrequencyCapTests : IDisposable
         menu.World.Run(menu.Networks.interstitialSeconds + 1f);
 
         // Frozen time (a pause, a panel) and the ad's own time are not play.
-        menu.World.Time.TimeScale = 0f;
+        PlaySession.Of(menu.World).Hold(FreezeReason.Pause);
         menu.World.Run(200f);
-        menu.World.Time.TimeScale = 1f;
+        PlaySession.Of(menu.World).Release(FreezeReason.Pause);
         menu.World.Run(100f);
         Assert.Equal(["nofill"], Request(menu, Pause));
 

@@ -2,6 +2,7 @@ using Sidestreet.Engine.UI;
 using Sidestreet.Game.Ads;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.Tests.Ads;
 
@@ -25,7 +26,7 @@ public sealed class RewardedAdTests : IDisposable
         yard.Press("AdsManager/Rewarded/Close");
         yard.World.Run(8f);
         Assert.Equal(cash, gm.cashEarned);
-        Assert.False(RewardedAdManager.isAdAvailable);
+        Assert.False(PlaySession.Of(yard.World).isAdAvailable);
         Assert.Contains("skip rewarded 3 admob", yard.AdEvents());
 
         Assert.True(yard.Ads.ShowRewardedVideo(Pause));
@@ -35,7 +36,7 @@ public sealed class RewardedAdTests : IDisposable
         Assert.Contains("reward rewarded 3 corvane", yard.AdEvents());
         Assert.Contains("Reward Given", yard.Logs());
 
-        RewardedAdManager.isAdAvailable = true;
+        PlaySession.Of(yard.World).isAdAvailable = true;
         offer.StartRoutine(nameof(RewardedAdManager.GiveReward));
         yard.World.Run(2f);
         Assert.Equal(cash + RewardedAdManager.RewardCash, gm.cashEarned);
@@ -49,13 +50,13 @@ public sealed class RewardedAdTests : IDisposable
         var gm = yard.Find("GameManager").GetComponent<GameManager>()!;
         var cash = gm.cashEarned;
         offer.ShowRewardedAd((int)RewardType.isItem);
-        RewardedAdManager.isAdAvailable = true;
+        PlaySession.Of(yard.World).isAdAvailable = true;
 
         offer.StartRoutine(nameof(RewardedAdManager.GiveReward));
         yard.World.Run(2f);
 
         Assert.Equal(cash, gm.cashEarned);
-        Assert.True(RewardedAdManager.isAdAvailable);
+        Assert.True(PlaySession.Of(yard.World).isAdAvailable);
         Assert.Equal(RewardType.isItem, offer.rewardType);
     }
 

@@ -83,6 +83,30 @@ public partial class KeyTableTests
     }
 
     [Fact]
+    public void No_text_of_the_shipped_scenes_writes_a_key_itself()
+    {
+        var keyNames = Enum.GetValues<Key>().Select(KeyNames.Of)
+            .Concat(Enum.GetValues<PadButton>().Select(KeyNames.Of))
+            .Where(n => n.Length > 0)
+            .ToHashSet(StringComparer.Ordinal);
+        var written = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(GameSetup.ScenesFolder, "*.yaml", SearchOption.AllDirectories))
+        {
+            foreach (System.Text.RegularExpressions.Match text in AnyText().Matches(File.ReadAllText(file)))
+            {
+                var bracketed = Bracketed().Matches(text.Groups[1].Value).Select(m => m.Groups[1].Value.Split([" / ", ", "], StringSplitOptions.None));
+                var pressed = PressedKey().Matches(text.Groups[1].Value).Select(m => new[] { m.Groups[1].Value });
+                if (bracketed.Concat(pressed).Any(keys => keys.Any(keyNames.Contains)))
+                {
+                    written.Add($"{Path.GetFileName(file)}: \"{text.Groups[1].Value}\"");
+                }
+            }
+        }
+
+        Assert.True(written.Count == 0, "these texts write a key where a key hint should print its row's: " + string.Join("; ", written));
+    }
+
+    [Fact]
     public void The_readme_lists_the_key_table_as_it_is()
     {
         var readme = File.ReadAllLines(Path.Combine(RepositoryRoot(), "README.md"));
@@ -100,6 +124,15 @@ public partial class KeyTableTests
 
     [System.Text.RegularExpressions.GeneratedRegex(@"KeyHint(?:\.Text: |: \{ Text: )""([^""]*)""")]
     private static partial System.Text.RegularExpressions.Regex HintText();
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"Text:\s*""([^""]*)""")]
+    private static partial System.Text.RegularExpressions.Regex AnyText();
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"[\[(]([^\[\](){}]+)[\])]")]
+    private static partial System.Text.RegularExpressions.Regex Bracketed();
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"\b[Pp]ress (\w+)")]
+    private static partial System.Text.RegularExpressions.Regex PressedKey();
 
     [System.Text.RegularExpressions.GeneratedRegex(@"\{(\w*)\}")]
     private static partial System.Text.RegularExpressions.Regex Braces();

@@ -9,7 +9,7 @@ namespace Sidestreet.Game.Tests.Fixtures;
 
 /// <summary>
 /// Fail-fast quiet worlds for the game's tests, over code-built scenes, the shipped scenes or a shelf of
-/// objects over the shipped templates, with the process-wide flags back at their start values.
+/// objects over the shipped templates; each world is a fresh run of the game.
 /// </summary>
 public static class GameWorlds
 {
@@ -20,7 +20,6 @@ public static class GameWorlds
     /// <summary>A world over <paramref name="catalog"/>; <paramref name="devices"/> gives the platform's seams (the web opener, the clipboard).</summary>
     public static World Create(SceneCatalog catalog, RecordedEvents events, string? dataFolder = null, int seed = 1, WorldOptions? devices = null)
     {
-        ProcessFlags.Reset();
         var world = GameSetup.CreateWorld((devices ?? new WorldOptions()) with { FailFast = true, LogToConsole = false, Seed = seed, Catalog = catalog, DataFolder = dataFolder });
         world.Events.Attach(events);
         return world;

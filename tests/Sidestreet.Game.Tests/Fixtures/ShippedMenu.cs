@@ -6,6 +6,7 @@ using Sidestreet.Game.FrontEnd;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform.Ads;
 using static Sidestreet.Game.Tests.Fixtures.GameWorlds;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.Tests.Fixtures;
 
@@ -28,7 +29,7 @@ public sealed class ShippedMenu : IDisposable
     public static ShippedMenu ConsentGiven(string dataFolder) => new(dataFolder, m =>
     {
         m.AnswerConsent(1);
-        loading.mainmenucall = true;
+        PlaySession.Of(m.World).mainmenucall = true;
     });
 
     public RecordedEvents Events { get; } = new();

@@ -1,8 +1,8 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Platform;
 using Sidestreet.Engine.UI;
-using Sidestreet.Game.FrontEnd;
 using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.Tests.FrontEnd;
 
@@ -58,7 +58,7 @@ public sealed class AddressNoticeTests : IDisposable
     public void Dispose() => Directory.Delete(data, recursive: true);
 
     private ShippedMenu Menu(IWebAddressOpener opener) =>
-        new(data, m => { m.AnswerConsent(1); loading.mainmenucall = true; }, new WorldOptions { WebAddressOpener = opener, Clipboard = clipboard });
+        new(data, m => { m.AnswerConsent(1); PlaySession.Of(m.World).mainmenucall = true; }, new WorldOptions { WebAddressOpener = opener, Clipboard = clipboard });
 
     /// <summary>A system without a browser: the opener fails at once, or later from a thread of its own as a watched process does.</summary>
     private sealed class NoBrowser(bool onItsOwnThread) : IWebAddressOpener

@@ -1,6 +1,8 @@
 using Sidestreet.Game.Ads;
 using Sidestreet.Game.FrontEnd;
+using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform;
+using Sidestreet.Game.Session;
 using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.FrontEnd;
@@ -91,7 +93,7 @@ public sealed class ExitDialogTests : IDisposable
         menu.World.FindComponents(managers, includeInactive: true);
         Assert.Same(dialog, Assert.Single(dialogs));
         Assert.Same(ads, Assert.Single(managers));
-        Assert.Same(ads, AdsManager.Instance);
+        Assert.Same(ads, AdsManager.Live(menu.World));
 
         menu.Hold("Escape");
         Assert.True(dialog.exitcall);
@@ -122,6 +124,36 @@ public sealed class ExitDialogTests : IDisposable
         Assert.Equal(afterCancel, controller.timeScale);
         Assert.Equal(afterCancel, menu.World.Time.TimeScale);
         Assert.Equal(["request interstitial 6 admob"], menu.AdEvents("request"));
+    }
+
+    [Fact]
+    public void A_dialog_opened_over_a_finished_level_that_goes_to_the_menu_holds_the_menu_still_and_cancel_lets_it_run()
+    {
+        using var menu = StartedMenu();
+        menu.World.Scenes.LoadNow(1);
+        menu.World.Run(0.5f);
+        var session = PlaySession.Of(menu.World);
+        menu.World.FindComponent<GameManager>(GameManager.ObjectName)!.LevelComplete_Direct(0);
+        menu.World.Run(0.5f);
+        Assert.Equal(FreezeReason.Ending, session.Freezes);
+
+        // The back key closes the complete panel's ad first, then opens the dialog, then closes the dialog's ad.
+        for (var press = 0; press < 3 && (!menu.Dialog.exitcall || AdsManager.TakesBackKey(menu.World)); press++)
+        {
+            menu.Hold("Escape");
+        }
+
+        Assert.True(menu.Dialog.exitcall);
+        menu.World.FindComponent<UIController>(UIController.ObjectName)!.GoToMainMenu();
+        menu.World.RunUntil(() => menu.World.Scenes.ActiveBuildIndex == 0);
+        menu.World.Run(0.5f);
+        Assert.Equal(FreezeReason.ExitDialog, session.Freezes);
+        Assert.Equal(0f, menu.World.Time.TimeScale);
+
+        // The dialog's cancel once put back the time scale of the frozen level, and the menu stood still for good.
+        menu.Press(Panel + "/Card/No");
+        Assert.Equal(FreezeReason.None, session.Freezes);
+        Assert.Equal(1f, menu.World.Time.TimeScale);
     }
 
     public void Dispose() => Directory.Delete(data, recursive: true);

@@ -4,6 +4,7 @@ using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.FrontEnd;
 using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.Tests.FrontEnd;
 
@@ -16,7 +17,7 @@ public class HintsTests
     {
         var (world, hints, text) = Overlay(["a", "b", "c"], isLinear: true);
         using var _ = world;
-        world.Time.TimeScale = timeScale;
+        PlaySession.Of(world).Pace = timeScale;
         hints.StartRoutine(nameof(hintLoading.ShowHints));
 
         var shown = new List<string>();
@@ -67,7 +68,7 @@ public class HintsTests
         using var _w = world;
         var spinner = hints.SceneObject.AddComponent<RotateLoading>();
         spinner.speed = speed;
-        world.Time.TimeScale = timeScale;
+        PlaySession.Of(world).Pace = timeScale;
         for (var i = 0; i < frames; i++)
         {
             world.Step(1f / framesPerSecond);

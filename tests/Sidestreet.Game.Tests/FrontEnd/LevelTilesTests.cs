@@ -3,6 +3,7 @@ using Sidestreet.Game.FrontEnd;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.Tests.FrontEnd;
 
@@ -16,7 +17,7 @@ public sealed class LevelTilesTests
         using var world = GameWorlds.Shipped(events);
         world.Settings.SetInt(SavedKeys.LevelsUnlocked, 2);
         world.Settings.SetInt(SavedKeys.showConsent, 1);
-        MainMenuController.selectionshow = true;
+        PlaySession.Of(world).selectionshow = true;
         world.Scenes.LoadNow(0);
         var bot = new PlayerBot(world);
         bot.Run(12f);
@@ -40,7 +41,7 @@ public sealed class LevelTilesTests
     {
         using var world = GameWorlds.Shipped();
         world.Settings.SetInt(SavedKeys.showConsent, 1);
-        MainMenuController.selectionshow = true;
+        PlaySession.Of(world).selectionshow = true;
         world.Scenes.LoadNow(0);
         var bot = new PlayerBot(world);
         bot.Run(2f);
@@ -50,6 +51,8 @@ public sealed class LevelTilesTests
         CompleteAndGoOn(bot, 7);
         Assert.Equal([1, 2, 3, 4, 5, 6, 7], DoneTiles(world));
 
+        // The last level is reached from the menu with every level open; finishing it marks it done too.
+        world.Settings.SetInt(SavedKeys.LevelsUnlocked, LevelCatalog.Count);
         CompleteAndGoOn(bot, LevelCatalog.Count);
         Assert.Equal(Enumerable.Range(1, LevelCatalog.Count), DoneTiles(world));
     }

@@ -1,6 +1,6 @@
-using Sidestreet.Game.FrontEnd;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.Tests.FrontEnd;
 
@@ -34,7 +34,7 @@ public class LoadingTests
         }
 
         using var back = new MenuScene();
-        loading.mainmenucall = true;
+        PlaySession.Of(back.World).mainmenucall = true;
         back.Load(1f / 60f);
 
         Assert.True(back.Find("Menu").ActiveSelf);
@@ -54,8 +54,8 @@ public class LoadingTests
             w.Settings.SetInt(SavedKeys.LevelsUnlocked, unlocked);
             w.Settings.SetInt(SavedKeys.RatePanel, ratePanel);
         });
-        MainMenuController.selectionshow = true;
-        MainMenuController.ShowRateUs = showRateUs;
+        PlaySession.Of(menu.World).selectionshow = true;
+        PlaySession.Of(menu.World).ShowRateUs = showRateUs;
 
         menu.Load(0.1f);
 

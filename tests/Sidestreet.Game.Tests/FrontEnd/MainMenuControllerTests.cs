@@ -1,6 +1,6 @@
-using Sidestreet.Game.FrontEnd;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.Tests.FrontEnd;
 
@@ -10,7 +10,7 @@ public class MainMenuControllerTests
     public void A_fresh_install_enables_level_one_selects_high_quality_and_animates_the_items_in()
     {
         using var menu = new MenuScene();
-        loading.mainmenucall = true;
+        PlaySession.Of(menu.World).mainmenucall = true;
 
         menu.Load(0.1f);
         Assert.True(menu.Find("Menu").ActiveSelf);
@@ -36,7 +36,7 @@ public class MainMenuControllerTests
     public void The_saved_graphics_choice_sets_the_quality_buttons(int graphics, bool lowInteractable, bool highInteractable)
     {
         using var menu = new MenuScene(w => w.Settings.SetInt(SavedKeys.Graphics, graphics));
-        loading.mainmenucall = true;
+        PlaySession.Of(menu.World).mainmenucall = true;
 
         menu.Load(0.1f);
 
@@ -56,7 +56,7 @@ public class MainMenuControllerTests
     public void The_unlock_counter_enables_that_many_level_buttons(int unlocked, int enabled)
     {
         using var menu = new MenuScene(w => w.Settings.SetInt(SavedKeys.LevelsUnlocked, unlocked));
-        loading.mainmenucall = true;
+        PlaySession.Of(menu.World).mainmenucall = true;
 
         menu.Load(0.1f);
 
@@ -67,7 +67,7 @@ public class MainMenuControllerTests
     public void Play_crosses_to_the_level_selection_behind_the_fade_and_back_returns()
     {
         using var menu = new MenuScene();
-        loading.mainmenucall = true;
+        PlaySession.Of(menu.World).mainmenucall = true;
         menu.Load(1f);
         menu.Events.Clear();
 
@@ -93,7 +93,7 @@ public class MainMenuControllerTests
     public void Choosing_a_level_shows_the_loading_overlay_and_loads_it_with_its_events()
     {
         using var menu = new MenuScene();
-        loading.mainmenucall = true;
+        PlaySession.Of(menu.World).mainmenucall = true;
         menu.Load(1f);
         menu.Events.Clear();
 
@@ -102,7 +102,7 @@ public class MainMenuControllerTests
         Assert.True(menu.Find("Menu/Loading").ActiveSelf);
         menu.World.Run(2.1f);
 
-        Assert.Equal(3, MainMenuController.currentLevel);
+        Assert.Equal(3, PlaySession.Of(menu.World).currentLevel);
         Assert.Equal(3, menu.World.Scenes.ActiveBuildIndex);
         Assert.Equal(
             ["engine MainMenuLevelSelection", "firebase LevelProgression Started=Level3", "custom MainMenu=LevelSelectionEnd", "engine GamePlay:Started:Level3", "custom MainMenu=End"],
@@ -113,7 +113,7 @@ public class MainMenuControllerTests
     public void Rate_opens_the_store_page_and_never_offers_the_panel_again()
     {
         using var menu = new MenuScene();
-        loading.mainmenucall = true;
+        PlaySession.Of(menu.World).mainmenucall = true;
         menu.Load(0.1f);
         menu.Menu.CallRateUsPanel();
         menu.Events.Clear();
@@ -121,7 +121,7 @@ public class MainMenuControllerTests
         menu.Menu.Rate();
 
         Assert.Equal(1, menu.World.Settings.GetInt(SavedKeys.RatePanel, 0));
-        Assert.False(MainMenuController.ShowRateUs);
+        Assert.False(PlaySession.Of(menu.World).ShowRateUs);
         Assert.True(menu.Find("Menu/RateUs").IsOpen());
         Assert.Equal(["https://store.example/sidestreet"], menu.Events.Values("url", "address"));
         Assert.Equal(["engine MainmenuRateClicked", "firebase MainMenuEvents ButtonClicked=Rate"], menu.Events.Analytics());

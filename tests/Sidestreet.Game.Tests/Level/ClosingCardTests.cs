@@ -35,16 +35,18 @@ public sealed class ClosingCardTests : IDisposable
     }
 
     [Fact]
-    public void The_last_level_s_complete_panel_promises_no_next_level()
+    public void The_last_level_s_complete_panel_as_shown_promises_no_next_level_and_its_button_prints_its_key()
     {
         using var world = GameWorlds.Shipped();
         world.Scenes.LoadNow(LevelCatalog.Count);
+        world.Run(1f);
+        world.FindPath("UIController")!.GetComponent<UIController>()!.LevelComplete();
+        world.Run(2f);
 
-        foreach (var text in new[] { "Line74", "NextLevel/Label" })
-        {
-            var line = world.FindPath("UIController/LevelCompletePanel/Card/" + text)!.GetComponent<Engine.UI.UiText>()!.Text;
-            Assert.DoesNotContain("next level", line, StringComparison.OrdinalIgnoreCase);
-        }
+        string Line(string text) => world.FindPath("UIController/LevelCompletePanel/Card/" + text)!.GetComponent<Engine.UI.UiText>()!.Text;
+        string[] lines = ["Line74", "NextLevel/Label"];
+        Assert.All(lines, text => Assert.DoesNotContain("next level", Line(text), StringComparison.OrdinalIgnoreCase));
+        Assert.Equal("FINISH [Enter]", Line("NextLevel/Label"));
     }
 
     public void Dispose() => Directory.Delete(data, recursive: true);

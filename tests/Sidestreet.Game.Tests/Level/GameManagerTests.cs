@@ -267,12 +267,11 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void A_failure_without_a_player_freezes_the_engine_time_scale_directly()
+    public void A_level_without_a_player_runs_and_its_failure_freezes_it()
     {
         using var level = new LevelScene(withPlayer: false);
         level.World.Run(0.1f);
-        Assert.Equal(0f, level.World.Time.TimeScale);
-        level.World.Time.TimeScale = 1f;
+        Assert.Equal(1f, level.World.Time.TimeScale);
 
         level.Manager.LevelFailed_Direct(1);
         level.World.Run(1.1f);

@@ -8,8 +8,8 @@ using Sidestreet.Walkthroughs;
 namespace Sidestreet.Game.Tests.Level;
 
 /// <summary>
-/// The level catalog against everything else written per level: the scene files, the level selection's tiles and
-/// <c>allLevels</c>, the HUD's title banner and the walkthroughs. A level missing any of them fails here by name.
+/// The level catalog against everything else there is per level: the scene files, the level selection's tiles and
+/// <c>allLevels</c> made from it, the HUD's title banner and the walkthroughs. A level missing any of them fails here by name.
 /// </summary>
 public sealed class LevelCatalogTests
 {

@@ -3,6 +3,7 @@ using Sidestreet.Engine.Rendering;
 using Sidestreet.Game.FrontEnd;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.Tests.Level;
 
@@ -28,7 +29,7 @@ public class UIControllerTests
     }
 
     [Fact]
-    public void Pause_holds_the_freeze_through_the_controller_and_resume_lifts_it()
+    public void Pause_holds_the_freeze_and_resume_lifts_it()
     {
         using var level = new LevelScene().Started();
 
@@ -83,7 +84,8 @@ public class UIControllerTests
     [InlineData(3, 3, 4, false)]
     [InlineData(3, 5, null, false)]
     [InlineData(10, 10, null, true)]
-    [InlineData(10, null, 10, true)]
+    [InlineData(10, null, null, true)]
+    [InlineData(10, 7, null, true)]
     [InlineData(1, null, 2, false)]
     [InlineData(9, 2, 10, false)]
     public void Completing_a_level_raises_the_unlock_counter_only_from_the_furthest_level_and_the_last_level_is_recorded_done(int level, int? unlocked, int? stored, bool finaleDone)
@@ -131,7 +133,7 @@ public class UIControllerTests
         level.Hud.LoadNextLevel();
         level.World.Run(1.05f);
         Assert.True(level.Find("UIController/Loading").ActiveSelf);
-        Assert.True(MainMenuController.selectionshow);
+        Assert.True(PlaySession.Of(level.World).selectionshow);
         level.World.Run(4.1f);
 
         Assert.Equal(0, level.World.Scenes.ActiveBuildIndex);
@@ -146,7 +148,7 @@ public class UIControllerTests
         level.Hud.LoadNextLevel();
         level.World.Run(1.05f);
 
-        Assert.False(MainMenuController.selectionshow);
+        Assert.False(PlaySession.Of(level.World).selectionshow);
         var hints = level.Find("UIController/Loading/hints").GetComponent<hintLoading>()!;
         Assert.Equal(1, level.World.Routines.CountRunning(hints, nameof(hintLoading.ShowHints)));
         level.World.Run(3f);
@@ -168,7 +170,7 @@ public class UIControllerTests
 
         level.Hud.GoToMainMenu();
         level.World.Run(0.1f);
-        Assert.True(loading.mainmenucall);
+        Assert.True(PlaySession.Of(level.World).mainmenucall);
         Assert.Equal(0, level.World.Scenes.ActiveBuildIndex);
     }
 
@@ -204,10 +206,10 @@ public class UIControllerTests
             m.uicontroller!.steerUI_Car = GameWorlds.Object("Wheel", m.uicontroller.SceneObject);
             m.uicontroller.buttonUI_Car = GameWorlds.Object("Buttons", m.uicontroller.SceneObject);
         }).Started();
-        UIController.isSteering = false;
+        PlaySession.Of(level.World).isSteering = false;
         level.Hud.ChangeDriveInput();
 
-        Assert.True(UIController.isSteering);
+        Assert.True(PlaySession.Of(level.World).isSteering);
         Assert.True(level.Find("UIController/Wheel").ActiveSelf);
         Assert.False(level.Find("UIController/Buttons").ActiveSelf);
     }

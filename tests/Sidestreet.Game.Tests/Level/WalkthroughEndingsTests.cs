@@ -1,3 +1,4 @@
+using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
 
@@ -5,17 +6,18 @@ namespace Sidestreet.Game.Tests.Level;
 
 /// <summary>
 /// Every level's walkthrough played to both of its ends: the winning way on the complete panel with its one
-/// "Completed" event, the losing way on the failed panel with its one "Failed" event, and never the other.
+/// "Completed" event, the losing way on the failed panel with its one "Failed" event, and never the other; then what
+/// that ending leaves in the level (<see cref="WalkthroughEndingChecks"/>).
 /// </summary>
 public sealed class WalkthroughEndingsTests
 {
-    public static TheoryData<int, bool> Endings()
+    public static TheoryData<int, bool, string> Endings()
     {
-        var endings = new TheoryData<int, bool>();
+        var endings = new TheoryData<int, bool, string>();
         foreach (var walkthrough in LevelWalkthroughs.All)
         {
-            endings.Add(walkthrough.Level, true);
-            endings.Add(walkthrough.Level, false);
+            endings.Add(walkthrough.Level, true, WalkthroughEndingChecks.Ending(walkthrough.Level, true));
+            endings.Add(walkthrough.Level, false, WalkthroughEndingChecks.Ending(walkthrough.Level, false));
         }
 
         return endings;
@@ -23,16 +25,18 @@ public sealed class WalkthroughEndingsTests
 
     [Theory]
     [MemberData(nameof(Endings))]
-    public void The_winning_way_ends_on_the_complete_panel_and_the_losing_way_on_the_failed_panel(int level, bool wins)
+    public void The_winning_way_ends_on_the_complete_panel_and_the_losing_way_on_the_failed_panel(int level, bool wins, string ending)
     {
         var walkthrough = LevelWalkthroughs.Of(level);
-        using var run = new WalkedLevel(level).Play(wins ? walkthrough.Win : walkthrough.Lose);
+        // Reached from the menu, as a player reaches it: the level is open, and so is every one before it.
+        using var run = new WalkedLevel(level, beforeLoad: w => w.Settings.SetInt(SavedKeys.LevelsUnlocked, level)).Play(wins ? walkthrough.Win : walkthrough.Lose);
         var (panel, otherPanel) = wins ? (LevelWalkthrough.CompletePanel, LevelWalkthrough.FailedPanel) : (LevelWalkthrough.FailedPanel, LevelWalkthrough.CompletePanel);
         var (outcome, otherOutcome) = wins ? ("Completed", "Failed") : ("Failed", "Completed");
 
-        Assert.True(run.Shown(panel), $"{panel} shows");
-        Assert.False(run.Shown(otherPanel), $"{otherPanel} shows too");
+        Assert.True(run.Shown(panel), $"{ending}: {panel} shows");
+        Assert.False(run.Shown(otherPanel), $"{ending}: {otherPanel} shows too");
         Assert.Equal(1, run.Count(outcome));
-        Assert.False(run.Sent(otherOutcome), $"the level also sent {otherOutcome}");
+        Assert.False(run.Sent(otherOutcome), $"{ending}: the level also sent {otherOutcome}");
+        WalkthroughEndingChecks.Check(run, wins);
     }
 }

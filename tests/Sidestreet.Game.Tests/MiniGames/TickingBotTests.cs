@@ -17,9 +17,11 @@ public sealed class TickingBotTests : IDisposable
 
     public void Dispose() => run.Dispose();
 
-    /// <summary>Each seed shuffles the bomb its own way; the note is drawn from that one shuffle.</summary>
+    /// <summary>
+    /// Each seed shuffles the bomb its own way; the note is drawn from that one shuffle. The endings table plays
+    /// the first seed's shuffle; these are others.
+    /// </summary>
     [Theory]
-    [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(7)]
@@ -30,18 +32,14 @@ public sealed class TickingBotTests : IDisposable
 
         Assert.True(run.Sent("Completed"));
         Assert.False(run.Sent("Failed"));
-        Assert.True(run.Shown("Player"));
+        ThePlayerIsBackOnFoot(run);
     }
 
-    [Fact]
-    public void Picking_the_wire_of_the_blowing_colour_and_holding_the_hud_s_cut_button_fails_the_level()
-    {
-        run.Play(new TickingWalkthrough().Lose);
+    /// <summary>The winning walkthrough's end, checked by the endings table for its seed: the wire the note names cut, the player is back from the close-up.</summary>
+    internal static void ThePlayerIsBackOnFoot(WalkedLevel run) => Assert.True(run.Shown("Player"));
 
-        Assert.True(run.Sent("Failed"));
-        Assert.False(run.Sent("Completed"));
-        Assert.True(run.Shown("BombProp/Blast"));
-    }
+    /// <summary>The losing walkthrough's end, checked by the endings table: the wire of the blowing colour picked and the HUD's cut button held.</summary>
+    internal static void TheBombBlew(WalkedLevel run) => Assert.True(run.Shown("BombProp/Blast"));
 
     [Fact]
     public void Standing_at_the_bomb_until_its_clock_runs_out_fails_the_level()

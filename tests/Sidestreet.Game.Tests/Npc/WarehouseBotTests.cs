@@ -1,4 +1,3 @@
-using Sidestreet.Game.Npc;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
@@ -16,16 +15,12 @@ public sealed class WarehouseBotTests : IDisposable
 
     public void Dispose() => run.Dispose();
 
-    [Fact]
-    public void A_fighter_walks_up_to_each_guard_knocks_him_out_and_clears_the_warehouse()
+    /// <summary>The winning walkthrough's end, checked by the endings table: a fighter walked up to each guard and knocked him out.</summary>
+    internal static void EveryGuardIsDownAndTheHostageAlive(WalkedLevel run)
     {
-        run.Play(new WarehouseWalkthrough().Win);
-
         Assert.All(WarehouseWalkthrough.Guards(run.Bot), g => Assert.True(g.isDead, $"{g.SceneObject.Name} still stands"));
         Assert.True(run.Bot.Player.FindChild("Hand/Bat")!.GetComponent<Game.Player.PlayerAttackCheck>()!.isAvailable);
-        Assert.False(Hostage().isDead);
-        Assert.True(run.Sent("Completed"));
-        Assert.False(run.Sent("Failed"));
+        Assert.False(run.Bot.Guard("Hostage").isDead);
     }
 
     [Fact]
@@ -37,15 +32,6 @@ public sealed class WarehouseBotTests : IDisposable
         Assert.True(run.Bot.Player.GetComponent<ThirdPersonController>()!.isDead);
     }
 
-    [Fact]
-    public void A_shot_at_the_hostage_fails_the_level()
-    {
-        run.Play(new WarehouseWalkthrough().Lose);
-
-        Assert.True(run.Sent("Failed"));
-        Assert.False(run.Sent("Completed"));
-        Assert.True(Hostage().isDead);
-    }
-
-    private EnemyAI_Alternate Hostage() => run.Bot.Guard("Hostage");
+    /// <summary>The losing walkthrough's end, checked by the endings table: a shot at the hostage.</summary>
+    internal static void TheHostageIsDead(WalkedLevel run) => Assert.True(run.Bot.Guard("Hostage").isDead);
 }

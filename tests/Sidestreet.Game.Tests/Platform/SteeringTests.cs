@@ -78,6 +78,22 @@ public sealed class SteeringTests : IDisposable
         Assert.Equal(expected, physics.steering, 3);
     }
 
+    [Fact]
+    public void A_key_turns_the_wheel_and_the_car_steers_by_it_in_the_frame_the_key_goes_down()
+    {
+        world.CreateObject(ISteeringChoice.ObjectName).AddComponent<SteeringLayout>().wheel = true;
+        var car = world.CreateObject("Car");
+        var physics = car.AddComponent<CarPhysics>();
+        car.AddComponent<CarUserInput>().steeringWheel = wheel;
+        world.Step(0.02f);
+
+        world.Input.Axis("Horizontal").Value = 1f;
+        world.Step(0.02f);
+
+        Assert.Equal(wheel.Value, physics.steering);
+        Assert.Equal(900f * 0.02f / 180f, physics.steering, 3);
+    }
+
     /// <summary>A HUD that only has its steering layout.</summary>
     private sealed class SteeringLayout : Component, ISteeringChoice
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Game.Platform;
+using Sidestreet.Game.Session;
 using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Platform;
@@ -26,18 +27,24 @@ public sealed class ThirdPersonControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_time_scale_value_is_copied_every_frame_so_setting_only_the_engine_scale_lasts_one_frame()
+    public void The_pause_value_holds_the_sessions_pause_and_reads_zero_while_anything_freezes_the_game()
     {
-        world.Time.TimeScale = 0;
-        world.Step(1 / 60f);
-        Assert.Equal(1, world.Time.TimeScale);
+        var session = PlaySession.Of(world);
 
         controller.PauseGame(0);
         world.Run(0.5f);
         Assert.Equal(0, world.Time.TimeScale);
-        world.Time.TimeScale = 1;
-        world.Step(1 / 60f);
+        Assert.Equal(FreezeReason.Pause, session.Freezes);
+        controller.timeScale = 1;
+        Assert.Equal(1, world.Time.TimeScale);
+
+        // The value lets go of the scene's own freezes only: a dialog's stays, and the value says the game stands.
+        session.Hold(FreezeReason.ExitDialog);
+        controller.PauseGame(1);
+        Assert.Equal(0, controller.timeScale);
         Assert.Equal(0, world.Time.TimeScale);
+        session.Release(FreezeReason.ExitDialog);
+        Assert.Equal(1, controller.timeScale);
     }
 
     [Fact]

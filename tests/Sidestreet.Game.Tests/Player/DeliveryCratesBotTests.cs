@@ -41,6 +41,7 @@ public sealed class DeliveryCratesBotTests
             bot.Run(0.5f);
         }
 
+        run.Events.Clear();
         var through = stood - (side * 1.2f);
         for (var i = 0; i < 4 * 60; i++)
         {
@@ -52,6 +53,9 @@ public sealed class DeliveryCratesBotTests
 
         Assert.NotEqual(stood, crate.Transform.Position);
         Assert.Equal(endsOffThePad, OnTheBareGround(bot, crate));
+
+        // Off the pad the bottles did meet the ground, at a slide's speed: broken at any touch, the shove would fail the level.
+        Assert.Equal(endsOffThePad, run.Events.Values("log", "text").Contains("Floor"));
         Assert.False(run.Sent("Failed"));
         Assert.False(run.Shown("UIController/FailedText"));
         Assert.False(run.Shown(LevelWalkthrough.FailedPanel));

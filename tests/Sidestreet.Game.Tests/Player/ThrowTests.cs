@@ -41,11 +41,16 @@ public sealed class ThrowTests : IDisposable
         scene.World.Find(name + "Projectile") ?? throw new InvalidOperationException("nothing was launched");
 
     [Theory]
-    [InlineData(0f, 9.1269f)]
-    [InlineData(6.5f, 7f)]
-    public void A_bomb_is_pushed_up_and_out_with_the_speed_for_the_distance(float targetDistance, float speed)
+    [InlineData(0f, 9.1269f, 1f)]
+    [InlineData(6.5f, 7f, 1f)]
+    [InlineData(6.5f, 7f, 0.5f)]
+    public void A_bomb_is_pushed_up_and_out_with_the_speed_for_the_distance(float targetDistance, float speed, float mass)
     {
-        Throwable("Bomb", Bomb);
+        Throwable("Bomb", o =>
+        {
+            Bomb(o);
+            o.GetComponent<PhysicsBody>()!.Mass = mass;
+        });
         if (targetDistance > 0)
         {
             var target = scene.Prop("Crate", scene.PlayerTransform.Position + new Vector3(0, 0, targetDistance));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sidestreet.Engine.Animation;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Rendering;
@@ -8,7 +9,7 @@ using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Props;
 
-/// <summary>The small scripted props: an indicator's targets, timed switch-offs, blinking, named visitors, hidden meshes and per-camera fog.</summary>
+/// <summary>The small scripted props: an indicator's targets, timed switch-offs, blinking, named visitors, animations started and switched, hidden meshes and per-camera fog.</summary>
 public sealed class ScriptedPropsTests : IDisposable
 {
     private readonly World world = TestWorlds.Create();
@@ -153,6 +154,49 @@ public sealed class ScriptedPropsTests : IDisposable
         fall.Fall(true);
         Assert.Equal(2, named);
     }
+
+    [Fact]
+    public void A_figure_starts_in_its_named_state_with_its_start_switch_set()
+    {
+        var figure = Prop<AnimationStateMachine>("Figure", m => m.Description = Moves());
+        figure.SceneObject.SetActive(false);
+        figure.SceneObject.AddComponent<StartAnimation>().animationname = "Sitting";
+        figure.SceneObject.SetActive(true);
+        world.Step(GameWorlds.Frame);
+
+        Assert.True(figure.GetBool("StartAnim"));
+        Assert.True(figure.IsInState(0, "Sitting"));
+    }
+
+    [Fact]
+    public void A_scripted_figure_cheers_at_once_stabs_after_its_delay_and_sets_its_own_switch_either_way()
+    {
+        var figure = Prop<AnimationStateMachine>("Figure", m => m.Description = Moves());
+        var script = figure.SceneObject.AddComponent<PlayAnimationScript>();
+        script.triggerAnimation = "Wave";
+        world.Step(GameWorlds.Frame);
+
+        script.StartCheering();
+        Assert.True(figure.GetBool("Cheering"));
+
+        script.Stab_Death(1.5f);
+        world.Run(1.4f);
+        Assert.False(figure.GetBool("stab"));
+        world.Run(0.2f);
+        Assert.True(figure.GetBool("stab"));
+
+        script.CAllAnimation(true);
+        Assert.True(figure.GetBool("Wave"));
+        script.CAllAnimation(false);
+        Assert.False(figure.GetBool("Wave"));
+    }
+
+    private static StateMachineDescription Moves() => new StateMachineDescription()
+        .Bool("StartAnim")
+        .Bool("Cheering")
+        .Bool("stab")
+        .Bool("Wave")
+        .Layer("Base", layer => layer.State("Idle").State("Sitting"));
 
     [Fact]
     public void Hidden_meshes_stay_in_the_scene_but_are_not_drawn()

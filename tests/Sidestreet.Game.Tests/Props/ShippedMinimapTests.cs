@@ -25,7 +25,7 @@ public sealed class ShippedMinimapTests
         Assert.Equal(player.FindChild("minimapTarget"), camera.GetComponent<miniCameraScript>()!.MiniMapTarget);
         Assert.Equal(RadarLayer.Index, player.FindChild("radarSprite")!.Layer);
 
-        var radar = player.GetComponent<Radar>()!;
+        var radar = world.FindComponent<Radar>("Radar")!;
         var enemies = new List<EnemyAI_Alternate>();
         world.FindComponents(enemies);
         Assert.All(enemies.Where(e => e.SceneObject.CompareTag("Enemy")), e => Assert.Contains(e.SceneObject, radar.trackedObjects));

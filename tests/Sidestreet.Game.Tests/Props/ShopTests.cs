@@ -196,6 +196,31 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void The_drinks_machine_drops_a_can_for_a_drink_and_after_the_third_of_the_level_is_sold_out()
+    {
+        using var scene = new PropsScene("""
+              - { name: DrinkMachine, template: templates/props/drink-machine.yaml, position: [0, 0, 6] }
+            """).Started();
+        for (var drink = 1; drink <= 3; drink++)
+        {
+            Assert.False(scene.Find("DrinkMachine/SoldOut").ActiveSelf);
+            scene.Controller.currentHealth = 10;
+            scene.Stand(AtItem);
+            scene.Press(Button);
+            Assert.True(scene.Find("DrinkMachine/Can").ActiveSelf);
+            scene.Stand(Away);
+            scene.World.Run(1f);
+        }
+
+        Assert.Equal(3, scene.Manager.HealthConsumed);
+        Assert.True(scene.Find("DrinkMachine/SoldOut").ActiveSelf);
+        Assert.False(scene.Find("DrinkMachine/Panel").ActiveSelf);
+        scene.Controller.currentHealth = 10;
+        scene.Stand(AtItem);
+        Assert.False(scene.Find(Button).ActiveSelf, "the empty machine still offers a drink");
+    }
+
+    [Fact]
     public void A_cash_pickup_entered_by_two_colliders_in_one_step_pays_once_and_is_gone_two_seconds_later()
     {
         using var scene = new PropsScene("""

@@ -16,13 +16,14 @@ public sealed class TrafficTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private TrafficPool Pool(int amount, int speed = 0)
+    private TrafficPool Pool(int amount, int speed = 0, float yaw = 0f)
     {
         var track = new SceneObject("Track");
         track.AddComponent<PooledTrack>().trackSpeed = speed;
         var start = world.CreateObject("Start");
         start.Transform.Position = new Vector3(0, 0.5f, 0);
         var lane = world.CreateObject("Lane");
+        lane.Transform.Rotation = EulerAngles.ToQuaternion(0, yaw, 0);
         lane.SetActive(false);
         var pool = lane.AddComponent<TrafficPool>();
         pool.objectsToPool = [new Template("track.yaml", track)];
@@ -49,7 +50,7 @@ public sealed class TrafficTests : IDisposable
         Assert.Equal(0.5f, again.Transform.LocalPosition.Y);
         Assert.Equal(0.2f, again.Transform.LocalPosition.Z, 0.001f);
         Assert.Equal(0.2f, track.GetComponent<PooledTrack>()!.moveDelta, 0.001f);
-        Assert.Same(pool, TrafficPool.SharedInstance);
+        Assert.Same(pool, TrafficPool.SharedInstance(world));
     }
 
     [Fact]
@@ -65,9 +66,9 @@ public sealed class TrafficTests : IDisposable
     [Fact]
     public void The_first_spread_places_as_many_tracks_as_are_free_and_skips_the_rest()
     {
-        var pool = Pool(3);
+        var pool = Pool(3, yaw: 90f);
         pool.InitialTracks();
-        Assert.Equal([50f, 100f, 150f], pool.pooledObjects.Select(t => t.Transform.Position.X));
+        Assert.Equal([50f, 100f, 150f], pool.pooledObjects.Select(t => MathF.Round(t.Transform.Position.X, 3)));
         Assert.All(pool.pooledObjects, t => Assert.True(t.ActiveSelf));
         Assert.Null(pool.GetPooledObject());
     }
@@ -80,6 +81,24 @@ public sealed class TrafficTests : IDisposable
         pool.InitialTracks();
         Assert.Empty(pool.pooledObjects);
         Assert.Empty(pool.SceneObject.Children);
+    }
+
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(-90f)]
+    [InlineData(0f)]
+    public void The_first_tracks_spread_down_the_lane_s_own_way_so_a_westbound_lane_starts_with_traffic(float yaw)
+    {
+        var pool = Pool(2, speed: 10, yaw: yaw);
+        pool.InitialTracks();
+        world.Run(0.5f);
+        var running = Running(pool);
+        Assert.Equal(2, running.Count);
+        Assert.All(running, t =>
+        {
+            Assert.InRange(t.Transform.LocalPosition.Z, 0f, 100f);
+            Assert.Equal(0f, t.Transform.LocalPosition.X, 0.01f);
+        });
     }
 
     [Fact]

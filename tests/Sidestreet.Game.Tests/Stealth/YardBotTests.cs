@@ -5,22 +5,15 @@ using Sidestreet.Walkthroughs.Levels;
 
 namespace Sidestreet.Game.Tests.Stealth;
 
-/// <summary>The stealth yard lost by its walkthrough: the camera's patch walked into shows the player caught.</summary>
+/// <summary>The stealth yard lost: the camera's patch walked into shows the player caught, a guard's view fails it with its reason.</summary>
 public sealed class YardBotTests : IDisposable
 {
     private readonly WalkedLevel run = new(1);
 
     public void Dispose() => run.Dispose();
 
-    [Fact]
-    public void Walking_into_the_camera_s_patch_is_seen_and_fails_the_yard()
-    {
-        run.Play(new YardWalkthrough().Lose);
-
-        Assert.True(run.Sent("Failed"));
-        Assert.False(run.Sent("Completed"));
-        Assert.True(run.Bot.At("UIController/InGameUI/CaughtText").ActiveSelf);
-    }
+    /// <summary>The losing walkthrough's end, checked by the endings table: walking into the camera's patch is seen.</summary>
+    internal static void TheCameraSawThePlayer(WalkedLevel run) => Assert.True(run.Bot.At("UIController/InGameUI/CaughtText").ActiveSelf);
 
     [Fact]
     public void A_guard_who_sees_the_player_fails_the_yard_as_its_mission_says()

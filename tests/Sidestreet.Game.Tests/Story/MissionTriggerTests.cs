@@ -116,6 +116,27 @@ public sealed class MissionTriggerTests
     }
 
     [Fact]
+    public void A_conversation_area_that_switches_itself_off_on_OK_is_no_longer_the_one_the_player_stands_in()
+    {
+        using var scene = new CombatScene();
+        var (area, _, _) = Conversation(scene, "Hello.");
+        var counter = Flag(scene, "Counter");
+        area.Trigger_ConversationDone_OK.Add(BoundCall.Resolve(area.SceneObject, BoundCall.SetActiveCall, CallArg.Of(false)));
+        area.Trigger_ConversationDone_OK.Add(BoundCall.Resolve(counter, BoundCall.SetActiveCall, CallArg.Of(true)));
+
+        Walk(scene, Inside);
+        scene.Manager.ConversationComplete();
+        Assert.True(counter.ActiveSelf);
+        counter.SetActive(false);
+        scene.World.Run(0.1f);
+        Assert.Null(scene.Manager.currentAreaOfBreak);
+
+        // A second OK from the panel still on screen agrees to nothing more.
+        scene.Manager.ConversationComplete();
+        Assert.False(counter.ActiveSelf);
+    }
+
+    [Fact]
     public void Entering_the_conversation_turns_the_player_to_face_the_speaker_at_its_own_height()
     {
         using var scene = new CombatScene();

@@ -68,13 +68,9 @@ public sealed class StoryBotTests : IDisposable
         Assert.False(bot.World.FindPath("UIController/TutorialPanel")!.ActiveSelf);
     }
 
-    [Fact]
-    public void Odd_jobs_is_won_by_taking_the_job_mowing_the_lawn_and_painting_the_wall()
+    /// <summary>Odd Jobs' winning walkthrough's end, checked by the endings table: the job taken, the lawn mowed and the wall painted.</summary>
+    internal static void TheLawnIsMowedAndTheWallPainted(WalkedLevel run)
     {
-        using var run = new WalkedLevel(7).Play(new OddJobsWalkthrough().Win);
-
-        Assert.True(run.Sent("Completed"));
-        Assert.False(run.Sent("Failed"));
         var mower = run.Bot.World.FindPath("Player/Mower")!.GetComponent<Game.Vehicles.LawnMover>()!;
         Assert.Equal(20, mower.CutLeaves);
         Assert.Equal(20, mower.RequiredLeaves);
@@ -194,13 +190,9 @@ public sealed class StoryBotTests : IDisposable
         Assert.False(arrow.ActiveSelf);
     }
 
-    [Fact]
-    public void Delivery_is_won_by_bringing_both_crates_and_the_groceries_to_the_pallet_the_hud_counting_them()
+    /// <summary>Delivery's winning walkthrough's end, checked by the endings table: both crates and the groceries at the pallet, the HUD counting them.</summary>
+    internal static void EverythingIsDeliveredAndCounted(WalkedLevel run)
     {
-        using var run = new WalkedLevel(8).Play(new DeliveryWalkthrough().Win);
-
-        Assert.True(run.Sent("Completed"));
-        Assert.False(run.Sent("Failed"));
         Assert.True(run.Shown("D_Groceries"));
         Assert.Equal("3/3", run.Bot.At("UIController/InGameUI/Delivered/Value").GetComponent<Engine.UI.UiText>()!.Text);
 
@@ -208,11 +200,9 @@ public sealed class StoryBotTests : IDisposable
         Assert.False(run.Bot.At("UIController/FadePanel").GetComponent<Engine.UI.OpenCloseTween>()!.IsOpen);
     }
 
-    [Fact]
-    public void Delivery_is_lost_with_its_failed_text_when_a_crate_is_set_down_on_the_bare_ground()
+    /// <summary>Delivery's losing walkthrough's end, checked by the endings table: a crate set down on the bare ground shows the failed text.</summary>
+    internal static void TheFailedTextShows(WalkedLevel run)
     {
-        using var run = new WalkedLevel(8).Play(new DeliveryWalkthrough().Lose);
-
         run.Bot.Run(1f);
         Assert.True(run.Shown("UIController/FailedText"));
         Assert.True(run.Sent("Failed"));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Game.Vehicles;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.Tests.Vehicles;
 
@@ -87,7 +88,7 @@ public sealed class MoveMeTests
         world.Step(1f / 60f);
         var position = platform.Transform.Position;
         var rotation = platform.Transform.Rotation;
-        world.Time.TimeScale = timeScale;
+        PlaySession.Of(world).Pace = timeScale;
 
         world.Run(1f);
 

@@ -14,28 +14,25 @@ public sealed class NightDriveBotTests : IDisposable
 
     public void Dispose() => run.Dispose();
 
-    [Fact]
-    public void The_player_steals_the_car_drives_it_round_both_corners_parks_at_the_hideout_and_gets_out_to_win()
+    /// <summary>The winning walkthrough's end, checked by the endings table: the car stolen with the lock pick, driven round both corners, parked at the hideout and left.</summary>
+    internal static void TheCarIsParkedAtTheHideoutAndThePlayerOut(WalkedLevel run)
     {
-        run.Play(new NightDriveWalkthrough().Win);
-
-        Assert.True(run.Sent("Completed"));
-        Assert.False(run.Sent("Failed"));
         Assert.Equal(0, run.Bot.World.FindComponent<GameManager>(GameManager.ObjectName)!.lockpickCount);
         Assert.True(run.Shown("Player"));
         Assert.InRange(run.Bot.At("Car").Transform.Position.Z, 95f, 107f);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Driving_straight_into_the_checkpoint_or_walking_past_the_street_camera_fails_the_level(bool driving)
+    /// <summary>The losing walkthrough's end (driving straight into the checkpoint), checked by the endings table, and walking past the street camera.</summary>
+    internal static void ThePlayerIsCaught(WalkedLevel run) => Assert.True(run.Bot.At("UIController/InGameUI/CaughtText").ActiveSelf);
+
+    [Fact]
+    public void Walking_past_the_street_camera_fails_the_level()
     {
-        run.Play(driving ? new NightDriveWalkthrough().Lose : NightDriveWalkthrough.WalkPastTheCamera);
+        run.Play(NightDriveWalkthrough.WalkPastTheCamera);
 
         Assert.True(run.Sent("Failed"));
         Assert.False(run.Sent("Completed"));
-        Assert.True(run.Bot.At("UIController/InGameUI/CaughtText").ActiveSelf);
+        ThePlayerIsCaught(run);
     }
 
     [Fact]

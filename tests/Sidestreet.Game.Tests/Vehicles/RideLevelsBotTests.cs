@@ -12,37 +12,34 @@ public sealed class RideLevelsBotTests : IDisposable
 
     public void Dispose() => run?.Dispose();
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Riding_round_the_watchman_and_past_the_crossing_patrol_s_back_or_his_beat_reaches_the_far_gate(bool westOfTheBeat)
+    /// <summary>The ride's winning walkthrough's end (round the watchman and past the crossing patrol's back), checked by the endings table, and the ride west of his beat.</summary>
+    internal static void NobodySawTheRider(WalkedLevel run) => Assert.False(run.Shown("UIController/SeenText"));
+
+    /// <summary>The ride's losing walkthrough's end, checked by the endings table: riding straight up the track, the watchman who looks down it sees the rider.</summary>
+    internal static void TheWatchmanSawTheRider(WalkedLevel run)
     {
-        run = new WalkedLevel(5).Play(westOfTheBeat ? RideOutWalkthrough.RideWestOfTheBeat : new RideOutWalkthrough().Win);
+        Assert.True(run.Shown("UIController/SeenText"));
+        Assert.True(run.Bot.At("TrackWatch/EnemyVision/Sight").GetComponent<PlayerDetected>()!.LastSeenTime > 0);
+    }
+
+    [Fact]
+    public void Riding_west_of_the_crossing_patrol_s_beat_reaches_the_far_gate()
+    {
+        run = new WalkedLevel(5).Play(RideOutWalkthrough.RideWestOfTheBeat);
 
         Assert.Equal(1, run.Count("Completed"));
         Assert.False(run.Sent("Failed"));
-        Assert.False(run.Shown("UIController/SeenText"));
+        NobodySawTheRider(run);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Riding_straight_on_into_the_crossing_patrol_s_view_or_across_his_beat_fails_the_level(bool acrossTheBeat)
+    [Fact]
+    public void Riding_across_the_crossing_patrol_s_beat_fails_the_level()
     {
-        run = new WalkedLevel(5).Play(acrossTheBeat ? RideOutWalkthrough.RideAcrossTheBeat : new RideOutWalkthrough().Lose);
+        run = new WalkedLevel(5).Play(RideOutWalkthrough.RideAcrossTheBeat);
 
         Assert.True(run.Sent("Failed"));
         Assert.False(run.Sent("Completed"));
         Assert.True(run.Shown("UIController/SeenText"));
-    }
-
-    [Fact]
-    public void Riding_straight_up_the_track_is_seen_by_the_watchman_who_looks_down_it()
-    {
-        run = new WalkedLevel(5).Play(new RideOutWalkthrough().Lose);
-
-        var watchman = run.Bot.At("TrackWatch/EnemyVision/Sight").GetComponent<PlayerDetected>()!;
-        Assert.True(watchman.LastSeenTime > 0);
     }
 
     [Fact]
@@ -54,10 +51,9 @@ public sealed class RideLevelsBotTests : IDisposable
         Assert.Equal(FailureReasons.TimeUp, run.Bot.At("UIController/LevelFailedPanel/Card/Reason").GetComponent<Engine.UI.UiText>()!.Text);
     }
 
-    [Fact]
-    public void Paddling_between_the_rocks_to_the_dock_completes_the_level_once()
+    /// <summary>The river's winning walkthrough's end, checked by the endings table: paddled between the rocks to the dock, it completes once, seconds on too.</summary>
+    internal static void TheRaftReachedTheDockOnce(WalkedLevel run)
     {
-        run = new WalkedLevel(6).Play(new DownriverWalkthrough().Win);
         run.Bot.Run(3f);
 
         Assert.Equal(1, run.Count("Completed"));
@@ -66,13 +62,9 @@ public sealed class RideLevelsBotTests : IDisposable
         Assert.False(run.Shown("UIController/WreckedText"));
     }
 
-    [Fact]
-    public void Paddling_straight_down_the_river_breaks_the_raft_on_the_first_rock()
+    /// <summary>The river's losing walkthrough's end, checked by the endings table: paddled straight down the river, the raft breaks on the first rock.</summary>
+    internal static void TheRaftIsWrecked(WalkedLevel run)
     {
-        run = new WalkedLevel(6).Play(new DownriverWalkthrough().Lose);
-
-        Assert.True(run.Sent("Failed"));
-        Assert.False(run.Sent("Completed"));
         Assert.True(run.Shown("UIController/WreckedText"));
         Assert.True(run.Shown("DockMarker"));
     }

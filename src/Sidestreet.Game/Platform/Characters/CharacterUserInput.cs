@@ -61,9 +61,8 @@ public sealed class CharacterUserInput : Component
         crouchKey = World.Input.Button("C");
     }
 
-    protected override void OnFrame() =>
-        // Latched per frame, used by the next physics step.
-        jumpRequested |= jumpButton.WentDown;
+    // Latched until a physics step takes it: a frame may run none.
+    protected override void OnInput() => jumpRequested |= jumpButton.WentDown;
 
     protected override void OnPhysicsStep()
     {

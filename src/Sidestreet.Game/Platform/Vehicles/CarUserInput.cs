@@ -4,7 +4,7 @@ using Sidestreet.Engine.Input;
 namespace Sidestreet.Game.Platform.Vehicles;
 
 /// <summary>
-/// The car's standard input: every physics step, steering from the on-screen wheel while the HUD's
+/// The car's standard input, read in the input stage: steering from the on-screen wheel while the HUD's
 /// steering choice says so (or the scene has no HUD) and from "Horizontal" otherwise; throttle, brake and handbrake from the
 /// configured axes and button.
 /// </summary>
@@ -34,7 +34,8 @@ public sealed class CarUserInput : Component
         handbrake = World.Input.Button(handbrakeButton);
     }
 
-    protected override void OnPhysicsStep()
+    // In the input stage: the car's own physics step runs before this component's would, and so would drive by the last step's controls.
+    protected override void OnInput()
     {
         if (car is null)
         {
@@ -42,6 +43,11 @@ public sealed class CarUserInput : Component
         }
 
         var byWheel = hud?.SteersWithWheel ?? true;
+        if (byWheel && steeringWheel is { IsActiveAndEnabled: true } wheel)
+        {
+            wheel.FollowKeys();
+        }
+
         var steer = byWheel ? steeringWheel?.Value ?? 0f : steering.Value;
         // Pulling back brakes a car going forward; the car works that out from the throttle's sign.
         car.Move(steer, throttle.Value, 0f, handbrake.IsHeld ? 1f : 0f);

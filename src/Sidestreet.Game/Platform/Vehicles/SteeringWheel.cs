@@ -37,6 +37,7 @@ public sealed class SteeringWheel : Component, IUiDragTarget
     private InputAxis keys = null!;
     private bool held;
     private float previousPointerAngle;
+    private long turnedInFrame = -1;
 
     public float Value => wheelAngle / maximumSteeringAngle;
 
@@ -69,8 +70,24 @@ public sealed class SteeringWheel : Component, IUiDragTarget
         keys = World.Input.Axis(keyAxis);
     }
 
-    protected override void OnFrame()
+    protected override void OnInput()
     {
+        FollowKeys();
+        PlaceMarker();
+    }
+
+    /// <summary>
+    /// Turns the wheel by this frame's keys, or springs it back, once a frame: in the input stage, by whichever
+    /// asks first, the wheel itself or the car reading it, so the car steers by the keys pressed this frame.
+    /// </summary>
+    public void FollowKeys()
+    {
+        if (turnedInFrame == World.Time.Frame)
+        {
+            return;
+        }
+
+        turnedInFrame = World.Time.Frame;
         if (!held && keys.Value != 0f)
         {
             var wanted = keys.Value * maximumSteeringAngle;
@@ -82,8 +99,6 @@ public sealed class SteeringWheel : Component, IUiDragTarget
             var back = wheelReleasedSpeed * 10f * World.Time.DeltaTime;
             wheelAngle = MathF.Abs(back) >= MathF.Abs(wheelAngle) ? 0f : wheelAngle - MathF.CopySign(back, wheelAngle);
         }
-
-        PlaceMarker();
     }
 
     /// <summary>Degrees clockwise from straight up, on a canvas whose y grows downwards.</summary>

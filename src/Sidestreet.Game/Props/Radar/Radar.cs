@@ -10,6 +10,8 @@ namespace Sidestreet.Game.Props.Radar;
 /// The radar at the player: each tracked object carries a near blip above it and a border blip; every
 /// physics step shows the near one within <see cref="switchDistance"/> and otherwise pins the border
 /// one on that circle in the object's direction, on the layer only the minimap camera draws.
+/// The radar may stand on an object of its own and measure from <see cref="centre"/>: the player is
+/// switched off while riding or driving, and a radar on it would freeze its blips for the whole ride.
 /// </summary>
 public sealed class Radar : Component
 {
@@ -22,6 +24,9 @@ public sealed class Radar : Component
     public Template? radarPrefab;
     public float switchDistance = 20f;
     public SceneObject? helpTransform;
+
+    /// <summary>Where distances are measured from; the radar's own object when unset.</summary>
+    public SceneObject? centre;
 
     public List<SceneObject> radarObjects { get; } = [];
 
@@ -68,7 +73,7 @@ public sealed class Radar : Component
 
     protected override void OnPhysicsStep()
     {
-        var centre = Transform.Position;
+        var middle = (centre ?? SceneObject).Transform.Position;
         for (var i = 0; i < radarObjects.Count; i++)
         {
             var near = radarObjects[i];
@@ -78,11 +83,11 @@ public sealed class Radar : Component
                 continue;
             }
 
-            var far = Vector3.Distance(near.Transform.Position, centre) > switchDistance;
+            var far = Vector3.Distance(near.Transform.Position, middle) > switchDistance;
             if (far && helpTransform is not null)
             {
                 helpTransform.Transform.LookAt(near.Transform.Position);
-                border.Transform.Position = centre + (switchDistance * helpTransform.Transform.Forward);
+                border.Transform.Position = middle + (switchDistance * helpTransform.Transform.Forward);
             }
 
             SetLayer(border, borderSprites[i], far ? RadarLayer.Index : Layers.Invisible);

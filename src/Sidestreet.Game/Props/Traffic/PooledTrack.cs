@@ -14,7 +14,7 @@ public sealed class PooledTrack : Component
     public float moveDelta { get; private set; }
 
     // Its own lane's pool, so a street can have several lanes; the level's shared pool otherwise.
-    protected override void OnStart() => pool = SceneObject.GetComponentInParent<TrafficPool>() ?? TrafficPool.SharedInstance;
+    protected override void OnStart() => pool = SceneObject.GetComponentInParent<TrafficPool>() ?? TrafficPool.SharedInstance(World);
 
     protected override void OnFrame()
     {
@@ -27,6 +27,6 @@ public sealed class PooledTrack : Component
 
         moveDelta = local.Z - TrafficPool.LaneLength;
         SceneObject.SetActive(false);
-        (pool ?? TrafficPool.SharedInstance)?.Shoot(moveDelta, local.X);
+        (pool ?? TrafficPool.SharedInstance(World))?.Shoot(moveDelta, local.X);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Engine.SceneTree;
+using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.Props.Traffic;
 
@@ -16,8 +17,8 @@ public sealed class TrafficPool : Component
 
     private static readonly float[] InitialOffsets = [50f, 100f, 150f, 200f, 250f, 300f];
 
-    /// <summary>The level's pool, set when it is created.</summary>
-    public static TrafficPool? SharedInstance { get; private set; }
+    /// <summary>The level's pool: the last one created.</summary>
+    public static TrafficPool? SharedInstance(World world) => PlaySession.Of(world).Single<TrafficPool>();
 
     public Template[] objectsToPool = [];
     public int amountToPool;
@@ -29,7 +30,7 @@ public sealed class TrafficPool : Component
 
     private int temp;
 
-    protected override void OnCreated() => SharedInstance = this;
+    protected override void OnCreated() => PlaySession.Of(World).Share(this);
 
     protected override void OnFirstActivated()
     {
@@ -44,14 +45,6 @@ public sealed class TrafficPool : Component
             temp = (temp + 1) % objectsToPool.Length;
             copy.SetActive(false);
             pooledObjects.Add(copy);
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (SharedInstance == this)
-        {
-            SharedInstance = null;
         }
     }
 
@@ -82,9 +75,13 @@ public sealed class TrafficPool : Component
         copy.SetActive(true);
     }
 
-    /// <summary>Spreads the first tracks along the road at fixed offsets, as many as there are free copies.</summary>
+    /// <summary>
+    /// Spreads the first tracks along the road at fixed offsets, as many as there are free copies. They
+    /// go down the lane's own way: spread along world x, a lane that runs west would start empty.
+    /// </summary>
     public void InitialTracks()
     {
+        var along = Transform.Forward;
         foreach (var offset in InitialOffsets)
         {
             if (GetPooledObject() is not { } copy)
@@ -92,7 +89,7 @@ public sealed class TrafficPool : Component
                 continue;
             }
 
-            copy.Transform.Position += new Vector3(offset, 0, 0);
+            copy.Transform.Position += along * offset;
             copy.SetActive(true);
         }
     }

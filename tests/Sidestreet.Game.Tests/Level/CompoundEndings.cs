@@ -1,25 +1,16 @@
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
-using Sidestreet.Walkthroughs.Levels;
 
 namespace Sidestreet.Game.Tests.Level;
 
-/// <summary>The compound, the last level, by its walkthrough: cleared to the game's end, or failed by a C4 thrown at the witness.</summary>
-public sealed class CompoundBotTests : IDisposable
+/// <summary>What the compound's walkthroughs leave at their ends, checked by the endings table: the game's end after the win, the witness after the loss.</summary>
+internal static class CompoundEndings
 {
-    private readonly WalkedLevel run = new(10);
-
-    public void Dispose() => run.Dispose();
-
-    [Fact]
-    public void A_walkthrough_clears_the_compound_and_the_game_ends_on_the_closing_card_and_the_full_level_selection()
+    /// <summary>The winning walkthrough's end, checked by the endings table: the compound cleared, the game ends on the closing card and the full level selection.</summary>
+    internal static void TheGameEndsOnTheClosingCardAndEveryLevelOpen(WalkedLevel run)
     {
         var bot = run.Bot;
-        run.Play(new CompoundWalkthrough().Win);
-
-        Assert.True(run.Sent("Completed"));
-        Assert.False(run.Sent("Failed"));
         Assert.False(bot.Guard("Witness").isDead);
         bot.Run(2f);
         bot.Press("UIController/LevelCompletePanel/Card/NextLevel");
@@ -35,13 +26,6 @@ public sealed class CompoundBotTests : IDisposable
         Assert.True(locked.Count == 0, $"levels not open: {string.Join(", ", locked)}");
     }
 
-    [Fact]
-    public void A_C4_thrown_at_the_witness_fails_the_finale()
-    {
-        run.Play(new CompoundWalkthrough().Lose);
-
-        Assert.True(run.Sent("Failed"));
-        Assert.True(run.Bot.Guard("Witness").isDead);
-        Assert.False(run.Sent("Completed"));
-    }
+    /// <summary>The losing walkthrough's end, checked by the endings table: a C4 thrown at the witness.</summary>
+    internal static void TheWitnessIsDead(WalkedLevel run) => Assert.True(run.Bot.Guard("Witness").isDead);
 }
