@@ -8,6 +8,7 @@ namespace Sidestreet.Game.Player;
 /// <summary>
 /// The live target the player means among those in sight, turned to about the vertical: the nearest of those
 /// in front, else the nearest of all. A guard beside or behind never pulls the aim off the one the player faces.
+/// A throw takes only one in front: turned round to a guard behind, it would fly back over the player's shoulder.
 /// </summary>
 public sealed partial class PlayerScript
 {
@@ -17,7 +18,8 @@ public sealed partial class PlayerScript
     // Dead entries are removed while walking the list, so the walk goes over a copy.
     private readonly List<SceneObject> sightCopy = [];
 
-    public void CheckDistance()
+    /// <param name="frontOnly">True for a throw: with nobody in front there is no target and the player keeps his facing.</param>
+    public void CheckDistance(bool frontOnly = false)
     {
         sightCopy.Clear();
         sightCopy.AddRange(enemiesInSight);
@@ -67,7 +69,7 @@ public sealed partial class PlayerScript
             }
         }
 
-        if (front is not null)
+        if (front is not null || frontOnly)
         {
             currentFireTarget = front;
         }

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Sidestreet.Engine.Physics;
-using Sidestreet.Engine.SceneTree;
+using Sidestreet.Game.Player;
 using Sidestreet.Game.Props;
 using Sidestreet.Game.Tests.Fixtures;
 using Sidestreet.Walkthroughs;
 
 namespace Sidestreet.Game.Tests.Player;
 
-/// <summary>In the compound, a throw goes the way the player faces, whatever stands elsewhere in the yard.</summary>
+/// <summary>
+/// In the compound, a throw goes the way the player faces, or at a guard in front: never round at one beside or
+/// behind him, which by the steel door would send the C4 back over his shoulder.
+/// </summary>
 public sealed class ThrowDirectionBotTests
 {
     [Theory]
@@ -40,13 +43,15 @@ public sealed class ThrowDirectionBotTests
         }
 
         bot.Press("UIController/Controls/Throw");
-        var thrown = Launched(bot);
+        var (from, to) = Flight(bot);
 
-        var flight = Flat(thrown.Transform.Position - player.Position);
-        Assert.True(Vector3.Dot(flight, facing) > 0.8f, $"faced {facing}, the throw went {flight}");
+        var flight = Flat(to - from);
+        var most = MathF.Cos((PlayerScript.FrontArc + 10f) * MathF.PI / 180f);
+        Assert.True(Vector3.Dot(flight, facing) > most, $"faced {facing}, the throw went {flight}");
     }
 
-    private static SceneObject Launched(PlayerBot bot)
+    /// <summary>Where the thrown thing first shows and where it is 0.3 s later.</summary>
+    private static (Vector3 From, Vector3 To) Flight(PlayerBot bot)
     {
         var found = new List<GenericExplosion>();
         for (var frame = 0; frame < 120; frame++)
@@ -56,8 +61,9 @@ public sealed class ThrowDirectionBotTests
             bot.World.FindComponents(found);
             if (found.Find(e => e.GetComponent<PhysicsBody>() is not null) is { } bomb)
             {
-                bot.Run(0.4f);
-                return bomb.SceneObject;
+                var from = bomb.Transform.Position;
+                bot.Run(0.3f);
+                return (from, bomb.Transform.Position);
             }
         }
 
