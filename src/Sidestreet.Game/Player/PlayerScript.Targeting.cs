@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc;
+using Sidestreet.Game.Platform;
 using Sidestreet.Game.Props;
 
 namespace Sidestreet.Game.Player;
@@ -8,7 +9,8 @@ namespace Sidestreet.Game.Player;
 /// <summary>
 /// The live target the player means among those in sight, turned to about the vertical: the nearest of those
 /// in front, else the nearest of all. A guard beside or behind never pulls the aim off the one the player faces.
-/// A throw takes only one in front: turned round to a guard behind, it would fly back over the player's shoulder.
+/// A throw takes only one in front and in the open: turned round to a guard behind, it would fly back over the
+/// player's shoulder, and aimed at one behind a door it would be thrown at the door's far side.
 /// </summary>
 public sealed partial class PlayerScript
 {
@@ -52,6 +54,11 @@ public sealed partial class PlayerScript
                 continue;
             }
 
+            if (frontOnly && WalledOff(entry))
+            {
+                continue;
+            }
+
             var offset = entry.Transform.Position - here;
             var distance = offset.Length();
             if (distance < closestDistance)
@@ -81,6 +88,18 @@ public sealed partial class PlayerScript
 
         closestDistance = SearchReach;
     }
+
+    /// <summary>Whether scenery (a wall, a door) stands between the player's chest and the target's: a throw at it would only hit that.</summary>
+    private bool WalledOff(SceneObject target)
+    {
+        var chest = new Vector3(0, ThrowSightHeight, 0);
+        return World.Physics.Linecast(Transform.Position + chest, target.Transform.Position + chest, out var hit, ThrowSightMask)
+            && hit.Collider.Body is null && hit.Collider.SceneObject.Root != target.Root;
+    }
+
+    private const float ThrowSightHeight = 1.2f;
+
+    private static int ThrowSightMask => Layers.DefaultCastMask & ~(1 << PlayerLayer.Index);
 
     /// <summary>Turns <paramref name="who"/> about the vertical only, to face the point level with itself; the story spots turn the player with it too.</summary>
     internal static void FaceFlat(Transform who, Vector3 point)
