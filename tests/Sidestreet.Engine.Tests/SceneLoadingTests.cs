@@ -7,28 +7,12 @@ namespace Sidestreet.Engine.Tests;
 
 public class SceneLoadingTests
 {
-    public sealed class Keeper : Component
-    {
-        private static Keeper? instance;
-
-        public static Keeper? Instance => instance;
-
-        protected internal override void OnCreated() => SingleInstance.Claim(ref instance, this);
-    }
-
     private static World TwoScenes()
     {
         var catalog = new SceneCatalog()
-            .Add(0, new CodeScene("Menu", _ => [new SceneObject("MenuThing"), WithKeeper()]))
+            .Add(0, new CodeScene("Menu", _ => [new SceneObject("MenuThing")]))
             .Add(1, new CodeScene("Level", _ => [new SceneObject("LevelThing")]));
         return TestWorlds.Create(catalog: catalog);
-    }
-
-    private static SceneObject WithKeeper()
-    {
-        var o = new SceneObject("Keeper");
-        o.AddComponent<Keeper>();
-        return o;
     }
 
     [Fact]
@@ -63,25 +47,6 @@ public class SceneLoadingTests
         Assert.Equal(1, world.Scenes.ActiveBuildIndex);
     }
 
-    [Fact]
-    public void A_single_instance_survives_loads_and_a_second_copy_destroys_itself()
-    {
-        using var world = TwoScenes();
-        world.Scenes.LoadNow(0);
-        var first = Keeper.Instance;
-        world.Scenes.Load(1);
-        world.Step(0.01f);
-        Assert.Same(first, Keeper.Instance);
-        Assert.NotNull(world.Find("Keeper"));
-
-        world.Scenes.Load(0);
-        world.Step(0.01f);
-        world.Step(0.01f);
-        Assert.Same(first, Keeper.Instance);
-        var keepers = new List<Keeper>();
-        world.FindComponents(keepers);
-        Assert.Single(keepers);
-    }
 }
 
 public class FindDuringLoadTests

@@ -1,6 +1,6 @@
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Routines;
-using Sidestreet.Game.Level;
+using Sidestreet.Game.Platform;
 using Sidestreet.Game.Session;
 
 namespace Sidestreet.Game.Ads;
@@ -21,9 +21,9 @@ public sealed class RewardedAdManager : Component
 
     public RewardType rewardType;
 
-    private GameManager? gm;
+    private ILevelController? gm;
 
-    protected override void OnStart() => gm = World.FindComponent<GameManager>(GameManager.ObjectName);
+    protected override void OnStart() => gm = World.FindComponent<ILevelController>(ILevelController.ObjectName);
 
     public void ShowRewardedAd(int type) => rewardType = (RewardType)type;
 

@@ -8,9 +8,10 @@ using Sidestreet.Game.Platform;
 namespace Sidestreet.Game.Level;
 
 /// <summary>
-/// The one level controller of a level scene, on the object "GameManager": the level's counters, cash,
-/// timer and the two end routines that freeze play and hand over to the HUD. Most operations are bound
-/// by name in the scene data.
+/// The one level controller of a level scene, on the object "GameManager": the enemy count, cash,
+/// lockpicks, timer and the two end routines that freeze play and hand over to the HUD. A level's own
+/// goal counts (pumpkins, jobs) are <see cref="GoalCount"/>s; the shop's rules are the shop's. Most
+/// operations are bound by name in the scene data.
 /// </summary>
 public sealed partial class GameManager : Component
 {
@@ -58,20 +59,23 @@ public sealed partial class GameManager : Component
 
     public float cashEarned { get; private set; }
 
-    public int HealthConsumed { get; private set; }
-
     public SceneObject? Dothings { get; internal set; }
 
-    public int puzzlenum { get; private set; }
+    public int puzzlenum => puzzles.Count;
 
     public SceneObject? currentHorse { get; internal set; }
 
-    public int TotalPumpkinhit { get; private set; }
+    public int TotalPumpkinhit => pumpkins.Count;
 
+    private readonly GoalCount pumpkins = new();
+    private readonly GoalCount puzzles = new();
+    private readonly HorseMounting mounting;
     private int graphicsQuality;
 
     /// <summary>The whole seconds the timer text shows, so the text is rebuilt once a second, not every frame.</summary>
     private int shownTimerSeconds = int.MinValue;
+
+    public GameManager() => mounting = new HorseMounting(this);
 
     /// <summary>The graphics setting read when the level started.</summary>
     public int GraphicsQuality => graphicsQuality;
@@ -103,8 +107,8 @@ public sealed partial class GameManager : Component
             }
         }
 
-        WritePumpkins();
-        WritePuzzles();
+        pumpkins.Show(pumpkinText, PumpkinRequired);
+        puzzles.Show(puzzleText, RequiredPuzzle);
     }
 
     protected override void OnFrame()
@@ -186,9 +190,7 @@ public sealed partial class GameManager : Component
 
     public void HitPumpkin()
     {
-        TotalPumpkinhit++;
-        WritePumpkins();
-        if (TotalPumpkinhit == PumpkinRequired)
+        if (pumpkins.Add(pumpkinText, PumpkinRequired))
         {
             LevelComplete_Direct(2);
         }
@@ -196,9 +198,7 @@ public sealed partial class GameManager : Component
 
     public void IncreamentPuzzle()
     {
-        puzzlenum++;
-        WritePuzzles();
-        if (puzzlenum == RequiredPuzzle)
+        if (puzzles.Add(puzzleText, RequiredPuzzle))
         {
             LevelComplete_Direct(2);
         }
@@ -241,10 +241,6 @@ public sealed partial class GameManager : Component
     private void WriteCash() => HudText(uicontroller?.cash_text_UI)?.SetText(HudFormats.Cash(cashEarned));
 
     private void WriteLockpicks() => HudText(uicontroller?.lockPick_Count_UI)?.SetText(HudFormats.Lockpicks(lockpickCount));
-
-    private void WritePumpkins() => pumpkinText?.SetText(HudFormats.Count(TotalPumpkinhit, PumpkinRequired));
-
-    private void WritePuzzles() => puzzleText?.SetText(HudFormats.Count(puzzlenum, RequiredPuzzle));
 
     private static UiText? HudText(SceneObject? holder) => holder?.GetComponent<UiText>();
 }

@@ -4,6 +4,7 @@ using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Routines;
 using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Engine.SceneTree;
+using Sidestreet.Game.Figures;
 
 namespace Sidestreet.Game.Level;
 
@@ -16,7 +17,6 @@ public sealed class ObjectParticles : Component
 {
     public const string FloorTag = "Floor";
     public const string HumanTag = "Human";
-    public const string HipsName = "mixamorig:Hips";
     public const string FailedTextName = "FailedText";
     public const int FailDelay = 2;
     public const float FailedTextSeconds = 2.5f;
@@ -89,7 +89,7 @@ public sealed class ObjectParticles : Component
             World.Log.Info(o.Name);
             if (HumanInteract is not null)
             {
-                var effect = World.Instantiate(HumanInteract, Transform.Position, Quaternion.Identity, o.FindChild(HipsName));
+                var effect = World.Instantiate(HumanInteract, Transform.Position, Quaternion.Identity, o.FindChild(FigureBones.Hips));
                 effect.Transform.LocalPosition = OnPersonPosition;
                 effect.Transform.LocalEulerAngles = OnPersonRotation;
                 if (failed && !levelFailing)

@@ -5,7 +5,7 @@ using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Game.Npc;
 
-/// <summary>Taking hits: the flinch, blood and sound of a survived hit, and the death with its count, spawns and events.</summary>
+/// <summary>Taking hits: the flinch, blood and sound of a survived hit, and the death; <see cref="KillReport"/> tells the level.</summary>
 public sealed partial class EnemyAI_Alternate
 {
     public const int LethalDamage = 1000;
@@ -15,7 +15,6 @@ public sealed partial class EnemyAI_Alternate
 
     private static readonly Vector3 BloodOffset = new(0.007f, 1.37f, -0.13f);
     private static readonly Vector3 GroundBloodOffset = new(0f, 0.1f, 0f);
-    private static readonly Vector3 SpawnRaise = new(0f, 0.1f, 0f);
 
     public void GetHit(int damage, bool showBlood)
     {
@@ -115,53 +114,10 @@ public sealed partial class EnemyAI_Alternate
         {
             isDead = true;
             SceneObject.Tag = Tags.Untagged;
-            if (incrementEnemiesKilled)
-            {
-                gameManager?.EnemyKilled();
-            }
-
-            SpawnOnDeath();
-            RaiseDeathEvents();
+            kills.Report(gameManager);
         }
 
         ShutDown();
-    }
-
-    private void SpawnOnDeath()
-    {
-        var defeated = gameManager?.enemiesDefeated ?? 0;
-        var enemies = gameManager?.levelEnemies ?? 0;
-        for (var i = 0; i < instantiateObject.Count; i++)
-        {
-            var when = instantiateAfter[i];
-            var due = when switch
-            {
-                EnableAfter.AllEnemiesKilled => defeated == enemies,
-                EnableAfter.NumberOfEnemies => defeated == InstantiateAfter_NoKilled[i],
-                EnableAfter.ThisEnemyKilled => true,
-                _ => false,
-            };
-            if (due)
-            {
-                World.Instantiate(instantiateObject[i], Transform.Position + SpawnRaise, Quaternion.Identity).SetActive(true);
-            }
-        }
-    }
-
-    private void RaiseDeathEvents()
-    {
-        var defeated = gameManager?.enemiesDefeated ?? 0;
-        if (defeated == (gameManager?.levelEnemies ?? 0))
-        {
-            AllKilled.Raise();
-        }
-
-        if (defeated == NoKilled)
-        {
-            NoOfKilled.Raise();
-        }
-
-        ThisKilled.Raise();
     }
 
     private void ShutDown()

@@ -109,6 +109,20 @@ public sealed partial class EnemyAI_Alternate : Component
     private AiCharacterDriver? aicc;
     private AudioSource? audioSource;
     private EnemyAnimation anim;
+    private readonly PartnerAlert partnerAlert;
+    private readonly KillReport kills;
+    private readonly AttackStyle gunStyle;
+    private readonly AttackStyle meleeStyle;
+    private readonly AttackStyle fistStyle;
+
+    public EnemyAI_Alternate()
+    {
+        partnerAlert = new PartnerAlert(this);
+        kills = new KillReport(this);
+        gunStyle = new GunStyle(this);
+        meleeStyle = new CloseStyle(this, nameof(StartMeleeAttack), nameof(StartPunching), () => meleeWeapons?.EquipMeleeWeapon());
+        fistStyle = new CloseStyle(this, nameof(StartPunching), nameof(StartMeleeAttack), () => SetStoppingDistance(FistStoppingDistance));
+    }
 
     public bool playerDetected { get; private set; }
 
@@ -120,7 +134,7 @@ public sealed partial class EnemyAI_Alternate : Component
 
     public bool canBeHit { get; private set; } = true;
 
-    public bool partnersAlerted { get; private set; }
+    public bool partnersAlerted => partnerAlert.Done;
 
     /// <summary>Sets the navigation stopping distance: the range at which this character attacks.</summary>
     internal void SetStoppingDistance(float distance)
@@ -174,23 +188,7 @@ public sealed partial class EnemyAI_Alternate : Component
         Alerted.Raise();
     }
 
-    public void AlertPartners()
-    {
-        if (alertPartnersAfter is not (AlertPartnersAfter.PlayerDetected or AlertPartnersAfter.Both))
-        {
-            return;
-        }
-
-        foreach (var partner in partners)
-        {
-            if (partner.GetComponent<EnemyAI_Alternate>() is { isDead: false, playerDetected: false } ai)
-            {
-                ai.PlayerDetected();
-            }
-        }
-
-        partnersAlerted = true;
-    }
+    public void AlertPartners() => partnerAlert.Raise();
 
     /// <summary>Stops the character where it stands; it stays hostile.</summary>
     public void IdleWatch()
@@ -315,42 +313,7 @@ public sealed partial class EnemyAI_Alternate : Component
         }
     }
 
-    private void AttackInRange()
-    {
-        switch (Current_Attack_Type)
-        {
-            case ATTACK_TYPE.RangedWeapon:
-                anim.SetBool(anim.Aim, true);
-                FacePlayer();
-                if (rangedWeapons is { isFiring: false })
-                {
-                    rangedWeapons.isFiring = true;
-                    rangedWeapons.FireButton();
-                }
-
-                break;
-            case ATTACK_TYPE.MeleeWeapon:
-                if (!inFightingStance)
-                {
-                    anim.SetBool(anim.FightStance, true);
-                    StopRoutine(nameof(StartPunching));
-                    StartAttackLoop(this, nameof(StartMeleeAttack));
-                    inFightingStance = true;
-                }
-
-                break;
-            default:
-                if (!inFightingStance)
-                {
-                    anim.SetBool(anim.FightStance, true);
-                    StopRoutine(nameof(StartMeleeAttack));
-                    StartAttackLoop(this, nameof(StartPunching));
-                    inFightingStance = true;
-                }
-
-                break;
-        }
-    }
+    private void AttackInRange() => Style.InRange();
 
     // The attack loop already running goes on: coming back into range starts a second one beside it.
     private void LeaveRange()
@@ -361,14 +324,7 @@ public sealed partial class EnemyAI_Alternate : Component
             inFightingStance = false;
         }
 
-        if (Current_Attack_Type == ATTACK_TYPE.RangedWeapon)
-        {
-            anim.SetBool(anim.Aim, false);
-            if (rangedWeapons is not null)
-            {
-                rangedWeapons.isFiring = false;
-            }
-        }
+        Style.OutOfRange();
     }
 
     private void GoDormant()
@@ -415,21 +371,7 @@ public sealed partial class EnemyAI_Alternate : Component
         }
     }
 
-    private void EquipByAttackType()
-    {
-        switch (Current_Attack_Type)
-        {
-            case ATTACK_TYPE.RangedWeapon:
-                rangedWeapons?.EquipRangedWeapon();
-                break;
-            case ATTACK_TYPE.MeleeWeapon:
-                meleeWeapons?.EquipMeleeWeapon();
-                break;
-            default:
-                SetStoppingDistance(FistStoppingDistance);
-                break;
-        }
-    }
+    private void EquipByAttackType() => Style.Equip();
 
     private void SetSpeed(float speed)
     {

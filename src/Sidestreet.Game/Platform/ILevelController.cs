@@ -1,8 +1,8 @@
 namespace Sidestreet.Game.Platform;
 
 /// <summary>
-/// The level controller as the player's character sees it. The character belongs to this layer and the
-/// level controller to the game's levels, so the character knows it only through this.
+/// The level controller as this layer and the ads see it. They sit below the game's levels, so they
+/// know the level controller only through this.
 /// </summary>
 public interface ILevelController
 {
@@ -14,4 +14,7 @@ public interface ILevelController
 
     /// <summary>Fails the level after <paramref name="delay"/> seconds, its failed panel saying <paramref name="reason"/>.</summary>
     void LevelFailedBecause(string reason, int delay);
+
+    /// <summary>Adds to the level's cash; once the cash is over its limit it takes no more.</summary>
+    void AddCash(float amount);
 }

@@ -1,13 +1,12 @@
 using Sidestreet.Engine.Animation;
-using Sidestreet.Game.Player;
 
 namespace Sidestreet.Game.Platform;
 
 /// <summary>
 /// The player's animation states and parameters: locomotion and crouch on the base layer with the
 /// attacks and takedowns the combat code drives by name, and the aiming pose on a full-body layer.
-/// The combat variant adds what needs the player's combat component: the shots the shooting states
-/// call and the timing scripts of the melee and throw states.
+/// The combat variant adds what the player's combat gives: the shots the shooting states call, the
+/// pick moment, and the timing scripts of the melee and throw states.
 /// </summary>
 public static class PlayerStateMachine
 {
@@ -43,11 +42,11 @@ public static class PlayerStateMachine
     /// <summary>The base-layer states an attack or a takedown starts from: the free ones, and a hit's stagger, which it cuts short.</summary>
     public static bool StartsAttacks(string? state) => state is FreeMovement or FreeCrouch or Recoil;
 
-    public static StateMachineDescription Describe() => Build(combat: false);
+    public static StateMachineDescription Describe() => Build(null);
 
-    public static StateMachineDescription DescribeWithCombat() => Build(combat: true);
+    public static StateMachineDescription DescribeWithCombat(CombatStates combat) => Build(combat);
 
-    private static StateMachineDescription Build(bool combat) => new StateMachineDescription()
+    private static StateMachineDescription Build(CombatStates? combat) => new StateMachineDescription()
         .Float("InputMagnitude")
         .Bool("IsCrouching")
         .Bool("IsGrounded", true)
@@ -76,10 +75,10 @@ public static class PlayerStateMachine
             .State(FreeMovement)
             .State(FreeCrouch)
             .State(AttackB, 0.7f, loops: false)
-            .State(Fire, 0.5f, configure: combat ? Shot : null)
-            .State(AutoRifle, 0.2f, configure: combat ? Shot : null)
-            .State("MeleeAttack", 0.9f, loops: false, combat ? MeleeTiming : null)
-            .State("ThrowAttack", 0.9f, loops: false, combat ? ThrowTiming : null)
+            .State(Fire, 0.5f, configure: combat?.Shot)
+            .State(AutoRifle, 0.2f, configure: combat?.Shot)
+            .State("MeleeAttack", 0.9f, loops: false, combat?.Melee)
+            .State("ThrowAttack", 0.9f, loops: false, combat?.Throw)
             .State(KnockOutAnim3, 2.5f, loops: false)
             .State(CounterKnockOutAnim1, 2f, loops: false)
             .State(CounterKnockOut2Anim1, 1.6f, loops: false)
@@ -88,7 +87,7 @@ public static class PlayerStateMachine
             .State("Death", 1.2f, loops: false)
             .State("CarryCrate")
             .State("CarryBasket")
-            .State("Pickup", 1.2f, loops: false, combat ? PickMoment : null)
+            .State("Pickup", 1.2f, loops: false, combat?.Pick)
             .State("Painting", 0.8f)
             .FromAnyState("Death", t => t.When("Dead").Fade(0.1f))
             .Transition(FreeMovement, "CarryCrate", t => t.When("InDynamicAction").Fade(0.2f))
@@ -141,13 +140,10 @@ public static class PlayerStateMachine
             .Transition(NoPose, AimPose, t => t.When("Aim").Fade(0.15f))
             .Transition(AimPose, NoPose, t => t.When("Aim", ConditionMode.IfNot).Fade(0.15f)));
 
-    private static void Shot(StateDescription state) => state.Event(ShotAt, nameof(PlayerScript.WeaponFire));
-
-    private static void PickMoment(StateDescription state) => state.Event(PickAt, nameof(PlayerScript.PickUp));
-
-    private static void MeleeTiming(StateDescription state) =>
-        state.Behaviour(new MeleeAttack_StateScript { startDamage = 0.3f, endDamage = 0.5f, allowMovementAt = 0.8f });
-
-    private static void ThrowTiming(StateDescription state) =>
-        state.Behaviour(new RangeThrowAttack_StateScript { startFire = 0.35f, endFire = 0.5f, allowMovementAt = 0.85f });
+    /// <summary>What the combat variant adds to the shooting, melee, throw and pick-up states.</summary>
+    public sealed record CombatStates(
+        Action<StateDescription> Shot,
+        Action<StateDescription> Melee,
+        Action<StateDescription> Throw,
+        Action<StateDescription> Pick);
 }

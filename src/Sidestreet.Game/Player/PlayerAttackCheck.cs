@@ -10,7 +10,7 @@ using Sidestreet.Game.Props;
 namespace Sidestreet.Game.Player;
 
 /// <summary>A melee weapon's hit box: a trigger volume on the blade that deals damage only inside the owner's swing window.</summary>
-public sealed class PlayerAttackCheck : Component
+public sealed class PlayerAttackCheck : Component, ICarriedWeapon
 {
     /// <summary>Half the height of the space a swing sweeps, which rises from the owner's feet.</summary>
     public const float SwingHalfHeight = 0.9f;
@@ -36,6 +36,14 @@ public sealed class PlayerAttackCheck : Component
 
     /// <summary>The hit box's own audio source: the swing sound and the blow landing.</summary>
     public AudioSource? AudioSource => audioSource;
+
+    bool ICarriedWeapon.Owned => isAvailable;
+
+    bool ICarriedWeapon.HoldsRounds => false;
+
+    bool ICarriedWeapon.RoundsFull => true;
+
+    void ICarriedWeapon.Stock() => isAvailable = true;
 
     protected override void OnFirstActivated() => audioSource = GetComponent<AudioSource>();
 

@@ -3,7 +3,7 @@ using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Game.Player;
 
-/// <summary>Weapon cycling for the three lists and the simple gun toggle. Guns and melee weapons exclude each other.</summary>
+/// <summary>Weapon cycling for the three lists and the simple gun toggle. Guns and melee weapons exclude each other; <see cref="CombatButtons"/> shows what is in hand.</summary>
 public sealed partial class PlayerScript
 {
     private const int MeleeSlot = 0;
@@ -15,23 +15,19 @@ public sealed partial class PlayerScript
         switch (Cycle(RangedWeaponMeshes, ref rangedCursor, ref rangedSelected, GunSlot, static w => w.isAvailable, static w => w.weaponSprite))
         {
             case CycleResult.Cleared:
-                Attack_Button?.SetActive(currentMeleeWeapon is null);
-                FireGun_Butt?.SetInteractable(false);
-                SetText(ui?.gunAmmo_Count_UI, 0);
+                Buttons.GunPutAway(meleeInHand: currentMeleeWeapon is not null);
                 break;
             case CycleResult.Selected:
                 if (currentMeleeWeapon is not null)
                 {
                     currentMeleeWeapon.SceneObject.SetActive(false);
-                    MeleeAttack_Butt?.SetActive(false);
-                    Attack_Button?.SetActive(true);
+                    Buttons.MeleePutAway();
                     currentMeleeWeapon = null;
                     currentMeleeIndex = 0;
                     ShowNoWeapon(MeleeSlot);
                 }
 
-                FireGun_Butt?.SetInteractable(true);
-                SetText(ui?.gunAmmo_Count_UI, currentRangedWeapon!.roundLeft);
+                Buttons.GunInHand(currentRangedWeapon!.roundLeft);
                 break;
         }
     }
@@ -41,22 +37,19 @@ public sealed partial class PlayerScript
         switch (Cycle(MeleeWeaponMeshes, ref meleeCursor, ref meleeSelected, MeleeSlot, static w => w.isAvailable, static w => w.weaponSprite))
         {
             case CycleResult.Cleared:
-                Attack_Button?.SetActive(true);
-                MeleeAttack_Butt?.SetActive(false);
+                Buttons.MeleePutAway();
                 break;
             case CycleResult.Selected:
-                Attack_Button?.SetActive(false);
                 if (currentRangedWeapon is not null)
                 {
                     currentRangedWeapon.SceneObject.SetActive(false);
-                    FireGun_Butt?.SetInteractable(false);
+                    Buttons.GunPutAway(meleeInHand: true);
                     currentRangedWeapon = null;
                     currentRangedWeaponsIndex = 0;
-                    SetText(ui?.gunAmmo_Count_UI, 0);
                     ShowNoWeapon(GunSlot);
                 }
 
-                MeleeAttack_Butt?.SetActive(true);
+                Buttons.MeleeInHand();
                 break;
         }
     }
@@ -66,12 +59,10 @@ public sealed partial class PlayerScript
         switch (Cycle(ThrowWeaponPrefabs, ref throwCursor, ref throwSelected, ThrowSlot, static w => w.isAvailable, static w => w.weaponSprite))
         {
             case CycleResult.Cleared:
-                ThrowAttack_Butt?.SetInteractable(false);
-                SetText(ui?.throw_Count_UI, 0);
+                Buttons.Throwable(null);
                 break;
             case CycleResult.Selected:
-                ThrowAttack_Butt?.SetInteractable(true);
-                SetText(ui?.throw_Count_UI, currentThrowWeapon!.roundLeft);
+                Buttons.Throwable(currentThrowWeapon!.roundLeft);
                 break;
         }
     }
@@ -83,13 +74,8 @@ public sealed partial class PlayerScript
         if (!isGunEquipped)
         {
             isGunEquipped = true;
-            SpecialAttack_Button?.SetActive(false);
-            Attack_Button?.SetActive(false);
-            switchMelee?.SetActive(false);
-            MeleeAttack_Butt?.SetActive(false);
-            CrouchButton?.SetActive(false);
+            Buttons.GunDrawn(true);
             HideAll(MeleeWeaponMeshes);
-            FireGun_Butt?.SceneObject.SetActive(true);
             first?.SceneObject.SetActive(true);
             if (vtdc is not null)
             {
@@ -100,12 +86,8 @@ public sealed partial class PlayerScript
         }
 
         isGunEquipped = false;
-        SpecialAttack_Button?.SetActive(true);
-        Attack_Button?.SetActive(true);
-        CrouchButton?.SetActive(true);
-        switchMelee?.SetActive(true);
+        Buttons.GunDrawn(false);
         currentMeleeIndex = 0;
-        FireGun_Butt?.SceneObject.SetActive(false);
         first?.SceneObject.SetActive(false);
     }
 
@@ -163,8 +145,6 @@ public sealed partial class PlayerScript
             ui.noWeaponImage.ShowOn(SlotImage(slot));
         }
     }
-
-    private static void SetText(UiText? text, int value) => text?.SetText(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private enum CycleResult
     {

@@ -74,9 +74,16 @@ public sealed partial class PlayerScript : Component
     private int rangedCursor;
     private int throwCursor;
     private SceneObject? takedownTarget;
+    private PlayerSwimming? swimming;
+    private CrateCarrying? carrying;
+    private CombatButtons? buttons;
 
     /// <summary>The player's own audio source: takedown blows land with it.</summary>
     public AudioSource? AudioSource => audioSource;
+
+    internal UIController? Hud => ui;
+
+    private CombatButtons Buttons => buttons ??= new CombatButtons(this);
 
     private bool InDynamicAction => vtdc is { inDynamicAction: true };
 
@@ -87,7 +94,7 @@ public sealed partial class PlayerScript : Component
     {
         if (GetComponent<AnimationStateMachine>() is { Description: null } machine)
         {
-            machine.Description = PlayerStateMachine.DescribeWithCombat();
+            machine.Description = PlayerCombatStates.Describe();
         }
     }
 

@@ -7,16 +7,12 @@ using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Audio;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Npc;
-using Sidestreet.Game.Props;
 
 namespace Sidestreet.Game.Player;
 
 /// <summary>A gun or a throwable the player carries: one shot is a ray from the muzzle, one throw launches a copy of the projectile.</summary>
-public sealed class PlayerWeaponScript : Component
+public sealed class PlayerWeaponScript : Component, ICarriedWeapon
 {
-    /// <summary>Speed a thrown blade leaves the hand with.</summary>
-    public const float BladeSpeed = 20f;
-
     /// <summary>Where on a target a shot aims, above his feet.</summary>
     public const float ChestHeight = 1.2f;
 
@@ -33,11 +29,29 @@ public sealed class PlayerWeaponScript : Component
     public WeaponPicture weaponSprite;
     public bool isAvailable;
 
+    /// <summary>How a throw sends the projectile off; guns ignore it.</summary>
+    public ThrowLaunch launch;
+
+    /// <summary>The speed a <see cref="ThrowLaunch.Straight"/> throw leaves the hand with.</summary>
+    public float launchSpeed = 20f;
+
     private GameManager? gm;
     private AudioSource? audiosource;
 
     /// <summary>The weapon's own audio source: shots, and the swing of a throw.</summary>
     public AudioSource? AudioSource => audiosource;
+
+    bool ICarriedWeapon.Owned => isAvailable;
+
+    bool ICarriedWeapon.HoldsRounds => true;
+
+    bool ICarriedWeapon.RoundsFull => roundLeft == maxRounds;
+
+    void ICarriedWeapon.Stock()
+    {
+        isAvailable = true;
+        roundLeft = maxRounds;
+    }
 
     protected override void OnFirstActivated()
     {
@@ -89,21 +103,19 @@ public sealed class PlayerWeaponScript : Component
         var origin = (fireRaycastOrigin ?? SceneObject).Transform;
         var copy = World.Instantiate(projectileWeapon_prefab, origin.Position, origin.Rotation);
         var body = copy.GetComponent<PhysicsBody>();
-        if (copy.GetComponent<NinjaBlades>() is not null)
+        switch (launch)
         {
-            if (body is not null)
-            {
-                body.Velocity = copy.Transform.Forward * BladeSpeed;
-            }
-        }
-        else if (copy.GetComponent<GenericExplosion>() is { } explosive && explosive.itemType != GenericExplosion.ItemType.SmokeBomb)
-        {
-            // Closer than 1.5 the formula has no real value: the bomb just drops.
-            var speed = MathF.Sqrt(MathF.Max(0f, (distance - 1.5f) * 9.8f));
-            // The speed is the bomb's whatever it weighs: as a kick, a half-kilo bomb flew four times the distance.
-            origin.LocalEulerAngles = new Vector3(-45f, 0f, 0f);
-            body?.AddForce(origin.Forward * speed, ForceKind.VelocityChange);
-            origin.LocalEulerAngles = Vector3.Zero;
+            case ThrowLaunch.Straight when body is not null:
+                body.Velocity = copy.Transform.Forward * launchSpeed;
+                break;
+            case ThrowLaunch.Lob:
+                // Closer than 1.5 the formula has no real value: the bomb just drops.
+                var speed = MathF.Sqrt(MathF.Max(0f, (distance - 1.5f) * 9.8f));
+                // The speed is the bomb's whatever it weighs: as a kick, a half-kilo bomb flew four times the distance.
+                origin.LocalEulerAngles = new Vector3(-45f, 0f, 0f);
+                body?.AddForce(origin.Forward * speed, ForceKind.VelocityChange);
+                origin.LocalEulerAngles = Vector3.Zero;
+                break;
         }
 
         roundLeft--;

@@ -8,6 +8,7 @@ using Sidestreet.Engine.Routines;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
+using Sidestreet.Game.Npc;
 using Sidestreet.Game.Platform.Cameras;
 using Sidestreet.Game.Platform.Characters;
 using Sidestreet.Game.Platform;
@@ -22,6 +23,9 @@ namespace Sidestreet.Game.Vehicles;
 public sealed class HorseRide : Component
 {
     public const float WalkSpeed = 3f;
+
+    /// <summary>The child whose volume and sight spot guards while the horse is ridden.</summary>
+    public const string EnemyDetectionName = "enemyDetection";
     public const float RunSpeed = 5f;
     public const float WalkCameraSpeed = 3f;
     public const float RunCameraSpeed = 4f;
@@ -196,6 +200,25 @@ public sealed class HorseRide : Component
         if (source is not null)
         {
             source.Enabled = on;
+        }
+    }
+
+    /// <summary>A ridden horse spots guards with its own volume and sight; standing alone it spots nothing.</summary>
+    public static void SetEnemyDetection(SceneObject horse, bool on)
+    {
+        if (horse.FindChild(EnemyDetectionName) is not { } detection)
+        {
+            return;
+        }
+
+        if (detection.GetComponent<Collider>() is { } volume)
+        {
+            volume.Enabled = on;
+        }
+
+        if (detection.GetComponent<enemyInSight>() is { } sight)
+        {
+            sight.Enabled = on;
         }
     }
 }

@@ -46,7 +46,7 @@ public sealed class MovementStatesTests
         }
 
         Assert.True(peak < 1f);
-        Assert.True(seen.Max() <= peak + PlayerScript.SwimStep + 1e-4f);
+        Assert.True(seen.Max() <= peak + PlayerSwimming.Step + 1e-4f);
         Assert.Equal(0f, seen[^1]);
     }
 

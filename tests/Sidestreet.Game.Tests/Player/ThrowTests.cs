@@ -14,9 +14,10 @@ public sealed class ThrowTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    private PlayerWeaponScript Throwable(string name, Action<SceneObject> projectile, int rounds = 3)
+    private PlayerWeaponScript Throwable(string name, Action<SceneObject> projectile, ThrowLaunch launch = ThrowLaunch.Lob, int rounds = 3)
     {
         var weapon = scene.Weapon(name, rounds: rounds);
+        weapon.launch = launch;
         var template = new SceneObject(name + "Projectile");
         template.AddComponent<PhysicsBody>().UseGravity = false;
         template.AddComponent<SphereCollider>().Radius = 0.1f;
@@ -70,11 +71,11 @@ public sealed class ThrowTests : IDisposable
     [Fact]
     public void A_blade_flies_straight_at_20_and_a_smoke_bomb_drops_where_it_leaves_the_hand()
     {
-        Throwable("Blade", o => o.AddComponent<NinjaBlades>());
+        Throwable("Blade", o => o.AddComponent<NinjaBlades>(), ThrowLaunch.Straight);
         scene.Script.ThrowBladesFire();
         Assert.Equal(new Vector3(0, 0, 20), Launched("Blade").GetComponent<PhysicsBody>()!.Velocity);
 
-        Throwable("Smoke", o => o.AddComponent<GenericExplosion>().itemType = GenericExplosion.ItemType.SmokeBomb);
+        Throwable("Smoke", o => o.AddComponent<GenericExplosion>().itemType = GenericExplosion.ItemType.SmokeBomb, ThrowLaunch.Drop);
         scene.Script.ThrowWeaponAttack_End();
         scene.Script.ThrowBladesFire();
         Assert.Equal(Vector3.Zero, Launched("Smoke").GetComponent<PhysicsBody>()!.Velocity);

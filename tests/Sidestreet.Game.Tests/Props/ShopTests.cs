@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Physics;
 using Sidestreet.Game.Player;
-using Sidestreet.Game.Props.Shop;
+using Sidestreet.Game.Shop;
 using Sidestreet.Game.Tests.Fixtures;
 
 namespace Sidestreet.Game.Tests.Props;
@@ -126,12 +126,24 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void A_weapon_item_whose_name_lacks_its_type_word_gives_and_costs_nothing()
+    public void A_weapon_item_sells_the_entry_its_type_and_buyid_name_whatever_the_item_is_called()
     {
         using var scene = Shop("Rifle", "RangedWeapon", 400, buyid: 1);
         scene.Stand(AtItem);
         scene.Press(Button);
-        Assert.False(scene.Find("Player/Hand/Rifle").GetComponent<PlayerWeaponScript>()!.isAvailable);
+        Assert.True(scene.Find("Player/Hand/Rifle").GetComponent<PlayerWeaponScript>()!.isAvailable);
+        Assert.False(scene.Find("Player/Hand/Pistol").GetComponent<PlayerWeaponScript>()!.isAvailable);
+        Assert.Equal(100, scene.Manager.cashEarned);
+    }
+
+    [Theory]
+    [InlineData("RangedWeapon", 2)]
+    [InlineData("MeleeWeapon", -1)]
+    public void A_weapon_item_past_the_end_of_its_list_gives_and_costs_nothing(string type, int buyid)
+    {
+        using var scene = Shop("ranged-rifle", type, 400, buyid: buyid);
+        scene.Stand(AtItem);
+        scene.Press(Button);
         Assert.Equal(500, scene.Manager.cashEarned);
         Assert.False(scene.Find(Button).IsActivated);
     }
@@ -158,6 +170,24 @@ public sealed class ShopTests
         Assert.Equal(130, scene.Controller.currentHealth);
         Assert.Equal(450, scene.Manager.cashEarned);
         Assert.Equal(1, scene.Manager.HealthConsumed);
+    }
+
+    [Fact]
+    public void Above_the_maximum_health_after_a_drink_the_machine_says_health_is_full_instead_of_offering_a_press_that_does_nothing()
+    {
+        using var scene = Shop("drink", "Drink_Item", 50, value: 50);
+        scene.Controller.healthRecovery = 0;
+        scene.Controller.currentHealth = 80;
+        scene.Stand(AtItem);
+        scene.Press(Button);
+        Assert.Equal(130, scene.Controller.currentHealth);
+
+        scene.Stand(Away);
+        scene.World.Run(1f);
+        scene.Stand(AtItem);
+        Assert.Equal("Health is full !", scene.Text(Offer));
+        Assert.False(scene.Pressable(Button));
+        Assert.Null(scene.Manager.currentItem);
     }
 
     [Fact]

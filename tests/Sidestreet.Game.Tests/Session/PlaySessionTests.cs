@@ -1,4 +1,6 @@
+using Sidestreet.Engine.Core;
 using Sidestreet.Engine.SceneLoading;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Session;
 using Sidestreet.Game.Tests.Fixtures;
 
@@ -61,6 +63,39 @@ public sealed class PlaySessionTests
         Assert.False(PlaySession.Of(second).selectionshow);
         Assert.True(PlaySession.Of(second).isSteering);
         Assert.Equal(1f, second.Time.TimeScale);
+    }
+
+    private sealed class Keeper : Component
+    {
+        protected override void OnCreated() => PlaySession.Of(World).Claim(this);
+    }
+
+    [Fact]
+    public void A_claimed_component_survives_loads_and_a_copy_from_a_reloaded_scene_destroys_itself()
+    {
+        static SceneObject WithKeeper()
+        {
+            var o = new SceneObject("Keeper");
+            o.AddComponent<Keeper>();
+            return o;
+        }
+
+        var catalog = new SceneCatalog()
+            .Add(0, new CodeScene("menu", _ => [WithKeeper()]))
+            .Add(1, new CodeScene("level", _ => [new SceneObject("LevelThing")]));
+        using var world = GameWorlds.Create(catalog, new RecordedEvents());
+        world.Scenes.LoadNow(0);
+        var first = PlaySession.Of(world).Single<Keeper>();
+        world.Scenes.Load(1);
+        world.Step(0.01f);
+        Assert.NotNull(world.Find("Keeper"));
+
+        world.Scenes.Load(0);
+        world.Step(0.01f);
+        world.Step(0.01f);
+        var keepers = new List<Keeper>();
+        world.FindComponents(keepers);
+        Assert.Same(first, Assert.Single(keepers));
     }
 
     private static List<string> Freezes(RecordedEvents events) =>

@@ -53,7 +53,7 @@ public sealed class HorseRideTests
             Assert.False(ride.GetComponent<CharacterMotor>()!.Enabled);
             Assert.Same(player, manager.MinimapTarget);
             Assert.False(level.Hud.FadePanel!.IsOpen());
-            Assert.Equal(Game.Level.GameManager.MountRestingFadeSeconds, level.Hud.FadePanel!.GetComponent<OpenCloseTween>()!.Duration);
+            Assert.Equal(Game.Level.HorseMounting.MountRestingFadeSeconds, level.Hud.FadePanel!.GetComponent<OpenCloseTween>()!.Duration);
         }
 
         // Back on foot beside the horse, which stands still and can be mounted again.

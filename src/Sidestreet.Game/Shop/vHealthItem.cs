@@ -1,4 +1,3 @@
-using System.Globalization;
 using Sidestreet.Engine.Audio;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
@@ -9,12 +8,12 @@ using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform;
 using Sidestreet.Game.Player;
 
-namespace Sidestreet.Game.Props.Shop;
+namespace Sidestreet.Game.Shop;
 
 /// <summary>
 /// A shop item: while the player stands in its trigger volume (or looks at its row in the inventory)
 /// its buy button shows the offer and is pressable when the cash covers the price. The level
-/// controller's <see cref="GameManager.UseItem"/> carries out the purchase.
+/// controller's <see cref="GameManager.UseItem"/> buys the chosen item; <see cref="ShopPurchase"/> holds the rules.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The scene data binds both names, which differ only by case.")]
 public sealed class vHealthItem : Component
@@ -27,11 +26,6 @@ public sealed class vHealthItem : Component
         ThrowWeapon = 3,
         RangedWeapon = 4,
     }
-
-    /// <summary>The word a weapon item's object name must contain for a purchase to give and cost anything.</summary>
-    public const string MeleeWord = "melee";
-    public const string ThrowWord = "throwable";
-    public const string RangedWord = "ranged";
 
     public float value;
     public ItemType Item_Type;
@@ -71,37 +65,12 @@ public sealed class vHealthItem : Component
     public void MakeOffer(ThirdPersonController? player)
     {
         buyButton?.SetActive(true);
-        var cash = Manager?.cashEarned ?? 0f;
-        switch (Item_Type)
+        var offer = ShopPurchase.For(this, player, Manager?.cashEarned ?? 0f);
+        buyText?.SetText(offer.Text);
+        buyButton?.GetComponent<UiButton>()?.SetInteractable(offer.Pressable);
+        if (offer.Chosen && Manager is { } manager)
         {
-            case ItemType.Drink_Item:
-                if (player is not null && player.currentHealth != player.maxHealth)
-                {
-                    PriceCheck("Buy Drink for ", cash);
-                }
-                else
-                {
-                    Show("Health is full !", pressable: false);
-                }
-
-                break;
-            case ItemType.LockPick:
-                PriceCheck("Buy LockPick for ", cash);
-                break;
-            case ItemType.MeleeWeapon:
-                if (MeleeWeapon() is { isAvailable: true })
-                {
-                    Show("Weapon already have", pressable: false);
-                }
-                else
-                {
-                    PriceCheck("Buy for ", cash);
-                }
-
-                break;
-            default:
-                OfferRounds(cash);
-                break;
+            manager.currentItem = this;
         }
     }
 
@@ -128,6 +97,15 @@ public sealed class vHealthItem : Component
         manager.UseItem();
     }
 
+    /// <summary>Buys this item with the level's cash.</summary>
+    internal void Buy()
+    {
+        if (Manager is { } manager)
+        {
+            ShopPurchase.Buy(this, manager);
+        }
+    }
+
     /// <summary>The collider comes back a second after a purchase, so the item can be bought again.</summary>
     public void ActivateItemUse()
     {
@@ -151,68 +129,19 @@ public sealed class vHealthItem : Component
         CallLater(nameof(ActivateItemUse), 1f);
     }
 
-    internal PlayerAttackCheck? MeleeWeapon() => Entry(Weapons()?.MeleeWeaponMeshes);
-
-    /// <summary>The thrown weapon or the gun this item sells, by its type.</summary>
-    internal PlayerWeaponScript? RoundsWeapon() =>
-        Entry(Item_Type == ItemType.ThrowWeapon ? Weapons()?.ThrowWeaponPrefabs : Weapons()?.RangedWeaponMeshes);
-
-    internal bool NameHas(string word) => SceneObject.Name.Contains(word, StringComparison.Ordinal);
-
-    private static string Number(float amount) => amount.ToString(CultureInfo.InvariantCulture);
-
-    private void OfferRounds(float cash)
+    /// <summary>The entry <see cref="buyid"/> of the player's weapon list this item's type sells from; null for the other items.</summary>
+    internal ICarriedWeapon? Weapon()
     {
-        if (cash < item_cost)
+        var weapons = Manager?.player?.GetComponent<PlayerScript>();
+        return Item_Type switch
         {
-            Show(NotEnough(), pressable: false);
-            return;
-        }
-
-        var weapon = RoundsWeapon();
-        if (weapon is { isAvailable: true })
-        {
-            var full = weapon.roundLeft == weapon.maxRounds;
-            Show(full ? "Rounds Full" : "Refill for " + Number(item_cost * 0.5f), pressable: !full);
-        }
-        else
-        {
-            Show("Buy for " + Number(item_cost) + "$", pressable: true);
-        }
-
-        Choose();
+            ItemType.MeleeWeapon => Entry(weapons?.MeleeWeaponMeshes),
+            ItemType.ThrowWeapon => Entry(weapons?.ThrowWeaponPrefabs),
+            ItemType.RangedWeapon => Entry(weapons?.RangedWeaponMeshes),
+            _ => null,
+        };
     }
 
-    private void PriceCheck(string prefix, float cash)
-    {
-        if (cash < item_cost)
-        {
-            Show(NotEnough(), pressable: false);
-            return;
-        }
-
-        Show(prefix + Number(item_cost) + "$", pressable: true);
-        Choose();
-    }
-
-    private string NotEnough() => "Need " + Number(item_cost) + "$ to buy";
-
-    private void Show(string text, bool pressable)
-    {
-        buyText?.SetText(text);
-        buyButton?.GetComponent<UiButton>()?.SetInteractable(pressable);
-    }
-
-    private void Choose()
-    {
-        if (Manager is { } manager)
-        {
-            manager.currentItem = this;
-        }
-    }
-
-    private PlayerScript? Weapons() => Manager?.player?.GetComponent<PlayerScript>();
-
-    private T? Entry<T>(T[]? list)
-        where T : class => list is not null && buyid >= 0 && buyid < list.Length ? list[buyid] : null;
+    private ICarriedWeapon? Entry<T>(T[]? list)
+        where T : class, ICarriedWeapon => list is not null && buyid >= 0 && buyid < list.Length ? list[buyid] : null;
 }

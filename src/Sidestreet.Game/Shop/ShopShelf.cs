@@ -4,7 +4,7 @@ using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Player;
 
-namespace Sidestreet.Game.Props.Shop;
+namespace Sidestreet.Game.Shop;
 
 /// <summary>
 /// The shop rows of the inventory panel: each row is a shop item the player reaches from anywhere.

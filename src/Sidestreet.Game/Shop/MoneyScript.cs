@@ -4,7 +4,7 @@ using Sidestreet.Engine.Rendering;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Platform;
 
-namespace Sidestreet.Game.Props.Shop;
+namespace Sidestreet.Game.Shop;
 
 /// <summary>A cash pickup: the player walking in adds its amount once; it vanishes at once and is gone 2 s later.</summary>
 public sealed class MoneyScript : Component
