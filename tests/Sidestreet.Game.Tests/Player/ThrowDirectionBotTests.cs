@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sidestreet.Engine.Physics;
+using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Player;
 using Sidestreet.Game.Props;
 using Sidestreet.Game.Tests.Fixtures;
@@ -8,8 +9,8 @@ using Sidestreet.Walkthroughs;
 namespace Sidestreet.Game.Tests.Player;
 
 /// <summary>
-/// In the compound, a throw goes the way the player faces, or at a guard in front: never round at one beside or
-/// behind him, which by the steel door would send the C4 back over his shoulder.
+/// In the compound, a throw goes the way the player faces, or at a guard in front in the open: never round at one
+/// beside or behind him, which by the steel door would send the C4 back over his shoulder, nor at one behind the door.
 /// </summary>
 public sealed class ThrowDirectionBotTests
 {
@@ -48,6 +49,34 @@ public sealed class ThrowDirectionBotTests
         var flight = Flat(to - from);
         var most = MathF.Cos((PlayerScript.FrontArc + 10f) * MathF.PI / 180f);
         Assert.True(Vector3.Dot(flight, facing) > most, $"faced {facing}, the throw went {flight}");
+    }
+
+    /// <summary>By the steel door: a throw at it goes at the door, not at a guard waiting behind it in the player's sight.</summary>
+    [Theory]
+    [InlineData(1f, 23f)]
+    [InlineData(-1.5f, 22.5f)]
+    [InlineData(2.5f, 24f)]
+    public void A_C4_thrown_at_the_door_keeps_the_player_s_facing_and_blows_it_with_a_guard_behind_it(float guardX, float guardZ)
+    {
+        using var level = new WalkedLevel(10);
+        var bot = level.Bot;
+        LevelWalkthrough.PastTheTutorial(bot);
+        bot.Player.Transform.Position = new Vector3(0, 0.05f, 20.3f);
+        bot.At("InnerRight").Transform.Position = new Vector3(guardX, 0, guardZ);
+        var door = bot.World.Find("SteelDoor")!;
+        bot.Run(0.3f);
+        bot.Face(door.Transform.Position);
+        bot.Hold(0, 1, 1f);
+        bot.Stop();
+        var facing = bot.Player.Transform.Euler.Y;
+
+        bot.Press("UIController/Controls/SwitchThrow");
+        bot.Press("UIController/Controls/SwitchThrow");
+        bot.Press("UIController/Controls/Throw");
+
+        Assert.Equal(0f, EulerAngles.Signed(bot.Player.Transform.Euler.Y - facing), 2f);
+        bot.Run(4f);
+        Assert.False(door.IsActivated, "the door still stands");
     }
 
     /// <summary>Where the thrown thing first shows and where it is 0.3 s later.</summary>
