@@ -2,11 +2,13 @@ using Sidestreet.Desktop.Automation;
 using Sidestreet.Desktop.CommandLine;
 using Sidestreet.Desktop.EventLog;
 using Sidestreet.Desktop.Headless;
+using Sidestreet.Desktop.Replays;
 using Sidestreet.Desktop.Snapshot;
 using Sidestreet.Desktop.Window;
 using Sidestreet.Engine.Core;
 using Sidestreet.Engine.Diagnostics;
 using Sidestreet.Engine.Platform;
+using Sidestreet.Engine.Replays;
 using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Engine.Storage;
 using Sidestreet.Game;
@@ -34,6 +36,7 @@ public static class Program
     {
         RunOptions options;
         Script? script;
+        ReplayFile? replay;
         try
         {
             options = OptionParser.Parse(args);
@@ -48,6 +51,7 @@ public static class Program
 
             script = options.ScriptFile is null ? null : ReadScript(options.ScriptFile);
             OptionRules.Check(options, script?.Quits == true);
+            OptionRules.CheckRecording(options, script);
             if (options.SnapshotFile is not null && SceneSnapshot.CheckTarget(options.SnapshotFile) is { } problem)
             {
                 throw new UsageException($"--snapshot: {problem}");
@@ -60,14 +64,30 @@ public static class Program
             return BadUsage;
         }
 
+        try
+        {
+            replay = options.ReplayFile is { } file ? ReplayFile.Read(file, GameVersion.Current) : null;
+        }
+        catch (ReplayRefusedException e)
+        {
+            stderr.WriteLine($"sidestreet: --replay: {options.ReplayFile} cannot be played: {e.Message}");
+            return BadUsage;
+        }
+
         if (ownProcess && !options.Headless)
         {
             StartupProfile.Start(options.DataDir ?? DataFolder.Default());
         }
 
+        using var replayFolder = replay is null ? null : ReplayFolder.Make(replay.Header.Settings);
+        if (replay is not null)
+        {
+            options = options with { DataDir = replayFolder!.Path, Seed = replay.Header.Seed, Scene = replay.Header.Scene };
+        }
+
         try
         {
-            return RunGame(options, script, stdout, stderr, scenes);
+            return RunGame(options, script, replay, stdout, stderr, scenes);
         }
         catch (UsageException e)
         {
@@ -98,7 +118,7 @@ public static class Program
         }
     }
 
-    private static int RunGame(RunOptions options, Script? script, TextWriter stdout, TextWriter stderr, SceneCatalog? scenes)
+    private static int RunGame(RunOptions options, Script? script, ReplayFile? replay, TextWriter stdout, TextWriter stderr, SceneCatalog? scenes)
     {
         using var world = CreateWorld(options, scenes, stderr);
         if (world is null)
@@ -130,6 +150,7 @@ public static class Program
             throw new UsageException($"--scene: no scene has build index {options.Scene}");
         }
 
+        using var recorder = replay is null ? SessionRecording.Start(world, options) : null;
         world.Scenes.LoadNow(options.Scene);
         if (world.Scenes.ActiveBuildIndex != options.Scene)
         {
@@ -140,8 +161,24 @@ public static class Program
         var hooks = new RunHooks();
         var runner = script is null ? null : new ScriptRunner(script);
         runner?.Attach(hooks);
+        var player = replay?.Play();
+        if (player is not null)
+        {
+            hooks.NextFrame = player.NextFrame;
+        }
 
-        var status = options.Headless ? RunHeadless(world, options, hooks) : RunInWindow(world, options, hooks, stdout, stderr);
+        int status;
+        try
+        {
+            status = options.Headless ? RunHeadless(world, options, hooks, replay) : RunInWindow(world, options, hooks, replay, stdout, stderr);
+        }
+        catch (Exception e) when (recorder is not null && SessionRecording.KeptOnFault(recorder, e, stderr))
+        {
+            throw;
+        }
+
+        recorder?.Close(world.QuitRequested);
+        player?.Finish(world);
         if (status == Succeeded && options.SnapshotFile is not null)
         {
             try
@@ -199,9 +236,9 @@ public static class Program
         }
     }
 
-    private static int RunHeadless(World world, RunOptions options, RunHooks hooks)
+    private static int RunHeadless(World world, RunOptions options, RunHooks hooks, ReplayFile? replay)
     {
-        HeadlessHost.Run(world, options.Seconds, hooks);
+        HeadlessHost.Run(world, options.Seconds, hooks, quitAtEnd: replay?.QuitRan ?? true);
         return Succeeded;
     }
 
@@ -209,11 +246,23 @@ public static class Program
     /// The window mode: WindowHost.Run(world, new WindowSettings { Windowed, ScreenshotPath, Seconds }, hooks)
     /// belongs here once the window host is part of this program.
     /// </summary>
-    private static int RunInWindow(World world, RunOptions options, RunHooks hooks, TextWriter stdout, TextWriter stderr)
+    private static int RunInWindow(World world, RunOptions options, RunHooks hooks, ReplayFile? replay, TextWriter stdout, TextWriter stderr)
     {
-        var settings = new WindowSettings { Windowed = options.Windowed, ScreenshotPath = options.ScreenshotFile, Seconds = options.Seconds, FrameStats = options.FrameStats ? stdout : null };
+        var settings = new WindowSettings
+        {
+            Windowed = options.Windowed,
+            ScreenshotPath = options.ScreenshotFile,
+            Seconds = options.Seconds,
+            FrameStats = options.FrameStats ? stdout : null,
+            Replaying = replay is not null,
+        };
         if (WindowHost.Run(world, settings, hooks) == 0)
         {
+            if (replay?.QuitRan == true)
+            {
+                world.RunQuit();
+            }
+
             return Succeeded;
         }
 

@@ -10,4 +10,7 @@ public sealed class RunHooks
     public Action<World>? AfterFrame { get; set; }
 
     public Func<World, bool>? ShouldStop { get; set; }
+
+    /// <summary>A replay's frames: puts the next frame's inputs into the world and gives its real time step, or null when none is left.</summary>
+    public Func<World, float?>? NextFrame { get; set; }
 }

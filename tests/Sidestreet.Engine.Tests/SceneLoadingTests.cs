@@ -1,4 +1,5 @@
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.SceneFiles;
 using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.Tests.Fixtures;
@@ -47,6 +48,57 @@ public class SceneLoadingTests
         Assert.Equal(1, world.Scenes.ActiveBuildIndex);
     }
 
+    // A file scene waiting behind a loading screen builds on another thread; what it built, or that it
+    // failed, is taken in the frame it is allowed in, however long the build took, so runs stay frame for frame the same.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_file_scene_waiting_to_switch_in_is_taken_in_the_frame_it_is_allowed_in(bool wellWritten)
+    {
+        var folder = Directory.CreateTempSubdirectory("sidestreet-async-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "00-menu.yaml"), "objects:\n  - name: MenuThing\n");
+            File.WriteAllText(Path.Combine(folder, "01-level.yaml"), wellWritten ? "objects:\n  - name: LevelThing\n" : "objects:\n  - name: LevelThing\n    components: { NoSuchPart: {} }\n");
+            using var world = new World(new WorldOptions { LogToConsole = false, Seed = 1, Catalog = SceneFolder.Catalog(folder) });
+            var errors = new List<string>();
+            world.Log.LineWritten += (level, text) =>
+            {
+                if (level == Diagnostics.LogLevel.Error)
+                {
+                    errors.Add(text);
+                }
+            };
+            world.Scenes.LoadNow(0);
+            var op = world.Scenes.LoadAsync(1);
+            op.AllowSceneActivation = false;
+            for (var i = 0; i < 5; i++)
+            {
+                world.Step(0.01f);
+            }
+
+            Assert.Equal((0.9f, false, 0), (op.Progress, op.IsDone, world.Scenes.ActiveBuildIndex));
+            Assert.Empty(errors);
+
+            op.AllowSceneActivation = true;
+            world.Step(0.01f);
+            if (wellWritten)
+            {
+                Assert.Equal((true, 1), (op.IsDone, world.Scenes.ActiveBuildIndex));
+                Assert.NotNull(world.Find("LevelThing"));
+                return;
+            }
+
+            Assert.Contains(errors, e => e.Contains("NoSuchPart", StringComparison.Ordinal));
+            world.Step(0.01f);
+            Assert.Equal((true, 0), (op.IsDone, world.Scenes.ActiveBuildIndex));
+            Assert.NotNull(world.Find("MenuThing"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
 
 public class FindDuringLoadTests

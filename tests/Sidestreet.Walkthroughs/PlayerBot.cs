@@ -190,18 +190,27 @@ public sealed class PlayerBot(World world, string cameraPath = "PlayerCam")
     /// <summary>The game time from which steps count into <see cref="StepBytes"/>; never, unless set.</summary>
     public double CountStepBytesFrom { get; set; } = double.PositiveInfinity;
 
+    /// <summary>Runs after every step, outside what <see cref="StepBytes"/> counts: a benchmark draws each frame there.</summary>
+    public Action? AfterStep { get; set; }
+
+    /// <summary>Each frame's real time step, as a window's frames vary; <see cref="Frame"/> each, unless set. Waits still count frames of <see cref="Frame"/>.</summary>
+    public Func<float>? FrameTimes { get; init; }
+
     public void Step()
     {
+        var realDelta = FrameTimes?.Invoke() ?? Frame;
         if (World.Time.RealTime < CountStepBytesFrom)
         {
-            World.Step(Frame);
+            World.Step(realDelta);
+            AfterStep?.Invoke();
             return;
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        World.Step(Frame);
+        World.Step(realDelta);
         StepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         CountedSteps++;
+        AfterStep?.Invoke();
     }
 
     public void Run(float seconds)

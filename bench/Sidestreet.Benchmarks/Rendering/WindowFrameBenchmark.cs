@@ -34,7 +34,7 @@ public unsafe class WindowFrameBenchmark
         new UiDrawer().Draw(world, capture);
         meshes = new UploadedMeshes();
         material = Raylib.LoadMaterialDefault();
-        material.Shader = Raylib.LoadShaderFromMemory(LitShader.OneByOneVertex, LitShader.Fragment);
+        material.Shader = Raylib.LoadShaderFromMemory(LitShader.OneByOneVertex, LitShader.Fragment(fog: null, pointLights: false));
         material.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(material.Shader, "matModel");
         material.Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(material.Shader, "matNormal");
         painter.Paint();

@@ -35,6 +35,8 @@ public static class OptionParser
                 "--data-dir" => options with { DataDir = Value(args, ref i) },
                 "--seed" => options with { Seed = Integer(name, Value(args, ref i)) },
                 "--screenshot" => options with { ScreenshotFile = Value(args, ref i) },
+                "--record" => options with { RecordFile = Value(args, ref i) },
+                "--replay" => options with { ReplayFile = Value(args, ref i) },
                 "--frame-stats" => options with { FrameStats = true },
                 "--verbose" => options with { Verbose = true },
                 _ => throw new UsageException($"unknown option {name}"),

@@ -26,6 +26,12 @@ public sealed record RunOptions
 
     public string? ScreenshotFile { get; init; }
 
+    /// <summary>Where the session's replay is written, frame by frame.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>A replay to play back instead of a session of the player's.</summary>
+    public string? ReplayFile { get; init; }
+
     public bool FrameStats { get; init; }
 
     /// <summary>Prints the game's own info lines on the console too, not only in the log file and the event log.</summary>

@@ -9,6 +9,7 @@ public static class Usage
 
         Options:
           --headless         no window, no audio, no display; every frame advances real time by exactly 1/60 s
+                     (a replay's frames by the time each was recorded with)
           --windowed         window mode only: keep a window instead of full screen
           --scene N          start at build index N instead of 0
           --seconds S        stop after S seconds of real (unscaled) time; required with --headless
@@ -21,8 +22,16 @@ public static class Usage
           --seed N           seed every random choice; the same seed and script give the same event log
           --screenshot FILE  window mode only: save a PNG when the run ends
           --frame-stats      window mode only: when the run ends, print the time from frame start to frame
-                             start (p50, p95, p99, longest), the main thread's share of a core and the
-                             longest frame around each scene switch (3 s before it to 1 s after)
+                             start (p50, p95, p99, longest), the main thread's and the whole process's
+                             share of a core and the longest frame around each scene switch (3 s
+                             before it to 1 s after)
+          --record FILE      write the session's replay to FILE as it plays: its seed, first scene, saved
+                             settings, and each frame's time step and the inputs that changed
+          --replay FILE      play a recorded session back, headless as fast as it goes or in the window at
+                             its own pace; the same event log as the session. A file of another version, cut
+                             short or damaged is refused with status 2. It brings its own scene, seed and
+                             saved settings (kept in a folder of its own): --scene, --seed, --data-dir,
+                             --seconds, --script and --record do not go with it
           --verbose          print the game's own log lines on the console too; without it the console
                              shows only warnings and errors; every line goes to the log file
                              (sidestreet.log in the data folder) and to the --events log
@@ -54,8 +63,9 @@ public static class Usage
           at T press AdsManager/Interstitial/Close
         and the back key (at T down Escape) opens the exit dialog (ExitDialog/ExitPanel/Card/Yes quits).
 
-        Exit status: 0 when the run ends, 1 when it cannot start, 2 for a bad option, a bad script line or an
-        output that cannot be written (a --snapshot over a device, a FIFO or a folder), 3 when a script line
+        Exit status: 0 when the run ends, 1 when it cannot start, 2 for a bad option, a bad script line, a replay
+        that cannot be played or an output that cannot be written (a --snapshot over a device, a FIFO or a
+        folder), 3 when a script line
         fails while running (a missing object, a rejected value).
         """;
 }

@@ -13,21 +13,37 @@ public static class HeadlessHost
 
     /// <summary>
     /// Steps frames until the game quits, a hook asks to stop, or <paramref name="seconds"/> of real time
-    /// have passed; then runs the quit moments, as closing the window would. Returns the frames stepped.
+    /// have passed, or a replay's frames run out; then runs the quit moments, as closing the window would
+    /// (unless <paramref name="quitAtEnd"/> is false: a replayed session that ended without them). Returns the frames stepped.
     /// </summary>
-    public static long Run(World world, double? seconds, RunHooks hooks)
+    public static long Run(World world, double? seconds, RunHooks hooks, bool quitAtEnd = true)
     {
         var frames = seconds is { } s ? (long)Math.Round(s / FrameSeconds) : long.MaxValue;
         long stepped = 0;
         while (stepped < frames && !world.QuitRequested && hooks.ShouldStop?.Invoke(world) != true)
         {
             hooks.BeforeFrame?.Invoke(world);
-            world.Step(FrameSeconds);
+            var realDelta = FrameSeconds;
+            if (hooks.NextFrame is { } next)
+            {
+                if (next(world) is not { } given)
+                {
+                    break;
+                }
+
+                realDelta = given;
+            }
+
+            world.Step(realDelta);
             hooks.AfterFrame?.Invoke(world);
             stepped++;
         }
 
-        world.RunQuit();
+        if (quitAtEnd)
+        {
+            world.RunQuit();
+        }
+
         return stepped;
     }
 }

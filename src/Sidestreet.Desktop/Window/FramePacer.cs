@@ -30,14 +30,17 @@ internal sealed class FramePacer(int framesPerSecond, FramePacer.IClock clock)
     }
 
     /// <summary>Waits for the end of the current frame's share of time; returns at once without a rate.</summary>
-    public void Wait()
+    public void Wait() => Wait(period);
+
+    /// <summary>Waits until <paramref name="frame"/> has passed since the last frame's deadline: a replay's frames keep their own lengths.</summary>
+    public void Wait(TimeSpan frame)
     {
-        if (period == TimeSpan.Zero)
+        if (frame <= TimeSpan.Zero)
         {
             return;
         }
 
-        deadline += period;
+        deadline += frame;
         var now = clock.Now;
         if (now >= deadline)
         {

@@ -6,14 +6,24 @@ using Sidestreet.Engine.UI;
 
 namespace Sidestreet.Desktop.Window;
 
-/// <summary>Draws whole frames of a world into the open window: the cameras, then the UI. Needs a window to exist.</summary>
+/// <summary>
+/// Draws whole frames of a world into the open window: the cameras, then the UI. A frame whose draws are
+/// the very same as the last one's is not drawn again, as the window still shows it; it is shown afresh
+/// every <see cref="StillRefreshFrames"/> frames all the same, in case the system lost the window's picture.
+/// Needs a window to exist.
+/// </summary>
 public sealed class FramePainter : IDisposable
 {
+    /// <summary>How many frames a still picture goes without being drawn again.</summary>
+    public const int StillRefreshFrames = 15;
+
     private readonly World world;
     private readonly RaylibUiBackend ui;
     private readonly RaylibSceneBackend scene;
     private readonly SceneRenderer sceneRenderer = new();
     private readonly UiDrawer uiDrawer = new();
+    private readonly FrameRecording recording = new();
+    private int stillFrames;
 
     /// <summary>Paints the world's frames; <paramref name="oneByOne"/> draws every mesh with a call of its own, as the reference picture for the batched draws.</summary>
     public FramePainter(World world, Log log, bool oneByOne = false)
@@ -23,18 +33,34 @@ public sealed class FramePainter : IDisposable
         scene = new RaylibSceneBackend(ui, oneByOne);
     }
 
-    /// <summary>The mesh draw calls of the last frame, for statistics.</summary>
+    /// <summary>The mesh draw calls of the last frame drawn, for statistics.</summary>
     public int MeshDrawCalls { get; private set; }
 
-    /// <summary>One frame; with a path, the picture is also written there as a PNG before it is shown.</summary>
+    /// <summary>Frames in a row that were the same as the one before and were not drawn again.</summary>
+    public int StillFrames => stillFrames;
+
+    /// <summary>
+    /// One frame, drawn unless it is the same as the last; with a path, it is drawn and the picture is also
+    /// written there as a PNG before it is shown. The window's events are taken either way.
+    /// </summary>
     public void Paint(string? screenshotPath = null)
     {
+        recording.Start(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        sceneRenderer.Draw(world, recording);
+        uiDrawer.Draw(world, recording);
+        if (screenshotPath is null && recording.Unchanged && stillFrames + 1 < StillRefreshFrames)
+        {
+            stillFrames++;
+            Raylib.PollInputEvents();
+            return;
+        }
+
+        stillFrames = 0;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         scene.DrawCalls = 0;
-        sceneRenderer.Draw(world, scene);
+        recording.Replay(scene, ui);
         MeshDrawCalls = scene.DrawCalls;
-        uiDrawer.Draw(world, ui);
         if (screenshotPath is not null)
         {
             SaveScreenshot(screenshotPath);

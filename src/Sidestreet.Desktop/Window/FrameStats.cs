@@ -5,8 +5,9 @@ namespace Sidestreet.Desktop.Window;
 
 /// <summary>
 /// The times from one frame's start to the next's over a run (what pacing holds steady), counted to the
-/// nearest hundredth of a millisecond, and the share of a core the thread that counts them used meanwhile:
-/// the line --frame-stats prints when the window closes. Counting a frame allocates nothing.
+/// nearest hundredth of a millisecond, and the share of a core the thread that counts them used meanwhile,
+/// and the whole process (a software rasterizer's threads too): the line --frame-stats prints when the
+/// window closes. Counting a frame allocates nothing.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -15,15 +16,22 @@ internal sealed class FrameStats
 
     private readonly int[] counts = new int[Slots];
     private readonly Func<TimeSpan?> threadCpu;
+    private readonly Func<TimeSpan?> processCpu;
     private readonly SwitchFrames switches = new();
     private TimeSpan? cpuAtStart;
+    private TimeSpan? processCpuAtStart;
     private bool started;
     private long lastStarted;
     private double seconds;
     private double longest;
 
     /// <param name="threadCpu">The counting thread's CPU time so far, or null where it cannot be told.</param>
-    public FrameStats(Func<TimeSpan?> threadCpu) => this.threadCpu = threadCpu;
+    /// <param name="processCpu">The whole process's CPU time so far, or null where it cannot be told; none by default.</param>
+    public FrameStats(Func<TimeSpan?> threadCpu, Func<TimeSpan?>? processCpu = null)
+    {
+        this.threadCpu = threadCpu;
+        this.processCpu = processCpu ?? (() => null);
+    }
 
     public int Frames { get; private set; }
 
@@ -37,6 +45,7 @@ internal sealed class FrameStats
         {
             started = true;
             cpuAtStart = threadCpu();
+            processCpuAtStart = processCpu();
             lastStarted = timestamp;
             return;
         }
@@ -68,24 +77,23 @@ internal sealed class FrameStats
     }
 
     /// <summary>The counting thread's CPU time over the frames counted, as a share of their wall time; null where the system does not tell.</summary>
-    public double? CpuShare()
-    {
-        if (cpuAtStart is not { } start || threadCpu() is not { } end || seconds <= 0)
-        {
-            return null;
-        }
+    public double? CpuShare() => Share(cpuAtStart, threadCpu());
 
-        return (end - start).TotalSeconds / seconds;
-    }
+    /// <summary>The whole process's CPU time over the frames counted, as a share of their wall time; null where it is not told.</summary>
+    public double? ProcessCpuShare() => Share(processCpuAtStart, processCpu());
 
     public string Report()
     {
         var line = string.Format(CultureInfo.InvariantCulture, "Frame stats: {0} frames, frame time p50 {1:F2} ms, p95 {2:F2} ms, p99 {3:F2} ms, longest {4:F2} ms",
             Frames, Percentile(0.5), Percentile(0.95), Percentile(0.99), longest);
         line = CpuShare() is { } cpu ? line + string.Format(CultureInfo.InvariantCulture, "; main thread CPU {0:F1}% of a core", cpu * 100) : line;
+        line = ProcessCpuShare() is { } all ? line + string.Format(CultureInfo.InvariantCulture, ", the whole process {0:F1}%", all * 100) : line;
         var around = switches.Report();
         return around.Count == 0 ? line : line + "; around each scene switch, " + string.Join(", ", around);
     }
+
+    private double? Share(TimeSpan? start, TimeSpan? end) =>
+        start is { } from && end is { } to && seconds > 0 ? (to - from).TotalSeconds / seconds : null;
 
     /// <summary>The calling thread's time on a CPU so far, from Linux's scheduler statistics.</summary>
     public static TimeSpan? CurrentThreadCpu()

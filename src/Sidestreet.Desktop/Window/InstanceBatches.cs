@@ -4,12 +4,16 @@ using Sidestreet.Engine.Rendering;
 
 namespace Sidestreet.Desktop.Window;
 
-/// <summary>One drawn copy of a mesh as the instanced shader reads it: the engine's world matrix as it is, then the colour.</summary>
+/// <summary>
+/// One drawn copy of a mesh as the instanced shader reads it: the engine's world matrix as it is, the colour,
+/// and the point lights that reach it (<see cref="LightList"/>).
+/// </summary>
 [StructLayout(LayoutKind.Sequential)]
 internal struct MeshInstance
 {
     public Matrix4x4 World;
     public Vector4 Colour;
+    public Vector2 Lights;
 }
 
 /// <summary>One instanced draw: a mesh at a detail, its light switch and a range of <see cref="InstanceBatches.Instances"/>.</summary>
@@ -53,12 +57,13 @@ internal sealed class InstanceBatches
     /// <summary>The draws in the order they are made, after <see cref="Close"/>.</summary>
     public IReadOnlyList<InstanceBatch> Batches => batches;
 
-    public void Add(PrimitiveShape shape, MeshDetail detail, in Matrix4x4 world, Colour colour, bool selfLit)
+    public void Add(PrimitiveShape shape, MeshDetail detail, in Matrix4x4 world, Colour colour, bool selfLit, Vector2 lights = default)
     {
         var instance = new MeshInstance
         {
             World = world,
             Colour = new Vector4(Math.Clamp(colour.R, 0f, 1f), Math.Clamp(colour.G, 0f, 1f), Math.Clamp(colour.B, 0f, 1f), Math.Clamp(colour.A, 0f, 1f)),
+            Lights = lights,
         };
         if (colour.A >= OpaqueAlpha)
         {

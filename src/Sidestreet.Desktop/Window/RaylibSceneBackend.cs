@@ -5,7 +5,7 @@ using Sidestreet.Engine.Rendering;
 namespace Sidestreet.Desktop.Window;
 
 /// <summary>
-/// Draws the engine's views with Raylib: uploaded meshes with one lit shader. The engine's axes are
+/// Draws the engine's views with Raylib: uploaded meshes with the lit shader's variant each view's lighting needs. The engine's axes are
 /// left-handed (+Z forward), so its own view and projection matrices are handed to Raylib as they are
 /// and the front faces are the ones Raylib would call back faces. A view's meshes are gathered and drawn
 /// at its end, every copy of a mesh in one instanced draw (<see cref="InstanceBatches"/>); drawn one by one
@@ -17,56 +17,31 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
     private const int CullBack = 1;
     private const int GlFloat = 0x1406;
 
+    // A variant without point lights may have its light attribute compiled out.
+    private const uint NoAttribute = uint.MaxValue;
+
     private readonly UploadedMeshes meshes = new();
-    private readonly Shader shader;
-    private readonly int selfLitLoc;
-    private readonly int sunDirectionLoc;
-    private readonly int sunColourLoc;
-    private readonly int ambientLoc;
-    private readonly int eyeLoc;
-    private readonly int fogColourLoc;
-    private readonly int fogParamsLoc;
-    private readonly int pointCountLoc;
-    private readonly int pointPositionLoc;
-    private readonly int pointColourLoc;
-    private readonly int pointRangeLoc;
+    private readonly LitProgram?[] programs = new LitProgram?[LitProgram.Count];
     private readonly RaylibUiBackend ui;
     private readonly bool oneByOne;
     private readonly InstanceBatches batches = new();
-    private readonly int viewProjectionLoc;
-    private readonly uint instanceWorldLoc;
-    private readonly uint instanceColourLoc;
+    private LitProgram program;
     private uint instanceBuffer;
     private int instanceBufferBytes;
     private Matrix4x4 viewProjection;
     private float pixelsPerUnitAtOne;
     private Material material;
-    private float selfLit = -1;
     private Matrix4x4 savedProjection;
+    private NearLights? lights;
 
     public RaylibSceneBackend(RaylibUiBackend ui, bool oneByOne = false)
     {
         this.ui = ui;
         this.oneByOne = oneByOne;
-        shader = Raylib.LoadShaderFromMemory(oneByOne ? LitShader.OneByOneVertex : LitShader.Vertex, LitShader.Fragment);
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
-        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
-        viewProjectionLoc = Raylib.GetShaderLocation(shader, "viewProjection");
-        instanceWorldLoc = (uint)Raylib.GetShaderLocationAttrib(shader, "instanceWorld");
-        instanceColourLoc = (uint)Raylib.GetShaderLocationAttrib(shader, "instanceColour");
-        selfLitLoc = Raylib.GetShaderLocation(shader, "selfLit");
-        sunDirectionLoc = Raylib.GetShaderLocation(shader, "sunDirection");
-        sunColourLoc = Raylib.GetShaderLocation(shader, "sunColour");
-        ambientLoc = Raylib.GetShaderLocation(shader, "ambient");
-        eyeLoc = Raylib.GetShaderLocation(shader, "eye");
-        fogColourLoc = Raylib.GetShaderLocation(shader, "fogColour");
-        fogParamsLoc = Raylib.GetShaderLocation(shader, "fogParams");
-        pointCountLoc = Raylib.GetShaderLocation(shader, "pointCount");
-        pointPositionLoc = Raylib.GetShaderLocation(shader, "pointPosition");
-        pointColourLoc = Raylib.GetShaderLocation(shader, "pointColour");
-        pointRangeLoc = Raylib.GetShaderLocation(shader, "pointRange");
+        // The variant nearly every view draws with is made now; fog and point lights make theirs when a view first needs them.
+        program = ProgramFor(fog: null, pointLights: false);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
+        material.Shader = program.Shader;
     }
 
     public int Width => Raylib.GetRenderWidth();
@@ -96,25 +71,22 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(CullFront);
 
-        SetVector(sunDirectionLoc, lighting.SunDirection);
-        SetVector(sunColourLoc, new Vector3(lighting.SunColour.R, lighting.SunColour.G, lighting.SunColour.B));
-        SetVector(ambientLoc, new Vector3(lighting.Ambient.R, lighting.Ambient.G, lighting.Ambient.B));
-        SetVector(eyeLoc, view.EyePosition);
-        SetVector(fogColourLoc, new Vector3(lighting.FogColour.R, lighting.FogColour.G, lighting.FogColour.B));
-        var fog = new Vector4(lighting.Fog ? (float)lighting.FogKind : -1f, lighting.FogDensity, lighting.FogStart, lighting.FogEnd);
-        Raylib.SetShaderValue(shader, fogParamsLoc, &fog, ShaderUniformDataType.Vec4);
-        SetPointLights(lighting.PointLights);
+        program = ProgramFor(lighting.Fog ? lighting.FogKind : null, lighting.PointLights is { Count: > 0 });
+        material.Shader = program.Shader;
+        program.SetLighting(view, lighting);
+        lights = lighting.PointLights is { Count: > 0 } inView ? inView : null;
     }
 
     public void DrawMesh(PrimitiveShape shape, in Matrix4x4 world, Colour colour, bool selfLit)
     {
         if (!oneByOne)
         {
-            batches.Add(shape, DetailFor(shape, world), world, colour, selfLit);
+            var radius = RadiusOf(shape, world);
+            batches.Add(shape, DetailFor(world, radius), world, colour, selfLit, LightList.Reaching(lights, world.Translation, radius));
             return;
         }
 
-        SetSelfLit(selfLit);
+        program.SetSelfLit(selfLit);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(colour);
         Raylib.DrawMesh(meshes[shape], material, Matrix4x4.Transpose(world));
         DrawCalls++;
@@ -152,7 +124,10 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
         }
 
         meshes.Dispose();
-        Raylib.UnloadShader(shader);
+        foreach (var made in programs)
+        {
+            made?.Dispose();
+        }
     }
 
     private void DrawBatches()
@@ -162,8 +137,8 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
         if (instances.Length > 0)
         {
             Upload(instances);
-            Rlgl.EnableShader(shader.Id);
-            Rlgl.SetUniformMatrix(viewProjectionLoc, Matrix4x4.Transpose(viewProjection));
+            Rlgl.EnableShader(program.Shader.Id);
+            Rlgl.SetUniformMatrix(program.ViewProjectionLoc, Matrix4x4.Transpose(viewProjection));
             var list = batches.Batches;
             for (var i = 0; i < list.Count; i++)
             {
@@ -180,40 +155,45 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
 
     private void Draw(InstanceBatch batch)
     {
-        SetSelfLit(batch.SelfLit);
+        program.SetSelfLit(batch.SelfLit);
         var mesh = meshes[batch.Shape, batch.Detail];
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.EnableVertexBuffer(instanceBuffer);
         var offset = batch.Start * sizeof(MeshInstance);
         for (var column = 0u; column < 4; column++)
         {
-            PointAttribute(instanceWorldLoc + column, offset + (int)(column * sizeof(Vector4)));
+            PointAttribute(program.InstanceWorldLoc + column, offset + (int)(column * sizeof(Vector4)));
         }
 
-        PointAttribute(instanceColourLoc, offset + sizeof(Matrix4x4));
+        PointAttribute(program.InstanceColourLoc, offset + sizeof(Matrix4x4));
+        if (program.InstanceLightsLoc != NoAttribute)
+        {
+            PointAttribute(program.InstanceLightsLoc, offset + sizeof(Matrix4x4) + sizeof(Vector4), 2);
+        }
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, batch.Count);
         DrawCalls++;
     }
 
     /// <summary>How finely to draw a copy: by how many pixels it spans from its centre, which is its reach over its depth.</summary>
-    private MeshDetail DetailFor(PrimitiveShape shape, in Matrix4x4 world)
+    private MeshDetail DetailFor(in Matrix4x4 world, float radius)
     {
         var depth = (world.M41 * viewProjection.M14) + (world.M42 * viewProjection.M24) + (world.M43 * viewProjection.M34) + viewProjection.M44;
-        if (depth <= 1e-3f)
-        {
-            return MeshDetail.Full;
-        }
+        return depth <= 1e-3f ? MeshDetail.Full : PrimitiveMeshes.DetailFor(radius * pixelsPerUnitAtOne / depth);
+    }
 
+    /// <summary>How far a copy reaches from its centre: the unit shape's reach times the world matrix's largest axis.</summary>
+    private float RadiusOf(PrimitiveShape shape, in Matrix4x4 world)
+    {
         var scale = MathF.Sqrt(MathF.Max(LengthSquared(world.M11, world.M12, world.M13), MathF.Max(LengthSquared(world.M21, world.M22, world.M23), LengthSquared(world.M31, world.M32, world.M33))));
-        return PrimitiveMeshes.DetailFor(meshes.RadiusOf(shape) * scale * pixelsPerUnitAtOne / depth);
+        return meshes.RadiusOf(shape) * scale;
     }
 
     private static float LengthSquared(float x, float y, float z) => (x * x) + (y * y) + (z * z);
 
-    private static void PointAttribute(uint location, int offset)
+    private static void PointAttribute(uint location, int offset, int size = 4)
     {
         Rlgl.EnableVertexAttribute(location);
-        Rlgl.SetVertexAttribute(location, 4, GlFloat, false, sizeof(MeshInstance), offset);
+        Rlgl.SetVertexAttribute(location, size, GlFloat, false, sizeof(MeshInstance), offset);
         Rlgl.SetVertexAttributeDivisor(location, 1);
     }
 
@@ -238,34 +218,9 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
         }
     }
 
-    private void SetSelfLit(bool selfLit)
+    private LitProgram ProgramFor(FogKind? fog, bool pointLights)
     {
-        var lit = selfLit ? 1f : 0f;
-        if (lit != this.selfLit)
-        {
-            this.selfLit = lit;
-            Raylib.SetShaderValue(shader, selfLitLoc, &lit, ShaderUniformDataType.Float);
-        }
+        var index = LitProgram.IndexOf(fog, pointLights);
+        return programs[index] ??= new LitProgram(oneByOne, fog, pointLights);
     }
-
-    private void SetPointLights(NearLights? lights)
-    {
-        var count = lights?.Count ?? 0;
-        Raylib.SetShaderValue(shader, pointCountLoc, &count, ShaderUniformDataType.Int);
-        if (lights is null || count == 0)
-        {
-            return;
-        }
-
-        fixed (Vector3* positions = lights.Positions)
-        fixed (Vector3* colours = lights.Colours)
-        fixed (float* ranges = lights.Ranges)
-        {
-            Raylib.SetShaderValueV(shader, pointPositionLoc, positions, ShaderUniformDataType.Vec3, count);
-            Raylib.SetShaderValueV(shader, pointColourLoc, colours, ShaderUniformDataType.Vec3, count);
-            Raylib.SetShaderValueV(shader, pointRangeLoc, ranges, ShaderUniformDataType.Float, count);
-        }
-    }
-
-    private void SetVector(int location, Vector3 value) => Raylib.SetShaderValue(shader, location, &value, ShaderUniformDataType.Vec3);
 }

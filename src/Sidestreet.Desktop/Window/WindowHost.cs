@@ -82,7 +82,7 @@ public static class WindowHost
             Raylib.SetWindowMinSize(WindowPlace.MinWidth, WindowPlace.MinHeight);
             Raylib.SetTargetFPS(0); // the pacer sleeps; Raylib's wait would spin
             pacer = new FramePacer(settings.TargetFps);
-            stats = settings.FrameStats is not null ? new FrameStats(FrameStats.CurrentThreadCpu) : null;
+            stats = settings.FrameStats is not null ? new FrameStats(FrameStats.CurrentThreadCpu, () => Environment.CpuUsage.TotalTime) : null;
             painter = new FramePainter(world, world.Log);
             audio = new RaylibAudioBackend(world.Log);
             world.Audio.Backend = audio;
@@ -122,26 +122,48 @@ public static class WindowHost
         {
             var elapsed = 0d;
             var first = true;
+            var lastStarted = 0L;
             while (true)
             {
-                stats?.Started(Stopwatch.GetTimestamp(), world.Scenes.ActiveBuildIndex);
-                var dt = first ? 1f / 60f : Raylib.GetFrameTime();
+                // Timed here, from frame start to frame start: a still frame is not drawn, so Raylib's own frame time would stand still.
+                var started = Stopwatch.GetTimestamp();
+                stats?.Started(started, world.Scenes.ActiveBuildIndex);
+                var dt = first ? 1f / 60f : (float)Stopwatch.GetElapsedTime(lastStarted, started).TotalSeconds;
+                lastStarted = started;
                 // Alt+Enter is the window's: its Enter presses nothing in the game.
-                var altEnter = (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
+                var altEnter = !settings.Replaying && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
                 if (altEnter)
                 {
                     input.Swallow(Key.Enter);
                 }
 
-                input.Poll(world, CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
-                focus.Poll(world);
+                if (!settings.Replaying)
+                {
+                    input.Poll(world, CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+                    focus.Poll(world);
+                }
+
                 hooks.BeforeFrame?.Invoke(world);
+                if (hooks.NextFrame is { } next)
+                {
+                    if (next(world) is not { } given)
+                    {
+                        return;
+                    }
+
+                    dt = given;
+                }
+
                 world.Step(dt);
                 hooks.AfterFrame?.Invoke(world);
                 elapsed += world.Time.RealDeltaTime;
-                FollowMode(altEnter);
                 ApplyCursor();
-                world.Screen.ReportSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+                if (!settings.Replaying)
+                {
+                    // A replay's screen is the recorded one: the window it plays in feeds the game nothing.
+                    FollowMode(altEnter);
+                    world.Screen.ReportSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+                }
                 var stop = world.QuitRequested || (settings.Seconds is { } s && elapsed >= s) || hooks.ShouldStop?.Invoke(world) == true;
                 if (Raylib.IsWindowMinimized() && !stop)
                 {
@@ -165,7 +187,14 @@ public static class WindowHost
                     return;
                 }
 
-                pacer.Wait();
+                if (settings.Replaying)
+                {
+                    pacer.Wait(TimeSpan.FromSeconds(dt));
+                }
+                else
+                {
+                    pacer.Wait();
+                }
 
                 if (Raylib.WindowShouldClose())
                 {
@@ -256,7 +285,7 @@ public static class WindowHost
             }
 
             world.Screen.ResolutionRequested -= ApplyResolution;
-            if (windowed.IsSensible)
+            if (windowed.IsSensible && !settings.Replaying)
             {
                 world.Screen.RememberPlace(windowed);
             }

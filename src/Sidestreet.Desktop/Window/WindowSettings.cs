@@ -18,4 +18,7 @@ public sealed class WindowSettings
 
     /// <summary>When set, the time between frames and the main thread's CPU share are printed here (and logged) when the run ends.</summary>
     public TextWriter? FrameStats { get; init; }
+
+    /// <summary>A replay plays: the devices, the window's focus and size feed nothing, and each frame lasts as long as it was recorded.</summary>
+    public bool Replaying { get; init; }
 }

@@ -123,6 +123,9 @@ public sealed class World : IDisposable
     /// <summary>The canvases and the GUI labels drawn over the 3D view.</summary>
     public UiLayer Ui { get; }
 
+    /// <summary>Sees every step's start and end: a recording of what the world is given, or a replay feeding it.</summary>
+    public IFrameJournal? Journal { get; set; }
+
     /// <summary>The services the game adds at set-up, by type.</summary>
     public WorldServices Services { get; } = new();
 
@@ -159,6 +162,7 @@ public sealed class World : IDisposable
     /// </summary>
     public void Step(float realDelta)
     {
+        Journal?.BeforeStep(this, realDelta);
         Time.BeginFrame(realDelta);
         Input.BeginFrame();
         WebAddresses.AnswerUnopened();
@@ -197,6 +201,7 @@ public sealed class World : IDisposable
 
         Ui.TapUnderPointer();
         EndFrame();
+        Journal?.AfterStep(this);
     }
 
     /// <summary>Steps whole frames of <paramref name="frameSeconds"/> real time until <paramref name="seconds"/> have passed.</summary>

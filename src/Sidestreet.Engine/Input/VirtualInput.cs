@@ -9,12 +9,14 @@ public sealed class VirtualInput
     private readonly Dictionary<string, InputAxis> axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, InputButton> buttons = new(StringComparer.Ordinal);
     private readonly List<InputButton> buttonList = [];
+    private readonly List<InputAxis> axisList = [];
 
     public InputAxis Axis(string name)
     {
         if (!axes.TryGetValue(name, out var axis))
         {
             axes[name] = axis = new InputAxis(name);
+            axisList.Add(axis);
         }
 
         return axis;
@@ -32,6 +34,12 @@ public sealed class VirtualInput
     }
 
     public IEnumerable<InputAxis> Axes => axes.Values;
+
+    /// <summary>The buttons in the order they were first asked for, for a recording to walk without allocating.</summary>
+    public IReadOnlyList<InputButton> ButtonList => buttonList;
+
+    /// <summary>The axes in the order they were first asked for.</summary>
+    public IReadOnlyList<InputAxis> AxisList => axisList;
 
     /// <summary>The key table the host feeds the controls from.</summary>
     public ControlTable Controls { get; } = new();
@@ -74,6 +82,16 @@ public sealed class VirtualInput
         var key = captured;
         captured = Key.None;
         return key;
+    }
+
+    /// <summary>A key capture's state, as a recording keeps it between frames.</summary>
+    public (bool Capturing, Key Captured) CaptureState => (CapturingKey, captured);
+
+    /// <summary>Puts back a key capture's state that a recording kept.</summary>
+    public void RestoreCapture(bool capturing, Key key)
+    {
+        CapturingKey = capturing;
+        captured = key;
     }
 
     /// <summary>The pointer on the 1024 x 576 reference canvas.</summary>
@@ -164,6 +182,23 @@ public sealed class InputButton(string name)
 
         Press();
         tapping = true;
+    }
+
+    /// <summary>Everything the next frame's edges follow from, packed in a byte, as a recording keeps it.</summary>
+    public byte State =>
+        (byte)((IsHeld ? 1 : 0) | (pressedPending ? 2 : 0) | (releasedPending ? 4 : 0) | (tapping ? 8 : 0) | (tapAgain ? 16 : 0));
+
+    /// <summary>The states <see cref="State"/> can take; any other byte is not one.</summary>
+    public const byte StateBits = 31;
+
+    /// <summary>Puts back a state that <see cref="State"/> gave.</summary>
+    public void Restore(byte state)
+    {
+        IsHeld = (state & 1) != 0;
+        pressedPending = (state & 2) != 0;
+        releasedPending = (state & 4) != 0;
+        tapping = (state & 8) != 0;
+        tapAgain = (state & 16) != 0;
     }
 
     internal void BeginFrame()

@@ -87,6 +87,35 @@ public sealed class NavigationSystem(World world) : IWorldSystem
         ahead = Task.Run(() => new BakedAhead(geometry, inputs, Prepare(geometry, inputs)));
     }
 
+    /// <summary>
+    /// Starts baking the grid of a scene still building on another thread, once it is built: the live colliders
+    /// that <paramref name="kept"/> keeps are taken now, on the world's thread; a build that fails bakes nothing.
+    /// </summary>
+    internal void BakeAhead(Task<IReadOnlyList<SceneObject>> building, Func<Collider, bool> kept)
+    {
+        if (!Settings.BakeOnSceneLoad)
+        {
+            return;
+        }
+
+        var live = StaticGeometry.LiveShapes(world.Physics, kept);
+        var inputs = BakeInputs.Of(Settings);
+        ahead = building.ContinueWith(
+            built =>
+            {
+                if (!built.IsCompletedSuccessfully)
+                {
+                    return new BakedAhead(null, inputs, null);
+                }
+
+                var geometry = StaticGeometry.Of(built.Result, live);
+                return new BakedAhead(geometry, inputs, Prepare(geometry, inputs));
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
+    }
+
     internal void Add(NavigationAgent a) => SlotList.Add(agents, a, ref a.Slot);
 
     internal void Remove(NavigationAgent a) => SlotList.Remove(agents, a, ref a.Slot, static (moved, slot) => moved.Slot = slot);
@@ -115,9 +144,10 @@ public sealed class NavigationSystem(World world) : IWorldSystem
     private static GridPathfinder? Prepare(StaticGeometry geometry, BakeInputs inputs) =>
         GridBaker.Bake(geometry, inputs.Settings()) is { } grid ? new GridPathfinder(grid) : null;
 
-    private sealed record BakedAhead(StaticGeometry Geometry, BakeInputs Inputs, GridPathfinder? Pathfinder)
+    /// <summary>A grid and search baked from the geometry; none when there was no geometry to bake from (a scene that failed to build).</summary>
+    private sealed record BakedAhead(StaticGeometry? Geometry, BakeInputs Inputs, GridPathfinder? Pathfinder)
     {
-        public bool Serves(StaticGeometry geometry, BakeInputs inputs) => Inputs == inputs && Geometry.SameShapes(geometry);
+        public bool Serves(StaticGeometry geometry, BakeInputs inputs) => Geometry is not null && Inputs == inputs && Geometry.SameShapes(geometry);
     }
 
     private readonly record struct BakeInputs(float CellSize, float AgentRadius, float AgentHeight, float StepHeight)

@@ -75,7 +75,10 @@ internal sealed class StaticGeometry
     /// The static solid colliders that a built scene's objects will list once live (active, enabled and
     /// under no enabled body), placed at their poses now, beside those already live in <paramref name="kept"/>.
     /// </summary>
-    public static StaticGeometry Of(IReadOnlyList<SceneObject> roots, PhysicsWorld physics, Func<Collider, bool> kept)
+    public static StaticGeometry Of(IReadOnlyList<SceneObject> roots, PhysicsWorld physics, Func<Collider, bool> kept) => Of(roots, LiveShapes(physics, kept));
+
+    /// <summary>The static solid colliders live now that <paramref name="kept"/> keeps, as they are placed now.</summary>
+    public static List<WorldShape> LiveShapes(PhysicsWorld physics, Func<Collider, bool> kept)
     {
         physics.SyncTransforms();
         var placed = new List<WorldShape>();
@@ -87,6 +90,13 @@ internal sealed class StaticGeometry
             }
         }
 
+        return placed;
+    }
+
+    /// <summary>A built scene's static solid colliders beside live ones taken earlier (<see cref="LiveShapes"/>); reads only the built objects.</summary>
+    public static StaticGeometry Of(IReadOnlyList<SceneObject> roots, IReadOnlyList<WorldShape> live)
+    {
+        var placed = new List<WorldShape>(live);
         foreach (var root in roots)
         {
             Collect(root, placed);

@@ -40,6 +40,9 @@ public sealed class Screen
     /// <summary>The host starts in a window whatever was chosen (asked to on its command line): the choice reads as a window for this run and is saved only when the player changes it.</summary>
     public void StartWindowed() => FullScreenChosen = false;
 
+    /// <summary>A replay starts from the choice its session had, without what a change of it does.</summary>
+    public void RestoreFullScreenChoice(bool fullScreen) => FullScreenChosen = fullScreen;
+
     public void RememberPlace(WindowPlace place)
     {
         if (Place != place)

@@ -39,6 +39,28 @@ public sealed class NearLights
         }
     }
 
+    /// <summary>Takes another set's lights (none for null), so a frame's lights can be kept after the renderer reuses its set.</summary>
+    public void CopyFrom(NearLights? other)
+    {
+        Count = other?.Count ?? 0;
+        if (other is null)
+        {
+            return;
+        }
+
+        other.distances.AsSpan(0, Count).CopyTo(distances);
+        other.Positions.AsSpan(0, Count).CopyTo(Positions);
+        other.Colours.AsSpan(0, Count).CopyTo(Colours);
+        other.Ranges.AsSpan(0, Count).CopyTo(Ranges);
+    }
+
+    /// <summary>True when both sets hold the same lights in the same order.</summary>
+    public bool SameAs(NearLights other) =>
+        Count == other.Count
+        && Positions.AsSpan(0, Count).SequenceEqual(other.Positions.AsSpan(0, Count))
+        && Colours.AsSpan(0, Count).SequenceEqual(other.Colours.AsSpan(0, Count))
+        && Ranges.AsSpan(0, Count).SequenceEqual(other.Ranges.AsSpan(0, Count));
+
     /// <summary>An insertion into the sorted arrays; the farthest falls off the end when they are full.</summary>
     private void Insert(PointLight light, Vector3 position, float distance)
     {

@@ -12,6 +12,9 @@ public sealed class SceneFileSource(string file, TemplateLibrary templates) : IS
 
     public string Name { get; } = System.IO.Path.GetFileNameWithoutExtension(file);
 
+    /// <summary>A file's objects are built detached; the world is only read, for the paths that reach its survivors.</summary>
+    public bool BuildsOffTheWorld => true;
+
     public IReadOnlyList<SceneObject> Build(World world)
     {
         var problems = new SceneProblems();

@@ -8,6 +8,9 @@ public interface ISceneSource
 {
     string Name { get; }
 
+    /// <summary>True when <see cref="Build"/> only reads the world, so a load behind a loading screen may build on another thread.</summary>
+    bool BuildsOffTheWorld { get; }
+
     IReadOnlyList<SceneObject> Build(World world);
 }
 
@@ -15,6 +18,9 @@ public interface ISceneSource
 public sealed class CodeScene(string name, Func<World, IEnumerable<SceneObject>> build) : ISceneSource
 {
     public string Name { get; } = name;
+
+    /// <summary>Code may create its objects in the world, so it builds on the world's thread.</summary>
+    public bool BuildsOffTheWorld => false;
 
     public IReadOnlyList<SceneObject> Build(World world) => [.. build(world)];
 }

@@ -2,7 +2,10 @@ using Sidestreet.Engine.SceneTree;
 
 namespace Sidestreet.Engine.SceneLoading;
 
-/// <summary>An asynchronous scene load: it builds in the frame after the request and switches in the frame after that.</summary>
+/// <summary>
+/// An asynchronous scene load: it builds in the frame after the request and switches in the frame after that.
+/// A load that waits to be allowed in builds on another thread meanwhile; what it built is taken when it is allowed in.
+/// </summary>
 public sealed class SceneLoadOperation
 {
     internal SceneLoadOperation(int buildIndex) => BuildIndex = buildIndex;
@@ -18,6 +21,9 @@ public sealed class SceneLoadOperation
     public bool AllowSceneActivation { get; set; } = true;
 
     internal IReadOnlyList<SceneObject>? Built { get; set; }
+
+    /// <summary>The build on another thread, until it is taken.</summary>
+    internal Task<IReadOnlyList<SceneObject>>? Building { get; set; }
 
     internal bool BuildFailed { get; set; }
 }

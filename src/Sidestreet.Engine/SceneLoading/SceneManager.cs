@@ -83,18 +83,28 @@ public sealed class SceneManager
         for (var i = 0; i < asyncLoads.Count; i++)
         {
             var op = asyncLoads[i];
-            if (op.Built is null && !op.BuildFailed)
+            if (op.Built is null && op.Building is null && !op.BuildFailed)
             {
-                op.Built = Build(op.BuildIndex);
-                op.BuildFailed = op.Built is null;
+                StartBuild(op);
                 op.Progress = 0.9f;
-                if (op.Built is { } built)
+                continue;
+            }
+
+            if (op.Building is { } building)
+            {
+                // Taken only once allowed in, waiting for it if need be, so the switch comes at the same frame however fast the build was.
+                if (!op.AllowSceneActivation)
                 {
-                    // Only the survivors' colliders stay live beside the new scene's.
-                    world.Navigation.BakeAhead(built, c => c.SceneObject.Scene == Survivors);
+                    continue;
                 }
 
-                continue;
+                op.Built = Take(op.BuildIndex, building);
+                op.Building = null;
+                op.BuildFailed = op.Built is null;
+                if (op.BuildFailed)
+                {
+                    continue;
+                }
             }
 
             if (op.BuildFailed)
@@ -111,6 +121,39 @@ public sealed class SceneManager
                 op.Progress = 1f;
                 op.IsDone = true;
             }
+        }
+    }
+
+    /// <summary>A load allowed in at once builds here and now; one that waits behind a loading screen builds on another thread, when its source only reads the world.</summary>
+    private void StartBuild(SceneLoadOperation op)
+    {
+        var source = Catalog.Get(op.BuildIndex);
+        // Only the survivors' colliders stay live beside the new scene's.
+        if (!op.AllowSceneActivation && source.BuildsOffTheWorld)
+        {
+            op.Building = Task.Run(() => source.Build(world));
+            world.Navigation.BakeAhead(op.Building, c => c.SceneObject.Scene == Survivors);
+            return;
+        }
+
+        op.Built = Build(op.BuildIndex);
+        op.BuildFailed = op.Built is null;
+        if (op.Built is { } built)
+        {
+            world.Navigation.BakeAhead(built, c => c.SceneObject.Scene == Survivors);
+        }
+    }
+
+    /// <summary>The objects a build on another thread made, or null when it failed, told as a build here would tell it.</summary>
+    private IReadOnlyList<SceneObject>? Take(int buildIndex, Task<IReadOnlyList<SceneObject>> building)
+    {
+        try
+        {
+            return building.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (!world.FailFast)
+        {
+            return Failed(buildIndex, e);
         }
     }
 
@@ -182,9 +225,14 @@ public sealed class SceneManager
         }
         catch (Exception e) when (!world.FailFast)
         {
-            world.Log.Error($"Scene {buildIndex} ({source.Name}) could not be loaded: {e.Message}");
-            return null;
+            return Failed(buildIndex, e);
         }
+    }
+
+    private IReadOnlyList<SceneObject>? Failed(int buildIndex, Exception e)
+    {
+        world.Log.Error($"Scene {buildIndex} ({Catalog.Get(buildIndex).Name}) could not be loaded: {e.Message}");
+        return null;
     }
 
     private void SwitchTo(int buildIndex, IReadOnlyList<SceneObject> roots)

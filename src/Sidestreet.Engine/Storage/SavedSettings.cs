@@ -163,6 +163,35 @@ public sealed class SavedSettings
         return aside;
     }
 
+    /// <summary>The file the store would write now, for a replay to start from the same settings.</summary>
+    public byte[] FileBytes()
+    {
+        using var stream = new MemoryStream();
+        WriteFile(stream);
+        return stream.ToArray();
+    }
+
+    private void WriteFile(Stream stream)
+    {
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        json.WriteStartObject("ints");
+        foreach (var (k, v) in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            json.WriteNumber(k, v);
+        }
+
+        json.WriteEndObject();
+        json.WriteStartObject("floats");
+        foreach (var (k, v) in floats.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            json.WriteNumber(k, v);
+        }
+
+        json.WriteEndObject();
+        json.WriteEndObject();
+    }
+
     private void Save()
     {
         if (path is null || !writable)
@@ -186,26 +215,7 @@ public sealed class SavedSettings
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    json.WriteStartObject();
-                    json.WriteStartObject("ints");
-                    foreach (var (k, v) in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
-                    {
-                        json.WriteNumber(k, v);
-                    }
-
-                    json.WriteEndObject();
-                    json.WriteStartObject("floats");
-                    foreach (var (k, v) in floats.OrderBy(p => p.Key, StringComparer.Ordinal))
-                    {
-                        json.WriteNumber(k, v);
-                    }
-
-                    json.WriteEndObject();
-                    json.WriteEndObject();
-                }
-
+                WriteFile(stream);
                 stream.Flush(flushToDisk: true);
             }
 

@@ -61,6 +61,9 @@ public static class SavedKeys
     /// <summary>int: 1 when moving the mouse up looks down.</summary>
     public const string InvertLook = "InvertLook";
 
+    /// <summary>int: 1 when every session's replay is kept in the data folder (off as shipped).</summary>
+    public const string KeepReplays = "KeepReplays";
+
     /// <summary>Followed by a control's name (<c>Key.Knockout</c>), int: the key the player gave it, by its number in the game's key list.</summary>
     public const string KeyPrefix = "Key.";
 }

@@ -9,7 +9,7 @@ namespace Sidestreet.Game.Settings;
 
 /// <summary>
 /// The settings a desktop player changes: the volumes and mute, full screen or a window and the window's
-/// place, the look's sensitivity and inversion, and the keys. Read from the saved settings store when the
+/// place, the look's sensitivity and inversion, the keys, and whether sessions' replays are kept. Read from the saved settings store when the
 /// world is set up and applied at once; every change is applied where it acts (the mixer, the screen, the
 /// input) and saved in the same store. A stored value out of its range reads as the nearest sensible one,
 /// with a warning, and a stored key that is unknown or taken keeps the shipped key.
@@ -33,6 +33,7 @@ public sealed class PlayerSettings
         Muted = Read(SavedKeys.Muted, 0, 0, 1) == 1;
         LookSensitivity = Read(SavedKeys.LookSensitivity, ShippedSensitivity, MinSensitivity, MaxSensitivity);
         LookInverted = Read(SavedKeys.InvertLook, 0, 0, 1) == 1;
+        KeepReplays = Read(SavedKeys.KeepReplays, 0, 0, 1) == 1;
         ApplyAudio();
         ApplyLook();
         world.Screen.ChooseFullScreen(Read(SavedKeys.FullScreen, 1, 0, 1) == 1);
@@ -55,6 +56,9 @@ public sealed class PlayerSettings
 
     public bool LookInverted { get; private set; }
 
+    /// <summary>Whether the host keeps a replay of each session in the data folder; read when a session starts.</summary>
+    public bool KeepReplays { get; private set; }
+
     public bool FullScreen => world.Screen.FullScreenChosen;
 
     public void SetMasterVolume(int volume) => Change(SavedKeys.MasterVolume, MasterVolume = Math.Clamp(volume, 0, MaxVolume));
@@ -68,6 +72,8 @@ public sealed class PlayerSettings
     public void SetLookSensitivity(int value) => Change(SavedKeys.LookSensitivity, LookSensitivity = Math.Clamp(value, MinSensitivity, MaxSensitivity));
 
     public void SetLookInverted(bool inverted) => Change(SavedKeys.InvertLook, (LookInverted = inverted) ? 1 : 0);
+
+    public void SetKeepReplays(bool keep) => Change(SavedKeys.KeepReplays, (KeepReplays = keep) ? 1 : 0);
 
     public void SetFullScreen(bool fullScreen) => world.Screen.ChooseFullScreen(fullScreen);
 

@@ -6,7 +6,7 @@ namespace Sidestreet.Game.Settings;
 
 /// <summary>
 /// The card of the player's settings, in the menu's settings and the pause panel: its buttons change the
-/// volumes, mute, full screen, the look's sensitivity and inversion (saved and applied at once), and it
+/// volumes, mute, full screen, the look's sensitivity and inversion, keeping replays (saved and applied at once), and it
 /// prints what each is now, also when F11 switched the mode behind it.
 /// </summary>
 public sealed class SettingsCard : Component
@@ -20,12 +20,13 @@ public sealed class SettingsCard : Component
     public UiText? screenLabel;
     public UiText? sensitivityValue;
     public UiText? invertLabel;
+    public UiText? replaysLabel;
 
     /// <summary>The panel that holds this card, opened and closed by its close button.</summary>
     public SceneObject? panel;
 
     private PlayerSettings? settings;
-    private (int, int, int, bool, bool, int, bool)? shown;
+    private (int, int, int, bool, bool, int, bool, bool)? shown;
 
     private PlayerSettings Settings => settings ??= World.Services.Get<PlayerSettings>();
 
@@ -51,13 +52,15 @@ public sealed class SettingsCard : Component
 
     public void ToggleInvert() => Settings.SetLookInverted(!Settings.LookInverted);
 
+    public void ToggleKeepReplays() => Settings.SetKeepReplays(!Settings.KeepReplays);
+
     /// <summary>Opens or closes the panel of this card.</summary>
     public void OpenClose() => panel?.GetComponent<OpenCloseTween>()?.Toggle();
 
     protected override void OnFrame()
     {
         var s = Settings;
-        var now = (s.MasterVolume, s.MusicVolume, s.EffectsVolume, s.Muted, s.FullScreen, s.LookSensitivity, s.LookInverted);
+        var now = (s.MasterVolume, s.MusicVolume, s.EffectsVolume, s.Muted, s.FullScreen, s.LookSensitivity, s.LookInverted, s.KeepReplays);
         if (shown == now)
         {
             return;
@@ -71,6 +74,7 @@ public sealed class SettingsCard : Component
         screenLabel?.SetText(s.FullScreen ? "FULL SCREEN" : "IN A WINDOW");
         sensitivityValue?.SetText(Number(s.LookSensitivity));
         invertLabel?.SetText(s.LookInverted ? "LOOK: INVERTED" : "LOOK: NORMAL");
+        replaysLabel?.SetText(s.KeepReplays ? "REPLAYS: KEPT" : "REPLAYS: OFF");
     }
 
     private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -32,6 +32,9 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(
             new RunOptions { Windowed = true, ScreenshotFile = "a.png", FrameStats = true, Verbose = true },
             OptionParser.Parse(["--windowed", "--screenshot", "a.png", "--frame-stats", "--verbose"]));
+        Assert.Equal(
+            new RunOptions { RecordFile = "a.replay", ReplayFile = "b.replay" },
+            OptionParser.Parse(["--record", "a.replay", "--replay", "b.replay"]));
     }
 
     [Theory]
@@ -50,6 +53,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--windowed works in window mode only", "--headless", "--seconds", "1", "--windowed")]
     [InlineData("--frame-stats works in window mode only", "--headless", "--seconds", "1", "--frame-stats")]
     [InlineData("--scene: no scene has build index 5", "--headless", "--seconds", "1", "--scene", "5")]
+    [InlineData("--replay plays the recorded session as it was: --seed cannot be given with it", "--headless", "--replay", "r.replay", "--seed", "3")]
+    [InlineData("--replay plays the recorded session as it was: --scene cannot be given with it", "--replay", "r.replay", "--scene", "1")]
+    [InlineData("--replay plays the recorded session as it was: --record cannot be given with it", "--replay", "r.replay", "--record", "again.replay")]
+    [InlineData("--record: . is", "--headless", "--seconds", "1", "--record", ".")]
     public void A_bad_command_line_exits_with_status_2_naming_the_problem(string message, params string[] args)
     {
         var (status, stdout, stderr) = folder.Run(args);

@@ -12,7 +12,8 @@ namespace Sidestreet.Desktop.Tests.EndToEnd;
 /// <summary>
 /// The whole game headless from a first start: the consent question answered by a press, then levels 1 to 10
 /// chosen in turn on the level selection and won by their walkthroughs, each complete panel's NEXT LEVEL
-/// pressed, to the closing card and a level selection with every level open. Read back from the event log.
+/// pressed, to the closing card and a level selection with every level open. Read back from the event log,
+/// and played back from its replay to the same event log.
 /// </summary>
 public sealed class MenuToEndRunTests : IDisposable
 {
@@ -29,30 +30,36 @@ public sealed class MenuToEndRunTests : IDisposable
         var events = Path.Combine(folder, "events.jsonl");
         var bot = new PlayerBot(StartFresh());
         float cap;
+        string replay;
         using (var world = bot.World)
         using (var log = JsonLinesEventSink.ToFile(world.Time, events))
+        using (var recording = BotReplay.Start(world, 0, "menu-to-end"))
         {
             world.Events.Attach(log);
+            replay = recording.Path;
+            recording.Keep = true;
             world.Scenes.LoadNow(0);
             cap = world.FindComponent<LocalAdNetworks>("AdsManager")!.capPlaySeconds;
-            bot.PressWhenShown("Consent/Dialog/Card/No", 10f);
-            PressPast(bot, "Canvas/Menu/MMPanel/PlayItem/Button");
-
-            foreach (var walkthrough in LevelWalkthroughs.All)
+            try
             {
-                PressPast(bot, $"{LevelSelection}/Grid/Level{walkthrough.Level}");
-                bot.WaitFor(() => world.Scenes.ActiveBuildIndex == walkthrough.Level, $"level {walkthrough.Level} loads", 20f);
-                CloseInterruptions(bot, 8f);
-                walkthrough.Win(bot);
-                PressPast(bot, LevelWalkthrough.CompletePanel + "/Card/NextLevel");
+                PlayToTheEnd(bot);
+            }
+            catch (InvalidOperationException e)
+            {
+                throw recording.Failed(e);
             }
 
-            bot.WaitForShown("UIController/ClosingCard", 5f);
-            bot.WaitFor(() => world.Scenes.ActiveBuildIndex == 0, "the menu after the closing card", 30f);
-            WhenShown(bot, $"{LevelSelection}/Grid/Level1");
             var closed = Enumerable.Range(1, LevelCatalog.Count).Where(n => !bot.Shows($"{LevelSelection}/Grid/Level{n}")).ToList();
             Assert.True(closed.Count == 0, $"levels not open: {string.Join(", ", closed)}");
+            recording.End();
         }
+
+        // The whole session, menus, loads and ads included, plays back to the same event log.
+        var replayed = ReplayedRun.Of(replay);
+        Assert.True(replayed.Status == 0, replayed.Err);
+        ReplayedRun.SameLines(events, replayed.Events);
+        File.Delete(replay);
+        File.Delete(replayed.Snapshot);
 
         // Each level back on the menu after its completion, and its unlock saved as it completes.
         string[] expected =
@@ -76,6 +83,26 @@ public sealed class MenuToEndRunTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    /// <summary>The consent answered, every level chosen on the level selection and won in turn, to the closing card and the menu.</summary>
+    private static void PlayToTheEnd(PlayerBot bot)
+    {
+        var world = bot.World;
+        bot.PressWhenShown("Consent/Dialog/Card/No", 10f);
+        PressPast(bot, "Canvas/Menu/MMPanel/PlayItem/Button");
+        foreach (var walkthrough in LevelWalkthroughs.All)
+        {
+            PressPast(bot, $"{LevelSelection}/Grid/Level{walkthrough.Level}");
+            bot.WaitFor(() => world.Scenes.ActiveBuildIndex == walkthrough.Level, $"level {walkthrough.Level} loads", 20f);
+            CloseInterruptions(bot, 8f);
+            walkthrough.Win(bot);
+            PressPast(bot, LevelWalkthrough.CompletePanel + "/Card/NextLevel");
+        }
+
+        bot.WaitForShown("UIController/ClosingCard", 5f);
+        bot.WaitFor(() => world.Scenes.ActiveBuildIndex == 0, "the menu after the closing card", 30f);
+        WhenShown(bot, $"{LevelSelection}/Grid/Level1");
+    }
 
     /// <summary>A world over the shipped scenes on an empty data folder, as a first start finds the process.</summary>
     private World StartFresh()

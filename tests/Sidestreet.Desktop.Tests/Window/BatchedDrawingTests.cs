@@ -13,14 +13,24 @@ public sealed class BatchedDrawingTests
 {
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    [SkippableFact]
-    public void The_street_drawn_in_batches_looks_as_it_does_drawn_one_mesh_at_a_time()
+    // Each view draws with the shader variant its fog and point lights need, so every variant is checked.
+    [SkippableTheory]
+    [InlineData(FogKind.ExponentialSquared, true)]
+    [InlineData(FogKind.Linear, true)]
+    [InlineData(FogKind.Exponential, false)]
+    [InlineData(null, false)]
+    [InlineData(null, true)]
+    public void The_street_drawn_in_batches_looks_as_it_does_drawn_one_mesh_at_a_time(FogKind? fog, bool lamp)
     {
         Skip.IfNot(HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
         var folder = Directory.CreateTempSubdirectory("sidestreet-batches-").FullName;
         using var world = TestWorlds.Create();
         StreetPicture.Build(world);
-        AddAwkwardCopies(world);
+        ref var lighting = ref world.Graphics.Lighting.Current;
+        lighting.Fog = fog is not null;
+        lighting.FogKind = fog ?? lighting.FogKind;
+        (lighting.FogStart, lighting.FogEnd) = (5f, 60f);
+        AddAwkwardCopies(world, lamp);
         world.Step(1 / 60f);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -45,13 +55,16 @@ public sealed class BatchedDrawingTests
         Directory.Delete(folder, recursive: true);
     }
 
-    /// <summary>See-through copies over each other and over opaque ones, a mirrored one, one squashed flat, and a lamp on them.</summary>
-    private static void AddAwkwardCopies(World world)
+    /// <summary>See-through copies over each other and over opaque ones, a mirrored one, one squashed flat, and a lamp on them if asked for.</summary>
+    private static void AddAwkwardCopies(World world, bool lamp)
     {
-        var lamp = world.CreateObject("Lamp");
-        lamp.Transform.Position = new Vector3(0, 1.5f, -4.5f);
-        var light = lamp.AddComponent<PointLight>();
-        (light.Colour, light.Intensity, light.Range) = (new Colour(1f, 0.6f, 0.3f), 1.5f, 5f);
+        if (lamp)
+        {
+            var light = world.CreateObject("Lamp");
+            light.Transform.Position = new Vector3(0, 1.5f, -4.5f);
+            var point = light.AddComponent<PointLight>();
+            (point.Colour, point.Intensity, point.Range) = (new Colour(1f, 0.6f, 0.3f), 1.5f, 5f);
+        }
 
         Prop(world, PrimitiveShape.Box, new Vector3(-2f, 0.8f, -4f), new Vector3(1.2f, 1.2f, 1.2f), new Colour(0.9f, 0.2f, 0.2f, 0.5f));
         Prop(world, PrimitiveShape.Sphere, new Vector3(-1.6f, 0.9f, -4.5f), new Vector3(0.9f, 0.9f, 0.9f), new Colour(0.2f, 0.2f, 0.9f, 0.4f));

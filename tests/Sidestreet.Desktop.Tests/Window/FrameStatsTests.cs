@@ -11,7 +11,8 @@ public class FrameStatsTests
     public void Percentiles_and_the_longest_frame_come_from_the_gaps_between_frame_starts()
     {
         var cpu = TimeSpan.FromSeconds(10);
-        var stats = new FrameStats(() => cpu);
+        var processCpu = TimeSpan.FromSeconds(30);
+        var stats = new FrameStats(() => cpu, () => processCpu);
         var at = Ticks(5000);
         stats.Started(at, 0); // the first frame only starts the count
         for (var i = 0; i < 100; i++)
@@ -21,13 +22,14 @@ public class FrameStatsTests
         }
 
         cpu += TimeSpan.FromSeconds(1.687 * 0.2); // a fifth of the 1.687 s the frames took
+        processCpu += TimeSpan.FromSeconds(1.687 * 0.45); // the rasterizer's threads besides
 
         Assert.Equal(100, stats.Frames);
         Assert.Equal(16.5, stats.Percentile(0.5), 2);
         Assert.Equal(18, stats.Percentile(0.95), 2);
         Assert.Equal(40, stats.Percentile(1), 2);
         Assert.Equal(0.2, stats.CpuShare()!.Value, 4);
-        Assert.Contains("100 frames, frame time p50 16.50 ms, p95 18.00 ms, p99 18.00 ms, longest 40.00 ms; main thread CPU 20.0% of a core", stats.Report(), StringComparison.Ordinal);
+        Assert.Contains("100 frames, frame time p50 16.50 ms, p95 18.00 ms, p99 18.00 ms, longest 40.00 ms; main thread CPU 20.0% of a core, the whole process 45.0%", stats.Report(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -134,6 +134,24 @@ public sealed class PlayerSettingsTests : IDisposable
     }
 
     [Fact]
+    public void Keeping_replays_is_off_as_shipped_its_button_turns_it_on_and_the_next_start_keeps_it()
+    {
+        using (var menu = OpenedSettings())
+        {
+            var settings = menu.World.Services.Get<Game.Settings.PlayerSettings>();
+            Assert.False(settings.KeepReplays);
+            Assert.Equal("REPLAYS: OFF", Text(menu, Card + "/Replays/Label"));
+            menu.Press(Card + "/Replays");
+            Assert.True(settings.KeepReplays);
+            Assert.Equal("REPLAYS: KEPT", Text(menu, Card + "/Replays/Label"));
+        }
+
+        using var again = ShippedMenu.ConsentGiven(data);
+        Assert.True(again.World.Services.Get<Game.Settings.PlayerSettings>().KeepReplays);
+        Assert.Equal(1, again.World.Settings.GetInt(SavedKeys.KeepReplays));
+    }
+
+    [Fact]
     public void Values_out_of_range_in_the_file_read_as_the_nearest_with_a_warning_and_the_rest_is_kept()
     {
         File.WriteAllText(Path.Combine(data, "settings.json"), """

@@ -1,0 +1,45 @@
+using Raylib_cs;
+using Sidestreet.Desktop.Tests.Fixtures;
+using Sidestreet.Desktop.Window;
+using Sidestreet.Engine.Tests.Fixtures;
+
+namespace Sidestreet.Desktop.Tests.Window;
+
+[Collection(NativeLogTests.RaylibState)]
+public sealed class StillFrameTests
+{
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [SkippableFact]
+    public void A_still_picture_is_drawn_once_then_only_every_refresh_and_at_once_when_it_moves()
+    {
+        Skip.IfNot(HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
+        using var world = TestWorlds.Create();
+        StreetPicture.Build(world);
+        world.Step(1 / 60f);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitWindow(world.Screen.Width, world.Screen.Height, "still");
+        try
+        {
+            using var painter = new FramePainter(world, world.Log);
+            painter.Paint();
+            var stills = new List<int>();
+            for (var i = 0; i < FramePainter.StillRefreshFrames; i++)
+            {
+                painter.Paint();
+                stills.Add(painter.StillFrames);
+            }
+
+            Assert.Equal([.. Enumerable.Range(1, FramePainter.StillRefreshFrames - 1), 0], stills);
+            painter.Paint();
+            Assert.Equal(1, painter.StillFrames);
+            world.Step(1 / 60f); // the figures walk on
+            painter.Paint();
+            Assert.Equal(0, painter.StillFrames);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}
