@@ -12,7 +12,7 @@ namespace Sidestreet.Benchmarks.Rendering;
 /// How long each frame of a level takes to draw in a real window (run under Xvfb, DISPLAY set): each
 /// level's winning walkthrough, every fourth frame after the first seconds drawn and timed, each beside a bare
 /// frame of the same library (cleared and shown) timed in the same moment, so load on the machine falls
-/// on both alike. Prints the drawing's p50, p95 and longest, the bare frame's p50 and p95, and the ratio.
+/// on both alike. Prints the drawing's p50, p95 and longest, the bare frame's p50 and p95, the ratio, and the most mesh draw calls a frame.
 ///   dotnet Sidestreet.Benchmarks.dll --draw-times [levels...]      (default: 1 to 10)
 /// </summary>
 internal static class DrawTimes
@@ -51,6 +51,7 @@ internal static class DrawTimes
         var drawn = new List<double>();
         var bare = new List<double>();
         var steps = 0;
+        var mostCalls = 0;
         var bot = new PlayerBot(world)
         {
             AfterStep = () =>
@@ -69,13 +70,14 @@ internal static class DrawTimes
                 var end = Stopwatch.GetTimestamp();
                 bare.Add(Stopwatch.GetElapsedTime(start, middle).TotalMilliseconds);
                 drawn.Add(Stopwatch.GetElapsedTime(middle, end).TotalMilliseconds);
+                mostCalls = Math.Max(mostCalls, painter.MeshDrawCalls);
             },
         };
         LevelWalkthroughs.Of(level).Win(bot);
         drawn.Sort();
         bare.Sort();
         return string.Create(CultureInfo.InvariantCulture,
-            $"level {level,2}: {drawn.Count,5} frames drawn in p50 {At(drawn, 0.5),6:F2} ms, p95 {At(drawn, 0.95),6:F2} ms, longest {drawn[^1],6:F2} ms; bare frame p50 {At(bare, 0.5):F2} ms, p95 {At(bare, 0.95):F2} ms; p95 {At(drawn, 0.95) / At(bare, 0.95):F1}x the bare frame's");
+            $"level {level,2}: {drawn.Count,5} frames drawn in p50 {At(drawn, 0.5),6:F2} ms, p95 {At(drawn, 0.95),6:F2} ms, longest {drawn[^1],6:F2} ms; bare frame p50 {At(bare, 0.5):F2} ms, p95 {At(bare, 0.95):F2} ms; p95 {At(drawn, 0.95) / At(bare, 0.95):F1}x the bare frame's; at most {mostCalls} mesh draw calls");
     }
 
     private static double At(List<double> sorted, double share) => sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Count) - 1, 0, sorted.Count - 1)];
