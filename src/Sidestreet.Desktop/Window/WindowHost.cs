@@ -25,6 +25,8 @@ public static class WindowHost
         }
 
         NativeLog.Route(world.Log);
+        // The font is read and levelled while the window opens: on a software rasterizer that is most of a start.
+        var readFont = FontAtlas.ReadAhead(RaylibUiBackend.FontPixels);
         // Always running: a minimised window still steps, so a level sees the minimising and pauses.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         var size = (world.Screen.Place ?? new WindowPlace(0, 0, world.Screen.Width, world.Screen.Height)).Readable();
@@ -39,7 +41,7 @@ public static class WindowHost
 
         try
         {
-            using var session = new WindowSession(world, settings);
+            using var session = new WindowSession(world, settings, readFont);
             session.Loop(hooks);
             // The start of the quit, for the log file: the start-up harness times the close from it.
             world.Log.Detail("closing the window");
@@ -74,7 +76,7 @@ public static class WindowHost
         private bool playerSized;
         private WindowPlace windowed;
 
-        public WindowSession(World world, WindowSettings settings)
+        public WindowSession(World world, WindowSettings settings, Func<FontAtlas?> readFont)
         {
             this.world = world;
             this.settings = settings;
@@ -83,7 +85,7 @@ public static class WindowHost
             Raylib.SetTargetFPS(0); // the pacer sleeps; Raylib's wait would spin
             pacer = new FramePacer(settings.TargetFps);
             stats = settings.FrameStats is not null ? new FrameStats(FrameStats.CurrentThreadCpu, () => Environment.CpuUsage.TotalTime) : null;
-            painter = new FramePainter(world, world.Log);
+            painter = new FramePainter(world, world.Log, readFont);
             audio = new RaylibAudioBackend(world.Log);
             world.Audio.Backend = audio;
             input = new DesktopInput(world.Input, new RaylibDevices());
