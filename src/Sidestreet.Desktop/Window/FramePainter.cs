@@ -24,6 +24,7 @@ public sealed class FramePainter : IDisposable
     private readonly UiDrawer uiDrawer = new();
     private readonly FrameRecording recording = new();
     private int stillFrames;
+    private bool allProgramsMade;
 
     /// <summary>Paints the world's frames; <paramref name="oneByOne"/> draws every mesh with a call of its own, as the reference picture for the batched draws.</summary>
     public FramePainter(World world, Log log, bool oneByOne = false)
@@ -51,6 +52,12 @@ public sealed class FramePainter : IDisposable
         if (screenshotPath is null && recording.Unchanged && stillFrames + 1 < StillRefreshFrames)
         {
             stillFrames++;
+            // The time a frame not drawn leaves goes to a shader variant a level's fog or lights will need, rather than to that level's first frame.
+            if (!allProgramsMade)
+            {
+                allProgramsMade = !scene.MakeNextProgram();
+            }
+
             Raylib.PollInputEvents();
             return;
         }
