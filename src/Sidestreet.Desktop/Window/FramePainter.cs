@@ -37,6 +37,9 @@ public sealed class FramePainter : IDisposable
     /// <summary>The mesh draw calls of the last frame drawn, for statistics.</summary>
     public int MeshDrawCalls { get; private set; }
 
+    /// <summary>How many variants of the lit shader are compiled so far, for statistics.</summary>
+    public int ShaderVariants => scene.ProgramsMade;
+
     /// <summary>Frames in a row that were the same as the one before and were not drawn again.</summary>
     public int StillFrames => stillFrames;
 

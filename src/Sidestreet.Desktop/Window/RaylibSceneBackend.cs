@@ -107,6 +107,9 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
         Rlgl.Viewport(0, 0, Width, Height);
     }
 
+    /// <summary>How many variants of the lit shader are compiled, for statistics.</summary>
+    public int ProgramsMade => programs.Count(p => p is not null);
+
     /// <summary>Compiles one variant of the lit shader that no view has needed yet; false when every one is made.</summary>
     public bool MakeNextProgram()
     {
