@@ -45,6 +45,25 @@ public sealed class ControlTable
 
     public ControlBinding? Find(string action) => byAction.GetValueOrDefault(action);
 
+    /// <summary>Whether <paramref name="row"/>'s pad button also holds a control of play (the pad's A agrees and is the handbrake).</summary>
+    public bool PadSharedWithPlay(ControlBinding row)
+    {
+        if (row.Pad == PadButton.None || row.Group == ControlGroup.Play)
+        {
+            return false;
+        }
+
+        foreach (var other in rows)
+        {
+            if (other.Group == ControlGroup.Play && other.Pad == row.Pad)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The keys that hold <paramref name="row"/> now: its own, or its leader's.</summary>
     public IReadOnlyList<Key> KeysOf(ControlBinding row) => LeaderOf(row).OwnKeys;
 

@@ -7,7 +7,8 @@ namespace Sidestreet.Engine.UI;
 
 /// <summary>
 /// The on-screen stick: dragging its knob writes the two axes (-1..1, up positive). While nobody drags
-/// it, it leaves the axes to the keyboard and gamepad and only shows what they say.
+/// it, it leaves the axes to the keyboard and gamepad and only shows what they say, faintly, so a guard
+/// or a way behind it still shows.
 /// </summary>
 public sealed class OnScreenStick : Component, IUiDragTarget
 {
@@ -24,6 +25,12 @@ public sealed class OnScreenStick : Component, IUiDragTarget
     public Colour BaseColour = new(1f, 1f, 1f, 0.25f);
 
     public Colour KnobColour = new(1f, 1f, 1f, 0.7f);
+
+    /// <summary>The share of its colours' opacity the stick is drawn with while nobody drags it.</summary>
+    public float IdleOpacity = 0.4f;
+
+    /// <summary>How strongly the stick is drawn now: in full while dragged.</summary>
+    public float Opacity => IsDragging ? 1f : IdleOpacity;
 
     public bool IsDragging { get; private set; }
 

@@ -12,6 +12,7 @@ namespace Sidestreet.Engine.UI;
 /// A <see cref="Shortcut"/> key presses it the same way while the pointer could reach it. A panel's key is also a
 /// key of play (R fires, and restarts on a panel), so a panel button takes it only once it has been in reach with
 /// the key up for <see cref="ShortcutReadySeconds"/>: held or tapped as the panel opens under it, it stays play's.
+/// A button whose pad button is also one of play's waits the same way while the pad is the device in use.
 /// </summary>
 public sealed class UiButton : Component, IClickTarget
 {
@@ -49,6 +50,7 @@ public sealed class UiButton : Component, IClickTarget
     private double readySince = double.NaN;
     private bool shortcutReady;
     private bool sharesPlayKey;
+    private bool sharesPlayPad;
 
     /// <summary>Held down by the pointer right now.</summary>
     internal bool PointerHeld { get; set; }
@@ -88,9 +90,14 @@ public sealed class UiButton : Component, IClickTarget
     protected internal override void OnStart()
     {
         shortcut = Shortcut.Length > 0 ? World.Input.Button(Shortcut) : null;
-        sharesPlayKey = World.Input.Controls.Find(Shortcut)?.Group == ControlGroup.Panel;
-        shortcutReady = !sharesPlayKey;
+        var row = World.Input.Controls.Find(Shortcut);
+        sharesPlayKey = row?.Group == ControlGroup.Panel;
+        sharesPlayPad = row is not null && World.Input.Controls.PadSharedWithPlay(row);
+        shortcutReady = !sharesPlayKey && !sharesPlayPad;
     }
+
+    /// <summary>Whether a press now must wait for the button to be ready: its key is play's, or its pad button is and the pad is in use.</summary>
+    private bool MustWait => sharesPlayKey || (sharesPlayPad && World.Input.LastDevice == InputDevice.Gamepad);
 
     // In the input stage, so a key's press counts in this frame's physics as the pointer's does.
     protected internal override void OnInput()
@@ -111,19 +118,28 @@ public sealed class UiButton : Component, IClickTarget
                 EndShortcut(click: true);
             }
         }
-        else if (!shortcutReady)
+        else
         {
-            WaitForReady();
-        }
-        else if (shortcut.WentDown && IsReachable())
-        {
-            shortcutHeld = true;
-            OnPress.Raise();
-            if (!shortcut.IsHeld)
+            if (!shortcutReady)
             {
-                // Pressed and let go within one frame: still a whole click.
-                EndShortcut(click: true);
+                WaitForReady();
             }
+
+            if ((shortcutReady || !MustWait) && shortcut.WentDown && IsReachable())
+            {
+                Press();
+            }
+        }
+    }
+
+    private void Press()
+    {
+        shortcutHeld = true;
+        OnPress.Raise();
+        if (!shortcut!.IsHeld)
+        {
+            // Pressed and let go within one frame: still a whole click.
+            EndShortcut(click: true);
         }
     }
 
@@ -131,7 +147,7 @@ public sealed class UiButton : Component, IClickTarget
     {
         EndShortcut(click: false);
         readySince = double.NaN;
-        shortcutReady = !sharesPlayKey;
+        shortcutReady = !sharesPlayKey && !sharesPlayPad;
     }
 
     /// <summary>Only a button still waiting looks at its reach each frame; a ready one stays so until it is hidden.</summary>

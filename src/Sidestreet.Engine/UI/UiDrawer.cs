@@ -94,6 +94,7 @@ public sealed class UiDrawer
 
     private void DrawStick(OnScreenStick stick, UiBox window, float scale, float opacity, IUiBackend backend)
     {
+        opacity *= stick.Opacity;
         var c = window.Centre;
         var travel = stick.Radius * fit.Scale * scale;
         var baseSize = travel * 2.2f;

@@ -7,13 +7,17 @@ using Sidestreet.Game.Player;
 
 namespace Sidestreet.Game.Level;
 
-/// <summary>A delivery zone: counts the movable ("D_") objects brought into it and fires its event when the required number is inside.</summary>
+/// <summary>
+/// A delivery zone: counts the movable ("D_") objects brought into it and fires its event when the required number is
+/// inside; one that leaves again comes off the count and fires <see cref="TriggerLeftEvents"/>, so the player is told.
+/// </summary>
 public sealed class DynamicObjectsZone : Component
 {
     public List<SceneObject> cars = [];
     public int Requiredcrates;
     public int requiredCars;
     public SceneEvent TriggerEnterEvents = new();
+    public SceneEvent TriggerLeftEvents = new();
 
     /// <summary>Optional HUD counter of the objects inside against the required number.</summary>
     public UiText? countText;
@@ -44,8 +48,11 @@ public sealed class DynamicObjectsZone : Component
         if (SpecialAttackZoneScript.IsDynamic(o))
         {
             World.Log.Info("Remove Crates");
-            crates.Remove(o);
-            WriteCount();
+            if (crates.Remove(o))
+            {
+                WriteCount();
+                TriggerLeftEvents.Raise();
+            }
         }
     }
 

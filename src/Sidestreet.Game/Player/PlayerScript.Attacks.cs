@@ -46,7 +46,7 @@ public sealed partial class PlayerScript
 
         LockStick();
         vtdc?.ThrowBladesAnimationStart(weapon.ThrowAnim_ID);
-        CheckDistance();
+        CheckDistance(frontOnly: true);
         CallLater(nameof(ThrowWeaponAttack_End), AttackTimeout);
     }
 

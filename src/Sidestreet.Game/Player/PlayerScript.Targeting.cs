@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Npc;
+using Sidestreet.Game.Platform;
 using Sidestreet.Game.Props;
 
 namespace Sidestreet.Game.Player;
@@ -8,6 +9,8 @@ namespace Sidestreet.Game.Player;
 /// <summary>
 /// The live target the player means among those in sight, turned to about the vertical: the nearest of those
 /// in front, else the nearest of all. A guard beside or behind never pulls the aim off the one the player faces.
+/// A throw takes only one in front and in the open: turned round to a guard behind, it would fly back over the
+/// player's shoulder, and aimed at one behind a door it would be thrown at the door's far side.
 /// </summary>
 public sealed partial class PlayerScript
 {
@@ -17,7 +20,8 @@ public sealed partial class PlayerScript
     // Dead entries are removed while walking the list, so the walk goes over a copy.
     private readonly List<SceneObject> sightCopy = [];
 
-    public void CheckDistance()
+    /// <param name="frontOnly">True for a throw: with nobody in front there is no target and the player keeps his facing.</param>
+    public void CheckDistance(bool frontOnly = false)
     {
         sightCopy.Clear();
         sightCopy.AddRange(enemiesInSight);
@@ -50,6 +54,11 @@ public sealed partial class PlayerScript
                 continue;
             }
 
+            if (frontOnly && WalledOff(entry))
+            {
+                continue;
+            }
+
             var offset = entry.Transform.Position - here;
             var distance = offset.Length();
             if (distance < closestDistance)
@@ -67,7 +76,7 @@ public sealed partial class PlayerScript
             }
         }
 
-        if (front is not null)
+        if (front is not null || frontOnly)
         {
             currentFireTarget = front;
         }
@@ -79,6 +88,18 @@ public sealed partial class PlayerScript
 
         closestDistance = SearchReach;
     }
+
+    /// <summary>Whether scenery (a wall, a door) stands between the player's chest and the target's: a throw at it would only hit that.</summary>
+    private bool WalledOff(SceneObject target)
+    {
+        var chest = new Vector3(0, ThrowSightHeight, 0);
+        return World.Physics.Linecast(Transform.Position + chest, target.Transform.Position + chest, out var hit, ThrowSightMask)
+            && hit.Collider.Body is null && hit.Collider.SceneObject.Root != target.Root;
+    }
+
+    private const float ThrowSightHeight = 1.2f;
+
+    private static int ThrowSightMask => Layers.DefaultCastMask & ~(1 << PlayerLayer.Index);
 
     /// <summary>Turns <paramref name="who"/> about the vertical only, to face the point level with itself; the story spots turn the player with it too.</summary>
     internal static void FaceFlat(Transform who, Vector3 point)

@@ -66,6 +66,37 @@ public sealed class PanelKeyTests : IDisposable
         Assert.Contains(level.Events.Analytics(), e => e.Contains("RestartClicked"));
     }
 
+    /// <summary>The pad's A is the handbrake in play and NEXT LEVEL on the complete panel.</summary>
+    [Fact]
+    public void The_pad_s_A_tapped_through_the_win_never_presses_next_level_but_pressed_on_the_shown_panel_does()
+    {
+        devices.IsPadAvailable = true;
+        level.Bot.At("UIController").GetComponent<UIController>()!.LevelComplete();
+        for (var frame = 0; frame < 20; frame++)
+        {
+            if (frame % 2 == 0)
+            {
+                devices.PadDown(PadButton.A);
+            }
+            else
+            {
+                devices.PadUp(PadButton.A);
+            }
+
+            Run(Frame);
+        }
+
+        devices.PadUp(PadButton.A);
+        Run(6f);
+        Assert.DoesNotContain(level.Events.Analytics(), e => e.Contains("NextLevelClicked"));
+
+        devices.PadDown(PadButton.A);
+        Run(0.1f);
+        devices.PadUp(PadButton.A);
+        Run(0.1f);
+        Assert.Contains(level.Events.Analytics(), e => e.Contains("NextLevelClicked"));
+    }
+
     public void Dispose() => level.Dispose();
 
     private void Run(float seconds)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.Calls;
 using Sidestreet.Engine.Core;
+using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Engine.Tests.Fixtures;
 using Sidestreet.Engine.UI;
@@ -188,6 +189,43 @@ public class UiTests
         world.Input.Button(UiCanvas.PointerButton).Release();
         world.Step(1 / 60f);
         Assert.Equal(0f, world.Input.Axis("Horizontal").Value);
+    }
+
+    [Fact]
+    public void The_stick_is_drawn_faintly_while_nobody_drags_it_and_in_full_while_dragged()
+    {
+        using var world = TestWorlds.Create();
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<UiCanvas>();
+        var stick = Element(world, canvas, new UiBox(40, 400, 120, 120)).AddComponent<OnScreenStick>();
+        world.Step(1 / 60f);
+        var idle = new ShapeColours();
+        new UiDrawer().Draw(world, idle);
+
+        world.Input.Pointer = new Vector2(100, 460);
+        world.Input.Button(UiCanvas.PointerButton).Press();
+        world.Step(1 / 60f);
+        var dragged = new ShapeColours();
+        new UiDrawer().Draw(world, dragged);
+
+        Assert.Equal([stick.BaseColour.A * stick.IdleOpacity, stick.KnobColour.A * stick.IdleOpacity], idle.Alphas);
+        Assert.Equal([stick.BaseColour.A, stick.KnobColour.A], dragged.Alphas);
+    }
+
+    /// <summary>A drawing surface that keeps the opacity of each shape filled on it.</summary>
+    private sealed class ShapeColours : IUiBackend
+    {
+        public List<float> Alphas { get; } = [];
+
+        public int Width => 1024;
+
+        public int Height => 576;
+
+        public void FillShape(UiBox box, UiShape shape, Colour colour, FillMethod fill, float amount, float turnDegrees = 0f) => Alphas.Add(colour.A);
+
+        public void DrawText(string text, UiBox box, float pixelSize, Colour colour, TextAlign align)
+        {
+        }
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Walkthroughs;
 using Sidestreet.Walkthroughs.Levels;
 
 namespace Sidestreet.Game.Tests.Platform;
@@ -48,5 +49,24 @@ public sealed class FollowCameraInPlayTests : IDisposable
 
         Assert.Equal(0f, swing, 0.5f);
         Assert.NotEqual(new Vector3(0, 0.05f, -6), bot.Player.Transform.Position);
+    }
+
+    /// <summary>The compound's yard: a strafe to each guard and a takedown, as a player plays it with A, D and K.</summary>
+    [Fact]
+    public void Takedowns_in_the_compound_s_yard_leave_the_view_s_heading_where_it_was()
+    {
+        using var compound = new WalkedLevel(10);
+        var bot = compound.Bot;
+        CompoundWalkthrough.PastTheTutorial(bot);
+        float Yaw() => bot.At("PlayerCam").Transform.Euler.Y;
+        var start = Yaw();
+
+        bot.KnockOutAll([bot.Guard("YardFront")]);
+        var afterFirst = EulerAngles.Signed(Yaw() - start);
+        bot.KnockOutAll([bot.Guard("YardBack")]);
+        bot.Run(2f);
+
+        Assert.Equal(0f, afterFirst, 0.5f);
+        Assert.Equal(0f, EulerAngles.Signed(Yaw() - start), 0.5f);
     }
 }

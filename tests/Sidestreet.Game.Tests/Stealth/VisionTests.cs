@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sidestreet.Engine.Physics;
 using Sidestreet.Engine.Rendering;
 using Sidestreet.Engine.SceneTree;
 using Sidestreet.Game.Level;
@@ -147,6 +148,44 @@ public sealed class VisionTests
 
         Assert.Equal(highlight.watchedColour, patch.Colour);
         Assert.True(patch.IsTransparent);
+    }
+
+    [Fact]
+    public void A_front_volume_s_border_outlines_its_box_on_the_ground_more_strongly_than_the_patch()
+    {
+        using var scene = new StealthScene();
+        var guard = scene.Arena.Enemy("Guard", new Vector3(0, 0, 10), watchful: true);
+        var vision = StealthScene.ShippedVision(guard, VisionType.FrontVision);
+        var box = vision.GetComponent<BoxCollider>()!;
+        var strips = new List<PrimitiveRenderer>();
+        vision.SceneObject.FindChild(VisionHighlight.EdgesName)!.GetComponentsInChildren(strips);
+        var patch = vision.SceneObject.FindChild("Patch")!.GetComponent<PrimitiveRenderer>()!;
+        scene.Controller.isCrouching = true;
+        scene.PutPlayer(0, -10);
+        scene.World.Run(0.1f);
+
+        var centre = vision.Transform.Position;
+        var (lo, hi) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var strip in strips)
+        {
+            var (at, half) = (strip.Transform.Position, strip.Transform.LossyScale * 0.5f);
+            lo = Vector2.Min(lo, new Vector2(at.X - half.X, at.Z - half.Z));
+            hi = Vector2.Max(hi, new Vector2(at.X + half.X, at.Z + half.Z));
+            Assert.True(at.Y > patch.Transform.Position.Y, "the border lies over the patch");
+            Assert.True(strip.Colour.A > patch.Colour.A, "the border is drawn more strongly than the patch");
+            Assert.Equal((patch.Colour.R, patch.Colour.G, patch.Colour.B), (strip.Colour.R, strip.Colour.G, strip.Colour.B));
+        }
+
+        Assert.Equal(4, strips.Count);
+        Assert.Equal(centre.X - (box.Size.X / 2), lo.X, 0.01f);
+        Assert.Equal(centre.X + (box.Size.X / 2), hi.X, 0.01f);
+        Assert.Equal(centre.Z - (box.Size.Z / 2), lo.Y, 0.01f);
+        Assert.Equal(centre.Z + (box.Size.Z / 2), hi.Y, 0.01f);
+
+        var idleEdge = strips[0].Colour.A;
+        scene.PutPlayer(0, centre.Z);
+        scene.World.Run(0.1f);
+        Assert.True(strips[0].Colour.A > idleEdge, "the border brightens with the patch while the player is inside");
     }
 
     [Fact]
