@@ -36,7 +36,7 @@ public sealed class CrouchLookTests : IDisposable
         world.Run(0.5f);
         Assert.True(controller.isCrouching);
         Assert.Equal(PoseState.Crouch, PoseStates.StateOf(figure.Pose));
-        Assert.Equal((look.crouchedFace, look.crouchedLabel), (face.Colour, label.Colour));
+        Assert.Equal((look.litFace, look.litLabel), (face.Colour, label.Colour));
 
         Tap("C");
         world.Run(0.5f);
