@@ -50,6 +50,6 @@ public sealed class YardBotTests : IDisposable
         bot.WalkUntil(new Vector3(-1.5f, 0, -3f), () => run.Shown("UIController/InGameUI/Tasks/MissionPanel"), "the mission panel opens");
 
         var walked = Vector3.Distance(start, bot.Player.Transform.Position);
-        Assert.True(walked < 1.2f, $"it opened {walked:0.0} m in");
+        Assert.True(walked < 0.6f, $"it opened {walked:0.0} m in");
     }
 }
