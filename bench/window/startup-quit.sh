@@ -8,6 +8,7 @@
 # one's medians and the game's ratios to the bare window's.
 # BASELINE=path/to/an/older/Sidestreet.dll adds that build to each round, for a before and after; a build
 # that does not log "closing the window" has its quit timed from its first frame plus the 0.5 s shown.
+# BASELINE_RELEASE=path/to/an/older/release/folder/Sidestreet does the same for the player's build.
 # Needs a display (DISPLAY, e.g. Xvfb's).
 #   bash bench/window/startup-quit.sh [ROUNDS]      (default 9)
 set -euo pipefail
@@ -55,7 +56,7 @@ bare_once() {
 
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2) }'; }
 
-for kind in game release baseline; do
+for kind in game release baseline baseline-release; do
     mkdir -p "$work/$kind-data"
     printf '{ "ints": { "showConsent": 1, "setConsent": 1 }, "floats": {} }' >"$work/$kind-data/settings.json"
 done
@@ -63,13 +64,15 @@ bare_once >/dev/null
 game_once "$work/game-data" dotnet "$game" >/dev/null
 [ -x "$release" ] && game_once "$work/release-data" "$release" >/dev/null
 [ -n "${BASELINE:-}" ] && game_once "$work/baseline-data" dotnet "$BASELINE" >/dev/null
+[ -n "${BASELINE_RELEASE:-}" ] && game_once "$work/baseline-release-data" "$BASELINE_RELEASE" >/dev/null
 echo "load before: $(cut -d' ' -f1-3 /proc/loadavg), $(nproc) cores"
-: >"$work/bare" ; : >"$work/game" ; : >"$work/release" ; : >"$work/baseline"
+: >"$work/bare" ; : >"$work/game" ; : >"$work/release" ; : >"$work/baseline" ; : >"$work/baseline-release"
 for _ in $(seq "$rounds"); do
     bare_once >>"$work/bare"
     game_once "$work/game-data" dotnet "$game" >>"$work/game"
     [ -x "$release" ] && game_once "$work/release-data" "$release" >>"$work/release"
     [ -n "${BASELINE:-}" ] && game_once "$work/baseline-data" dotnet "$BASELINE" >>"$work/baseline"
+    [ -n "${BASELINE_RELEASE:-}" ] && game_once "$work/baseline-release-data" "$BASELINE_RELEASE" >>"$work/baseline-release"
 done
 echo "load after: $(cut -d' ' -f1-3 /proc/loadavg)"
 
@@ -88,3 +91,4 @@ printf '%-22s start %5s ms                      quit %4s ms   [starts: %s]\n' "b
 report "game (dotnet, Release)" "$work/game"
 report "release folder" "$work/release"
 report "baseline (dotnet)" "$work/baseline"
+report "baseline release" "$work/baseline-release"

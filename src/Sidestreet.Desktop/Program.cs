@@ -151,11 +151,16 @@ public static class Program
         }
 
         using var recorder = replay is null ? SessionRecording.Start(world, options) : null;
-        world.Scenes.LoadNow(options.Scene);
-        if (world.Scenes.ActiveBuildIndex != options.Scene)
+        bool LoadScene()
         {
-            stderr.WriteLine($"sidestreet: scene {options.Scene} could not be loaded");
-            return Failed;
+            world.Scenes.LoadNow(options.Scene);
+            return world.Scenes.ActiveBuildIndex == options.Scene;
+        }
+
+        // A window's first scene loads while the window opens.
+        if (options.Headless && !LoadScene())
+        {
+            return SceneNotLoaded(options, stderr);
         }
 
         var hooks = new RunHooks();
@@ -170,7 +175,7 @@ public static class Program
         int status;
         try
         {
-            status = options.Headless ? RunHeadless(world, options, hooks, replay) : RunInWindow(world, options, hooks, replay, stdout, stderr);
+            status = options.Headless ? RunHeadless(world, options, hooks, replay) : RunInWindow(world, options, hooks, replay, LoadScene, stdout, stderr);
         }
         catch (Exception e) when (recorder is not null && SessionRecording.KeptOnFault(recorder, e, stderr))
         {
@@ -242,11 +247,8 @@ public static class Program
         return Succeeded;
     }
 
-    /// <summary>
-    /// The window mode: WindowHost.Run(world, new WindowSettings { Windowed, ScreenshotPath, Seconds }, hooks)
-    /// belongs here once the window host is part of this program.
-    /// </summary>
-    private static int RunInWindow(World world, RunOptions options, RunHooks hooks, ReplayFile? replay, TextWriter stdout, TextWriter stderr)
+    /// <summary>The window mode: the first scene loads while the window opens.</summary>
+    private static int RunInWindow(World world, RunOptions options, RunHooks hooks, ReplayFile? replay, Func<bool> loadScene, TextWriter stdout, TextWriter stderr)
     {
         var settings = new WindowSettings
         {
@@ -256,17 +258,26 @@ public static class Program
             FrameStats = options.FrameStats ? stdout : null,
             Replaying = replay is not null,
         };
-        if (WindowHost.Run(world, settings, hooks) == 0)
+        switch (WindowHost.Run(world, settings, hooks, loadScene))
         {
-            if (replay?.QuitRan == true)
-            {
-                world.RunQuit();
-            }
+            case WindowHost.Ran:
+                if (replay?.QuitRan == true)
+                {
+                    world.RunQuit();
+                }
 
-            return Succeeded;
+                return Succeeded;
+            case WindowHost.SceneNotLoaded:
+                return SceneNotLoaded(options, stderr);
+            default:
+                stderr.WriteLine("sidestreet: the window could not be opened (see the log above); --headless runs without one");
+                return Failed;
         }
+    }
 
-        stderr.WriteLine("sidestreet: the window could not be opened (see the log above); --headless runs without one");
+    private static int SceneNotLoaded(RunOptions options, TextWriter stderr)
+    {
+        stderr.WriteLine($"sidestreet: scene {options.Scene} could not be loaded");
         return Failed;
     }
 }

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Raylib_cs;
+using Sidestreet.Benchmarks.Rendering;
+using Sidestreet.Desktop.Window;
 using Sidestreet.Engine.Core;
 using Sidestreet.Game;
 using Sidestreet.Walkthroughs;
@@ -6,10 +9,12 @@ using Sidestreet.Walkthroughs;
 namespace Sidestreet.Benchmarks.Headless;
 
 /// <summary>
-/// The bytes a frame allocates while a level is played: each level's winning walkthrough, headless, twice
-/// (the first warms the code and the process's caches), counting the world's steps on the main thread after
-/// the first seconds of the second play. The bot's own moves are not counted.
-///   dotnet Sidestreet.Benchmarks.dll --frame-bytes [levels...]
+/// The bytes a frame allocates while a level is played: each level's winning walkthrough, twice (the first
+/// warms the code and the process's caches), counting the world's steps on the main thread after the first
+/// seconds of the second play. The bot's own moves are not counted. With --window the frames are painted in a
+/// real window as the game's window does (run it with a display, under Xvfb on a machine without a screen), and
+/// each counted frame's painting counts with its step.
+///   dotnet Sidestreet.Benchmarks.dll --frame-bytes [--window] [levels...]
 /// </summary>
 internal static class FrameBytes
 {
@@ -17,27 +22,58 @@ internal static class FrameBytes
 
     public static int Run(string[] args)
     {
-        int[] levels = args.Length > 0 ? [.. args.Select(a => int.Parse(a, CultureInfo.InvariantCulture))] : [.. Enumerable.Range(1, 10)];
+        var window = args.Contains("--window");
+        string[] named = [.. args.Where(a => a != "--window")];
+        int[] levels = named.Length > 0 ? [.. named.Select(a => int.Parse(a, CultureInfo.InvariantCulture))] : [.. Enumerable.Range(1, 10)];
+        if (window)
+        {
+            BenchWindow.Open(1280, 720);
+        }
+
         var worst = 0.0;
         foreach (var level in levels)
         {
-            Play(level, count: false);
-            var bot = Play(level, count: true);
-            var perFrame = bot.CountedSteps == 0 ? 0 : bot.StepBytes / (double)bot.CountedSteps;
+            Play(level, count: false, window);
+            var (bot, paintBytes) = Play(level, count: true, window);
+            var bytes = bot.StepBytes + paintBytes;
+            var perFrame = bot.CountedSteps == 0 ? 0 : bytes / (double)bot.CountedSteps;
             worst = Math.Max(worst, perFrame);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level,2}: {perFrame,8:0.0} B a frame ({bot.StepBytes} B over {bot.CountedSteps} frames after the first {CountFrom} s)"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level,2}: {perFrame,8:0.0} B a frame ({bytes} B over {bot.CountedSteps} frames after the first {CountFrom} s{(window ? $", {paintBytes} B of them painting" : "")})"));
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"most: {worst:0.0} B a frame"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"most: {worst:0.0} B a frame{(window ? ", painted in a window" : "")}"));
+        if (window)
+        {
+            Raylib.CloseWindow();
+        }
+
         return 0;
     }
 
-    private static PlayerBot Play(int level, bool count)
+    /// <summary>One play; with a window, also the bytes the painting of the counted frames allocated.</summary>
+    private static (PlayerBot Bot, long PaintBytes) Play(int level, bool count, bool window)
     {
         using var world = GameSetup.CreateWorld(new WorldOptions { LogToConsole = false, Seed = 1 });
         world.Scenes.LoadNow(level);
         var bot = new PlayerBot(world) { CountStepBytesFrom = count ? CountFrom : double.PositiveInfinity };
+        using var painter = window ? new FramePainter(world, world.Log) : null;
+        var paintBytes = 0L;
+        var paintedSteps = 0L;
+        if (painter is not null)
+        {
+            // The bot runs this after each step, outside its own count: a frame it counted counts its painting too.
+            bot.AfterStep = () =>
+            {
+                var counted = bot.CountedSteps != paintedSteps;
+                paintedSteps = bot.CountedSteps;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                world.Screen.ReportSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+                painter.Paint();
+                paintBytes += counted ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
+            };
+        }
+
         LevelWalkthroughs.Of(level).Win(bot);
-        return bot;
+        return (bot, paintBytes);
     }
 }

@@ -27,9 +27,15 @@ public sealed class FramePainter : IDisposable
 
     /// <summary>Paints the world's frames; <paramref name="oneByOne"/> draws every mesh with a call of its own, as the reference picture for the batched draws.</summary>
     public FramePainter(World world, Log log, bool oneByOne = false)
+        : this(world, log, readFont: null, oneByOne)
+    {
+    }
+
+    /// <summary>Paints the world's frames in the font that <paramref name="readFont"/> read ahead of the window.</summary>
+    internal FramePainter(World world, Log log, Func<FontAtlas?>? readFont, bool oneByOne = false)
     {
         this.world = world;
-        ui = new RaylibUiBackend(log);
+        ui = new RaylibUiBackend(log, readFont);
         scene = new RaylibSceneBackend(ui, oneByOne);
     }
 

@@ -23,6 +23,9 @@ internal static unsafe partial class NativeLog
     [ThreadStatic]
     private static bool dropsThread;
 
+    /// <summary>Lines kept back while the log is another thread's; null when lines are written at once.</summary>
+    private static List<(LineKind Kind, string Text)>? held;
+
     /// <summary>The last warning or error Raylib sent while quiet, for the warning that sums it up.</summary>
     public static string? LastQuietProblem { get; private set; }
 
@@ -38,6 +41,23 @@ internal static unsafe partial class NativeLog
         Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         Raylib.SetTraceLogCallback(&OnRaylibLine);
         RouteAlsa();
+    }
+
+    /// <summary>
+    /// Until <see cref="Release"/>, the lines are kept instead of written: the log is then another thread's
+    /// (the first scene loads while the window opens).
+    /// </summary>
+    public static void Hold() => held = [];
+
+    /// <summary>Writes the lines kept since <see cref="Hold"/>, in their order, and writes the next ones at once.</summary>
+    public static void Release()
+    {
+        var lines = held;
+        held = null;
+        foreach (var (kind, text) in lines ?? [])
+        {
+            Write(kind, text);
+        }
     }
 
     /// <summary>The native lines sent from the calling thread are dropped from now on.</summary>
@@ -59,7 +79,7 @@ internal static unsafe partial class NativeLog
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnRaylibLine(int level, sbyte* format, sbyte* args)
     {
-        if (dropsThread || target is not { } log)
+        if (dropsThread || target is null)
         {
             return;
         }
@@ -71,17 +91,28 @@ internal static unsafe partial class NativeLog
             LastQuietProblem = text;
         }
 
-        if (!problem || quietDepth > 0)
+        Write(!problem || quietDepth > 0 ? LineKind.Detail : level >= (int)TraceLogLevel.Error ? LineKind.Error : LineKind.Warning, $"raylib: {text}");
+    }
+
+    private static void Write(LineKind kind, string text)
+    {
+        if (held is not null)
         {
-            log.Detail($"raylib: {text}");
+            held.Add((kind, text));
+            return;
         }
-        else if (level >= (int)TraceLogLevel.Error)
+
+        switch (kind)
         {
-            log.Error($"raylib: {text}");
-        }
-        else
-        {
-            log.Warning($"raylib: {text}");
+            case LineKind.Error:
+                target?.Error(text);
+                break;
+            case LineKind.Warning:
+                target?.Warning(text);
+                break;
+            default:
+                target?.Detail(text);
+                break;
         }
     }
 
@@ -91,7 +122,7 @@ internal static unsafe partial class NativeLog
     {
         if (!dropsThread)
         {
-            target?.Detail($"alsa: {new string(format)} ({new string(function)}, error {error})");
+            Write(LineKind.Detail, $"alsa: {new string(format)} ({new string(function)}, error {error})");
         }
     }
 
@@ -134,4 +165,12 @@ internal static unsafe partial class NativeLog
 
     [LibraryImport("msvcrt", EntryPoint = "vsnprintf")]
     private static partial int WindowsFormat(byte* buffer, nuint size, sbyte* format, sbyte* args);
+
+    /// <summary>How a native line is written: the chatter to the file only, problems at their level.</summary>
+    private enum LineKind
+    {
+        Detail,
+        Warning,
+        Error,
+    }
 }

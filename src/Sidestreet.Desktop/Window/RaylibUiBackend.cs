@@ -9,17 +9,18 @@ namespace Sidestreet.Desktop.Window;
 /// <summary>Draws the canvas with Raylib's 2D batch: shapes and text in a system font, or Raylib's own font when none is found.</summary>
 internal sealed unsafe class RaylibUiBackend : IUiBackend, IDisposable
 {
-    private const int FontPixels = 64;
+    public const int FontPixels = 64;
 
     private readonly Font font;
     private readonly bool ownFont;
 
-    public RaylibUiBackend(Log log)
+    /// <summary>Draws in the system font: the one <paramref name="readAhead"/> gives when it is there, else read now.</summary>
+    public RaylibUiBackend(Log log, Func<FontAtlas?>? readAhead = null)
     {
-        var path = SystemFont.Find();
-        if (path is not null)
+        var atlas = readAhead is null ? FontAtlas.Read(FontPixels) : readAhead();
+        if (atlas is not null)
         {
-            font = Raylib.LoadFontEx(path, FontPixels, null, 0);
+            font = atlas.Upload();
             ownFont = Raylib.IsFontValid(font);
         }
 
@@ -30,7 +31,7 @@ internal sealed unsafe class RaylibUiBackend : IUiBackend, IDisposable
         }
         else
         {
-            Raylib.GenTextureMipmaps(ref font.Texture);
+            log.Detail($"font: {atlas!.Path} ({FontPixels} px, {atlas.Levels} levels)");
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         }
     }

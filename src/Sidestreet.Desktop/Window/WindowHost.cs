@@ -15,35 +15,84 @@ namespace Sidestreet.Desktop.Window;
 /// </summary>
 public static class WindowHost
 {
-    public static int Run(World world, WindowSettings settings, RunHooks hooks)
+    /// <summary>The window opened and ran.</summary>
+    public const int Ran = 0;
+
+    /// <summary>No window could be opened.</summary>
+    public const int NotOpened = 1;
+
+    /// <summary>The scene given to load beside the window did not load; the window closed again.</summary>
+    public const int SceneNotLoaded = 2;
+
+    public static int Run(World world, WindowSettings settings, RunHooks hooks) => Run(world, settings, hooks, loadScene: null);
+
+    /// <summary>
+    /// As <see cref="Run(World, WindowSettings, RunHooks)"/>, first running <paramref name="loadScene"/> on another
+    /// thread while the window opens (the world is that thread's alone until it is done); when it says it did not
+    /// load, the window closes again.
+    /// </summary>
+    public static int Run(World world, WindowSettings settings, RunHooks hooks, Func<bool>? loadScene)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             world.Log.Error("No display to open a window on (DISPLAY is not set); run with --headless instead");
-            return 1;
+            return NotOpened;
         }
 
         NativeLog.Route(world.Log);
+        // The font is read and levelled while the window opens: on a software rasterizer that is most of a start.
+        var readFont = FontAtlas.ReadAhead(RaylibUiBackend.FontPixels);
         // Always running: a minimised window still steps, so a level sees the minimising and pauses.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         var size = (world.Screen.Place ?? new WindowPlace(0, 0, world.Screen.Width, world.Screen.Height)).Readable();
+        var loading = loadScene is null ? null : Task.Run(loadScene);
+        if (loading is not null)
+        {
+            NativeLog.Hold();
+        }
+
         Raylib.InitWindow(size.Width, size.Height, settings.Title);
+        var loaded = false;
+        try
+        {
+            loaded = loading?.GetAwaiter().GetResult() ?? true;
+        }
+        finally
+        {
+            NativeLog.Release();
+            if (!loaded)
+            {
+                // A scene that failed (or threw) leaves no window behind.
+                if (Raylib.IsWindowReady())
+                {
+                    Raylib.CloseWindow();
+                }
+
+                NativeLog.Route(null);
+            }
+        }
+
+        if (!loaded)
+        {
+            return SceneNotLoaded;
+        }
+
         if (!Raylib.IsWindowReady())
         {
             world.Log.Error("The window could not be opened");
-            return 1;
+            return NotOpened;
         }
 
         WindowIcon.Apply(world.Log);
 
         try
         {
-            using var session = new WindowSession(world, settings);
+            using var session = new WindowSession(world, settings, readFont);
             session.Loop(hooks);
             // The start of the quit, for the log file: the start-up harness times the close from it.
             world.Log.Detail("closing the window");
-            return 0;
+            return Ran;
         }
         finally
         {
@@ -74,7 +123,7 @@ public static class WindowHost
         private bool playerSized;
         private WindowPlace windowed;
 
-        public WindowSession(World world, WindowSettings settings)
+        public WindowSession(World world, WindowSettings settings, Func<FontAtlas?> readFont)
         {
             this.world = world;
             this.settings = settings;
@@ -83,7 +132,7 @@ public static class WindowHost
             Raylib.SetTargetFPS(0); // the pacer sleeps; Raylib's wait would spin
             pacer = new FramePacer(settings.TargetFps);
             stats = settings.FrameStats is not null ? new FrameStats(FrameStats.CurrentThreadCpu, () => Environment.CpuUsage.TotalTime) : null;
-            painter = new FramePainter(world, world.Log);
+            painter = new FramePainter(world, world.Log, readFont);
             audio = new RaylibAudioBackend(world.Log);
             world.Audio.Backend = audio;
             input = new DesktopInput(world.Input, new RaylibDevices());

@@ -2,12 +2,12 @@ namespace Sidestreet.Engine.Navigation;
 
 /// <summary>
 /// A min-heap of grid cells by a float key that lowers a cell's key in place, so the open set never holds
-/// a stale entry. Sized to the grid once; clearing and searching allocate nothing.
+/// a stale entry. Each entry keeps its key beside its cell, so a sift compares without a second lookup. Sized to
+/// the grid once; clearing and searching allocate nothing.
 /// </summary>
 internal sealed class CellHeap(int cellCount)
 {
-    private readonly int[] heap = new int[cellCount];
-    private readonly float[] key = new float[cellCount];
+    private readonly Entry[] heap = new Entry[cellCount];
 
     // Where each cell sits in the heap, plus one; 0 for a cell not in it.
     private readonly int[] slot = new int[cellCount];
@@ -19,7 +19,7 @@ internal sealed class CellHeap(int cellCount)
     {
         for (var i = 0; i < count; i++)
         {
-            slot[heap[i]] = 0;
+            slot[heap[i].Cell] = 0;
         }
 
         count = 0;
@@ -32,40 +32,35 @@ internal sealed class CellHeap(int cellCount)
         if (at < 0)
         {
             at = count++;
-            heap[at] = cell;
         }
-        else if (cellKey >= key[cell])
+        else if (cellKey >= heap[at].Key)
         {
             return;
         }
 
-        key[cell] = cellKey;
-        Up(at);
+        Up(at, new Entry(cellKey, cell));
     }
 
     public int Pop()
     {
-        var top = heap[0];
+        var top = heap[0].Cell;
         slot[top] = 0;
         count--;
         if (count > 0)
         {
-            heap[0] = heap[count];
-            slot[heap[0]] = 1;
-            Down(0);
+            Down(heap[count]);
         }
 
         return top;
     }
 
-    private void Up(int at)
+    /// <summary>Sifts <paramref name="entry"/> up from <paramref name="at"/> to where it belongs.</summary>
+    private void Up(int at, Entry entry)
     {
-        var cell = heap[at];
-        var k = key[cell];
         while (at > 0)
         {
             var parent = (at - 1) >> 1;
-            if (key[heap[parent]] <= k)
+            if (heap[parent].Key <= entry.Key)
             {
                 break;
             }
@@ -74,13 +69,13 @@ internal sealed class CellHeap(int cellCount)
             at = parent;
         }
 
-        Place(cell, at);
+        Place(entry, at);
     }
 
-    private void Down(int at)
+    /// <summary>Sifts <paramref name="entry"/> down from the top to where it belongs.</summary>
+    private void Down(Entry entry)
     {
-        var cell = heap[at];
-        var k = key[cell];
+        var at = 0;
         while (true)
         {
             var child = (at * 2) + 1;
@@ -89,12 +84,12 @@ internal sealed class CellHeap(int cellCount)
                 break;
             }
 
-            if (child + 1 < count && key[heap[child + 1]] < key[heap[child]])
+            if (child + 1 < count && heap[child + 1].Key < heap[child].Key)
             {
                 child++;
             }
 
-            if (key[heap[child]] >= k)
+            if (heap[child].Key >= entry.Key)
             {
                 break;
             }
@@ -103,12 +98,14 @@ internal sealed class CellHeap(int cellCount)
             at = child;
         }
 
-        Place(cell, at);
+        Place(entry, at);
     }
 
-    private void Place(int cell, int at)
+    private void Place(Entry entry, int at)
     {
-        heap[at] = cell;
-        slot[cell] = at + 1;
+        heap[at] = entry;
+        slot[entry.Cell] = at + 1;
     }
+
+    private readonly record struct Entry(float Key, int Cell);
 }

@@ -71,7 +71,7 @@ internal sealed class GridPathfinder
         var goalX = to % Grid.Width;
         var goalZ = to / Grid.Width;
         landmarks.Aim(to);
-        nodes[from] = new Node { Cost = 0f, Estimate = Estimate(from, goalX, goalZ), Parent = from, Stamp = stamp };
+        nodes[from] = new Node { Cost = 0f, Estimate = Estimate(from, goalX, goalZ), Parent = from, Mark = stamp << 1 };
         open.Push(from, nodes[from].Estimate);
         var nearest = from;
         var nearestEstimate = float.MaxValue;
@@ -84,7 +84,7 @@ internal sealed class GridPathfinder
             }
 
             ref var node = ref nodes[cell];
-            node.Closed = true;
+            node.Mark |= 1;
 
             // Towards a goal it cannot reach the estimate is the straight-line one, so this keeps the nearest cell.
             if (node.Estimate < nearestEstimate)
@@ -99,9 +99,9 @@ internal sealed class GridPathfinder
                 var next = cell + steps.Offset(k);
                 var through = node.Cost + GridSteps.Cost[k];
                 ref var n = ref nodes[next];
-                if (n.Stamp == stamp)
+                if (n.Mark >> 1 == stamp)
                 {
-                    if (n.Closed || through >= n.Cost)
+                    if ((n.Mark & 1) != 0 || through >= n.Cost)
                     {
                         continue;
                     }
@@ -109,7 +109,7 @@ internal sealed class GridPathfinder
                 else
                 {
                     // A cell's estimate is worked out the first time the search meets it.
-                    n = new Node { Estimate = Estimate(next, goalX, goalZ), Stamp = stamp };
+                    n = new Node { Estimate = Estimate(next, goalX, goalZ), Mark = stamp << 1 };
                 }
 
                 n.Cost = through;
@@ -121,8 +121,13 @@ internal sealed class GridPathfinder
         return nearest;
     }
 
-    private float Estimate(int cell, int goalX, int goalZ) =>
-        MathF.Max(Octile(cell % Grid.Width, cell / Grid.Width, goalX, goalZ), landmarks.LowerBound(cell)) * TieBreak;
+    private float Estimate(int cell, int goalX, int goalZ)
+    {
+        // One division for both coordinates: a search works out thousands of estimates.
+        var z = cell / Grid.Width;
+        var x = cell - (z * Grid.Width);
+        return MathF.Max(Octile(x, z, goalX, goalZ), landmarks.LowerBound(cell)) * TieBreak;
+    }
 
     /// <summary>Octile distance in cells: exact on an open grid, never more than the true cost.</summary>
     private static float Octile(int x, int z, int goalX, int goalZ)
@@ -132,13 +137,15 @@ internal sealed class GridPathfinder
         return Math.Max(dx, dz) + ((GridSteps.Diagonal - 1f) * Math.Min(dx, dz));
     }
 
+    /// <summary>A cell's search state in 16 bytes, four to a cache line.</summary>
     private struct Node
     {
         public float Cost;
         public float Estimate;
         public int Parent;
-        public int Stamp;
-        public bool Closed;
+
+        // The search that met the cell, times two, plus one once the cell is closed.
+        public int Mark;
     }
 
     /// <summary>

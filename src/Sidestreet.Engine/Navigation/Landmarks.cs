@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Sidestreet.Engine.Navigation;
 
@@ -75,11 +76,7 @@ internal sealed class Landmarks
             best = Vector.Max(best, Vector.ConditionalSelect(finite, bound, Vector<float>.Zero));
         }
 
-        var most = 0f;
-        for (var lane = 0; lane < Vector<float>.Count; lane++)
-        {
-            most = MathF.Max(most, best[lane]);
-        }
+        var most = Widest(best);
 
         for (; i < stride; i += 2)
         {
@@ -94,6 +91,25 @@ internal sealed class Landmarks
             {
                 most = b;
             }
+        }
+
+        return most;
+    }
+
+    /// <summary>The largest lane of a vector of finite, non-negative values, halving it where the lanes allow.</summary>
+    private static float Widest(Vector<float> lanes)
+    {
+        if (Vector<float>.Count == 8)
+        {
+            var wide = lanes.AsVector256();
+            var half = Vector128.Max(wide.GetLower(), wide.GetUpper());
+            return MathF.Max(MathF.Max(half[0], half[1]), MathF.Max(half[2], half[3]));
+        }
+
+        var most = 0f;
+        for (var lane = 0; lane < Vector<float>.Count; lane++)
+        {
+            most = MathF.Max(most, lanes[lane]);
         }
 
         return most;

@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld
         for (var s = 0; s < slices; s++)
         {
             transform.Position += Freeze(slice, constraints, BodyConstraints.FreezePositionX);
-            PlaceColliders(body);
+            PlaceSolids(body);
             PushOut(body);
             slice = body.Velocity * dt / slices;
         }
@@ -45,8 +45,11 @@ public sealed partial class PhysicsWorld
             var q = transform.Rotation;
             var turn = new Quaternion(spin * 0.5f, 0f) * q;
             transform.Rotation = Quaternion.Normalize(new Quaternion(q.X + turn.X, q.Y + turn.Y, q.Z + turn.Z, q.W + turn.W));
-            PlaceColliders(body);
+            PlaceSolids(body);
         }
+
+        // The volumes once, where the body ended, while its objects are at hand; one pushed later is placed again at the step's end.
+        PlaceVolumes(body);
     }
 
     private static void MoveKinematic(PhysicsBody body)
@@ -76,7 +79,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            CollectNear(bounds[mine.Slot], stepCandidates, withStill: true);
+            CollectNear(bounds[mine.Slot], stepCandidates, withStill: true, solidOnly: true);
             for (var k = 0; k < stepCandidates.Count; k++)
             {
                 var otherSlot = stepCandidates[k];
@@ -86,7 +89,7 @@ public sealed partial class PhysicsWorld
                 }
 
                 var other = colliders[otherSlot];
-                if (other.IsTrigger || other.Body == body || !ShapeContact.Find(mine.Shape, other.Shape, out var contact))
+                if (other.Body == body || !ShapeContact.Find(mine.Shape, other.Shape, out var contact))
                 {
                     continue;
                 }
@@ -104,11 +107,11 @@ public sealed partial class PhysicsWorld
         var share = selfInverse / (selfInverse + otherInverse);
         var n = contact.Normal;
         body.Transform.Position += Freeze(n * (contact.Depth * share), body.Constraints, BodyConstraints.FreezePositionX);
-        PlaceColliders(body);
+        PlaceSolids(body);
         if (otherBody is { IsDynamic: true })
         {
             otherBody.Transform.Position -= Freeze(n * (contact.Depth * (1f - share)), otherBody.Constraints, BodyConstraints.FreezePositionX);
-            PlaceColliders(otherBody);
+            PlaceSolids(otherBody);
         }
 
         var otherVelocity = otherBody?.Velocity ?? Vector3.Zero;
@@ -130,17 +133,36 @@ public sealed partial class PhysicsWorld
         solids.Touch(mine, other, contact.Point, n, relative, step);
     }
 
-    private void PlaceColliders(PhysicsBody body)
+    /// <summary>The body's solid colliders where it stands now: what contacts meet while bodies move.</summary>
+    private void PlaceSolids(PhysicsBody body)
     {
         var own = body.ColliderList;
         for (var i = 0; i < own.Count; i++)
         {
-            Place(own[i]);
+            if (!own[i].IsTrigger)
+            {
+                Place(own[i]);
+            }
         }
     }
 
-    private static float ThinnestSize(PhysicsBody body)
+    /// <summary>The body's trigger volumes that moved since they were placed; nothing looks at them while bodies move.</summary>
+    private void PlaceVolumes(PhysicsBody body)
     {
+        var own = body.ColliderList;
+        for (var i = 0; i < own.Count; i++)
+        {
+            if (own[i].IsTrigger && own[i].NeedsSync)
+            {
+                Place(own[i]);
+            }
+        }
+    }
+
+    /// <summary>The thinnest of the body's colliders as they stand now (a volume another body pushed is placed first).</summary>
+    private float ThinnestSize(PhysicsBody body)
+    {
+        PlaceVolumes(body);
         var thinnest = float.MaxValue;
         var own = body.ColliderList;
         for (var i = 0; i < own.Count; i++)

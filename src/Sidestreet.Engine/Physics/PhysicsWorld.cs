@@ -13,13 +13,16 @@ namespace Sidestreet.Engine.Physics;
 /// objects that moved say so, still colliders are never visited, and the broadphase keeps them
 /// apart from the bodies' ones, so a still volume looks only for bodies.
 /// </summary>
-public sealed partial class PhysicsWorld : IWorldSystem, IPoseListener
+public sealed partial class PhysicsWorld : IWorldSystem
 {
+    // A guard's few volumes share a search; a body carrying many spread ones would gather too wide a list.
+    private const int MostVolumesSharing = 4;
+
     private readonly List<Collider> colliders = [];
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<int> stepCandidates = [];
     private readonly List<int> triggerSlots = [];
-    private readonly List<Transform> moved = [];
+    private readonly List<ObjectColliders> moved = [];
     private readonly SpatialHash statics = new();
     private readonly SpatialHash moving = new();
     private readonly TriggerPairs triggers;
@@ -31,8 +34,12 @@ public sealed partial class PhysicsWorld : IWorldSystem, IPoseListener
     private bool bodiesStale = true;
     private Aabb extent;
 
-    // Each listed collider's box by slot, so the step's overlap tests read one flat array.
+    // Each listed collider's box, shape and trigger facts by slot, so the step's overlap tests read flat arrays
+    // rather than a collider object per candidate.
     private Aabb[] bounds = new Aabb[256];
+    private WorldShape[] shapes = new WorldShape[256];
+    private SlotFacts[] facts = new SlotFacts[256];
+    private bool[] triggerAt = new bool[256];
 
     internal PhysicsWorld(World world)
     {
@@ -102,12 +109,13 @@ public sealed partial class PhysicsWorld : IWorldSystem, IPoseListener
         // Placing only reads poses, so the list does not grow while it is read.
         for (var i = 0; i < moved.Count; i++)
         {
-            var t = moved[i];
-            t.PoseChangePending = false;
-            var components = t.SceneObject.ComponentList;
-            for (var k = 0; k < components.Count; k++)
+            var o = moved[i];
+            o.Transform.PoseChangePending = false;
+            var own = o.Colliders;
+            for (var k = 0; k < own.Count; k++)
             {
-                if (components[k] is Collider c && SlotList.Contains(colliders, c, c.Slot) && c.NeedsSync)
+                var c = own[k];
+                if (c.NeedsSync)
                 {
                     Place(c);
                     HashOf(c).Move(c.Slot, c.Bounds);
@@ -117,15 +125,6 @@ public sealed partial class PhysicsWorld : IWorldSystem, IPoseListener
         }
 
         moved.Clear();
-    }
-
-    void IPoseListener.PoseChanged(Transform transform)
-    {
-        if (!transform.PoseChangePending)
-        {
-            transform.PoseChangePending = true;
-            moved.Add(transform);
-        }
     }
 
     /// <summary>After the bodies moved: only their colliders can have, as nothing else runs in between.</summary>
@@ -158,7 +157,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IPoseListener
     {
         for (var i = 0; i < moved.Count; i++)
         {
-            moved[i].PoseChangePending = false;
+            moved[i].Transform.PoseChangePending = false;
         }
 
         moved.Clear();
@@ -173,6 +172,8 @@ public sealed partial class PhysicsWorld : IWorldSystem, IPoseListener
         {
             var c = colliders[i];
             Place(c);
+            facts[i] = new SlotFacts(c.Id, c.IsTrigger, c.SceneObject, c.Body);
+            triggerAt[i] = c.IsTrigger;
             HashOf(c).Insert(i, c.Bounds);
             if (c.IsTrigger)
             {
@@ -191,6 +192,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IPoseListener
     {
         c.Sync();
         bounds[c.Slot] = c.Bounds;
+        shapes[c.Slot] = c.Shape;
     }
 
     private SpatialHash HashOf(Collider c) => c.Body is null ? statics : moving;
@@ -198,17 +200,19 @@ public sealed partial class PhysicsWorld : IWorldSystem, IPoseListener
     /// <summary>
     /// Fills <paramref name="into"/> with the slots of the colliders listed in the cells the box
     /// touches, each once and in slot order, whatever the cells' history, so contacts and moments
-    /// come in a steady order. Without <paramref name="withStill"/>, only bodies' colliders.
+    /// come in a steady order. Without <paramref name="withStill"/>, only bodies' colliders; with
+    /// <paramref name="solidOnly"/>, no trigger volumes.
     /// </summary>
-    private void CollectNear(in Aabb box, List<int> into, bool withStill)
+    private void CollectNear(in Aabb box, List<int> into, bool withStill, bool solidOnly = false)
     {
         into.Clear();
+        var leaveOut = solidOnly ? triggerAt : null;
         moving.BeginQuery();
-        moving.Collect(box, into);
+        moving.Collect(box, into, leaveOut);
         if (withStill)
         {
             statics.BeginQuery();
-            statics.Collect(box, into);
+            statics.Collect(box, into, leaveOut);
         }
 
         slotOrder.Sort(into);
@@ -224,12 +228,15 @@ public sealed partial class PhysicsWorld : IWorldSystem, IPoseListener
         if (bounds.Length < colliders.Count)
         {
             Array.Resize(ref bounds, bounds.Length * 2);
+            Array.Resize(ref shapes, bounds.Length);
+            Array.Resize(ref facts, bounds.Length);
+            Array.Resize(ref triggerAt, bounds.Length);
         }
 
         c.Id = nextColliderId++;
         AttachToBody(c);
         Place(c);
-        c.Transform.PoseListener = this;
+        ListOnObject(c);
         hashStale = true;
     }
 
@@ -242,10 +249,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IPoseListener
 
         c.Body?.ColliderList.Remove(c);
         c.Body = null;
-        if (!HasListedCollider(c.SceneObject))
-        {
-            c.Transform.PoseListener = null;
-        }
+        (c.Transform.PoseListener as ObjectColliders)?.Colliders.Remove(c);
 
         hashStale = true;
         solids.Forget(c);
@@ -281,18 +285,24 @@ public sealed partial class PhysicsWorld : IWorldSystem, IPoseListener
         }
     }
 
-    private bool HasListedCollider(SceneObject o)
+    /// <summary>Lists the object's listed colliders afresh, in its components' order, for the moves of its pose.</summary>
+    private void ListOnObject(Collider c)
     {
-        var components = o.ComponentList;
-        for (var k = 0; k < components.Count; k++)
+        if (c.Transform.PoseListener is not ObjectColliders listed)
         {
-            if (components[k] is Collider c && SlotList.Contains(colliders, c, c.Slot))
-            {
-                return true;
-            }
+            listed = new ObjectColliders(c.Transform, moved);
+            c.Transform.PoseListener = listed;
         }
 
-        return false;
+        listed.Colliders.Clear();
+        var components = c.SceneObject.ComponentList;
+        for (var k = 0; k < components.Count; k++)
+        {
+            if (components[k] is Collider other && SlotList.Contains(colliders, other, other.Slot))
+            {
+                listed.Colliders.Add(other);
+            }
+        }
     }
 
     private static void AttachToBody(Collider c)
@@ -302,31 +312,49 @@ public sealed partial class PhysicsWorld : IWorldSystem, IPoseListener
         c.Body?.ColliderList.Add(c);
     }
 
+    /// <summary>
+    /// Each trigger volume against the colliders near it, volumes in slot order and each one's candidates in slot
+    /// order. A body's volumes that sit side by side in the list share one search of the cells round them all:
+    /// any collider whose box meets one of them is listed in a cell that volume touches, so each volume, testing
+    /// the shared list against its own box, meets the colliders its own search would have, in the same order.
+    /// </summary>
     private void FindTriggerOverlaps()
     {
-        for (var t = 0; t < triggerSlots.Count; t++)
+        var t = 0;
+        while (t < triggerSlots.Count)
         {
-            var slot = triggerSlots[t];
-            var trigger = colliders[slot];
-            var box = bounds[slot];
-            var shape = trigger.Shape;
+            var body = facts[triggerSlots[t]].Body;
+            var around = bounds[triggerSlots[t]];
+            var end = t + 1;
+            while (body is not null && end < triggerSlots.Count && facts[triggerSlots[end]].Body == body && end - t < MostVolumesSharing)
+            {
+                around = around.Union(bounds[triggerSlots[end]]);
+                end++;
+            }
 
             // A still volume meets only bodies.
-            CollectNear(box, stepCandidates, withStill: trigger.Body is not null);
-            for (var k = 0; k < stepCandidates.Count; k++)
+            CollectNear(around, stepCandidates, withStill: body is not null);
+            for (; t < end; t++)
             {
-                var otherSlot = stepCandidates[k];
-                if (!bounds[otherSlot].Overlaps(box))
-                {
-                    continue;
-                }
-
-                var other = colliders[otherSlot];
-                if (TriggerPairCounts(trigger, other) && ShapeContact.Overlaps(shape, other.Shape))
-                {
-                    triggers.Mark(trigger, other, step);
-                }
+                MeetNear(triggerSlots[t]);
             }
+        }
+    }
+
+    private void MeetNear(int slot)
+    {
+        var box = bounds[slot];
+        ref readonly var shape = ref shapes[slot];
+        ref readonly var trigger = ref facts[slot];
+        for (var k = 0; k < stepCandidates.Count; k++)
+        {
+            var otherSlot = stepCandidates[k];
+            if (!bounds[otherSlot].Overlaps(box) || !TriggerPairCounts(trigger, facts[otherSlot]) || !ShapeContact.Overlaps(shape, shapes[otherSlot]))
+            {
+                continue;
+            }
+
+            triggers.Mark(colliders[slot], colliders[otherSlot], PairKey.Of(trigger.Id, facts[otherSlot].Id), step);
         }
     }
 
@@ -334,9 +362,9 @@ public sealed partial class PhysicsWorld : IWorldSystem, IPoseListener
     /// A trigger meets colliders of other objects when at least one side has a body (two static
     /// volumes never meet); two triggers are paired once, from the one with the lower id.
     /// </summary>
-    private static bool TriggerPairCounts(Collider trigger, Collider other)
+    private static bool TriggerPairCounts(in SlotFacts trigger, in SlotFacts other)
     {
-        if (other == trigger || other.SceneObject == trigger.SceneObject)
+        if (other.Id == trigger.Id || other.Object == trigger.Object)
         {
             return false;
         }
@@ -353,4 +381,8 @@ public sealed partial class PhysicsWorld : IWorldSystem, IPoseListener
 
         return trigger.Body is null || trigger.Body != other.Body;
     }
+
+    /// <summary>What pairing a listed collider with a trigger asks of it, as of the last rebuild of the lists.</summary>
+    private readonly record struct SlotFacts(int Id, bool IsTrigger, SceneObject Object, PhysicsBody? Body);
 }
+

@@ -1,10 +1,12 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Sidestreet.Engine.Physics;
 
 /// <summary>
 /// Puts a list of distinct slots in ascending order. A long list (a crowd in a few cells) goes through
-/// a bit per slot, which costs its span of slots rather than a comparison sort; a short one is sorted.
+/// a bit per slot, which costs its span of slots rather than a comparison sort; a short one is sorted in place
+/// by insertion, which beats a general sort's set-up at a few dozen items.
 /// </summary>
 internal sealed class SlotSorter
 {
@@ -16,7 +18,7 @@ internal sealed class SlotSorter
     {
         if (slots.Count < SortBelow)
         {
-            slots.Sort();
+            InsertionSort(CollectionsMarshal.AsSpan(slots));
             return;
         }
 
@@ -58,6 +60,22 @@ internal sealed class SlotSorter
                 slots.Add((w << 6) + BitOperations.TrailingZeroCount(word));
                 word &= word - 1;
             }
+        }
+    }
+
+    private static void InsertionSort(Span<int> items)
+    {
+        for (var i = 1; i < items.Length; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            while (j >= 0 && items[j] > item)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+
+            items[j + 1] = item;
         }
     }
 }

@@ -118,12 +118,15 @@ internal sealed class SpatialHash
     /// <summary>Starts a query: items collected from here on are each reported once.</summary>
     public void BeginQuery() => queryStamp++;
 
-    /// <summary>Adds to <paramref name="results"/> the items listed in the cells the box touches, not yet collected by this query.</summary>
-    public void Collect(in Aabb bounds, List<int> results)
+    /// <summary>
+    /// Adds to <paramref name="results"/> the items listed in the cells the box touches, not yet collected by this
+    /// query, except those <paramref name="leaveOut"/> marks.
+    /// </summary>
+    public void Collect(in Aabb bounds, List<int> results, bool[]? leaveOut = null)
     {
         for (var i = 0; i < largeItems.Count; i++)
         {
-            Take(largeItems[i], results);
+            Take(largeItems[i], results, leaveOut);
         }
 
         var cells = CellsOf(bounds);
@@ -131,7 +134,7 @@ internal sealed class SpatialHash
         {
             for (var i = 0; i < members.Count; i++)
             {
-                Take(members[i], results);
+                Take(members[i], results, leaveOut);
             }
 
             return;
@@ -145,7 +148,7 @@ internal sealed class SpatialHash
                 {
                     for (var e = heads[Bucket(x, y, z)]; e >= 0; e = entries[e].Next)
                     {
-                        Take(entries[e].Item, results);
+                        Take(entries[e].Item, results, leaveOut);
                     }
                 }
             }
@@ -191,12 +194,15 @@ internal sealed class SpatialHash
         }
     }
 
-    private void Take(int item, List<int> results)
+    private void Take(int item, List<int> results, bool[]? leaveOut)
     {
         if (itemSeen[item] != queryStamp)
         {
             itemSeen[item] = queryStamp;
-            results.Add(item);
+            if (leaveOut is null || !leaveOut[item])
+            {
+                results.Add(item);
+            }
         }
     }
 

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Sidestreet.Engine.Physics;
 
 /// <summary>
@@ -8,44 +6,55 @@ namespace Sidestreet.Engine.Physics;
 /// </summary>
 internal sealed class TriggerPairs(ContactDispatch dispatch)
 {
-    // Each pair's key leads to its place in the store; the store's places are reused, each use with a new serial.
-    private readonly Dictionary<long, int> pairs = new(PairKeyComparer.Instance);
+    // Each pair's key leads to its place in the store; the store's places are reused, the last freed first, each use
+    // with a new serial. The store in place order is the order pairs are reported in.
+    private readonly PairPlaces pairs = new();
     private readonly List<Moment> moments = [];
     private readonly List<Pair> leaving = [];
     private readonly Stack<int> freePlaces = new();
     private Pair[] store = new Pair[256];
+
+    // The step each place's pair was last seen overlapping, apart from the store so a step's marks touch little memory.
+    private int[] seen = new int[256];
     private int usedPlaces;
     private int nextSerial = 1;
 
     public int Count => pairs.Count;
 
-    public void Mark(Collider trigger, Collider other, int step)
+    /// <summary>Notes that the pair of <paramref name="key"/> overlaps this step.</summary>
+    public void Mark(Collider trigger, Collider other, long key, int step)
     {
-        ref var place = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, PairKey.Of(trigger, other), out var existed);
-        if (!existed)
+        var place = pairs.Find(key);
+        if (place < 0)
         {
             place = Take();
-            store[place] = new Pair { Trigger = trigger, Other = other, FirstStep = step, Serial = nextSerial++ };
+            pairs.Add(key, place);
+            store[place] = new Pair { Key = key, Trigger = trigger, Other = other, FirstStep = step, Serial = nextSerial++ };
         }
 
-        store[place].SeenStep = step;
+        seen[place] = step;
     }
 
     /// <summary>Reports the moments of this step: enters of new pairs, stays of old ones, leaves of pairs no longer seen.</summary>
     public void Report(int step)
     {
         moments.Clear();
-        foreach (var (key, place) in pairs)
+        for (var place = 0; place < usedPlaces; place++)
         {
             ref var pair = ref store[place];
-            if (pair.SeenStep != step)
+            if (pair.Serial == 0)
+            {
+                continue;
+            }
+
+            if (seen[place] != step)
             {
                 if (pair.Reported)
                 {
                     moments.Add(new Moment(place, 0, pair.Trigger, pair.Other, MomentKind.Left));
                 }
 
-                pairs.Remove(key);
+                pairs.Remove(pair.Key);
                 Free(place);
             }
             else
@@ -89,12 +98,12 @@ internal sealed class TriggerPairs(ContactDispatch dispatch)
     public void Forget(Collider collider)
     {
         var start = leaving.Count;
-        foreach (var (key, place) in pairs)
+        for (var place = 0; place < usedPlaces; place++)
         {
             var pair = store[place];
-            if (pair.Trigger == collider || pair.Other == collider)
+            if (pair.Serial != 0 && (pair.Trigger == collider || pair.Other == collider))
             {
-                pairs.Remove(key);
+                pairs.Remove(pair.Key);
                 Free(place);
                 if (pair.Reported)
                 {
@@ -124,6 +133,7 @@ internal sealed class TriggerPairs(ContactDispatch dispatch)
         if (usedPlaces == store.Length)
         {
             Array.Resize(ref store, store.Length * 2);
+            Array.Resize(ref seen, store.Length);
         }
 
         return usedPlaces++;
@@ -147,10 +157,10 @@ internal sealed class TriggerPairs(ContactDispatch dispatch)
 
     private struct Pair
     {
+        public long Key;
         public Collider Trigger;
         public Collider Other;
         public int FirstStep;
-        public int SeenStep;
         public bool Reported;
         public int Serial;
     }

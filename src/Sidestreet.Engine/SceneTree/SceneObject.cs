@@ -167,6 +167,7 @@ public sealed class SceneObject
         if (parent is not null)
         {
             parent.children.Add(this);
+            parent.Transform.AddChild(Transform);
             SetSceneRecursive(parent.Scene);
         }
         else
@@ -441,6 +442,7 @@ public sealed class SceneObject
         if (Parent is not null)
         {
             Parent.children.Remove(this);
+            Parent.Transform.RemoveChild(Transform);
             Parent = null;
         }
         else

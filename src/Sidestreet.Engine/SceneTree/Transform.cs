@@ -33,6 +33,9 @@ public sealed class Transform
 
     public Transform? Parent => SceneObject.Parent?.Transform;
 
+    /// <summary>The children's transforms in the children's order, so a pose change reaches them without a walk through their objects; null for none yet.</summary>
+    internal List<Transform>? Children { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -196,12 +199,19 @@ public sealed class Transform
         worldDirty = true;
         PoseVersion++;
         PoseListener?.PoseChanged(this);
-        var children = SceneObject.ChildList;
-        for (var i = 0; i < children.Count; i++)
+        var children = Children;
+        for (var i = 0; children is not null && i < children.Count; i++)
         {
-            children[i].Transform.MarkDirty();
+            if (!children[i].worldDirty)
+            {
+                children[i].MarkDirty();
+            }
         }
     }
+
+    internal void AddChild(Transform child) => (Children ??= []).Add(child);
+
+    internal void RemoveChild(Transform child) => Children?.Remove(child);
 
     /// <summary>Re-expresses the local values so the world pose stays as it was under a new parent.</summary>
     internal void KeepWorldPoseUnder(Transform? newParent, Vector3 position, Quaternion rotation, Vector3 scale)

@@ -29,6 +29,9 @@ public sealed class WindowReplayTests : IDisposable
     {
         Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
         Skip.IfNot(Xdotool.Available, "xdotool is not installed; CI's run installs it");
+        // Without a sound device the window session warns and its headless replay does not: a device keeps both quiet.
+        var noSound = NullSink.WhyUnavailable();
+        Skip.If(noSound is not null, noSound);
         var replay = Path.Combine(folder, "fight.replay");
         var events = Path.Combine(folder, "fight.jsonl");
         var snapshot = Path.Combine(folder, "fight.json");

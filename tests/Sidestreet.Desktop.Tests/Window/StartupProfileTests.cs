@@ -17,6 +17,9 @@ public sealed class StartupProfileTests : IDisposable
     public void A_windowed_start_leaves_its_startup_profile_in_the_data_folder_and_starts_again_from_it()
     {
         Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
+        // A quiet start needs a sound device: without one the game rightly warns.
+        var noSound = NullSink.WhyUnavailable();
+        Skip.If(noSound is not null, noSound);
 
         var (status, _, err) = Start("--windowed");
         Assert.True(status == 0, err);

@@ -22,6 +22,29 @@ public class BodyTests
         Assert.True(body.Velocity.Length() < 0.25f, $"still moving at {body.Velocity}");
     }
 
+    /// <summary>A body's trigger volume is placed once its body has moved; a push by a body that moves later in the step still carries it along.</summary>
+    [Fact]
+    public void A_body_s_volume_stands_where_the_body_ends_the_step_even_when_a_later_body_pushed_it()
+    {
+        using var world = TestWorlds.Create();
+        var pushed = Shapes.WithBody(Shapes.Sphere(world, "Pushed", new Vector3(0, 0, 0), 0.5f), gravity: false);
+        var volume = Shapes.Box(world, "Volume", Vector3.Zero, new Vector3(1, 1, 1), trigger: true);
+        volume.SetParent(pushed.SceneObject, keepWorldPose: false);
+        volume.Transform.LocalPosition = new Vector3(0, 0, 2);
+        var pusher = Shapes.WithBody(Shapes.Sphere(world, "Pusher", new Vector3(0.6f, 0, 0), 0.5f), gravity: false);
+        pusher.Velocity = new Vector3(-2, 0, 0);
+
+        for (var step = 0; step < 5; step++)
+        {
+            world.Physics.Simulate(0.02f);
+            var centre = volume.GetComponent<BoxCollider>()!.Bounds.Center;
+            Assert.Equal(pushed.Position.X, centre.X, 5);
+            Assert.Equal(pushed.Position.Z + 2, centre.Z, 5);
+        }
+
+        Assert.True(pushed.Position.X < -0.1f, $"never pushed: at {pushed.Position}");
+    }
+
     [Fact]
     public void A_fast_body_does_not_pass_through_a_thin_wall()
     {
