@@ -99,6 +99,31 @@ public class SceneLoadingTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    // Built on another thread over the frame after the request, a file scene still switches in the frame after that, as one built here would.
+    [Fact]
+    public void A_file_scene_allowed_in_at_once_switches_in_the_second_frame_after_the_request()
+    {
+        var folder = Directory.CreateTempSubdirectory("sidestreet-async-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "00-menu.yaml"), "objects:\n  - name: MenuThing\n");
+            File.WriteAllText(Path.Combine(folder, "01-level.yaml"), "objects:\n  - name: LevelThing\n");
+            using var world = new World(new WorldOptions { LogToConsole = false, Seed = 1, Catalog = SceneFolder.Catalog(folder) });
+            world.Scenes.LoadNow(0);
+            var op = world.Scenes.LoadAsync(1);
+            world.Step(0.01f);
+            Assert.Equal((0.9f, false, 0), (op.Progress, op.IsDone, world.Scenes.ActiveBuildIndex));
+
+            world.Step(0.01f);
+            Assert.Equal((true, 1), (op.IsDone, world.Scenes.ActiveBuildIndex));
+            Assert.NotNull(world.Find("LevelThing"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
 
 public class FindDuringLoadTests

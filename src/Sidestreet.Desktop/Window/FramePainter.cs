@@ -24,6 +24,7 @@ public sealed class FramePainter : IDisposable
     private readonly UiDrawer uiDrawer = new();
     private readonly FrameRecording recording = new();
     private int stillFrames;
+    private bool allProgramsMade;
 
     /// <summary>Paints the world's frames; <paramref name="oneByOne"/> draws every mesh with a call of its own, as the reference picture for the batched draws.</summary>
     public FramePainter(World world, Log log, bool oneByOne = false)
@@ -42,6 +43,9 @@ public sealed class FramePainter : IDisposable
     /// <summary>The mesh draw calls of the last frame drawn, for statistics.</summary>
     public int MeshDrawCalls { get; private set; }
 
+    /// <summary>How many variants of the lit shader are compiled so far, for statistics.</summary>
+    public int ShaderVariants => scene.ProgramsMade;
+
     /// <summary>Frames in a row that were the same as the one before and were not drawn again.</summary>
     public int StillFrames => stillFrames;
 
@@ -57,6 +61,12 @@ public sealed class FramePainter : IDisposable
         if (screenshotPath is null && recording.Unchanged && stillFrames + 1 < StillRefreshFrames)
         {
             stillFrames++;
+            // The time a frame not drawn leaves goes to a shader variant a level's fog or lights will need, rather than to that level's first frame.
+            if (!allProgramsMade)
+            {
+                allProgramsMade = !scene.MakeNextProgram();
+            }
+
             Raylib.PollInputEvents();
             return;
         }

@@ -38,7 +38,7 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
     {
         this.ui = ui;
         this.oneByOne = oneByOne;
-        // The variant nearly every view draws with is made now; fog and point lights make theirs when a view first needs them.
+        // The variant nearly every view draws with is made now; the others while the picture stands still, or when a view first needs one.
         program = ProgramFor(fog: null, pointLights: false);
         material = Raylib.LoadMaterialDefault();
         material.Shader = program.Shader;
@@ -113,6 +113,25 @@ internal sealed unsafe class RaylibSceneBackend : IDrawBackend, IDisposable
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.Viewport(0, 0, Width, Height);
+    }
+
+    /// <summary>How many variants of the lit shader are compiled, for statistics.</summary>
+    public int ProgramsMade => programs.Count(p => p is not null);
+
+    /// <summary>Compiles one variant of the lit shader that no view has needed yet; false when every one is made.</summary>
+    public bool MakeNextProgram()
+    {
+        for (var index = 0; index < programs.Length; index++)
+        {
+            if (programs[index] is null)
+            {
+                var kind = (index / 2) - 1;
+                ProgramFor(kind < 0 ? null : (FogKind)kind, pointLights: index % 2 == 1);
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void DrawScreenText(string text, Vector2 centre, float pixelHeight, Colour colour) =>

@@ -4,7 +4,7 @@ namespace Sidestreet.Engine.SceneLoading;
 
 /// <summary>
 /// An asynchronous scene load: it builds in the frame after the request and switches in the frame after that.
-/// A load that waits to be allowed in builds on another thread meanwhile; what it built is taken when it is allowed in.
+/// A scene file builds on another thread meanwhile, and what it built is taken when it is allowed in, waiting for it if need be.
 /// </summary>
 public sealed class SceneLoadOperation
 {

@@ -124,14 +124,22 @@ public sealed class SceneManager
         }
     }
 
-    /// <summary>A load allowed in at once builds here and now; one that waits behind a loading screen builds on another thread, when its source only reads the world.</summary>
+    /// <summary>
+    /// A scene whose source only reads the world builds on another thread, and its components' code is compiled meanwhile: behind a
+    /// loading screen until it is allowed in, else over the frame before its switch. Any other builds here and now.
+    /// </summary>
     private void StartBuild(SceneLoadOperation op)
     {
         var source = Catalog.Get(op.BuildIndex);
         // Only the survivors' colliders stay live beside the new scene's.
-        if (!op.AllowSceneActivation && source.BuildsOffTheWorld)
+        if (source.BuildsOffTheWorld)
         {
-            op.Building = Task.Run(() => source.Build(world));
+            op.Building = Task.Run(() =>
+            {
+                var built = source.Build(world);
+                _ = CodeWarmup.Start(CodeWarmup.TypesIn(built));
+                return built;
+            });
             world.Navigation.BakeAhead(op.Building, c => c.SceneObject.Scene == Survivors);
             return;
         }

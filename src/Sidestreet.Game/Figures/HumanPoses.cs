@@ -114,18 +114,24 @@ public static class HumanPoses
         }
     }
 
+    /// <summary>
+    /// Low on bent knees, the arms held out: seen from behind, as a player creeps away from the view, a lean
+    /// forward does not show, so the crouch reads by its height and its outline.
+    /// </summary>
     private static void Crouch(ref HumanJoints j, float t, float speed)
     {
         Stride(ref j, t, speed * 0.6f, arms: false);
-        j.HipsDrop = -0.33f;
-        j.SpinePitch = 0.45f;
-        j.LeftHipPitch += 1.0f;
-        j.RightHipPitch += 1.0f;
-        j.LeftKnee += 1.5f;
-        j.RightKnee += 1.5f;
-        j.HeadPitch = -0.35f;
-        j.LeftShoulderPitch = j.RightShoulderPitch = 0.5f;
-        j.LeftElbow = j.RightElbow = 0.9f;
+        j.HipsDrop = -0.45f;
+        j.SpinePitch = 0.6f;
+        j.LeftHipPitch += 1.3f;
+        j.RightHipPitch += 1.3f;
+        j.LeftKnee += 2.0f;
+        j.RightKnee += 2.0f;
+        j.HeadPitch = -0.5f;
+        j.LeftShoulderPitch = j.RightShoulderPitch = 0.6f;
+        j.LeftShoulderRoll = -0.45f;
+        j.RightShoulderRoll = 0.45f;
+        j.LeftElbow = j.RightElbow = 1.0f;
     }
 
     private static void Guard(ref HumanJoints j)

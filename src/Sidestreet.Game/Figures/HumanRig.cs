@@ -30,6 +30,8 @@ public sealed class HumanRig : FigureRig
         FigurePart.Make(Cylinder, Spine, new(0.12f, 0.1f, 0.12f), new(0, 0.6f, 0), Skin),
         FigurePart.Make(Sphere, Head, new(0.27f, 0.29f, 0.27f), new(0, 0.15f, 0), Skin),
         FigurePart.Make(Sphere, Head, new(0.29f, 0.17f, 0.29f), new(0, 0.24f, -0.015f), Accent),
+        // Hair down the back to the nape: from behind a bare skull would read as a face.
+        FigurePart.Make(Sphere, Head, new(0.28f, 0.25f, 0.2f), new(0, 0.16f, -0.055f), Accent),
         FigurePart.Make(Box, Head, new(0.05f, 0.07f, 0.06f), new(0, 0.13f, 0.14f), Skin),
         FigurePart.Make(Box, Head, new(0.18f, 0.035f, 0.02f), new(0, 0.18f, 0.13f), Dark),
         FigurePart.Make(Capsule, UpperArmL, new(0.12f, 0.16f, 0.12f), new(0, -0.14f, 0), Primary),

@@ -25,5 +25,8 @@ public sealed partial class GameManager
     /// <summary>Only the horse being ridden changes pace; one merely stood beside keeps walking.</summary>
     public void HorseRun() => RiddenHorse?.GetComponent<HorseRide>()?.Startrunning();
 
+    /// <summary>A pace change pressed before the saddle is reached (the mount's fade): the horse takes it as the player sits.</summary>
+    public void AskHorsePace() => mounting.AskPace();
+
     public IEnumerator<Wait> MountDismount_Animation(bool val) => mounting.Run(val);
 }

@@ -208,10 +208,10 @@ public sealed partial class GameManager : Component
 
     public void TimerActive(bool act) => allowTimer = act;
 
-    /// <summary>One step of the countdown; below one second left the level fails.</summary>
+    /// <summary>One step of the countdown; below one second left the level fails. It holds while a mount's fade hides the view.</summary>
     public void LevelTimer()
     {
-        if (Level_clockTime > 0)
+        if (Level_clockTime > 0 && !MountInProgress)
         {
             Level_clockTime -= World.Time.DeltaTime;
         }

@@ -31,6 +31,9 @@ internal sealed class HorseMounting(GameManager level)
     private Vector3 mapSeatPosition;
     private Quaternion mapSeatRotation;
 
+    // A walk/run press in the fade before the saddle, which the horse takes as the player sits.
+    private bool paceAsked;
+
     /// <summary>The horse being mounted or ridden; kept while the player is hidden on it.</summary>
     public SceneObject? Ridden { get; private set; }
 
@@ -43,8 +46,11 @@ internal sealed class HorseMounting(GameManager level)
         }
 
         InProgress = true;
+        paceAsked = false;
         return true;
     }
+
+    public void AskPace() => paceAsked = !paceAsked;
 
     public IEnumerator<Wait> Run(bool mount)
     {
@@ -88,6 +94,10 @@ internal sealed class HorseMounting(GameManager level)
         }
 
         ride?.EnableDisableRide(true);
+        if (paceAsked)
+        {
+            ride?.Startrunning();
+        }
         if (horse.GetComponent<CharacterUserInput>() is { } input)
         {
             input.m_Cam = RidingCamera();

@@ -22,7 +22,18 @@ public sealed partial class UIController
 
     public void SpecialAttack() => Player?.SpecialAttack();
 
-    public void WalkRun() => gm?.PlayerController?.WalkRun();
+    /// <summary>On foot, walk or run; pressed while the fade of a mount hides the view, the horse's pace once mounted.</summary>
+    public void WalkRun()
+    {
+        if (gm is { MountInProgress: true, RiddenHorse: null })
+        {
+            gm.AskHorsePace();
+        }
+        else
+        {
+            gm?.PlayerController?.WalkRun();
+        }
+    }
 
     /// <summary>
     /// On the horse, the raft and the mower the fight and walk/run buttons have nothing to act on (the ride has

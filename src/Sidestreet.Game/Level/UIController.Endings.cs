@@ -106,8 +106,13 @@ public sealed partial class UIController
             Session.selectionshow = true;
         }
 
+        // The menu builds behind the overlay; it switches in when the overlay's time is up, a frame later, where a load asked for
+        // then would have switched in after its building frame.
+        var load = World.Scenes.LoadAsync(MainMenuScene);
+        load.AllowSceneActivation = false;
         yield return Wait.ForRealSeconds(LoadingOverlaySeconds);
-        World.Scenes.LoadAsync(MainMenuScene);
+        yield return Wait.NextFrame;
+        load.AllowSceneActivation = true;
     }
 
     /// <summary>

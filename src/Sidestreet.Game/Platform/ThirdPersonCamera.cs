@@ -121,13 +121,14 @@ public sealed class ThirdPersonCamera : Component
     }
 
     /// <summary>
-    /// Nearer than <paramref name="clear"/> until no prop stands between the camera and the target's middle, but not
-    /// nearer than the minimum; and whether the middle shows from there. Characters are left to the body margin:
+    /// Nearer than <paramref name="clear"/> until no prop stands between the camera and the target's chest, but not
+    /// nearer than the minimum; and whether the chest shows from there. Characters are left to the body margin:
     /// coming in past one would go through it.
     /// </summary>
     private (float Distance, bool Seen) InSightOfTheBody(Vector3 pivot, Vector3 back, float clear)
     {
-        var middle = pivot - new Vector3(0, height * 0.5f, 0);
+        // The chest, not the waist: a prop lower than that (a fence, a crate backed into) is looked over, not pressed up to.
+        var middle = pivot - new Vector3(0, height * 0.3f, 0);
         while (World.Physics.Linecast(pivot + (back * clear), middle, out var hit, WallMask) && hit.Collider.Body is null)
         {
             if (clear <= minDistance)

@@ -11,6 +11,7 @@ public static class FreezeNames
         (FreezeReason.ExitDialog, "exit dialog"),
         (FreezeReason.Consent, "consent"),
         (FreezeReason.MissionPanel, "mission panel"),
+        (FreezeReason.Tutorial, "tutorial"),
     ];
 
     /// <summary>The names of every reason held, in the order above.</summary>

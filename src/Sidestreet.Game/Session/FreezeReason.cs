@@ -23,4 +23,7 @@ public enum FreezeReason
 
     /// <summary>A mission panel opened by an action area, until its close button.</summary>
     MissionPanel = 1 << 5,
+
+    /// <summary>A level's tutorial card, until it is dismissed: nothing moves behind a card being read.</summary>
+    Tutorial = 1 << 6,
 }

@@ -12,7 +12,7 @@ public sealed partial class PlaySession
     public const FreezeReason PlayFreezes = FreezeReason.Pause | FreezeReason.Bag | FreezeReason.MissionPanel;
 
     /// <summary>What a scene holds for itself: gone when the next scene starts.</summary>
-    private const FreezeReason SceneFreezes = PlayFreezes | FreezeReason.Ending;
+    private const FreezeReason SceneFreezes = PlayFreezes | FreezeReason.Ending | FreezeReason.Tutorial;
 
     private float pace = 1f;
 

@@ -42,4 +42,34 @@ public sealed class StillFrameTests
             Raylib.CloseWindow();
         }
     }
+
+    // A level with fog or point lights finds its shader variant made: the frames the menu does not draw compile them.
+    [SkippableFact]
+    public void The_frames_not_drawn_compile_the_shader_variants_a_first_view_has_not_needed()
+    {
+        Skip.IfNot(HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
+        using var world = TestWorlds.Create();
+        StreetPicture.Build(world);
+        world.Step(1 / 60f);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitWindow(world.Screen.Width, world.Screen.Height, "variants");
+        try
+        {
+            using var painter = new FramePainter(world, world.Log);
+            painter.Paint();
+            var made = new List<int> { painter.ShaderVariants };
+            for (var i = 0; i < LitProgram.Count; i++)
+            {
+                painter.Paint();
+                made.Add(painter.ShaderVariants);
+            }
+
+            Assert.True(made[0] < LitProgram.Count, $"the first frame made {made[0]} variants");
+            Assert.Equal(LitProgram.Count, made[^1]);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
 }

@@ -16,6 +16,8 @@ public sealed class CompoundPlatformTests : IDisposable
 
     public CompoundPlatformTests()
     {
+        LevelWalkthrough.PastTheTutorial(run.Bot);
+
         // The yard's guards would only get in the way of the walk; the player starts past the burnt gate.
         foreach (var guard in new[] { "YardFront", "YardBack", "WoodGate", "GateHint" })
         {

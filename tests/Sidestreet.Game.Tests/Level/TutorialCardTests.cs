@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Level;
 using Sidestreet.Game.Tests.Fixtures;
+using Sidestreet.Walkthroughs;
 
 namespace Sidestreet.Game.Tests.Level;
 
@@ -29,6 +30,28 @@ public sealed partial class TutorialCardTests
                 Assert.Contains(words, shown);
             }
         }
+    }
+
+    /// <summary>The stick and the keys held while the card is up move nothing: the level waits behind the card until GOT IT.</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_level_stands_still_behind_its_tutorial_card_until_it_is_dismissed(int level)
+    {
+        using var run = new WalkedLevel(level);
+        var bot = run.Bot;
+        bot.WaitForShown("UIController/TutorialPanel/Card/GotIt", seconds: 60f);
+        var shownAt = bot.World.Time.Time;
+        var standing = bot.Player.Transform.Position;
+
+        bot.Hold(0.4f, 1f, 1f);
+        bot.Tap("Run");
+        bot.Hold(0.4f, 1f, 1f);
+        bot.Stop();
+
+        Assert.Equal(standing, bot.Player.Transform.Position);
+        Assert.Equal(shownAt, bot.World.Time.Time);
+        LevelWalkthrough.PastTheTutorial(bot);
+        Assert.True(bot.World.Time.Time > shownAt, "the level runs on once the card is gone");
     }
 
     [GeneratedRegex(@"TutorialPanel/Card/(\w+)/(?:UiText|KeyHint)\.Text: ""([^""]*)""")]

@@ -21,9 +21,11 @@ public sealed class CrouchLookTests : IDisposable
         world.Scenes.LoadNow(1);
         world.Run(6f);
 
-        // Past the intro's shots to the level.
+        // Past the intro's shots and the tutorial card to the level.
         Tap("Skip");
         world.Run(1.5f);
+        Tap("Submit");
+        world.Run(0.5f);
         var controller = world.FindComponent<ThirdPersonController>("Player")!;
         var figure = world.FindComponent<FigureRenderer>("Player/Figure")!;
         var button = world.Find("/UIController/Controls/Crouch")!;
@@ -36,7 +38,7 @@ public sealed class CrouchLookTests : IDisposable
         world.Run(0.5f);
         Assert.True(controller.isCrouching);
         Assert.Equal(PoseState.Crouch, PoseStates.StateOf(figure.Pose));
-        Assert.Equal((look.crouchedFace, look.crouchedLabel), (face.Colour, label.Colour));
+        Assert.Equal((look.litFace, look.litLabel), (face.Colour, label.Colour));
 
         Tap("C");
         world.Run(0.5f);

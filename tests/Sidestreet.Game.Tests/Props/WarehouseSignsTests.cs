@@ -27,7 +27,7 @@ public sealed class WarehouseSignsTests : IDisposable
         var cash = Assert.Single(texts.Drawn, t => t.Text.StartsWith("CASH", StringComparison.Ordinal));
         var knockout = Assert.Single(texts.Drawn, t => t.Text.StartsWith("K.O.", StringComparison.Ordinal));
         Assert.False(cash.Box.IntersectsWith(knockout.Box), $"{cash.Box} over {knockout.Box}");
-        Assert.Equal("K.O. [K]: walk up close, front or back", knockout.Text);
+        Assert.Equal("K.O. [K]: walk up close,\nfront or back", knockout.Text);
     }
 
     private sealed record Drawn(string Text, System.Drawing.RectangleF Box);

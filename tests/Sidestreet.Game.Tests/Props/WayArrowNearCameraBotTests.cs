@@ -5,14 +5,18 @@ using Sidestreet.Walkthroughs;
 
 namespace Sidestreet.Game.Tests.Props;
 
-/// <summary>Level 4's way arrow over the player's head never fills the view when the camera comes close to it by the yard's fence.</summary>
+/// <summary>Level 4's way arrow over the player's head never fills the view when the camera comes close to it by a wall.</summary>
 public sealed class WayArrowNearCameraBotTests
 {
     [Fact]
-    public void Backing_into_the_fence_hides_the_arrow_the_camera_comes_up_to_and_walking_away_shows_it_again()
+    public void Backing_into_a_wall_hides_the_arrow_the_camera_comes_up_to_and_walking_away_shows_it_again()
     {
         using var run = new WalkedLevel(4).Play(LevelWalkthrough.PastTheTutorial);
         var bot = run.Bot;
+
+        // Inside the building, the south wall behind: too tall to look over, so the camera comes in to the player.
+        bot.Player.Transform.Position = new Vector3(5f, 0.05f, -9f);
+        bot.Run(1f);
         var arrow = bot.At("Player/Indicator");
         var tip = arrow.FindChild("Tip")!.GetComponent<PrimitiveRenderer>()!;
         var camera = bot.At("PlayerCam").Transform;

@@ -37,4 +37,19 @@ public sealed class YardBotTests : IDisposable
         Assert.True(arrow.ActiveSelf);
         Assert.True(Vector3.Dot(arrow.Transform.Forward, Vector3.Normalize(towards)) > 0.99f, "towards the first guard of its order still standing");
     }
+    /// <summary>The mission's pages come at the way in, as the player sets off, not over the guards once he creeps among them.</summary>
+    [Fact]
+    public void The_mission_panel_opens_at_the_first_steps_from_the_way_in()
+    {
+        var bot = run.Bot;
+        bot.PressWhenShown("UIController/Cutscenes/SkipButton");
+        LevelWalkthrough.PastTheTutorial(bot);
+        bot.Tap("C");
+        var start = bot.Player.Transform.Position;
+
+        bot.WalkUntil(new Vector3(-1.5f, 0, -3f), () => run.Shown("UIController/InGameUI/Tasks/MissionPanel"), "the mission panel opens");
+
+        var walked = Vector3.Distance(start, bot.Player.Transform.Position);
+        Assert.True(walked < 0.6f, $"it opened {walked:0.0} m in");
+    }
 }

@@ -30,7 +30,7 @@ public sealed class CompoundWalkthrough : LevelWalkthrough
         Fails(bot, 8f);
     }
 
-    private static void ToTheInnerYard(PlayerBot bot)
+    public static void ToTheInnerYard(PlayerBot bot)
     {
         PastTheTutorial(bot);
         KnockOut(bot, "YardFront", "YardBack");
