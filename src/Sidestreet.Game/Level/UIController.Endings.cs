@@ -1,4 +1,5 @@
 using Sidestreet.Engine.Routines;
+using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Ads;
 using Sidestreet.Game.FrontEnd;
@@ -14,6 +15,8 @@ public sealed partial class UIController
     public const float FadeSeconds = 1f;
 
     public const float LoadingOverlaySeconds = 4f;
+
+    private SceneLoadOperation? restarting;
 
     public void LevelComplete()
     {
@@ -54,11 +57,20 @@ public sealed partial class UIController
         RequestInterstitial(AdScene.Loading2);
     }
 
+    /// <summary>
+    /// The level builds again on another thread over the next frame and switches in the frame after, so the switch frame
+    /// only takes what was built; a second press meanwhile changes nothing.
+    /// </summary>
     public void Restart()
     {
+        if (restarting is { IsDone: false })
+        {
+            return;
+        }
+
         Click();
         var level = World.Scenes.ActiveBuildIndex;
-        World.Scenes.Load(level);
+        restarting = World.Scenes.LoadAsync(level);
         LevelAnalytics.Send(World, LevelAnalytics.Restart, level);
     }
 
