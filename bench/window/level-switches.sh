@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # The longest frame around each level switch in a real window: for each level, the menu's Play, the
-# level's button on the level selection, a few seconds of the level, then the menu's own way back.
+# level's button on the level selection, a few seconds of the level, then its restart from the pause panel.
 # Needs a display (DISPLAY, e.g. Xvfb's); prints one "Frame stats" line a level.
 #   bash bench/window/level-switches.sh [levels...]      (default: 1 to 10)
 set -euo pipefail
@@ -18,8 +18,11 @@ for level in ${levels[*]}; do
 at 9 press Canvas/Menu/MMPanel/PlayItem/Button
 at 15 press Canvas/Menu/LSPanel/Grid/Level$level
 at 22 press AdsManager/Interstitial/Close
-at 27 quit
+at 27 down Pause
+at 27.2 up Pause
+at 28 press UIController/PausePanel/Card/Restart
+at 33 quit
 SCRIPT
     printf 'level %s: ' "$level"
-    dotnet "$game" --windowed --frame-stats --seconds 40 --script "$script" --data-dir "$data" 2>&1 | grep -o 'Frame stats.*' || echo "no frame stats"
+    dotnet "$game" --windowed --frame-stats --seconds 45 --script "$script" --data-dir "$data" 2>&1 | grep -o 'Frame stats.*' || echo "no frame stats"
 done

@@ -37,9 +37,10 @@ internal sealed class FrameStats
 
     /// <summary>
     /// Counts the time since the frame before, for a frame started at <paramref name="timestamp"/> (<see cref="Stopwatch"/> ticks)
-    /// with the scene <paramref name="scene"/> active; the first frame starts the count.
+    /// with the scene <paramref name="scene"/> active, <paramref name="switched"/> scenes having switched in so far (a restart
+    /// switches in the same scene); the first frame starts the count.
     /// </summary>
-    public void Started(long timestamp, int scene)
+    public void Started(long timestamp, int scene, int switched = 0)
     {
         if (!started)
         {
@@ -56,7 +57,7 @@ internal sealed class FrameStats
         Frames++;
         seconds += milliseconds / 1000.0;
         longest = Math.Max(longest, milliseconds);
-        switches.Frame(seconds, milliseconds, scene);
+        switches.Frame(seconds, milliseconds, scene, switched);
     }
 
     /// <summary>The frame time that <paramref name="share"/> of the frames stay at or under, to the nearest hundredth of a millisecond.</summary>

@@ -16,11 +16,15 @@ internal sealed class SwitchFrames
     private readonly List<string> switches = [];
     private int count;
     private int scene = int.MinValue;
+    private int switched;
     private int from;
     private double switchedAt = double.NaN;
 
-    /// <summary>Counts a frame of <paramref name="milliseconds"/> ending at <paramref name="at"/> seconds, the scene <paramref name="active"/> being the one it ran.</summary>
-    public void Frame(double at, double milliseconds, int active)
+    /// <summary>
+    /// Counts a frame of <paramref name="milliseconds"/> ending at <paramref name="at"/> seconds, the scene <paramref name="active"/>
+    /// being the one it ran, the <paramref name="switches"/>th to switch in.
+    /// </summary>
+    public void Frame(double at, double milliseconds, int active, int switches)
     {
         recent[count++ % recent.Length] = (at, milliseconds);
         if (!double.IsNaN(switchedAt) && at >= switchedAt + After)
@@ -28,7 +32,7 @@ internal sealed class SwitchFrames
             Close();
         }
 
-        if (active != scene)
+        if (active != scene || switches != switched)
         {
             if (!double.IsNaN(switchedAt))
             {
@@ -42,6 +46,7 @@ internal sealed class SwitchFrames
             }
 
             scene = active;
+            switched = switches;
         }
     }
 

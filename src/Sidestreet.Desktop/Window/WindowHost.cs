@@ -176,7 +176,7 @@ public static class WindowHost
             {
                 // Timed here, from frame start to frame start: a still frame is not drawn, so Raylib's own frame time would stand still.
                 var started = Stopwatch.GetTimestamp();
-                stats?.Started(started, world.Scenes.ActiveBuildIndex);
+                stats?.Started(started, world.Scenes.ActiveBuildIndex, world.Scenes.Switches);
                 var dt = first ? 1f / 60f : (float)Stopwatch.GetElapsedTime(lastStarted, started).TotalSeconds;
                 lastStarted = started;
                 // Alt+Enter is the window's: its Enter presses nothing in the game.

@@ -28,6 +28,9 @@ public sealed class SceneManager
 
     public int ActiveBuildIndex => Active.BuildIndex;
 
+    /// <summary>How many scenes have switched in so far; a restart counts, though the build index stays.</summary>
+    public int Switches { get; private set; }
+
     /// <summary>Loads a scene at the end of this frame, replacing the active one. A later request in the same frame wins.</summary>
     public void Load(int buildIndex)
     {
@@ -254,6 +257,7 @@ public sealed class SceneManager
 
         var scene = new LoadedScene(world, buildIndex, Catalog.Get(buildIndex).Name);
         Active = scene;
+        Switches++;
         foreach (var root in roots)
         {
             scene.AddRoot(root);

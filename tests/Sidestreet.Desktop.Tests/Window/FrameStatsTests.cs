@@ -72,4 +72,19 @@ public class FrameStatsTests
 
         Assert.EndsWith("around each scene switch, scene 0 to 3: longest 45.00 ms, scene 3 to 0: longest 70.00 ms", stats.Report(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_restart_counts_as_a_switch_though_the_scene_stays()
+    {
+        var stats = new FrameStats(() => null);
+        var at = 0L;
+        stats.Started(at, 2, 1);
+        for (var i = 0; i < 200; i++)
+        {
+            at += Ticks(i == 150 ? 40 : 16);
+            stats.Started(at, 2, i < 180 ? 1 : 2);
+        }
+
+        Assert.EndsWith("around each scene switch, scene 2 to 2: longest 40.00 ms", stats.Report(), StringComparison.Ordinal);
+    }
 }

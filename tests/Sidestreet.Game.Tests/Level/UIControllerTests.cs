@@ -182,6 +182,7 @@ public class UIControllerTests
         using var level = new LevelScene(2).Started();
         var scenes = level.World.Scenes;
         var old = scenes.Active;
+        var switches = scenes.Switches;
 
         level.Hud.Restart();
         level.World.Step(GameWorlds.Frame);
@@ -195,6 +196,7 @@ public class UIControllerTests
 
         level.World.Run(0.5f);
         Assert.Same(restarted, scenes.Active);
+        Assert.Equal(switches + 1, scenes.Switches);
     }
 
     public static TheoryData<string, string[]> Rows => new()
