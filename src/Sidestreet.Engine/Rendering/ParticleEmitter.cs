@@ -77,6 +77,9 @@ public sealed class ParticleEmitter : Renderer
 
     public ParticleEmitter() => CastsShadow = false;
 
+    // Sized as the scene loads, so an emitter that first plays mid-level allocates nothing.
+    protected internal override void OnCreated() => SizePool();
+
     protected internal override void OnEnabled()
     {
         base.OnEnabled();
@@ -125,13 +128,7 @@ public sealed class ParticleEmitter : Renderer
             return;
         }
 
-        if (pool.Length != Math.Max(1, MaxParticles))
-        {
-            // Sized once, when the first burst needs it (settings are filled by then).
-            pool = new Particle[Math.Max(1, MaxParticles)];
-            alive = 0;
-        }
-
+        SizePool();
         var random = world.Random;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
@@ -145,6 +142,16 @@ public sealed class ParticleEmitter : Renderer
             var speed = Speed * (0.6f + (0.4f * (float)random.NextDouble()));
             var life = Lifetime * (1f + (LifetimeSpread * (((float)random.NextDouble() * 2f) - 1f)));
             pool[alive++] = new Particle { Position = origin, Velocity = direction * speed, Life = MathF.Max(0.05f, life) };
+        }
+    }
+
+    /// <summary>Sizes the pool again only if code changed <see cref="MaxParticles"/> after adding the emitter.</summary>
+    private void SizePool()
+    {
+        if (pool.Length != Math.Max(1, MaxParticles))
+        {
+            pool = new Particle[Math.Max(1, MaxParticles)];
+            alive = 0;
         }
     }
 

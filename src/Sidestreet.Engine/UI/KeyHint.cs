@@ -17,16 +17,60 @@ public sealed class KeyHint : Component
     public string Text = "";
 
     private readonly List<(string Literal, ControlBinding? Row)> parts = [];
+    private readonly StringBuilder printing = new();
+    private string? parsedText;
+    private string? parsedShortcut;
     private UiText? target;
     private WorldText? worldTarget;
+    private string printed = "";
     private int printedVersion = -1;
     private InputDevice printedDevice;
+    private bool shown;
+
+    // Parsed and printed as the scene loads, so showing a panel allocates nothing; parsed again when it
+    // starts if code wrote another label after adding the hint.
+    protected internal override void OnCreated() => Parse();
 
     protected internal override void OnStart()
     {
         target = GetComponent<UiText>();
         worldTarget = target is null ? GetComponent<WorldText>() : null;
-        var text = Text.Replace("{}", "{" + ParentShortcut() + "}", StringComparison.Ordinal);
+        if (parsedText != Text || parsedShortcut != ParentShortcut())
+        {
+            Parse();
+        }
+    }
+
+    protected internal override void OnFrame()
+    {
+        if ((target is null && worldTarget is null) || parts.Count == 0)
+        {
+            return;
+        }
+
+        var input = World.Input;
+        var stale = printedVersion != input.Controls.Version || printedDevice != input.LastDevice;
+        if (stale)
+        {
+            Print();
+        }
+        else if (shown)
+        {
+            return;
+        }
+
+        shown = true;
+        target?.SetText(printed);
+        worldTarget?.SetText(printed);
+    }
+
+    private void Parse()
+    {
+        parsedText = Text;
+        parsedShortcut = ParentShortcut();
+        parts.Clear();
+        shown = false;
+        var text = Text.Replace("{}", "{" + parsedShortcut + "}", StringComparison.Ordinal);
         var at = 0;
         while (at < text.Length)
         {
@@ -48,30 +92,30 @@ public sealed class KeyHint : Component
             parts.Add((text[at..open], row));
             at = close + 1;
         }
+
+        if (parts.Count > 0)
+        {
+            Print();
+        }
     }
 
-    protected internal override void OnFrame()
+    private void Print()
     {
         var input = World.Input;
-        if ((target is null && worldTarget is null) || parts.Count == 0 || (printedVersion == input.Controls.Version && printedDevice == input.LastDevice))
-        {
-            return;
-        }
-
         printedVersion = input.Controls.Version;
         printedDevice = input.LastDevice;
-        var text = new StringBuilder();
+        printing.Clear();
         foreach (var (literal, row) in parts)
         {
-            text.Append(literal);
+            printing.Append(literal);
             if (row is not null)
             {
-                text.Append(printedDevice == InputDevice.Gamepad && row.Pad != PadButton.None ? KeyNames.Of(row.Pad) : input.Controls.KeyText(row));
+                printing.Append(printedDevice == InputDevice.Gamepad && row.Pad != PadButton.None ? KeyNames.Of(row.Pad) : input.Controls.KeyText(row));
             }
         }
 
-        target?.SetText(text.ToString());
-        worldTarget?.SetText(text.ToString());
+        printed = printing.ToString();
+        shown = false;
     }
 
     private string ParentShortcut() => SceneObject.Parent?.GetComponent<UiButton>()?.Shortcut ?? "";

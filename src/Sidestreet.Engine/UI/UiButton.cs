@@ -44,6 +44,7 @@ public sealed class UiButton : Component, IClickTarget
     public const float ShortcutReadySeconds = 0.4f;
 
     private InputButton? shortcut;
+    private string? resolvedShortcut;
     private bool shortcutHeld;
 
     /// <summary>The real time since which the button has been in reach with its key up; NaN while it is not.</summary>
@@ -86,9 +87,21 @@ public sealed class UiButton : Component, IClickTarget
         return World.Ui.HitAt(box.Centre).Button == this;
     }
 
-    // Resolved when it starts, so a shortcut written by scene data after it was added still counts.
+    // Resolved as the scene loads, so showing a panel looks nothing up; again when it starts if code wrote
+    // another shortcut after adding the button.
+    protected internal override void OnCreated() => ResolveShortcut();
+
     protected internal override void OnStart()
     {
+        if (resolvedShortcut != Shortcut)
+        {
+            ResolveShortcut();
+        }
+    }
+
+    private void ResolveShortcut()
+    {
+        resolvedShortcut = Shortcut;
         shortcut = Shortcut.Length > 0 ? World.Input.Button(Shortcut) : null;
         var row = World.Input.Controls.Find(Shortcut);
         sharesPlayKey = row?.Group == ControlGroup.Panel;

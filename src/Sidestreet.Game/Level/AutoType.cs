@@ -16,10 +16,9 @@ public sealed class AutoType : Component
     private UiText? text;
     private AudioSource? typingSound;
 
-    // Every prefix of the story, made once per story, so typing builds no string per character. Each
+    // Every prefix of each story, made once per story, so typing builds no string per character. Each
     // carries the line breaks still to come, so the lines keep their places as the text grows.
-    private string[] prefixes = [];
-    private string prefixesOf = "";
+    private readonly Dictionary<string, string[]> prefixesByStory = [];
 
     /// <summary>Typing now.</summary>
     public bool IsTyping { get; private set; }
@@ -75,22 +74,33 @@ public sealed class AutoType : Component
         StartRoutine(nameof(PlayText));
     }
 
+    /// <summary>Makes a page's prefixes ahead, as the level starts, so typing it later allocates nothing.</summary>
+    public void Prepare(string page)
+    {
+        if (!prefixesByStory.ContainsKey(page))
+        {
+            prefixesByStory[page] = PrefixesOf(page);
+        }
+    }
+
     private string[] Prefixes()
     {
-        if (!ReferenceEquals(prefixesOf, story))
-        {
-            prefixesOf = story;
-            prefixes = new string[story.Length];
-            var breaksLeft = story.Count(c => c == '\n');
-            for (var i = 0; i < story.Length; i++)
-            {
-                if (story[i] == '\n')
-                {
-                    breaksLeft--;
-                }
+        Prepare(story);
+        return prefixesByStory[story];
+    }
 
-                prefixes[i] = string.Concat(story.AsSpan(0, i + 1), new string('\n', breaksLeft));
+    private static string[] PrefixesOf(string page)
+    {
+        var prefixes = new string[page.Length];
+        var breaksLeft = page.Count(c => c == '\n');
+        for (var i = 0; i < page.Length; i++)
+        {
+            if (page[i] == '\n')
+            {
+                breaksLeft--;
             }
+
+            prefixes[i] = string.Concat(page.AsSpan(0, i + 1), new string('\n', breaksLeft));
         }
 
         return prefixes;

@@ -74,6 +74,7 @@ public sealed partial class GameManager : Component
 
     /// <summary>The whole seconds the timer text shows, so the text is rebuilt once a second, not every frame.</summary>
     private int shownTimerSeconds = int.MinValue;
+    private TimerTexts timerTexts = new(0);
 
     public GameManager() => mounting = new HorseMounting(this);
 
@@ -89,6 +90,7 @@ public sealed partial class GameManager : Component
         World.Screen.SetResolution(1024, 576, true);
         World.Screen.CursorVisible = true;
         graphicsQuality = World.Settings.GetInt(SavedKeys.Graphics, 1);
+        timerTexts = new TimerTexts(Level_clockTime);
         cashEarned = StartingCash;
         WriteCash();
 
@@ -220,7 +222,7 @@ public sealed partial class GameManager : Component
         if (timertext is not null && whole != shownTimerSeconds)
         {
             shownTimerSeconds = whole;
-            timertext.SetText(HudFormats.Timer(Level_clockTime));
+            timertext.SetText(timerTexts.Of(Level_clockTime));
         }
 
         if (Level_clockTime < 1.0f)

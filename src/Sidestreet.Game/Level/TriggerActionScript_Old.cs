@@ -75,6 +75,10 @@ public sealed class TriggerActionScript_Old : Component
             if (typer is not null && PointText.Length > 0)
             {
                 typer.story = PointText[0];
+                foreach (var page in PointText)
+                {
+                    typer.Prepare(page);
+                }
             }
 
             foreach (var o in PointUI.Descendants(includeInactive: true))

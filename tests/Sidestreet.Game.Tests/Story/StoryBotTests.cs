@@ -39,6 +39,10 @@ public sealed class StoryBotTests : IDisposable
 
         Assert.Equal(shots, seen);
         Assert.InRange(bot.World.Time.Time, 5f + 28.5f, 5f + 29f);
+
+        // The card holds the game still: the fade back from the last shot must clear all the same, or the card is read in the dark.
+        bot.Run(1.5f);
+        Assert.Equal(0f, bot.World.FindPath("UIController/FadePanel")!.GetComponent<Engine.UI.OpenCloseTween>()!.Progress);
         Assert.True(bot.World.FindPath("PlayerCam")!.GetComponent<Engine.Rendering.CameraView>()!.Enabled);
         Assert.False(bot.World.FindPath("UIController/Cutscenes/SkipButton")!.ActiveSelf);
         Assert.True(bot.World.FindPath("UIController/Controls")!.ActiveSelf);
@@ -57,7 +61,8 @@ public sealed class StoryBotTests : IDisposable
 
         Assert.True(bot.Shows("UIController/TutorialPanel/Card/GotIt"));
         Assert.False(bot.World.FindPath("UIController/Cutscenes/Caption1")!.ActiveSelf);
-        Assert.False(bot.World.FindPath("UIController/FadePanel")!.GetComponent<Engine.UI.OpenCloseTween>()!.IsOpen);
+        bot.Run(1f);
+        Assert.Equal(0f, bot.World.FindPath("UIController/FadePanel")!.GetComponent<Engine.UI.OpenCloseTween>()!.Progress);
         bot.Press("UIController/TutorialPanel/Card/GotIt");
         for (var i = 0; i < 30 * 60; i++)
         {
