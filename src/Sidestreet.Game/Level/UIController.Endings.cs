@@ -1,5 +1,4 @@
 using Sidestreet.Engine.Routines;
-using Sidestreet.Engine.SceneLoading;
 using Sidestreet.Engine.UI;
 using Sidestreet.Game.Ads;
 using Sidestreet.Game.FrontEnd;
@@ -15,8 +14,6 @@ public sealed partial class UIController
     public const float FadeSeconds = 1f;
 
     public const float LoadingOverlaySeconds = 4f;
-
-    private SceneLoadOperation? restarting;
 
     public void LevelComplete()
     {
@@ -57,20 +54,11 @@ public sealed partial class UIController
         RequestInterstitial(AdScene.Loading2);
     }
 
-    /// <summary>
-    /// The level builds again on another thread over the next frame and switches in the frame after, so the switch frame
-    /// only takes what was built; a second press meanwhile changes nothing.
-    /// </summary>
     public void Restart()
     {
-        if (restarting is { IsDone: false })
-        {
-            return;
-        }
-
         Click();
         var level = World.Scenes.ActiveBuildIndex;
-        restarting = World.Scenes.LoadAsync(level);
+        World.Scenes.Load(level);
         LevelAnalytics.Send(World, LevelAnalytics.Restart, level);
     }
 

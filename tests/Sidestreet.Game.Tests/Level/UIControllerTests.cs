@@ -174,31 +174,6 @@ public class UIControllerTests
         Assert.Equal(0, level.World.Scenes.ActiveBuildIndex);
     }
 
-    // The level builds again on another thread over the frame after the press, so its switch frame only takes what was built;
-    // a second press meanwhile restarts it once.
-    [Fact]
-    public void Restart_builds_the_level_over_the_next_frame_and_switches_it_in_once_in_the_frame_after()
-    {
-        using var level = new LevelScene(2).Started();
-        var scenes = level.World.Scenes;
-        var old = scenes.Active;
-        var switches = scenes.Switches;
-
-        level.Hud.Restart();
-        level.World.Step(GameWorlds.Frame);
-        Assert.Same(old, scenes.Active);
-
-        level.Hud.Restart();
-        level.World.Step(GameWorlds.Frame);
-        var restarted = scenes.Active;
-        Assert.NotSame(old, restarted);
-        Assert.Equal(2, restarted.BuildIndex);
-
-        level.World.Run(0.5f);
-        Assert.Same(restarted, scenes.Active);
-        Assert.Equal(switches + 1, scenes.Switches);
-    }
-
     public static TheoryData<string, string[]> Rows => new()
     {
         { nameof(UIController.PauseGame), ["engine GamePlay:PauseClicked:Level3", "firebase LevelDesignEvents PauseClicked=Level3", "custom GamePlay=PauseClickStart"] },
