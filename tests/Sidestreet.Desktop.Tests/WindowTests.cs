@@ -9,12 +9,10 @@ namespace Sidestreet.Desktop.Tests;
 [Collection(NativeLogTests.RaylibState)]
 public class WindowTests
 {
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [SkippableFact]
     public void The_window_draws_a_scene_with_figures_panels_and_text_into_a_screenshot()
     {
-        Skip.IfNot(HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
         var path = Path.Combine(Path.GetTempPath(), $"sidestreet-window-{Environment.ProcessId}.png");
         using var world = TestWorlds.Create();
         StreetPicture.Build(world);
@@ -40,7 +38,7 @@ public class WindowTests
     [SkippableFact]
     public void A_resolution_request_resizes_the_window_no_smaller_than_the_least_that_reads_and_the_canvas_scales_with_it()
     {
-        Skip.IfNot(HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
         using var world = TestWorlds.Create();
         StreetPicture.Build(world);
         var frames = 0;
@@ -65,7 +63,7 @@ public class WindowTests
     [SkippableFact]
     public void The_players_full_screen_choice_switches_the_window_and_the_window_hands_over_its_place_as_it_closes()
     {
-        Skip.IfNot(HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
         using var world = TestWorlds.Create();
         StreetPicture.Build(world);
         var frames = 0;

@@ -8,12 +8,10 @@ public sealed class QuitInWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("sidestreet-quit-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [SkippableFact]
     public void The_menu_s_quit_through_the_exit_dialog_closes_the_window_with_status_zero()
     {
-        Skip.IfNot(HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
         var script = Path.Combine(folder, "quit.txt");
         var events = Path.Combine(folder, "events.jsonl");
         File.WriteAllText(script, """

@@ -11,8 +11,6 @@ namespace Sidestreet.Desktop.Tests.Window;
 [Collection(NativeLogTests.RaylibState)]
 public sealed class BatchedDrawingTests
 {
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     // Each view draws with the shader variant its fog and point lights need, so every variant is checked.
     [SkippableTheory]
     [InlineData(FogKind.ExponentialSquared, true)]
@@ -22,7 +20,7 @@ public sealed class BatchedDrawingTests
     [InlineData(null, true)]
     public void The_street_drawn_in_batches_looks_as_it_does_drawn_one_mesh_at_a_time(FogKind? fog, bool lamp)
     {
-        Skip.IfNot(HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
         var folder = Directory.CreateTempSubdirectory("sidestreet-batches-").FullName;
         using var world = TestWorlds.Create();
         StreetPicture.Build(world);

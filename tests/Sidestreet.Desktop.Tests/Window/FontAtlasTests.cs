@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Desktop.Window;
 
 namespace Sidestreet.Desktop.Tests.Window;
@@ -7,12 +8,10 @@ namespace Sidestreet.Desktop.Tests.Window;
 [Collection(NativeLogTests.RaylibState)]
 public sealed unsafe class FontAtlasTests
 {
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [SkippableFact]
     public void The_font_read_ahead_of_the_window_has_raylibs_glyphs_and_draws_at_every_size_as_the_drivers_own_levels_do()
     {
-        Skip.IfNot(HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(1024, 576, "font levels");
         try

@@ -8,12 +8,10 @@ namespace Sidestreet.Desktop.Tests.Window;
 [Collection(NativeLogTests.RaylibState)]
 public sealed class StillFrameTests
 {
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [SkippableFact]
     public void A_still_picture_is_drawn_once_then_only_every_refresh_and_at_once_when_it_moves()
     {
-        Skip.IfNot(HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
         using var world = TestWorlds.Create();
         StreetPicture.Build(world);
         world.Step(1 / 60f);
@@ -47,7 +45,7 @@ public sealed class StillFrameTests
     [SkippableFact]
     public void The_frames_not_drawn_compile_the_shader_variants_a_first_view_has_not_needed()
     {
-        Skip.IfNot(HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
         using var world = TestWorlds.Create();
         StreetPicture.Build(world);
         world.Step(1 / 60f);
