@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Desktop.Window;
 using Sidestreet.Engine.Core;
@@ -31,17 +30,11 @@ public sealed class BatchedDrawingTests
         AddAwkwardCopies(world, lamp);
         world.Step(1 / 60f);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(world.Screen.Width, world.Screen.Height, "batches");
         int oneByOneCalls, batchedCalls;
-        try
+        using (TestWindow.Open(world.Screen.Width, world.Screen.Height, "batches"))
         {
             oneByOneCalls = Paint(world, oneByOne: true, Path.Combine(folder, "one-by-one.png"));
             batchedCalls = Paint(world, oneByOne: false, Path.Combine(folder, "batched.png"));
-        }
-        finally
-        {
-            Raylib.CloseWindow();
         }
 
         var reference = PngPicture.Read(Path.Combine(folder, "one-by-one.png"));

@@ -12,9 +12,7 @@ public sealed unsafe class FontAtlasTests
     public void The_font_read_ahead_of_the_window_has_raylibs_glyphs_and_draws_at_every_size_as_the_drivers_own_levels_do()
     {
         Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is not set); CI runs this under Xvfb");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(1024, 576, "font levels");
-        try
+        using (TestWindow.Open(1024, 576, "font levels"))
         {
             var atlas = FontAtlas.Read(RaylibUiBackend.FontPixels);
             Skip.If(atlas is null, "no system font on this machine");
@@ -38,10 +36,6 @@ public sealed unsafe class FontAtlasTests
                 Raylib.UnloadFont(ours);
                 Raylib.UnloadFont(theirs);
             }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
         }
     }
 

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Sidestreet.Desktop.Tests.Fixtures;
 using Sidestreet.Desktop.Window;
 using Sidestreet.Engine.Tests.Fixtures;
@@ -15,9 +14,7 @@ public sealed class StillFrameTests
         using var world = TestWorlds.Create();
         StreetPicture.Build(world);
         world.Step(1 / 60f);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(world.Screen.Width, world.Screen.Height, "still");
-        try
+        using (TestWindow.Open(world.Screen.Width, world.Screen.Height, "still"))
         {
             using var painter = new FramePainter(world, world.Log);
             painter.Paint();
@@ -35,10 +32,6 @@ public sealed class StillFrameTests
             painter.Paint();
             Assert.Equal(0, painter.StillFrames);
         }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
     }
 
     // A level with fog or point lights finds its shader variant made: the frames the menu does not draw compile them.
@@ -49,9 +42,7 @@ public sealed class StillFrameTests
         using var world = TestWorlds.Create();
         StreetPicture.Build(world);
         world.Step(1 / 60f);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(world.Screen.Width, world.Screen.Height, "variants");
-        try
+        using (TestWindow.Open(world.Screen.Width, world.Screen.Height, "variants"))
         {
             using var painter = new FramePainter(world, world.Log);
             painter.Paint();
@@ -64,10 +55,6 @@ public sealed class StillFrameTests
 
             Assert.True(made[0] < LitProgram.Count, $"the first frame made {made[0]} variants");
             Assert.Equal(LitProgram.Count, made[^1]);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
         }
     }
 }
